@@ -1,0 +1,3 @@
+using Tidewell.App;
+
+return Launcher.Run(args, new TidewellGame());

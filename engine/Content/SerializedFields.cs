@@ -1,0 +1,40 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine.Content;
+
+/// <summary>
+/// The serialised fields of a type: public instance fields (not read-only, not marked <see cref="NonSerializedAttribute"/>)
+/// and non-public ones marked <see cref="SerializeAttribute"/>, in declaration order, base class first. No properties.
+/// </summary>
+public static class SerializedFields
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> _cache = new();
+
+    public static FieldInfo[] Of(Type type) => _cache.GetOrAdd(type, Compute);
+
+    private static FieldInfo[] Compute(Type type)
+    {
+        var chain = new List<Type>();
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(ValueType); t = t.BaseType) chain.Add(t);
+        chain.Reverse();
+        var fields = new List<FieldInfo>();
+        foreach (var t in chain)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
+                if (f.Name.Contains('<')) continue; // compiler-generated backing fields
+                if (f.IsPublic || f.IsDefined(typeof(SerializeAttribute), false)) fields.Add(f);
+            }
+        }
+        return fields.ToArray();
+    }
+
+    /// <summary>True for classes and structs marked [Serializable] that are not engine objects or collections.</summary>
+    public static bool IsRecord(Type t) =>
+        (t.IsClass || (t.IsValueType && !t.IsPrimitive && !t.IsEnum)) &&
+        t.IsDefined(typeof(SerializableAttribute), false) &&
+        !typeof(EngineObject).IsAssignableFrom(t) && t != typeof(string) && !t.IsArray &&
+        !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
+}

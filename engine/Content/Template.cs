@@ -1,0 +1,19 @@
+namespace Engine;
+
+/// <summary>
+/// A named builder of an object tree (what other engines call a prefab). The builder runs inside a construction
+/// scope: hooks of the objects it makes wait until it returns, so it may set fields after AddComponent.
+/// </summary>
+public sealed class Template
+{
+    public Template(string name, Func<SceneObject> build)
+    {
+        Name = name;
+        Build = build;
+    }
+
+    public string Name { get; }
+    internal Func<SceneObject> Build { get; }
+
+    public override string ToString() => Name;
+}

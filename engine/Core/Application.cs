@@ -1,0 +1,48 @@
+namespace Engine;
+
+/// <summary>Application-wide settings and facts of the running host.</summary>
+public static class Application
+{
+    /// <summary>Screen never dims.</summary>
+    public const int SLEEP_NEVER = -1;
+
+    /// <summary>Screen dims as the system decides.</summary>
+    public const int SLEEP_SYSTEM = -2;
+
+    private static World W => World.Require();
+
+    /// <summary>The per-user folder for saves, preferences and the log.</summary>
+    public static string DataPath => W.DataPath;
+
+    public static bool IsHeadless => W.IsHeadless;
+
+    public static bool IsDevelopmentBuild => W.Options.IsDevelopmentBuild;
+
+    public static string ProductName => W.Options.ProductName;
+
+    public static string Version => W.Options.Version;
+
+    /// <summary>Frames per second the desktop host aims for; -1 (the default) lets it choose 60.</summary>
+    public static int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Seconds before the screen dims, or <see cref="SLEEP_NEVER"/> / <see cref="SLEEP_SYSTEM"/>. A desktop window never dims.</summary>
+    public static int SleepTimeout { get; set; } = SLEEP_SYSTEM;
+
+    public static bool IsFocused { get; internal set; } = true;
+
+    /// <summary>Asks the host to stop after this frame; quit hooks run then.</summary>
+    public static void Quit() => W.QuitRequested = true;
+
+    /// <summary>Raised once when the host shuts down, after the behaviours' quit hooks.</summary>
+    public static event Action? Quitting;
+
+    internal static void RaiseQuitting() => Quitting?.Invoke();
+
+    internal static void ResetForHost()
+    {
+        TargetFrameRate = -1;
+        SleepTimeout = SLEEP_SYSTEM;
+        IsFocused = true;
+        Quitting = null;
+    }
+}

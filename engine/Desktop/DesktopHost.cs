@@ -1,0 +1,116 @@
+using System.Numerics;
+using Engine.Desktop.Rendering;
+using Engine.Diagnostics;
+using Engine.Hosting;
+using Engine.Input;
+using Engine.IO;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// A resizable window drawn with the GPU library, the real clock, and the mouse as finger 0. Closing the window
+/// ends <see cref="Run"/>; disposal then runs the quit hooks.
+/// </summary>
+public sealed class DesktopHost : EngineHost
+{
+    private readonly RaylibRenderer _renderer;
+    private readonly List<RawPointer> _pointers = new();
+    private int _appliedFrameRate = int.MinValue;
+    private bool _focused = true;
+
+    public DesktopHost(HostOptions options) : base(SeedFromClock(options), false, new SystemDateSource(), DataFolder.Resolve(options.DataDirectory))
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        World.Screen.Dpi = ReadDpi();
+        _renderer = new RaylibRenderer(World, Path.Combine(AppContext.BaseDirectory, "Fonts"));
+        World.Draw = _renderer.Draw;
+    }
+
+    private static HostOptions SeedFromClock(HostOptions options)
+    {
+        options.Seed ??= DesktopClock.SeedFromTime();
+        return options;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits, or <paramref name="frames"/> have run. With a
+    /// <paramref name="screenshotPath"/>, the last frame is written there. Returns false when a screenshot was asked
+    /// for and could not be written.
+    /// </summary>
+    public bool Run(int? frames = null, string? screenshotPath = null)
+    {
+        var clock = new DesktopClock();
+        var last = 0.0;
+        var count = 0;
+        while (IsRunning && !Raylib.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            var now = clock.Seconds;
+            var delta = count == 0 ? 1.0 / 60.0 : now - last;
+            last = now;
+            if (screenshotPath is not null && frames is { } n && count == n - 1) _renderer.ScreenshotPath = screenshotPath;
+            StepFrame(delta);
+            count++;
+            if (frames is { } max && count >= max) break;
+        }
+        if (screenshotPath is not null && frames is null)
+        {
+            // Closed by the user: draw one more frame to capture it.
+            _renderer.ScreenshotPath = screenshotPath;
+            StepFrame(1.0 / 60.0);
+        }
+        return screenshotPath is null || _renderer.ScreenshotTaken;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var target = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+        if (target == _appliedFrameRate) return;
+        _appliedFrameRate = target;
+        Raylib.SetTargetFPS(target);
+    }
+
+    protected override void PumpInput()
+    {
+        if (Raylib.IsWindowResized()) World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            SendAppFocus(focused);
+        }
+        _pointers.Clear();
+        var m = Raylib.GetMousePosition();
+        var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
+        _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
+        World.Input.Pump(_pointers);
+    }
+
+    private static float ReadDpi()
+    {
+        try
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            var mm = Raylib.GetMonitorPhysicalWidth(monitor);
+            var px = Raylib.GetMonitorWidth(monitor);
+            return mm > 0 && px > 0 ? px / (mm / 25.4f) : 0f;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            Log.Warning($"Display size unknown: {e.Message}");
+            return 0f;
+        }
+    }
+
+    protected override void OnDispose()
+    {
+        World.Draw = null;
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,124 @@
+using Engine.Diagnostics;
+using Engine.IO;
+using Engine.Maths;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Owns the one world of the process: sets up the data folder, log file, date source and random seed, boots a
+/// game, runs frames, and on disposal sends the quit hooks, destroys every object, saves preferences and resets
+/// every static the engine, framework and game registered, so the next host starts clean.
+/// </summary>
+public abstract class EngineHost : IDisposable
+{
+    private bool _shutDown;
+    private bool _disposed;
+
+    protected EngineHost(HostOptions options, bool headless, IDateSource dates, string dataPath)
+    {
+        if (World.HasCurrent) throw new InvalidOperationException("Another engine host is running in this process.");
+        Options = options;
+        Directory.CreateDirectory(dataPath);
+        Log.ResetForHost();
+        Log.EchoToConsole = options.EchoLog;
+        Log.OpenFile(Path.Combine(dataPath, Log.FILE_NAME));
+        Clock.Use(dates);
+        Application.ResetForHost();
+        World = new World(options, dataPath, headless);
+        World.SetCurrent(World);
+        Rand.InitState(options.Seed ?? 0);
+    }
+
+    public World World { get; }
+    public HostOptions Options { get; }
+
+    /// <summary>False once the game asked to quit or the host shut down.</summary>
+    public bool IsRunning => !_shutDown && !World.QuitRequested;
+
+    /// <summary>
+    /// Registers the game's content and loads its first scene inside this call (the named start scene, or index 0).
+    /// An unknown start scene name throws <see cref="ArgumentException"/>.
+    /// </summary>
+    public void Boot(GameDefinition game)
+    {
+        var content = new ContentRegistry(World);
+        game.Register(content);
+        var index = 0;
+        if (Options.StartScene is { } name)
+        {
+            index = World.Scenes.IndexOf(name);
+            if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(game));
+        }
+        if (World.Scenes.BuildList.Count == 0)
+        {
+            content.RunBeforeFirstScene();
+            Log.Warning("The game has no scenes; the world stays empty.");
+            return;
+        }
+        World.Scenes.LoadNow(index, LoadMode.Single, _ => content.RunBeforeFirstScene());
+    }
+
+    /// <summary>Runs one frame of <paramref name="clockDelta"/> seconds of host clock.</summary>
+    protected void StepFrame(double clockDelta)
+    {
+        PumpInput();
+        World.Frames.Run(clockDelta);
+    }
+
+    /// <summary>Reads the device (or the script) into the world's input, before the frame runs.</summary>
+    protected abstract void PumpInput();
+
+    public void SendAppPause(bool paused) => World.Frames.SendAppPause(paused);
+
+    public void SendAppFocus(bool focused)
+    {
+        Application.IsFocused = focused;
+        if (!focused) World.Input.CancelAll();
+        World.Frames.SendAppFocus(focused);
+    }
+
+    /// <summary>Quit hooks, then every object destroyed (disable and destroy hooks), then modules and preferences.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        World.Frames.SendAppQuit();
+        try { Application.RaiseQuitting(); }
+        catch (Exception e) { Log.Exception(e, "Exception in a quit listener"); }
+        foreach (var scene in World.Scenes.AllScenes().ToArray())
+        {
+            foreach (var root in scene.RootObjects.ToArray()) World.Destroyer.DestroyNow(root);
+        }
+        World.ForEachModule(static m => m.Shutdown(), "shutdown");
+        World.Preferences.Save();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            Shutdown();
+            OnDispose();
+        }
+        finally
+        {
+            StaticReset.RunAll();
+            World.Lifecycle.Clear();
+            World.Routines.Clear();
+            World.Destroyer.Clear();
+            World.Scenes.Clear();
+            World.Resources.Clear();
+            Log.CloseFile();
+            Log.ResetForHost();
+            Application.ResetForHost();
+            Clock.Use(new SystemDateSource());
+            World.SetCurrent(null);
+            GC.SuppressFinalize(this);
+        }
+    }
+
+    /// <summary>Host-specific teardown (window, audio device), after the objects are gone.</summary>
+    protected virtual void OnDispose() { }
+}

@@ -1,0 +1,37 @@
+namespace Engine.Hosting;
+
+/// <summary>How a host is set up. Defaults suit a test on the headless host.</summary>
+public sealed class HostOptions
+{
+    /// <summary>The data folder; null resolves it from the environment (see <see cref="IO.DataFolder"/>), or, on the headless host, makes a fresh temporary one.</summary>
+    public string? DataDirectory { get; set; }
+
+    /// <summary>Seed of the global generator. The desktop host seeds from the clock unless one is set.</summary>
+    public int? Seed { get; set; }
+
+    /// <summary>Seconds per frame on the headless host.</summary>
+    public double FrameTime { get; set; } = 1.0 / 60.0;
+
+    /// <summary>Frames an asynchronous scene load takes (at least 1).</summary>
+    public int SceneLoadFrames { get; set; } = 2;
+
+    /// <summary>Echo log lines to standard error.</summary>
+    public bool EchoLog { get; set; } = true;
+
+    public bool IsDevelopmentBuild { get; set; } = true;
+
+    public string ProductName { get; set; } = "Tidewell";
+
+    public string Version { get; set; } = "1.0.0";
+
+    /// <summary>The first scene by name; null for build index 0.</summary>
+    public string? StartScene { get; set; }
+
+    /// <summary>Window or virtual screen size at start.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+
+    public int ScreenHeight { get; set; } = 720;
+
+    /// <summary>The date the headless host reports until a test moves it.</summary>
+    public DateTime FixedDate { get; set; } = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
+}

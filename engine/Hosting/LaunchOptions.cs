@@ -1,0 +1,75 @@
+using System.Globalization;
+
+namespace Engine.Hosting;
+
+/// <summary>The command line of the game's executable.</summary>
+public sealed class LaunchOptions
+{
+    public const string USAGE = """
+        Usage: app [options]
+          --headless          run without a window (no drawing, no sound)
+          --frames N          run N frames, then quit (headless default: 600)
+          --screenshot PATH   write the last frame to PATH as PNG (window only)
+          --data-dir DIR      keep saves, preferences and the log in DIR
+          --scene NAME        start in the scene called NAME
+          --help              show this text
+        """;
+
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public string? DataDirectory { get; private set; }
+    public string? Scene { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Reads <paramref name="args"/>; returns null and an error message for anything it does not accept.</summary>
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new LaunchOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string? Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--help" or "-h": o.Help = true; break;
+                case "--frames":
+                    var n = Value();
+                    if (n is null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = "--frames needs a whole number of at least 1.";
+                        return null;
+                    }
+                    o.Frames = frames;
+                    break;
+                case "--screenshot":
+                    o.ScreenshotPath = Value();
+                    if (string.IsNullOrWhiteSpace(o.ScreenshotPath)) { error = "--screenshot needs a file path."; return null; }
+                    break;
+                case "--data-dir":
+                    o.DataDirectory = Value();
+                    if (string.IsNullOrWhiteSpace(o.DataDirectory)) { error = "--data-dir needs a folder."; return null; }
+                    break;
+                case "--scene":
+                    o.Scene = Value();
+                    if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name."; return null; }
+                    break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return null;
+            }
+        }
+        if (o.Headless && o.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs the window; it cannot be used with --headless.";
+            return null;
+        }
+        return o;
+    }
+}

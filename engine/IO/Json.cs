@@ -1,0 +1,341 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Engine.Content;
+
+namespace Engine.IO;
+
+/// <summary>
+/// The engine's JSON serialiser. The fields written are those of <see cref="SerializedFields"/>: public fields and
+/// fields marked <see cref="SerializeAttribute"/>, in declaration order, base class first; no properties and no
+/// dictionaries. Nested [Serializable] classes and structs become objects (a null one is written as a fresh one),
+/// lists and arrays become arrays, enums numbers, vectors and colours objects of their components, a null string "".
+/// References to engine objects and fields of other types are left out. Output is compact, culture-invariant,
+/// and floats round-trip exactly. Reading fills only the keys present, ignores unknown keys, and throws
+/// <see cref="JsonFormatException"/> for text that is not JSON or does not fit.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonWriterOptions _compact = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonWriterOptions _pretty = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    private static readonly JsonDocumentOptions _readOptions = new() { AllowTrailingCommas = false, CommentHandling = JsonCommentHandling.Disallow, MaxDepth = 64 };
+
+    public static string ToJson(object obj, bool pretty = false)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, pretty ? _pretty : _compact))
+        {
+            WriteObject(w, obj, 0);
+        }
+        return System.Text.Encoding.UTF8.GetString(ms.GetBuffer(), 0, (int)ms.Length);
+    }
+
+    /// <summary>A new <typeparamref name="T"/> with the values of <paramref name="text"/>; fields it lacks keep their initial values.</summary>
+    public static T FromJson<T>(string text) where T : class
+    {
+        var obj = (T)NewInstance(typeof(T));
+        Overwrite(text, obj);
+        return obj;
+    }
+
+    public static object FromJson(string text, Type type)
+    {
+        var obj = NewInstance(type);
+        Overwrite(text, obj);
+        return obj;
+    }
+
+    /// <summary>Fills <paramref name="target"/> from <paramref name="text"/>: present keys replace, absent keys leave the field as it is.</summary>
+    public static void Overwrite(string text, object target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (string.IsNullOrWhiteSpace(text)) throw new JsonFormatException("The text is empty.");
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text, _readOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonFormatException($"The text is not valid JSON: {e.Message}", e);
+        }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                throw new JsonFormatException($"Expected a JSON object at the top, found {doc.RootElement.ValueKind}.");
+            ReadInto(doc.RootElement, target, "");
+        }
+    }
+
+    public static bool TryOverwrite(string text, object target, out string? error)
+    {
+        try
+        {
+            Overwrite(text, target);
+            error = null;
+            return true;
+        }
+        catch (JsonFormatException e)
+        {
+            error = e.Message;
+            return false;
+        }
+    }
+
+    // ---- writing ----
+
+    private static void WriteObject(Utf8JsonWriter w, object obj, int depth)
+    {
+        if (depth > 32) throw new JsonFormatException($"Nesting too deep at {obj.GetType().Name}; is there a cycle?");
+        w.WriteStartObject();
+        foreach (var f in SerializedFields.Of(obj.GetType()))
+        {
+            if (!IsSupported(f.FieldType)) continue;
+            w.WritePropertyName(f.Name);
+            WriteValue(w, f.GetValue(obj), f.FieldType, depth);
+        }
+        w.WriteEndObject();
+    }
+
+    internal static bool IsSupported(Type t)
+    {
+        if (t.IsPrimitive || t.IsEnum || t == typeof(string) || IsMathType(t)) return t != typeof(IntPtr) && t != typeof(UIntPtr);
+        if (t.IsArray) return t.GetArrayRank() == 1 && IsSupported(t.GetElementType()!);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return IsSupported(t.GetGenericArguments()[0]);
+        return SerializedFields.IsRecord(t);
+    }
+
+    private static bool IsMathType(Type t) =>
+        t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Vector4) || t == typeof(Quaternion) || t == typeof(Color);
+
+    private static void WriteValue(Utf8JsonWriter w, object? value, Type type, int depth)
+    {
+        switch (value)
+        {
+            case bool b: w.WriteBooleanValue(b); return;
+            case float f: WriteFloat(w, f); return;
+            case double d: WriteDouble(w, d); return;
+            case string s: w.WriteStringValue(s); return;
+            case char c: w.WriteStringValue(c.ToString()); return;
+            case Vector2 v2: w.WriteStartObject(); WriteFloat(w, "x", v2.X); WriteFloat(w, "y", v2.Y); w.WriteEndObject(); return;
+            case Vector3 v3: w.WriteStartObject(); WriteFloat(w, "x", v3.X); WriteFloat(w, "y", v3.Y); WriteFloat(w, "z", v3.Z); w.WriteEndObject(); return;
+            case Vector4 v4: w.WriteStartObject(); WriteFloat(w, "x", v4.X); WriteFloat(w, "y", v4.Y); WriteFloat(w, "z", v4.Z); WriteFloat(w, "w", v4.W); w.WriteEndObject(); return;
+            case Quaternion q: w.WriteStartObject(); WriteFloat(w, "x", q.X); WriteFloat(w, "y", q.Y); WriteFloat(w, "z", q.Z); WriteFloat(w, "w", q.W); w.WriteEndObject(); return;
+            case Color c: w.WriteStartObject(); WriteFloat(w, "r", c.R); WriteFloat(w, "g", c.G); WriteFloat(w, "b", c.B); WriteFloat(w, "a", c.A); w.WriteEndObject(); return;
+        }
+        if (type == typeof(string)) { w.WriteStringValue(""); return; }
+        if (type.IsEnum) { w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); return; }
+        if (type.IsPrimitive)
+        {
+            if (value is ulong ul) w.WriteNumberValue(ul);
+            else w.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+            return;
+        }
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            w.WriteStartArray();
+            if (value is IList list)
+            {
+                foreach (var item in list) WriteValue(w, item, element, depth + 1);
+            }
+            w.WriteEndArray();
+            return;
+        }
+        WriteObject(w, value ?? NewInstance(type), depth + 1);
+    }
+
+    private static void WriteFloat(Utf8JsonWriter w, string name, float f)
+    {
+        w.WritePropertyName(name);
+        WriteFloat(w, f);
+    }
+
+    private static void WriteFloat(Utf8JsonWriter w, float f)
+    {
+        if (float.IsFinite(f)) w.WriteNumberValue(f);
+        else w.WriteStringValue(float.IsNaN(f) ? "NaN" : f > 0 ? "Infinity" : "-Infinity");
+    }
+
+    private static void WriteDouble(Utf8JsonWriter w, double d)
+    {
+        if (double.IsFinite(d)) w.WriteNumberValue(d);
+        else w.WriteStringValue(double.IsNaN(d) ? "NaN" : d > 0 ? "Infinity" : "-Infinity");
+    }
+
+    // ---- reading ----
+
+    private static void ReadInto(JsonElement obj, object target, string path)
+    {
+        foreach (var f in SerializedFields.Of(target.GetType()))
+        {
+            if (!IsSupported(f.FieldType)) continue;
+            if (!obj.TryGetProperty(f.Name, out var e)) continue;
+            var fieldPath = path.Length == 0 ? f.Name : path + "." + f.Name;
+            f.SetValue(target, ReadValue(e, f.FieldType, f.GetValue(target), fieldPath));
+        }
+    }
+
+    private static object? ReadValue(JsonElement e, Type type, object? existing, string path)
+    {
+        if (type == typeof(bool))
+        {
+            return e.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Mismatch(path, "true or false", e),
+            };
+        }
+        if (type == typeof(string))
+        {
+            return e.ValueKind switch
+            {
+                JsonValueKind.String => e.GetString(),
+                JsonValueKind.Null => "",
+                _ => throw Mismatch(path, "a string", e),
+            };
+        }
+        if (type == typeof(float)) return (float)ReadDouble(e, path);
+        if (type == typeof(double)) return ReadDouble(e, path);
+        if (type == typeof(char))
+        {
+            var s = e.ValueKind == JsonValueKind.String ? e.GetString() : throw Mismatch(path, "a one-letter string", e);
+            return string.IsNullOrEmpty(s) ? '\0' : s[0];
+        }
+        if (type.IsEnum)
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var n)) return Enum.ToObject(type, n);
+            if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), out var named)) return named;
+            throw Mismatch(path, $"a number of {type.Name}", e);
+        }
+        if (type.IsPrimitive) return ReadInteger(e, type, path);
+        if (type == typeof(Vector2))
+        {
+            var v = existing is Vector2 x ? x : default;
+            RequireObject(e, path);
+            return new Vector2(Component(e, "x", v.X, path), Component(e, "y", v.Y, path));
+        }
+        if (type == typeof(Vector3))
+        {
+            var v = existing is Vector3 x ? x : default;
+            RequireObject(e, path);
+            return new Vector3(Component(e, "x", v.X, path), Component(e, "y", v.Y, path), Component(e, "z", v.Z, path));
+        }
+        if (type == typeof(Vector4))
+        {
+            var v = existing is Vector4 x ? x : default;
+            RequireObject(e, path);
+            return new Vector4(Component(e, "x", v.X, path), Component(e, "y", v.Y, path), Component(e, "z", v.Z, path), Component(e, "w", v.W, path));
+        }
+        if (type == typeof(Quaternion))
+        {
+            var v = existing is Quaternion x ? x : Quaternion.Identity;
+            RequireObject(e, path);
+            return new Quaternion(Component(e, "x", v.X, path), Component(e, "y", v.Y, path), Component(e, "z", v.Z, path), Component(e, "w", v.W, path));
+        }
+        if (type == typeof(Color))
+        {
+            var v = existing is Color x ? x : default;
+            RequireObject(e, path);
+            return new Color(Component(e, "r", v.R, path), Component(e, "g", v.G, path), Component(e, "b", v.B, path), Component(e, "a", v.A, path));
+        }
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            var items = new List<object?>();
+            if (e.ValueKind == JsonValueKind.Array)
+            {
+                var i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    items.Add(ReadValue(item, element, element.IsValueType ? Activator.CreateInstance(element) : null, $"{path}[{i++}]"));
+                }
+            }
+            else if (e.ValueKind != JsonValueKind.Null)
+            {
+                throw Mismatch(path, "an array", e);
+            }
+            if (type.IsArray)
+            {
+                var arr = Array.CreateInstance(element, items.Count);
+                for (var i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
+                return arr;
+            }
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var item in items) list.Add(item);
+            return list;
+        }
+        // A [Serializable] record: fill the existing one, or a fresh one.
+        if (e.ValueKind == JsonValueKind.Null) return existing ?? NewInstance(type);
+        RequireObject(e, path);
+        var target = existing ?? NewInstance(type);
+        ReadInto(e, target, path);
+        return target;
+    }
+
+    private static void RequireObject(JsonElement e, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Object) throw Mismatch(path, "an object", e);
+    }
+
+    private static float Component(JsonElement obj, string name, float fallback, string path) =>
+        obj.TryGetProperty(name, out var c) ? (float)ReadDouble(c, path + "." + name) : fallback;
+
+    private static double ReadDouble(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Number) return e.GetDouble();
+        if (e.ValueKind == JsonValueKind.String)
+        {
+            switch (e.GetString())
+            {
+                case "NaN": return double.NaN;
+                case "Infinity": return double.PositiveInfinity;
+                case "-Infinity": return double.NegativeInfinity;
+            }
+        }
+        throw Mismatch(path, "a number", e);
+    }
+
+    private static object ReadInteger(JsonElement e, Type type, string path)
+    {
+        if (e.ValueKind != JsonValueKind.Number) throw Mismatch(path, "a whole number", e);
+        try
+        {
+            if (type == typeof(ulong)) return e.GetUInt64();
+            if (!e.TryGetInt64(out var n))
+            {
+                // Accept whole numbers written with a fraction or exponent (1.0, 1e3).
+                var d = e.GetDouble();
+                if (d != Math.Floor(d) || !double.IsFinite(d)) throw Mismatch(path, "a whole number", e);
+                n = (long)d;
+            }
+            return Convert.ChangeType(n, type, CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            throw new JsonFormatException($"Field '{path}': {e.GetRawText()} does not fit in {type.Name}.");
+        }
+        catch (FormatException)
+        {
+            throw Mismatch(path, "a whole number", e);
+        }
+    }
+
+    private static JsonFormatException Mismatch(string path, string expected, JsonElement found) =>
+        new($"Field '{path}' expects {expected}, found {found.ValueKind}: {Truncate(found.GetRawText())}.");
+
+    private static string Truncate(string s) => s.Length <= 40 ? s : s[..40] + "…";
+
+    internal static object NewInstance(Type type)
+    {
+        if (type.IsValueType) return Activator.CreateInstance(type)!;
+        var ctor = type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return ctor is not null ? ctor.Invoke(null) : RuntimeHelpers.GetUninitializedObject(type);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Input;
+
+public enum FingerPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Cancelled,
+}
