@@ -31,10 +31,15 @@ public static class SerializedFields
         return fields.ToArray();
     }
 
-    /// <summary>True for classes and structs marked [Serializable] that are not engine objects or collections.</summary>
+    /// <summary>
+    /// True for the game's own classes and structs marked [Serializable]: not engine objects, delegates, collections
+    /// (dictionaries and sets carry the mark too) or other library types.
+    /// </summary>
     public static bool IsRecord(Type t) =>
         (t.IsClass || (t.IsValueType && !t.IsPrimitive && !t.IsEnum)) &&
         t.IsDefined(typeof(SerializableAttribute), false) &&
-        !typeof(EngineObject).IsAssignableFrom(t) && t != typeof(string) && !t.IsArray &&
-        !(t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>));
+        !typeof(EngineObject).IsAssignableFrom(t) &&
+        !typeof(Delegate).IsAssignableFrom(t) &&
+        !typeof(System.Collections.IEnumerable).IsAssignableFrom(t) &&
+        !(t.Namespace?.StartsWith("System", StringComparison.Ordinal) ?? false);
 }

@@ -38,7 +38,7 @@ public abstract class Behaviour : Component
     /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
     public bool IsActiveAndEnabled => _enabled && IsLive;
 
-    internal int Order { get; private set; }
+    internal int RunOrder { get; private set; }
     internal HookMask Hooks { get; private set; }
     internal bool IsLive { get; set; }
     internal bool Started { get; set; }
@@ -49,7 +49,7 @@ public abstract class Behaviour : Component
     {
         base.Attach(owner);
         var info = HookTable.For(GetType());
-        Order = info.Order;
+        RunOrder = info.Order;
         Hooks = info.Mask;
     }
 

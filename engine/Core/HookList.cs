@@ -15,7 +15,7 @@ internal sealed class HookList
 
     public int Count => _count - _holes + _pending.Count;
 
-    internal static long KeyOf(Behaviour b) => ((long)b.Order << 40) + b.Seq;
+    internal static long KeyOf(Behaviour b) => ((long)b.RunOrder << 40) + b.Seq;
 
     public void Add(Behaviour b)
     {

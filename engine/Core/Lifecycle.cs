@@ -52,7 +52,7 @@ internal sealed class Lifecycle
         }
         var ordered = components
             .Select((c, i) => (c, i))
-            .OrderBy(p => p.c is Behaviour b ? b.Order : 0)
+            .OrderBy(p => p.c is Behaviour b ? b.RunOrder : 0)
             .ThenBy(p => p.i)
             .Select(p => p.c)
             .ToList();

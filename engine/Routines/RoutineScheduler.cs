@@ -10,6 +10,9 @@ namespace Engine.Routines;
 /// </summary>
 internal sealed class RoutineScheduler
 {
+    // Waits are given in float seconds; a frame that ends within this of the target counts as reaching it.
+    private const double TIME_TOLERANCE = 1e-5;
+
     private readonly World _world;
     private List<Routine> _frameWaiters = new();
     private List<Routine> _frameScratch = new();
@@ -92,8 +95,8 @@ internal sealed class RoutineScheduler
         switch (r.Kind)
         {
             case WaitKind.NextFrame: return true;
-            case WaitKind.ScaledTime: return t.Time >= r.ResumeAt;
-            case WaitKind.RealTime: return t.RealTime >= r.ResumeAt;
+            case WaitKind.ScaledTime: return t.Time + TIME_TOLERANCE >= r.ResumeAt;
+            case WaitKind.RealTime: return t.RealTime + TIME_TOLERANCE >= r.ResumeAt;
             case WaitKind.Routine: return !r.Awaited!.IsRunning;
             case WaitKind.Condition:
                 bool value;
@@ -151,12 +154,12 @@ internal sealed class RoutineScheduler
                 return true;
             case WaitSeconds w:
                 r.Kind = WaitKind.ScaledTime;
-                r.ResumeAt = _world.Time.Time + w.Seconds;
+                r.ResumeAt = _world.Time.Time + (float.IsFinite(w.Seconds) ? w.Seconds : 0f);
                 _frameWaiters.Add(r);
                 return true;
             case WaitRealSeconds w:
                 r.Kind = WaitKind.RealTime;
-                r.ResumeAt = _world.Time.RealTime + w.Seconds;
+                r.ResumeAt = _world.Time.RealTime + (float.IsFinite(w.Seconds) ? w.Seconds : 0f);
                 _frameWaiters.Add(r);
                 return true;
             case WaitUntil w:

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine.IO;
+
+namespace Engine.Tests;
+
+public sealed class JsonTests
+{
+    private enum Mood { Calm, Stormy = 5 }
+
+    [Serializable]
+    private sealed class Catch
+    {
+        public string Fish = "";
+        public int Count;
+    }
+
+    private class BaseRecord
+    {
+        public int Version = 1;
+    }
+
+    private sealed class Record : BaseRecord
+    {
+        public string Name = "boat";
+        public float Speed = 0.1f;
+        public double Precise = 1.0 / 3.0;
+        public bool Sunk;
+        public Mood Weather = Mood.Stormy;
+        public Vector3 Anchor = new(1, 2, 3);
+        public Color Paint = new(1, 0.5f, 0.25f, 1);
+        public List<int> Levels = new() { 1, 2, 3 };
+        public Catch[] Hold = { new() { Fish = "Tuna", Count = 2 } };
+        public Catch Best = new() { Fish = "Eel", Count = 1 };
+        public string? Nothing = null;
+        [Serialize] private int _secret = 7;
+        private int _hidden = 9;
+        public Dictionary<string, int> Map = new() { ["x"] = 1 };
+        public int Property { get; set; } = 4;
+        public SceneObject? Reference = null;
+        [NonSerialized] public int Skipped = 3;
+
+        public int Secret => _secret;
+        public int Hidden => _hidden;
+        public void SetPrivate(int secret, int hidden) { _secret = secret; _hidden = hidden; }
+    }
+
+    [Fact]
+    public void Writes_public_and_marked_fields_in_declaration_order_base_first_compact()
+    {
+        var json = Json.ToJson(new Record());
+        Assert.Equal(
+            "{\"Version\":1,\"Name\":\"boat\",\"Speed\":0.1,\"Precise\":0.3333333333333333,\"Sunk\":false,\"Weather\":5," +
+            "\"Anchor\":{\"x\":1,\"y\":2,\"z\":3},\"Paint\":{\"r\":1,\"g\":0.5,\"b\":0.25,\"a\":1},\"Levels\":[1,2,3]," +
+            "\"Hold\":[{\"Fish\":\"Tuna\",\"Count\":2}],\"Best\":{\"Fish\":\"Eel\",\"Count\":1},\"Nothing\":\"\",\"_secret\":7}",
+            json);
+    }
+
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(1f / 3f)]
+    [InlineData(float.MaxValue)]
+    [InlineData(-1.17549435E-38f)]
+    [InlineData(float.NaN)]
+    public void Floats_round_trip_exactly(float value)
+    {
+        var back = Json.FromJson<Record>(Json.ToJson(new Record { Speed = value }));
+        Assert.Equal(BitConverter.SingleToInt32Bits(value), BitConverter.SingleToInt32Bits(back.Speed));
+    }
+
+    [Fact]
+    public void Overwrite_replaces_present_keys_keeps_absent_ones_and_ignores_unknown_ones()
+    {
+        var r = new Record { Name = "kept", Sunk = true };
+        r.SetPrivate(1, 2);
+        Json.Overwrite("{\"Version\":3,\"Levels\":[9],\"Best\":{\"Count\":5},\"Unknown\":{\"a\":[1,2]},\"_secret\":11,\"_hidden\":99,\"Map\":{\"y\":2}}", r);
+        Assert.Equal(3, r.Version);
+        Assert.Equal("kept", r.Name);
+        Assert.True(r.Sunk);
+        Assert.Equal(new List<int> { 9 }, r.Levels);
+        Assert.Equal("Eel", r.Best.Fish); // nested object filled, not replaced
+        Assert.Equal(5, r.Best.Count);
+        Assert.Equal(11, r.Secret);
+        Assert.Equal(2, r.Hidden); // not a serialised field
+        Assert.Equal(1, r.Map["x"]);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"Version\":\"three\"}")]
+    [InlineData("{\"Version\":1.5}")]
+    [InlineData("{\"Levels\":{}}")]
+    [InlineData("{\"Anchor\":3}")]
+    [InlineData("{\"Version\":1")]
+    public void Bad_text_is_reported_to_the_caller(string text)
+    {
+        var r = new Record();
+        Assert.Throws<JsonFormatException>(() => Json.Overwrite(text, r));
+        Assert.False(Json.TryOverwrite(text, r, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void Reads_back_everything_it_wrote()
+    {
+        var r = new Record { Name = "名字", Weather = Mood.Calm, Anchor = new Vector3(-1.5f, 0, 8), Levels = new List<int>() };
+        var back = Json.FromJson<Record>(Json.ToJson(r));
+        Assert.Equal(Json.ToJson(r), Json.ToJson(back));
+        Assert.Equal("名字", back.Name);
+        Assert.Contains("名字", Json.ToJson(r)); // not escaped
+    }
+}
