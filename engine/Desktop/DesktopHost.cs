@@ -18,6 +18,7 @@ public sealed class DesktopHost : EngineHost
     private readonly List<RawPointer> _pointers = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
+    private bool _paused;
 
     public DesktopHost(HostOptions options) : base(SeedFromClock(options), false, new SystemDateSource(), DataFolder.Resolve(options.DataDirectory))
     {
@@ -83,6 +84,12 @@ public sealed class DesktopHost : EngineHost
         {
             _focused = focused;
             SendAppFocus(focused);
+        }
+        var minimised = Raylib.IsWindowMinimized();
+        if (minimised != _paused)
+        {
+            _paused = minimised;
+            SendAppPause(minimised);
         }
         _pointers.Clear();
         var m = Raylib.GetMousePosition();

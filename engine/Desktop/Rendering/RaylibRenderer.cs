@@ -36,6 +36,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _font = FontAtlas.TryLoad(Path.Combine(fontFolder, "DejaVuSans-Subset.ttf"), Path.Combine(fontFolder, "DroidSansFallback-Subset.ttf"));
     }
 
+    /// <summary>Layers drawn with the scene (UI canvases and the like), in registration order.</summary>
+    public List<IDrawPass> Passes { get; } = new();
+
+    public TextureCache Textures { get; } = new();
+
     /// <summary>A path to write the next finished frame to, or null.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -51,6 +56,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRl(cam?.ClearColor ?? Color.Black));
         if (cam is not null && w > 0 && h > 0 && CameraUsable(cam)) DrawScene(cam, rw);
+        foreach (var pass in Passes) pass.DrawScreen(w, h);
         DrawLabels(rw, h);
         if (ScreenshotPath is { } path)
         {
@@ -63,6 +69,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             if (!ScreenshotTaken) Log.Error($"Screenshot could not be written to '{path}'.");
         }
         Raylib.EndDrawing();
+        Textures.Sweep();
     }
 
     private static bool CameraUsable(Camera cam)
@@ -94,6 +101,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(r.SharedMaterial.Color);
             Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, Handedness.Model(model));
         }
+        foreach (var pass in Passes) pass.DrawWorld(cam);
         Raylib.EndMode3D();
     }
 
@@ -119,6 +127,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var pass in Passes) pass.Dispose();
+        Textures.Dispose();
         _meshes.Dispose();
         _font?.Dispose();
         Raylib.UnloadShader(_shader);
