@@ -17,3 +17,9 @@ public interface IHasFill
 {
     float FillAmount { get; set; }
 }
+
+/// <summary>Something that shows a line of text: labels.</summary>
+public interface IHasText
+{
+    string Text { get; set; }
+}
