@@ -28,26 +28,18 @@ public static class Find
     }
 
     /// <summary>First active object with this name, or null.</summary>
-    public static SceneObject? ObjectNamed(string name)
-    {
-        foreach (var scene in World.Require().Scenes.AllScenes())
-        {
-            foreach (var root in scene.RootObjects)
-            {
-                var found = Named(root, name);
-                if (found is not null) return found;
-            }
-        }
-        return null;
-    }
+    public static SceneObject? ObjectNamed(string name) => FirstObject(o => o.Name == name);
 
-    public static SceneObject? ObjectWithTag(string tag)
+    public static SceneObject? ObjectWithTag(string tag) => FirstObject(o => o.Tag == tag);
+
+    /// <summary>First active object, depth-first over every loaded scene, that <paramref name="match"/> accepts.</summary>
+    public static SceneObject? FirstObject(Func<SceneObject, bool> match)
     {
         foreach (var scene in World.Require().Scenes.AllScenes())
         {
             foreach (var root in scene.RootObjects)
             {
-                var found = Tagged(root, tag);
+                var found = FirstObjectIn(root, match);
                 if (found is not null) return found;
             }
         }
@@ -82,25 +74,13 @@ public static class Find
         foreach (var child in o.Transform.Children) AllIn(child.Owner, includeInactive, into);
     }
 
-    private static SceneObject? Named(SceneObject o, string name)
+    private static SceneObject? FirstObjectIn(SceneObject o, Func<SceneObject, bool> match)
     {
         if (!o.ActiveInHierarchy) return null;
-        if (o.Name == name) return o;
+        if (match(o)) return o;
         foreach (var child in o.Transform.Children)
         {
-            var found = Named(child.Owner, name);
-            if (found is not null) return found;
-        }
-        return null;
-    }
-
-    private static SceneObject? Tagged(SceneObject o, string tag)
-    {
-        if (!o.ActiveInHierarchy) return null;
-        if (o.Tag == tag) return o;
-        foreach (var child in o.Transform.Children)
-        {
-            var found = Tagged(child.Owner, tag);
+            var found = FirstObjectIn(child.Owner, match);
             if (found is not null) return found;
         }
         return null;

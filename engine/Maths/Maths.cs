@@ -69,10 +69,7 @@ public static class Maths
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
         if (deltaTime <= 0f) return current;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var (omega, exp) = SmoothDampFactors(ref smoothTime, deltaTime);
         var change = current - target;
         var originalTarget = target;
         var maxChange = maxSpeed * smoothTime;
@@ -87,6 +84,15 @@ public static class Maths
             velocity = (output - originalTarget) / deltaTime;
         }
         return output;
+    }
+
+    /// <summary>The spring's stiffness and its decay over one step (a cheap, accurate stand-in for the exponential).</summary>
+    internal static (float Omega, float Decay) SmoothDampFactors(ref float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        return (omega, 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x));
     }
 
     /// <summary>2D Perlin noise in [0, 1], the same for the same input on every run.</summary>

@@ -91,10 +91,7 @@ public static class Vectors
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
         if (deltaTime <= 0f) return current;
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var (omega, exp) = Maths.SmoothDampFactors(ref smoothTime, deltaTime);
         var change = current - target;
         var originalTarget = target;
         change = ClampMagnitude(change, maxSpeed * smoothTime);
