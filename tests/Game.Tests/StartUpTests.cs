@@ -172,6 +172,19 @@ public sealed class StartUpTests
         Assert.Equal(new[] { "next" }, runs);
     }
 
+    [Fact]
+    public void Without_a_splash_screen_the_first_step_runs_inside_the_start_call_and_modules_unload_only_once_loaded()
+    {
+        using var game = new GameHost(DemoScene.NAME);
+        Assert.False(AppStarter.UnloadModules());
+
+        AppStarter.Initialise(false);
+
+        Assert.Contains(AppStartHandler.START_LOG, game.Infos);
+        Assert.Equal(1, SaveMaster.UserSave!.SessionCount);
+        Assert.True(AppStarter.UnloadModules());
+    }
+
     private sealed class Probe(List<string> runs) : FrameworkHandler
     {
         public override void Execute() => runs.Add("next");
