@@ -26,6 +26,7 @@ public sealed class FPS : Behaviour
         _instance = null;
         _framesPerSecond = 0;
         Updated = null;
+        Period = 1f;
     });
 
     /// <summary>Raised at the end of each period with the rounded frame rate.</summary>
