@@ -1,10 +1,23 @@
 using Engine.Hosting;
+using PondrelFramework;
+using PondrelTools.Core.DesignPatterns;
 
-/// <summary>The game's content, handed to a host at boot.</summary>
+/// <summary>
+/// The game's content, handed to a host at boot: the start scene first, then the level scenes, then the demo
+/// scene (reachable by name); the settings assets; and the start-up work that runs before the first scene.
+/// </summary>
 public sealed class TidewellGame : GameDefinition
 {
     public override void Register(ContentRegistry content)
     {
+        content.AddScene(StartScene.NAME, StartScene.Build);
+        var levels = new int[PlaceholderLevels.COUNT];
+        for (var i = 0; i < levels.Length; i++) levels[i] = content.AddScene(PlaceholderLevels.SceneName(i), PlaceholderLevels.Builder(i));
         content.AddScene(DemoScene.NAME, DemoScene.Build);
+
+        GameContent.Register(content, levels);
+        content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
+        content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
+        content.BeforeFirstScene(AppStarter.RecordPlayerContext);
     }
 }

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.Rendering;
+
+/// <summary>
+/// Five small scenes standing in for the game's levels: index 1 is the world map, the others are fishing spots with
+/// the hub boat. Everything hangs under one <see cref="PlaceholderLevel"/> root, so the loader can switch it.
+/// </summary>
+public static class PlaceholderLevels
+{
+    public const int COUNT = 5;
+
+    private static readonly Color[] _seaColors =
+    {
+        new(0.10f, 0.36f, 0.58f),
+        new(0.12f, 0.42f, 0.62f),
+        new(0.08f, 0.46f, 0.52f),
+        new(0.14f, 0.30f, 0.55f),
+        new(0.06f, 0.38f, 0.45f),
+    };
+
+    /// <summary>The scene name of level <paramref name="index"/>.</summary>
+    public static string SceneName(int index) => index == PlayerSave.WORLD_MAP_SPOT ? "WorldMap" : "FishingSpot" + index;
+
+    public static Action<Scene> Builder(int index) => _ => Build(index);
+
+    private static void Build(int index)
+    {
+        var root = new SceneObject(SceneName(index));
+        root.AddComponent<PlaceholderLevel>().LevelIndex = index;
+
+        var cam = SceneObject.CreateChild("Level Camera", root.Transform);
+        cam.Tag = Camera.MAIN_TAG;
+        cam.AddComponent<Camera>().ClearColor = new Color(0.45f, 0.72f, 0.88f);
+        cam.Transform.Position = new Vector3(0f, 4.5f, -9f);
+        cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
+
+        var sun = SceneObject.CreateChild("Sun", root.Transform);
+        sun.AddComponent<Light>().Intensity = 0.9f;
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+
+        Part(root, PrimitiveMesh.Plane, _seaColors[index % _seaColors.Length], "Sea", Vector3.Zero, new Vector3(12f, 1f, 12f));
+
+        if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
+        else BuildFishingSpot(root, index);
+
+        var hud = SceneObject.CreateChild("Title", root.Transform);
+        hud.AddComponent<LabelOverlay>();
+        var title = index == PlayerSave.WORLD_MAP_SPOT ? "World map" : "Fishing spot " + index;
+        StartScene.Label(hud, "Text", title + " (placeholder level)", 36f, new Vector2(24f, 700f), Color.White);
+    }
+
+    private static void BuildFishingSpot(SceneObject root, int index)
+    {
+        var hull = Part(root, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hub Boat", new Vector3(0f, 0.35f, 0f), new Vector3(2.4f, 0.7f, 4.2f));
+        hull.AddComponent<SushiBoat>();
+        var cabin = Part(hull, PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(0f, 1.0f, -0.15f), new Vector3(0.6f, 1.0f, 0.35f));
+        Part(cabin, PrimitiveMesh.Cube, new Color(0.85f, 0.25f, 0.2f), "Awning", new Vector3(0f, 0.55f, 0f), new Vector3(1.2f, 0.1f, 1.2f));
+        Part(root, PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Mast", new Vector3(0f, 2.2f, 0.9f), new Vector3(0.12f, 1.2f, 0.12f));
+        for (var i = 0; i <= index; i++)
+        {
+            var x = -3f + 1.5f * i;
+            Part(root, PrimitiveMesh.Sphere, new Color(0.92f, 0.25f + 0.1f * i, 0.2f), "Buoy " + i, new Vector3(x, 0.2f, -2.5f), new Vector3(0.45f, 0.45f, 0.45f));
+        }
+    }
+
+    private static void BuildWorldMap(SceneObject root)
+    {
+        var spots = new[] { new Vector3(-4f, 0f, 2f), new Vector3(-1.5f, 0f, 4f), new Vector3(1.8f, 0f, 3.2f), new Vector3(4f, 0f, 1.2f) };
+        for (var i = 0; i < spots.Length; i++)
+        {
+            var island = Part(root, PrimitiveMesh.Cylinder, new Color(0.86f, 0.78f, 0.52f), "Island " + i, spots[i] + new Vector3(0f, 0.15f, 0f), new Vector3(1.4f, 0.15f, 1.4f));
+            Part(island, PrimitiveMesh.Cone, new Color(0.2f, 0.6f, 0.3f), "Hill", new Vector3(0f, 3f, 0f), new Vector3(0.5f, 6f, 0.5f));
+        }
+        Part(root, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Map Boat", new Vector3(0f, 0.2f, -1f), new Vector3(0.5f, 0.3f, 1f));
+    }
+
+    private static SceneObject Part(SceneObject parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale)
+    {
+        var obj = Primitives.Create(mesh, color, name);
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = localPosition;
+        obj.Transform.LocalScale = localScale;
+        return obj;
+    }
+}

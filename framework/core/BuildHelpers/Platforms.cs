@@ -1,0 +1,7 @@
+namespace PondrelTools.Core.BuildHelpers;
+
+public enum Platforms
+{
+    iOS = 0,
+    Android = 1,
+}
