@@ -7,13 +7,13 @@ namespace Engine.Physics;
 /// <summary>
 /// An upright capsule that moves a character by collide-and-slide: <see cref="Move"/> sweeps the capsule along the
 /// displacement against solid colliders (triggers never block it), stops a skin's width short of what it hits and
-/// slides the rest along the surface, up to four times per call, so nothing is crossed even at high speed. It is a
+/// slides the rest along the surface, up to six sweeps per call, so nothing is crossed even at high speed. It is a
 /// collider too: triggers see it, and it pushes dynamic bodies. It never rotates with its object.
 /// While disabled, <see cref="Move"/> does nothing.
 /// </summary>
 public sealed class CharacterCapsule : Collider
 {
-    private const int MAX_SLIDES = 4;
+    private const int MAX_SLIDES = 6;
 
     private float _radius = 0.5f;
     private float _height = 2f;
@@ -76,12 +76,12 @@ public sealed class CharacterCapsule : Collider
         var (r, half) = CapsuleCollider.WorldSize(_radius, _height, Transform.LossyScale);
         var start = WorldCenter;
         var p = start;
-        if (world.Penetration(r, half, p, this, out var push)) p += push;
+        var skin = MathF.Max(0f, SkinWidth);
+        p += Depenetrate(world, r, half, p, skin);
 
         var flags = CollisionFlags.None;
         var minGroundY = MathF.Cos(Maths.Maths.Clamp(SlopeLimit, 0f, 90f) * Maths.Maths.DEG_TO_RAD);
         var remaining = displacement;
-        var skin = MathF.Max(0f, SkinWidth);
         for (var i = 0; i < MAX_SLIDES; i++)
         {
             var dist = remaining.Length();
@@ -92,9 +92,23 @@ public sealed class CharacterCapsule : Collider
                 p += remaining;
                 break;
             }
+            if (hit.Distance <= 0f && hit.Normal == -dir)
+            {
+                // Still touching deeply enough for the sweep to start inside: step out and try again.
+                var escape = Depenetrate(world, r, half, p, skin);
+                if (escape == Vector3.Zero) break;
+                p += escape;
+                continue;
+            }
+            var n = hit.Normal;
+            if (hit.Distance < skin && Vector3.Dot(n, dir) > -1e-4f)
+            {
+                // Resting on a surface the move runs along or away from: lift off it by the skin and sweep again.
+                p += n * MathF.Max(skin, 1e-4f);
+                continue;
+            }
             var travel = MathF.Max(0f, hit.Distance - skin);
             p += dir * travel;
-            var n = hit.Normal;
             if (n.Y >= minGroundY) flags |= CollisionFlags.Below;
             else if (n.Y <= -0.7f) flags |= CollisionFlags.Above;
             else flags |= CollisionFlags.Sides;
@@ -109,6 +123,18 @@ public sealed class CharacterCapsule : Collider
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         if (IsGrounded) _fallSpeed = 0f;
         return flags;
+    }
+
+    /// <summary>The push that takes the capsule out of any solid it overlaps, plus the skin width; zero when it is clear.</summary>
+    private Vector3 Depenetrate(World3D world, float r, float half, Vector3 p, float skin)
+    {
+        var total = Vector3.Zero;
+        for (var i = 0; i < 3; i++)
+        {
+            if (!world.Penetration(r, half, p + total, this, out var push, out var away)) break;
+            total += push + away * MathF.Max(skin, 1e-3f);
+        }
+        return total;
     }
 
     /// <summary>

@@ -17,7 +17,6 @@ public sealed class RigidBody : Behaviour
 {
     private float _mass = 1f;
     private bool _isKinematic;
-    private bool _useGravity = true;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -44,15 +43,7 @@ public sealed class RigidBody : Behaviour
 
     public float AngularDrag { get; set; } = 0.05f;
 
-    public bool UseGravity
-    {
-        get => _useGravity;
-        set
-        {
-            _useGravity = value;
-            if (Body is not null) Body.AffectedByGravity = value;
-        }
-    }
+    public bool UseGravity { get; set; } = true;
 
     public bool IsKinematic
     {

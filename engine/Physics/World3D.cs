@@ -150,7 +150,8 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         var t = rb.Transform;
         var body = _world.CreateRigidBody();
         body.Damping = (0f, 0f);
-        body.AffectedByGravity = rb.UseGravity;
+        // Gravity is added here each step (the library's own reaches a changed flag a step late).
+        body.AffectedByGravity = false;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
@@ -321,6 +322,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
             return;
         }
         var v = (Vector3)body.Velocity;
+        if (rb.UseGravity) v += Gravity * dt;
         if (rb.PendingForce != Vector3.Zero) v += rb.PendingForce / rb.Mass * dt;
         rb.PendingForce = Vector3.Zero;
         if (rb.Drag > 0f) v /= 1f + rb.Drag * dt;

@@ -163,32 +163,48 @@ internal sealed partial class World3D
     }
 
     /// <summary>
-    /// The deepest overlap of an upright capsule with a solid collider other than <paramref name="ignore"/>: the
-    /// direction to push the capsule out and by how much. False when it overlaps nothing.
+    /// The deepest overlap (touching counts) of an upright capsule with a solid collider other than those on the object
+    /// of <paramref name="ignore"/>: the push that separates them and the unit direction away from the obstacle.
+    /// False when it touches nothing.
     /// </summary>
-    public bool Penetration(float radius, float halfLength, Vector3 position, Collider ignore, out Vector3 push)
+    public bool Penetration(float radius, float halfLength, Vector3 position, Collider ignore, out Vector3 push, out Vector3 away)
     {
         push = Vector3.Zero;
+        away = Vector3.Zero;
         SetFilter(Layers.ALL, TriggerInteraction.Ignore, ignore);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var ext = new Vector3(radius, halfLength + radius, radius);
         var box = new JBoundingBox(position - ext, position + ext);
         _candidates.Clear();
         _world.DynamicTree.Query(_candidates, box);
-        var deepest = 0f;
+        var deepest = -1f;
         foreach (var proxy in _candidates)
         {
             if (ColliderOf(proxy) is null) continue;
             var shape = (RigidBodyShape)proxy;
             ref var d = ref shape.RigidBody.Data;
             if (!NarrowPhase.MprEpa(capsule, shape, JQuaternion.Identity, d.Orientation, (JVector)position, d.Position,
-                    out _, out _, out var normal, out var depth)) continue;
-            if (!(depth > deepest)) continue;
+                    out _, out _, out var normal, out var depth))
+            {
+                // Exactly touching: the overlap test says apart while a sweep from here starts inside. Treat it as
+                // a contact of depth 0 so the caller can lift off.
+                // (When even the distance test cannot separate them, the overlap test's direction between the centres stands.)
+                if (NarrowPhase.Distance(capsule, shape, JQuaternion.Identity, d.Orientation, (JVector)position, d.Position,
+                        out _, out _, out var between, out var gap))
+                {
+                    if (gap > 1e-3f) continue;
+                    normal = between;
+                }
+                depth = 0f;
+            }
+            var n = Vectors.NormalizeSafe(-(Vector3)normal);
+            if (!(depth >= 0f) || n == Vector3.Zero || depth <= deepest) continue;
             deepest = depth;
-            push = -(Vector3)normal * depth;
+            away = n;
+            push = n * depth;
         }
         _candidates.Clear();
         _queryIgnore = null;
-        return deepest > 0f;
+        return deepest >= 0f;
     }
 }
