@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Engine.Splines;
+
+/// <summary>
+/// Moves its object along <see cref="Spline"/> at <see cref="Speed"/> world units per second of scaled time, in its
+/// per-frame update. With <see cref="Loop"/> it wraps around to the start; without, it stops at the end (or the start
+/// for a negative speed). <see cref="Distance"/> is where it is along the curve; setting it places the object at once.
+/// </summary>
+public sealed class SplineFollower : Behaviour
+{
+    private float _distance;
+
+    public Spline? Spline { get; set; }
+    public float Speed { get; set; } = 1f;
+    public bool Loop { get; set; } = true;
+
+    public float Distance
+    {
+        get => _distance;
+        set
+        {
+            if (!float.IsFinite(value)) return;
+            _distance = value;
+            Place();
+        }
+    }
+
+    /// <summary>The end was reached without looping.</summary>
+    public bool AtEnd { get; private set; }
+
+    protected override void OnFrame()
+    {
+        if (Spline is not { } spline || !float.IsFinite(Speed)) return;
+        var length = spline.Length;
+        var d = _distance + Speed * Time.DeltaTime;
+        if (Loop && length > 0f) d = Maths.Maths.Repeat(d, length);
+        else d = Maths.Maths.Clamp(d, 0f, length);
+        AtEnd = !Loop && (d >= length || d <= 0f) && Speed != 0f;
+        _distance = d;
+        Place();
+    }
+
+    private void Place()
+    {
+        if (Spline is { } spline) Transform.Position = spline.GetPoint(_distance);
+    }
+}
