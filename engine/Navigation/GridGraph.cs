@@ -113,22 +113,22 @@ public sealed class GridGraph : Behaviour
     /// A* from <paramref name="start"/> to <paramref name="end"/>. An unwalkable start or target is moved to the
     /// nearest walkable node within two rings; a point outside the grid, or a target no path reaches, is a path error.
     /// </summary>
-    public Path FindPath(Vector3 start, Vector3 end)
+    public NavPath FindPath(Vector3 start, Vector3 end)
     {
-        if (!Vectors.IsFinite(start) || !Vectors.IsFinite(end)) return Path.Failed(Path.BAD_INPUT);
-        if (!IsScanned || _search is null) return Path.Failed(Path.NO_GRAPH);
-        if (!TryGetNode(start, out var sx, out var sz)) return Path.Failed(Path.START_OUTSIDE_GRID);
-        if (!TryGetNode(end, out var ex, out var ez)) return Path.Failed(Path.OUTSIDE_GRID);
+        if (!Vectors.IsFinite(start) || !Vectors.IsFinite(end)) return NavPath.Failed(NavPath.BAD_INPUT);
+        if (!IsScanned || _search is null) return NavPath.Failed(NavPath.NO_GRAPH);
+        if (!TryGetNode(start, out var sx, out var sz)) return NavPath.Failed(NavPath.START_OUTSIDE_GRID);
+        if (!TryGetNode(end, out var ex, out var ez)) return NavPath.Failed(NavPath.OUTSIDE_GRID);
         var endWalkable = IsWalkable(ex, ez);
-        if (!Nearest(ref sx, ref sz)) return Path.Failed(Path.START_NOT_WALKABLE);
-        if (!Nearest(ref ex, ref ez)) return Path.Failed(Path.NOT_WALKABLE);
+        if (!Nearest(ref sx, ref sz)) return NavPath.Failed(NavPath.START_NOT_WALKABLE);
+        if (!Nearest(ref ex, ref ez)) return NavPath.Failed(NavPath.NOT_WALKABLE);
         var nodes = _search.Find(_walkable, sx + sz * _builtWidth, ex + ez * _builtWidth);
-        if (nodes is null) return Path.Failed(Path.UNREACHABLE);
+        if (nodes is null) return NavPath.Failed(NavPath.UNREACHABLE);
         var points = new List<Vector3>(nodes.Count + 2) { start };
         for (var i = 1; i < nodes.Count - 1; i++) points.Add(NodePosition(nodes[i] % _builtWidth, nodes[i] / _builtWidth));
         var last = NodePosition(ex, ez);
         points.Add(endWalkable ? new Vector3(end.X, last.Y, end.Z) : last);
-        return new Path(points, null);
+        return new NavPath(points, null);
     }
 
     private bool Nearest(ref int x, ref int z)

@@ -43,7 +43,7 @@ public sealed class PathFollower : Behaviour
     /// <summary>Units per second actually moved in the last update.</summary>
     public Vector3 Velocity { get; private set; }
 
-    public Path? LastPath => Seeker.LastPath;
+    public NavPath? LastPath => Seeker.LastPath;
 
     /// <summary>The last path search failed.</summary>
     public bool LastPathError => Seeker.LastPath?.Error ?? false;

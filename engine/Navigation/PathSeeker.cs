@@ -9,13 +9,13 @@ public sealed class PathSeeker : Behaviour
     public GridGraph? Graph { get; set; }
 
     /// <summary>The result of the last search, or null before the first.</summary>
-    public Path? LastPath { get; private set; }
+    public NavPath? LastPath { get; private set; }
 
     /// <summary>Searches now and returns the result, which also becomes <see cref="LastPath"/>. Never throws for bad points.</summary>
-    public Path StartPath(Vector3 start, Vector3 end)
+    public NavPath StartPath(Vector3 start, Vector3 end)
     {
         var graph = Graph is { IsActiveAndEnabled: true } g ? g : Owner.World.GetModule<NavigationModule>().Graph;
-        LastPath = graph is null ? Path.Failed(Path.NO_GRAPH) : graph.FindPath(start, end);
+        LastPath = graph is null ? NavPath.Failed(NavPath.NO_GRAPH) : graph.FindPath(start, end);
         return LastPath;
     }
 }

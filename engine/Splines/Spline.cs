@@ -67,6 +67,12 @@ public sealed class Spline : Behaviour
     {
         if (_points.Count == 0) return Transform.Position;
         if (_points.Count == 1) return Transform.TransformPoint(_points[0]);
+        if (!_closed && float.IsFinite(distance))
+        {
+            // Exactly on the end points past either end, whatever rounding the table holds.
+            if (distance <= 0f) return Transform.TransformPoint(_points[0]);
+            if (distance >= Length) return Transform.TransformPoint(_points[^1]);
+        }
         var (seg, u) = Locate(distance);
         return Transform.TransformPoint(Evaluate(seg, u));
     }

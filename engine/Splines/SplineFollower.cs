@@ -26,9 +26,6 @@ public sealed class SplineFollower : Behaviour
         }
     }
 
-    /// <summary>The end was reached without looping.</summary>
-    public bool AtEnd { get; private set; }
-
     protected override void OnFrame()
     {
         if (Spline is not { } spline || !float.IsFinite(Speed)) return;
@@ -36,7 +33,6 @@ public sealed class SplineFollower : Behaviour
         var d = _distance + Speed * Time.DeltaTime;
         if (Loop && length > 0f) d = Maths.Maths.Repeat(d, length);
         else d = Maths.Maths.Clamp(d, 0f, length);
-        AtEnd = !Loop && (d >= length || d <= 0f) && Speed != 0f;
         _distance = d;
         Place();
     }

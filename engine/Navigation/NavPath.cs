@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Navigation;
 
 /// <summary>The result of one path search: the points to walk through in order, or an error saying why there is none.</summary>
-public sealed class Path
+public sealed class NavPath
 {
     public const string OUTSIDE_GRID = "The target is outside the grid.";
     public const string START_OUTSIDE_GRID = "The start is outside the grid.";
@@ -13,13 +13,13 @@ public sealed class Path
     public const string UNREACHABLE = "No path to the target.";
     public const string BAD_INPUT = "The start or the target is not a finite point.";
 
-    internal Path(IReadOnlyList<Vector3> points, string? error)
+    internal NavPath(IReadOnlyList<Vector3> points, string? error)
     {
         Points = points;
         ErrorText = error ?? "";
     }
 
-    internal static Path Failed(string error) => new(Array.Empty<Vector3>(), error);
+    internal static NavPath Failed(string error) => new(Array.Empty<Vector3>(), error);
 
     /// <summary>From the start (as given) through node centres to the target (or the walkable node nearest it); empty on error.</summary>
     public IReadOnlyList<Vector3> Points { get; }
