@@ -39,6 +39,8 @@ public sealed class SplineFollower : Behaviour
 
     private void Place()
     {
-        if (Spline is { } spline) Transform.Position = spline.GetPoint(_distance);
+        if (Spline is not { } spline) return;
+        // At or past the end of an open curve, sit exactly on its last point.
+        Transform.Position = spline.GetPoint(!Loop && _distance >= spline.Length ? float.MaxValue : _distance);
     }
 }
