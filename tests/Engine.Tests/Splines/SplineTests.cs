@@ -67,7 +67,8 @@ public sealed class SplineTests : IDisposable
         _t.Step(60);
         Assert.Equal(1f, looping.Distance, 3);
         Assert.Equal(1f, looping.Transform.Position.X, 2);
-        Assert.Equal(spline.Length, once.Distance, 4);
+        _t.Step(2);
+        Assert.Equal(spline.Length, once.Distance);
         Assert.Equal(new Vector3(2, 0, 0), once.Transform.Position);
     }
 }
