@@ -50,6 +50,22 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void An_object_moved_by_a_tween_is_seen_at_the_next_physics_step()
+    {
+        var zone = Make<SphereCollider>("Zone", Vector3.Zero, trigger: true);
+        var coin = Make<BoxCollider>("Coin", new Vector3(0, 10, 0), trigger: false);
+        _t.Step(2);
+        Engine.Tweens.Tweening.Move(coin.Obj.Transform, Vector3.Zero, 0f);
+        var stepBefore = StepCount();
+        _t.Step(1);
+        // The tween ran after this frame's physics step, so only the next step can see the coin.
+        Assert.Empty(zone.Log.Lines);
+        Assert.Equal(Vector3.Zero, coin.Obj.Transform.Position);
+        _t.Step(1);
+        Assert.Equal(new[] { $"{stepBefore + 2} enter:Coin" }, zone.Log.Lines);
+    }
+
+    [Fact]
     public void Disabling_ends_contacts_without_an_exit_and_enabling_inside_sends_a_new_enter()
     {
         var zone = Make<BoxCollider>("Zone", Vector3.Zero, trigger: true);
