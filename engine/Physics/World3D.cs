@@ -412,8 +412,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
             for (var i = 0; i < _events.Count; i++)
             {
                 var e = _events[i];
-                if (i < firstContact) DeliverTrigger(e);
-                else DeliverContact(e);
+                DeliverPair(e, i >= firstContact);
             }
         }
         finally
@@ -422,44 +421,26 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         }
     }
 
-    private void DeliverTrigger(in PairEvent<Collider> e)
+    /// <summary>Tells both sides of one pair change; a member that left physics during an earlier callback has ended its contacts.</summary>
+    private void DeliverPair(in PairEvent<Collider> e, bool contact)
     {
-        // A member that left physics during an earlier callback of this step has ended its contacts.
         if (e.A.Proxy is null || e.B.Proxy is null) return;
-        switch (e.Change)
-        {
-            case PairChange.Enter:
-                _dispatch.TriggerEnter(e.A, e.B);
-                if (e.B.Proxy is not null && e.A.Proxy is not null) _dispatch.TriggerEnter(e.B, e.A);
-                break;
-            case PairChange.Stay:
-                _dispatch.TriggerStay(e.A, e.B);
-                if (e.B.Proxy is not null && e.A.Proxy is not null) _dispatch.TriggerStay(e.B, e.A);
-                break;
-            default:
-                _dispatch.TriggerExit(e.A, e.B);
-                if (e.B.Proxy is not null && e.A.Proxy is not null) _dispatch.TriggerExit(e.B, e.A);
-                break;
-        }
+        var pair = e.Data as CollisionPair;
+        if (contact && pair is null) return;
+        Tell(e.Change, e.A, e.B, pair?.ForA);
+        if (e.A.Proxy is not null && e.B.Proxy is not null) Tell(e.Change, e.B, e.A, pair?.ForB);
     }
 
-    private void DeliverContact(in PairEvent<Collider> e)
+    private void Tell(PairChange change, Collider receiver, Collider other, Collision? collision)
     {
-        if (e.A.Proxy is null || e.B.Proxy is null || e.Data is not CollisionPair pair) return;
-        switch (e.Change)
+        switch (change)
         {
-            case PairChange.Enter:
-                _dispatch.CollisionEnter(e.A, pair.ForA);
-                if (e.B.Proxy is not null && e.A.Proxy is not null) _dispatch.CollisionEnter(e.B, pair.ForB);
-                break;
-            case PairChange.Stay:
-                _dispatch.CollisionStay(e.A, pair.ForA);
-                if (e.B.Proxy is not null && e.A.Proxy is not null) _dispatch.CollisionStay(e.B, pair.ForB);
-                break;
-            default:
-                _dispatch.CollisionExit(e.A, pair.ForA);
-                if (e.B.Proxy is not null && e.A.Proxy is not null) _dispatch.CollisionExit(e.B, pair.ForB);
-                break;
+            case PairChange.Enter when collision is null: _dispatch.TriggerEnter(receiver, other); break;
+            case PairChange.Stay when collision is null: _dispatch.TriggerStay(receiver, other); break;
+            case PairChange.Exit when collision is null: _dispatch.TriggerExit(receiver, other); break;
+            case PairChange.Enter: _dispatch.CollisionEnter(receiver, collision!); break;
+            case PairChange.Stay: _dispatch.CollisionStay(receiver, collision!); break;
+            default: _dispatch.CollisionExit(receiver, collision!); break;
         }
     }
 
