@@ -25,7 +25,7 @@ public static class Physics2D
         return W.OverlapCircle(point, radius, null, list, 1, layerMask) > 0 ? list[0] : null;
     }
 
-    /// <summary>Writes the colliders touching the circle into <paramref name="results"/> (at most its length) and returns how many; allocates nothing.</summary>
+    /// <summary>Writes the colliders touching the circle into <paramref name="results"/> (at most its length) and returns how many.</summary>
     public static int OverlapCircle(Vector2 point, float radius, Collider2D[] results, int layerMask = Layers.ALL) =>
         W.OverlapCircle(point, radius, results, null, results.Length, layerMask);
 
