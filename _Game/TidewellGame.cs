@@ -16,6 +16,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(DemoScene.NAME, DemoScene.Build);
 
         GameContent.Register(content, levels);
+        content.BeforeFirstScene(GameLayers.Register);
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
