@@ -64,6 +64,9 @@ public sealed class CameraBlend
 
     internal void Advance(float dt)
     {
-        if (dt > 0f && float.IsFinite(dt)) _time = Math.Min(_duration, _time + dt);
+        if (!(dt > 0f) || !float.IsFinite(dt)) return;
+        _time = Math.Min(_duration, _time + dt);
+        // Frame deltas summed in floats fall a hair short of whole durations; do not make the blend wait a frame for it.
+        if (_duration - _time < 1e-5f) _time = _duration;
     }
 }
