@@ -234,7 +234,7 @@ public sealed class Animator : Behaviour
     private void SampleLayer(LayerPlayback play, PoseBuffer into)
     {
         into.Reset();
-        if (!play.Fading || play.Previous?.Clip is not { } previous)
+        if (!play.Fading)
         {
             play.Current?.Clip?.Sample(play.Time, into);
             return;
@@ -243,7 +243,7 @@ public sealed class Animator : Behaviour
         var now = _fadeNew!;
         old.Reset();
         now.Reset();
-        previous.Sample(play.PreviousTime, old);
+        play.Previous?.Clip?.Sample(play.PreviousTime, old); // a state without a clip fades from the rest pose
         play.Current?.Clip?.Sample(play.Time, now);
         PoseBuffer.Mix(old, now, play.FadeTime / play.FadeDuration, into);
     }
