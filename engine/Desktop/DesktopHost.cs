@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -30,7 +32,13 @@ public sealed class DesktopHost : EngineHost
         World.Screen.Dpi = ReadDpi();
         _renderer = new RaylibRenderer(World, Path.Combine(AppContext.BaseDirectory, "Fonts"));
         World.Draw = _renderer.Draw;
+        World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
     }
+
+    /// <summary>Run frames as fast as they come instead of at the target frame rate (for benchmarks).</summary>
+    public bool UnlimitedFrameRate { get; set; }
+
+    internal RaylibRenderer Renderer => _renderer;
 
     private static HostOptions SeedFromClock(HostOptions options)
     {
@@ -70,7 +78,7 @@ public sealed class DesktopHost : EngineHost
 
     private void ApplyFrameRate()
     {
-        var target = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+        var target = UnlimitedFrameRate ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
         if (target == _appliedFrameRate) return;
         _appliedFrameRate = target;
         Raylib.SetTargetFPS(target);
