@@ -25,7 +25,8 @@ public sealed class DesktopHost : EngineHost
     public DesktopHost(HostOptions options) : base(SeedFromClock(options), false, new SystemDateSource(), DataFolder.Resolve(options.DataDirectory))
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on software GL it costs two to three times the frame time, more than all the draws together.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName);
         Raylib.SetExitKey(KeyboardKey.Null);
         World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

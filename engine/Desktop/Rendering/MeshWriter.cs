@@ -26,14 +26,14 @@ internal sealed class MeshWriter
         IndexCount = 0;
     }
 
-    public static int VerticesOf(MeshRenderer r) => PrimitiveMeshes.Get(r.Mesh).VertexCount;
+    public static int VerticesOf(MeshRenderer r, int detail) => PrimitiveMeshes.Get(r.Mesh, detail).VertexCount;
 
-    public bool Fits(MeshRenderer r) => VertexCount + VerticesOf(r) <= MAX_VERTICES;
+    public bool Fits(MeshRenderer r, int detail) => VertexCount + VerticesOf(r, detail) <= MAX_VERTICES;
 
-    /// <summary>Adds one renderer's mesh at its pose. <paramref name="flipV"/> turns texture coordinates upside down (render textures are stored bottom row first).</summary>
-    public void Append(MeshRenderer r, bool flipV)
+    /// <summary>Adds one renderer's mesh at its pose and level of detail. <paramref name="flipV"/> turns texture coordinates upside down (render textures are stored bottom row first).</summary>
+    public void Append(MeshRenderer r, bool flipV, int detail)
     {
-        var data = PrimitiveMeshes.Get(r.Mesh);
+        var data = PrimitiveMeshes.Get(r.Mesh, detail);
         Grow(VertexCount + data.VertexCount, IndexCount + data.Indices.Length);
         var model = r.Transform.LocalToWorld;
         var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;

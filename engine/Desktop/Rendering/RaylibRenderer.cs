@@ -3,7 +3,6 @@ using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Desktop.Rendering;
@@ -27,31 +26,19 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<Camera> _bases = new();
     private readonly Func<Texture?, RlTexture> _textureOf;
     private readonly RlTexture _white;
-    private Shader _lit;
+    private readonly LitShader _lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
+    private readonly LitShader _batchLit = new(Shaders.BATCH_VERTEX, Shaders.LIT_FRAGMENT);
     private Shader _effect;
-    private RlMaterial _material;
-    private int _lightDirLoc, _lightColorLoc, _ambientLoc, _viewPosLoc, _fogColorLoc, _fogDensityLoc;
     private int _effectFogColorLoc, _effectFogDensityLoc;
 
     public RaylibRenderer(World world, string fontFolder)
     {
         _world = world;
         _batcher = new SceneBatcher(_meshes);
-        _lit = Raylib.LoadShaderFromMemory(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
-        _lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_lit, "matModel");
-        _lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_lit, "matNormal");
-        _lightDirLoc = Raylib.GetShaderLocation(_lit, "lightDir");
-        _lightColorLoc = Raylib.GetShaderLocation(_lit, "lightColor");
-        _ambientLoc = Raylib.GetShaderLocation(_lit, "ambient");
-        _viewPosLoc = Raylib.GetShaderLocation(_lit, "viewPos");
-        _fogColorLoc = Raylib.GetShaderLocation(_lit, "fogColor");
-        _fogDensityLoc = Raylib.GetShaderLocation(_lit, "fogDensity");
         _effect = Raylib.LoadShaderFromMemory(Shaders.EFFECT_VERTEX, Shaders.EFFECT_FRAGMENT);
         _effectFogColorLoc = Raylib.GetShaderLocation(_effect, "fogColor");
         _effectFogDensityLoc = Raylib.GetShaderLocation(_effect, "fogDensity");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _lit;
-        _white = _material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _white = _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         _textureOf = TextureOf;
         _font = FontAtlas.TryLoad(Path.Combine(fontFolder, "DejaVuSans-Subset.ttf"), Path.Combine(fontFolder, "DroidSansFallback-Subset.ttf"));
     }
@@ -77,7 +64,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var h = Raylib.GetScreenHeight();
         var rw = _world.GetModule<RenderWorld>();
         _targets.Sweep();
-        _batcher.Prepare(rw.Renderers);
+        _batcher.Prepare(rw.Renderers, Camera.Main, h);
         MeshDrawCalls = 0;
 
         _bases.Clear();
@@ -170,9 +157,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.MultMatrixf(Handedness.View(view));
         Rlgl.EnableDepthTest();
 
-        _batcher.DrawOpaque(cam, _material, _textureOf);
+        _batcher.DrawOpaque(cam, _batchLit.Material, _textureOf);
         MeshDrawCalls += _batcher.LastDrawCalls;
-        _batcher.DrawBlended(cam, eye, _material, _textureOf);
+        _batcher.DrawBlended(cam, eye, _lit.Material, _textureOf);
         Raylib.BeginShaderMode(_effect);
         _effects.Draw(cam, rw, eye, right, up);
         Raylib.EndShaderMode();
@@ -188,12 +175,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var amb = RenderSettings.AmbientColor;
         var fog = RenderSettings.FogColor;
         var density = RenderSettings.Fog ? RenderSettings.FogDensity : 0f;
-        Raylib.SetShaderValue(_lit, _lightDirLoc, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _lightColorLoc, new Vector3(lc.R, lc.G, lc.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _ambientLoc, new Vector3(amb.R, amb.G, amb.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _viewPosLoc, Handedness.Point(eye), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _fogColorLoc, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_lit, _fogDensityLoc, density, ShaderUniformDataType.Float);
+        foreach (var shader in new[] { _lit, _batchLit })
+        {
+            shader.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
+        }
         Raylib.SetShaderValue(_effect, _effectFogColorLoc, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_effect, _effectFogDensityLoc, density, ShaderUniformDataType.Float);
     }
@@ -234,7 +219,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _font?.Dispose();
-        Raylib.UnloadShader(_lit);
+        _lit.Dispose();
+        _batchLit.Dispose();
         Raylib.UnloadShader(_effect);
     }
 }

@@ -12,11 +12,18 @@ namespace Engine.Desktop.Rendering;
 /// batches: those that stand still into static batches, rebuilt only when a member moves, changes its look, leaves
 /// or joins; those that moved within the last <see cref="STILL_FRAMES"/> frames into dynamic batches, rebuilt each
 /// frame. A renderer that stops moving goes back into a static batch. Blended renderers (alpha below 1) are drawn
-/// one by one, furthest first, after the opaque ones. A pose that is not finite is left out.
+/// one by one, furthest first, after the opaque ones. A pose that is not finite is left out. Round shapes are merged
+/// at a level of detail chosen from their size on the main camera's screen (finer when large, coarser when small,
+/// with a margin so that a shape near a threshold does not flip back and forth).
 /// </summary>
 internal sealed class SceneBatcher : IDisposable
 {
     public const int STILL_FRAMES = 30;
+
+    // Screen diameters in pixels above which a round shape uses detail level 0, then 1; smaller ones use level 2.
+    private const float FINE_PIXELS = 160f;
+    private const float MEDIUM_PIXELS = 50f;
+    private const float MARGIN = 0.85f;
 
     private readonly Dictionary<MeshRenderer, Slot> _slots = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<BatchKey, List<Batch>> _static = new();
@@ -51,6 +58,7 @@ internal sealed class SceneBatcher : IDisposable
         public int Seen;
         public Batch? Batch;
         public int Vertices;
+        public int Detail;
     }
 
     private sealed class Batch : IDisposable
@@ -64,9 +72,11 @@ internal sealed class SceneBatcher : IDisposable
     }
 
     /// <summary>Brings the batches up to date with this frame's renderers. Call once per frame, before drawing.</summary>
-    public void Prepare(IReadOnlyList<MeshRenderer> renderers)
+    public void Prepare(IReadOnlyList<MeshRenderer> renderers, Camera? lodCamera, int screenHeight)
     {
         _frame++;
+        var eye = lodCamera is not null && lodCamera.CanDraw ? lodCamera.Transform.Position : (Vector3?)null;
+        var pixelsPerUnit = lodCamera is not null ? screenHeight / MathF.Tan(lodCamera.FieldOfView * Maths.Maths.DEG_TO_RAD * 0.5f) : 0f;
         foreach (var list in _moving.Values) list.Clear();
         _blended.Clear();
         foreach (var r in renderers)
@@ -82,8 +92,10 @@ internal sealed class SceneBatcher : IDisposable
             var material = r.SharedMaterial;
             var stamp = r.Transform.ChangeStamp;
             var moved = stamp != slot.Stamp && slot.Stamp != long.MinValue;
+            var detail = Detail(r, slot.Detail, eye, pixelsPerUnit);
             var look = material != slot.Material || material.Version != slot.MaterialVersion || r.PropertyBlockVersion != slot.BlockVersion
-                || r.Mesh != slot.Mesh || r.Owner.Layer != slot.Layer;
+                || r.Mesh != slot.Mesh || r.Owner.Layer != slot.Layer || detail != slot.Detail;
+            slot.Detail = detail;
             (slot.Stamp, slot.Material, slot.MaterialVersion, slot.BlockVersion, slot.Mesh, slot.Layer) =
                 (stamp, material, material.Version, r.PropertyBlockVersion, r.Mesh, r.Owner.Layer);
             slot.StillFrames = moved ? 0 : Math.Min(slot.StillFrames + 1, STILL_FRAMES);
@@ -128,10 +140,25 @@ internal sealed class SceneBatcher : IDisposable
         BuildMoving();
     }
 
+    private static int Detail(MeshRenderer r, int current, Vector3? eye, float pixelsPerUnit)
+    {
+        if (r.Mesh is PrimitiveMesh.Cube or PrimitiveMesh.Plane or PrimitiveMesh.Quad || eye is not { } e) return 0;
+        var s = r.Transform.LossyScale;
+        var radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var distance = Vector3.Distance(e, r.Transform.Position);
+        if (distance <= radius) return 0;
+        var pixels = radius / distance * pixelsPerUnit;
+        // Going coarser needs the size to drop a margin below the threshold it crossed on the way up.
+        float Limit(float threshold, int level) => current > level ? threshold : threshold * MARGIN;
+        if (pixels >= Limit(FINE_PIXELS, 0)) return 0;
+        if (pixels >= Limit(MEDIUM_PIXELS, 1)) return 1;
+        return 2;
+    }
+
     private void Join(Slot slot, MeshRenderer r, BatchKey key)
     {
         if (!_static.TryGetValue(key, out var batches)) _static[key] = batches = new List<Batch>();
-        var n = MeshWriter.VerticesOf(r);
+        var n = MeshWriter.VerticesOf(r, slot.Detail);
         var batch = batches.Find(b => b.Vertices + n <= MeshWriter.MAX_VERTICES);
         if (batch is null) batches.Add(batch = new Batch());
         batch.Members.Add(r);
@@ -154,7 +181,7 @@ internal sealed class SceneBatcher : IDisposable
     {
         _writer.Clear();
         var flip = key.Texture is RenderTexture;
-        foreach (var m in b.Members) _writer.Append(m, flip);
+        foreach (var m in b.Members) _writer.Append(m, flip, _slots[m].Detail);
         _writer.Upload(b.Mesh);
         b.Vertices = _writer.VertexCount;
         b.Dirty = false;
@@ -171,8 +198,9 @@ internal sealed class SceneBatcher : IDisposable
             _writer.Clear();
             foreach (var r in renderers)
             {
-                if (!_writer.Fits(r)) Flush(meshes, ref used);
-                _writer.Append(r, flip);
+                var detail = _slots[r].Detail;
+                if (!_writer.Fits(r, detail)) Flush(meshes, ref used);
+                _writer.Append(r, flip, detail);
             }
             Flush(meshes, ref used);
             for (var i = used; i < meshes.Count; i++) meshes[i].Fill(_writer.Positions, _writer.Normals, _writer.Uvs, _writer.Colors, _writer.Indices, 0, 0);
