@@ -111,6 +111,48 @@ public sealed class RendererTests
     }
 
     [DisplayFact]
+    public void Switched_off_renderers_hidden_layers_and_lost_textures_draw_as_they_should()
+    {
+        var warnings = new List<string>();
+        var shot = ShotRunner.Run("enabled-layers", _ =>
+        {
+            Log.Logged += e => { if (e.Kind == LogKind.Warning) warnings.Add(e.Text); };
+            var cam = MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
+            cam.CullingMask = ~(1 << 3);
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.5f);
+            Cube(new Vector3(-3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f)).AddComponent<SwitchOff>();
+            Cube(new Vector3(0f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f)).Layer = 3;
+            var lost = Cube(new Vector3(3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            var picture = new Engine.Rendering.Texture2D(4, 4);
+            picture.Fill(Color.Blue);
+            lost.GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture = picture;
+            EngineObject.DestroyImmediate(picture);
+        }, frames: 6);
+        Assert.True(shot.Share(0.3f, 0.45f, 0.34f, 0.55f, c => c.R + c.G + c.B < 10) > 0.99f, "the switched-off cube still shows");
+        Assert.True(shot.Share(0.48f, 0.45f, 0.52f, 0.55f, c => c.R + c.G + c.B < 10) > 0.99f, "a cube on a hidden layer shows");
+        Assert.True(shot.Share(0.63f, 0.45f, 0.67f, 0.55f, Picture.Reddish) > 0.95f, "the cube whose texture is gone should show in its colour");
+        Assert.Single(warnings, w => w.Contains("is gone"));
+    }
+
+    private static SceneObject Cube(Vector3 at, Color color)
+    {
+        var o = Primitives.Create(PrimitiveMesh.Cube, color);
+        o.Transform.Position = at;
+        o.Transform.LocalScale = new Vector3(1.5f);
+        return o;
+    }
+
+    /// <summary>Switches its renderer off after the first drawn frames, so it has been batched before it goes.</summary>
+    private sealed class SwitchOff : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == 3) GetComponent<MeshRenderer>()!.Enabled = false;
+        }
+    }
+
+    [DisplayFact]
     public void Cameras_that_cannot_draw_skip_their_view_without_failing()
     {
         var errors = new List<string>();

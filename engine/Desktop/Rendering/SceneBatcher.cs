@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Rendering;
 using Raylib_cs;
@@ -33,6 +34,7 @@ internal sealed class SceneBatcher : IDisposable
     private readonly List<MeshRenderer> _gone = new();
     private readonly List<(float Distance, MeshRenderer Renderer)> _sorted = new();
     private readonly MeshWriter _writer = new();
+    private readonly HashSet<Engine.Rendering.Material> _warnedMaterials = new(ReferenceEqualityComparer.Instance);
     private readonly MeshCache _meshes;
     private int _frame;
 
@@ -107,7 +109,7 @@ internal sealed class SceneBatcher : IDisposable
                 continue;
             }
             if (moved || look) Leave(slot, r);
-            var key = new BatchKey(r.Owner.Layer, material.MainTexture);
+            var key = new BatchKey(r.Owner.Layer, TextureFor(material, r));
             if (slot.StillFrames < STILL_FRAMES)
             {
                 if (!_moving.TryGetValue(key, out var list)) _moving[key] = list = new List<MeshRenderer>();
@@ -138,6 +140,15 @@ internal sealed class SceneBatcher : IDisposable
             }
         }
         BuildMoving();
+    }
+
+    /// <summary>The material's texture, or none (with one warning per material) when it was destroyed.</summary>
+    private Texture? TextureFor(Engine.Rendering.Material material, MeshRenderer r)
+    {
+        var t = material.MainTexture;
+        if (t is null || !t.IsDestroyed) return t;
+        if (_warnedMaterials.Add(material)) Log.Warning($"The texture of material '{material.Name}' on '{r.Name}' is gone; it is drawn in its colour alone.", r);
+        return null;
     }
 
     private static int Detail(MeshRenderer r, int current, Vector3? eye, float pixelsPerUnit)
