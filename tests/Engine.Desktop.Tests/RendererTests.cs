@@ -7,15 +7,6 @@ namespace Engine.Desktop.Tests;
 /// <summary>What the desktop renderer does beyond single pictures: batching, stacks, render targets and bad cameras.</summary>
 public sealed class RendererTests
 {
-    private static Camera MainCamera(Color clear, Vector3 at)
-    {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-        var camera = cam.AddComponent<Camera>();
-        camera.ClearColor = clear;
-        cam.Transform.Position = at;
-        return camera;
-    }
-
     [DisplayFact]
     public void Still_primitives_share_a_few_draw_calls_and_are_not_rebuilt_each_frame()
     {
@@ -24,7 +15,7 @@ public sealed class RendererTests
         SceneObject? mover = null;
         ShotRunner.Run("batched", _ =>
         {
-            MainCamera(Color.Black, new Vector3(0f, 0f, -40f));
+            ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -40f));
             for (var i = 0; i < 1000; i++)
             {
                 var o = Primitives.Create(i % 2 == 0 ? PrimitiveMesh.Cube : PrimitiveMesh.Sphere, new Color(i % 7 / 7f, 0.5f, 0.8f));
@@ -62,7 +53,7 @@ public sealed class RendererTests
     {
         var shot = ShotRunner.Run("overlay", _ =>
         {
-            var main = MainCamera(new Color(0.1f, 0.1f, 0.1f), new Vector3(0f, 0f, -10f));
+            var main = ShotRunner.MainCamera(new Color(0.1f, 0.1f, 0.1f), new Vector3(0f, 0f, -10f));
             main.CullingMask = ~(1 << 5);
             var wall = Primitives.Create(PrimitiveMesh.Quad, new Color(0.1f, 0.9f, 0.2f), "Wall");
             wall.Transform.Position = new Vector3(0f, 0f, 0f);
@@ -89,7 +80,7 @@ public sealed class RendererTests
     {
         var shot = ShotRunner.Run("render-texture", _ =>
         {
-            MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
+            ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
             // A second camera, far away, looks at a yellow cube on a blue background and draws into a texture.
             var texture = new RenderTexture(128, 128, "Monitor");
             var eye = new SceneObject("Monitor Camera").AddComponent<Camera>();
@@ -117,7 +108,7 @@ public sealed class RendererTests
         var shot = ShotRunner.Run("enabled-layers", _ =>
         {
             Log.Logged += e => { if (e.Kind == LogKind.Warning) warnings.Add(e.Text); };
-            var cam = MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
+            var cam = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
             cam.CullingMask = ~(1 << 3);
             new SceneObject("Sun").AddComponent<Light>();
             RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.5f);
@@ -159,7 +150,7 @@ public sealed class RendererTests
         var shot = ShotRunner.Run("bad-cameras", _ =>
         {
             Log.Logged += e => { if (e.Kind >= LogKind.Error) errors.Add(e.Text); };
-            var flat = MainCamera(new Color(0.8f, 0.1f, 0.8f), new Vector3(0f, 0f, -5f));
+            var flat = ShotRunner.MainCamera(new Color(0.8f, 0.1f, 0.8f), new Vector3(0f, 0f, -5f));
             flat.NearClip = 2f;
             flat.FarClip = 2f;
             var broken = new SceneObject("Broken").AddComponent<Camera>();

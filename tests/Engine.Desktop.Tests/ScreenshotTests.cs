@@ -71,9 +71,7 @@ public sealed class ScreenshotTests
     {
         var shot = ShotRunner.Run("particles", _ =>
         {
-            var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-            cam.AddComponent<Camera>().ClearColor = Color.Black;
-            cam.Transform.Position = new Vector3(0f, 0f, -10f);
+            ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
             var burst = new SceneObject("Burst").AddComponent<ParticleSystem>();
             burst.PlayOnAwake = false;
             burst.Shape = ParticleShape.Sphere;
@@ -93,9 +91,7 @@ public sealed class ScreenshotTests
     {
         var shot = ShotRunner.Run("line-arc", _ =>
         {
-            var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-            cam.AddComponent<Camera>().ClearColor = Color.Black;
-            cam.Transform.Position = new Vector3(0f, 0f, -10f);
+            ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
             // A red line across the upper half, from left to right.
             var line = new SceneObject("Line").AddComponent<LineRenderer>();
             line.SetPositions(new[] { new Vector3(-5f, 2f, 0f), new Vector3(5f, 2f, 0f) });

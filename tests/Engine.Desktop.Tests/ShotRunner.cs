@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine.Hosting;
+using Engine.Rendering;
 
 namespace Engine.Desktop.Tests;
 
@@ -8,6 +10,16 @@ public static class ShotRunner
     private sealed class OneScene(Action<Scene> build) : GameDefinition
     {
         public override void Register(ContentRegistry content) => content.AddScene("Shot", build);
+    }
+
+    /// <summary>The main camera of a test scene, at <paramref name="at"/> looking along +Z.</summary>
+    public static Camera MainCamera(Color clear, Vector3 at)
+    {
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = cam.AddComponent<Camera>();
+        camera.ClearColor = clear;
+        cam.Transform.Position = at;
+        return camera;
     }
 
     /// <summary>With TIDEWELL_KEEP_SHOTS set to a folder, each picture is also kept there as <paramref name="name"/>.png to look at.</summary>

@@ -67,7 +67,7 @@ internal sealed unsafe class EffectDrawer : IDisposable
         Span<(Vector2 Inner, Vector2 Outer)> ring = stackalloc (Vector2, Vector2)[steps + 1];
         d.Outline(ring);
         var m = d.Transform.LocalToWorld;
-        var c = ToRl(d.Color);
+        var c = RlColors.From(d.Color);
         for (var i = 0; i < steps; i++)
         {
             Quad(Place(ring[i].Inner, m), Place(ring[i].Outer, m), Place(ring[i + 1].Outer, m), Place(ring[i + 1].Inner, m), c, c);
@@ -93,8 +93,8 @@ internal sealed unsafe class EffectDrawer : IDisposable
             side = Vector3.Normalize(side);
             var wa = Lerp(line.StartWidth, line.EndWidth, ta) * 0.5f;
             var wb = Lerp(line.StartWidth, line.EndWidth, tb) * 0.5f;
-            var ca = ToRl(Engine.Color.Lerp(line.StartColor, line.EndColor, ta));
-            var cb = ToRl(Engine.Color.Lerp(line.StartColor, line.EndColor, tb));
+            var ca = RlColors.From(Engine.Color.Lerp(line.StartColor, line.EndColor, ta));
+            var cb = RlColors.From(Engine.Color.Lerp(line.StartColor, line.EndColor, tb));
             Quad(Handedness.Point(a - side * wa), Handedness.Point(a + side * wa), Handedness.Point(b + side * wb), Handedness.Point(b - side * wb), ca, cb);
         }
     }
@@ -108,7 +108,7 @@ internal sealed unsafe class EffectDrawer : IDisposable
             var at = local ? Vector3.Transform(p.Position, m) : p.Position;
             var half = system.SizeOf(p) * 0.5f;
             if (!(half > 0f)) continue;
-            var c = ToRl(system.ColorOf(p));
+            var c = RlColors.From(system.ColorOf(p));
             var r = right * half;
             var u = up * half;
             Rlgl.CheckRenderBatchLimit(4);
@@ -146,10 +146,6 @@ internal sealed unsafe class EffectDrawer : IDisposable
     }
 
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
-
-    private static RlColor ToRl(Engine.Color c) => new(To255(c.R), To255(c.G), To255(c.B), To255(c.A));
-
-    private static byte To255(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose() => Raylib.UnloadTexture(_dot);
 }

@@ -38,7 +38,7 @@ internal sealed class MeshWriter
         var model = r.Transform.LocalToWorld;
         var normalMatrix = Matrix4x4.Invert(model, out var inv) ? Matrix4x4.Transpose(inv) : Matrix4x4.Identity;
         var c = r.DrawColor;
-        byte cr = To255(c.R), cg = To255(c.G), cb = To255(c.B), ca = To255(c.A);
+        byte cr = RlColors.Byte(c.R), cg = RlColors.Byte(c.G), cb = RlColors.Byte(c.B), ca = RlColors.Byte(c.A);
         var v0 = VertexCount;
         for (var k = 0; k < data.VertexCount; k++)
         {
@@ -88,6 +88,4 @@ internal sealed class MeshWriter
         Array.Resize(ref a, n);
         return a;
     }
-
-    private static byte To255(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

@@ -121,7 +121,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     private void DrawStack(Camera cam, RenderWorld rw, int width, int height)
     {
-        Raylib.ClearBackground(ToRl(cam.ClearColor));
+        Raylib.ClearBackground(RlColors.From(cam.ClearColor));
         if (width <= 0 || height <= 0) return;
         DrawView(cam, rw, width, height);
         foreach (var overlay in cam.Stack)
@@ -198,17 +198,13 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var at = new Vector2(label.Position.X, screenHeight - label.Position.Y);
             if (_font is null)
             {
-                Raylib.DrawText(label.Text, (int)at.X, (int)at.Y, (int)label.FontSize, ToRl(label.Color));
+                Raylib.DrawText(label.Text, (int)at.X, (int)at.Y, (int)label.FontSize, RlColors.From(label.Color));
                 continue;
             }
             _font.Require(label.Text);
-            Raylib.DrawTextEx(_font.Font, label.Text, at, label.FontSize, label.FontSize * 0.05f, ToRl(label.Color));
+            Raylib.DrawTextEx(_font.Font, label.Text, at, label.FontSize, label.FontSize * 0.05f, RlColors.From(label.Color));
         }
     }
-
-    private static RlColor ToRl(Engine.Color c) => new(To255(c.R), To255(c.G), To255(c.B), To255(c.A));
-
-    private static byte To255(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {

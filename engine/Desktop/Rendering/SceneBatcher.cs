@@ -267,13 +267,11 @@ internal sealed class SceneBatcher : IDisposable
         {
             var c = r.DrawColor;
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = textureOf(r.SharedMaterial.MainTexture);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(To255(c.R), To255(c.G), To255(c.B), To255(c.A));
+            material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(c);
             Raylib.DrawMesh(_meshes.Get(r.Mesh), material, Handedness.Model(r.Transform.LocalToWorld));
         }
         Rlgl.EnableDepthMask();
     }
-
-    private static byte To255(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static bool IsFinite(Matrix4x4 m) =>
         Vectors.IsFinite(m.Translation) && float.IsFinite(m.M11) && float.IsFinite(m.M12) && float.IsFinite(m.M13) &&

@@ -7,8 +7,13 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal static class Shaders
 {
-    public const string LIT_VERTEX = """
-        #version 330
+    /// <summary>Per-object meshes: positions and normals go through the model and normal matrices.</summary>
+    public const string LIT_VERTEX = "#version 330\n" + LIT_VERTEX_BODY;
+
+    /// <summary>Merged batches, whose vertices are already in world space: no per-vertex model or normal matrix.</summary>
+    public const string BATCH_VERTEX = "#version 330\n#define WORLD_SPACE\n" + LIT_VERTEX_BODY;
+
+    private const string LIT_VERTEX_BODY = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -23,32 +28,13 @@ internal static class Shaders
         out float fragDepth;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragDepth = gl_Position.w;
-        }
-        """;
-
-    /// <summary>For merged batches, whose vertices are already in world space: no per-vertex model or normal matrix.</summary>
-    public const string BATCH_VERTEX = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out float fragDepth;
-        void main()
-        {
+        #ifdef WORLD_SPACE
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
+        #else
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
