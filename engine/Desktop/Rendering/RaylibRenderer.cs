@@ -67,17 +67,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _batcher.Prepare(rw.Renderers, Camera.Main, h);
         MeshDrawCalls = 0;
 
-        _bases.Clear();
-        foreach (var c in rw.Cameras)
-        {
-            if (c.RenderType == CameraRenderType.Base) _bases.Add(c);
-        }
-        // Stable: equal depths keep the order the cameras were enabled in.
-        var ordered = _bases.OrderBy(c => c.TargetTexture is { } t && EngineObject.Exists(t) ? 0 : 1).ThenBy(c => c.Depth).ToList();
+        OrderBaseCameras(rw.Cameras);
 
         Raylib.BeginDrawing();
         var screenDrawn = false;
-        foreach (var cam in ordered)
+        foreach (var cam in _bases)
         {
             if (cam.TargetTexture is { } texture && EngineObject.Exists(texture))
             {
@@ -100,6 +94,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         if (path is not null) Capture(path);
         Raylib.EndDrawing();
         Textures.Sweep();
+    }
+
+    /// <summary>Base cameras, those drawing into textures first, then by depth; equal ones keep the order they were enabled in.</summary>
+    private void OrderBaseCameras(List<Camera> cameras)
+    {
+        _bases.Clear();
+        foreach (var c in cameras)
+        {
+            if (c.RenderType != CameraRenderType.Base) continue;
+            var i = _bases.Count;
+            while (i > 0 && Before(c, _bases[i - 1])) i--;
+            _bases.Insert(i, c);
+        }
+    }
+
+    private static bool Before(Camera a, Camera b)
+    {
+        var ta = a.TargetTexture is { } t1 && EngineObject.Exists(t1);
+        var tb = b.TargetTexture is { } t2 && EngineObject.Exists(t2);
+        return ta != tb ? ta : a.Depth < b.Depth;
     }
 
     private void Capture(string path)
@@ -175,10 +189,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var amb = RenderSettings.AmbientColor;
         var fog = RenderSettings.FogColor;
         var density = RenderSettings.Fog ? RenderSettings.FogDensity : 0f;
-        foreach (var shader in new[] { _lit, _batchLit })
-        {
-            shader.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
-        }
+        _lit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
+        _batchLit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
         Raylib.SetShaderValue(_effect, _effectFogColorLoc, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_effect, _effectFogDensityLoc, density, ShaderUniformDataType.Float);
     }
