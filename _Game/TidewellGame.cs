@@ -14,6 +14,7 @@ public sealed class TidewellGame : GameDefinition
         var levels = new int[PlaceholderLevels.COUNT];
         for (var i = 0; i < levels.Length; i++) levels[i] = content.AddScene(PlaceholderLevels.SceneName(i), PlaceholderLevels.Builder(i));
         content.AddScene(DemoScene.NAME, DemoScene.Build);
+        content.AddScene(RenderSample.NAME, RenderSample.Build);
 
         GameContent.Register(content, levels);
         content.BeforeFirstScene(GameLayers.Register);

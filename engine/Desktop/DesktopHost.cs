@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Desktop.Audio;
 using Engine.Desktop.Rendering;
 using Engine.Diagnostics;
 using Engine.Hosting;
@@ -23,14 +25,21 @@ public sealed class DesktopHost : EngineHost
     public DesktopHost(HostOptions options) : base(SeedFromClock(options), false, new SystemDateSource(), DataFolder.Resolve(options.DataDirectory))
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: on software GL it costs two to three times the frame time, more than all the draws together.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName);
         Raylib.SetExitKey(KeyboardKey.Null);
         World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Screen.Dpi = ReadDpi();
         _renderer = new RaylibRenderer(World, Path.Combine(AppContext.BaseDirectory, "Fonts"));
         World.Draw = _renderer.Draw;
+        World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
     }
+
+    /// <summary>Run frames as fast as they come instead of at the target frame rate (for benchmarks).</summary>
+    public bool UnlimitedFrameRate { get; set; }
+
+    internal RaylibRenderer Renderer => _renderer;
 
     private static HostOptions SeedFromClock(HostOptions options)
     {
@@ -70,7 +79,7 @@ public sealed class DesktopHost : EngineHost
 
     private void ApplyFrameRate()
     {
-        var target = Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
+        var target = UnlimitedFrameRate ? 0 : Application.TargetFrameRate > 0 ? Application.TargetFrameRate : 60;
         if (target == _appliedFrameRate) return;
         _appliedFrameRate = target;
         Raylib.SetTargetFPS(target);

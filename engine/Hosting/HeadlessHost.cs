@@ -1,3 +1,5 @@
+using Engine.Input;
+
 namespace Engine.Hosting;
 
 /// <summary>
@@ -53,7 +55,8 @@ public sealed class HeadlessHost : EngineHost
 
     public void SetDpi(float dpi) => World.Screen.Dpi = dpi;
 
-    protected override void PumpInput() => World.Input.Pump(Fingers.Snapshot());
+    // Like a window, an unfocused host gets no pointer: a finger held through a focus loss stays lifted until focus returns.
+    protected override void PumpInput() => World.Input.Pump(Application.IsFocused ? Fingers.Snapshot() : Array.Empty<RawPointer>());
 
     protected override void OnDispose()
     {

@@ -1,19 +1,32 @@
 namespace Engine.Rendering;
 
-/// <summary>How a surface is drawn: a base colour and named float and colour properties.</summary>
+/// <summary>
+/// How a surface is drawn: a base colour (also reachable as the colour property <see cref="COLOR"/>), an optional
+/// main texture, and named float and colour properties. A colour with alpha below 1 is drawn blended, after the
+/// opaque surfaces.
+/// </summary>
 public sealed class Material
 {
+    /// <summary>The colour property that is the base colour.</summary>
+    public const string COLOR = "_Color";
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private Color _color;
+    private Texture? _mainTexture;
 
     public Material(Color color, string name = "Material")
     {
-        Color = color;
+        _color = color;
         Name = name;
     }
 
     public string Name { get; set; }
-    public Color Color { get; set; }
+
+    public Color Color { get => _color; set { if (_color == value) return; _color = value; Version++; } }
+
+    /// <summary>A picture multiplied with the colour, sampled with the mesh's texture coordinates.</summary>
+    public Texture? MainTexture { get => _mainTexture; set { if (ReferenceEquals(_mainTexture, value)) return; _mainTexture = value; Version++; } }
 
     /// <summary>Changes whenever a value changes, so the renderer can tell what to rebuild.</summary>
     public int Version { get; private set; }
@@ -21,13 +34,22 @@ public sealed class Material
     public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
     public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
     public bool HasFloat(string name) => _floats.ContainsKey(name);
-    public void SetColor(string name, Color value) { _colors[name] = value; Version++; }
-    public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color;
-    public bool HasColor(string name) => _colors.ContainsKey(name);
+
+    public void SetColor(string name, Color value)
+    {
+        if (name == COLOR) { Color = value; return; }
+        _colors[name] = value;
+        Version++;
+    }
+
+    /// <summary>The named colour; the base colour for <see cref="COLOR"/> and for names never set.</summary>
+    public Color GetColor(string name) => name != COLOR && _colors.TryGetValue(name, out var v) ? v : Color;
+
+    public bool HasColor(string name) => name == COLOR || _colors.ContainsKey(name);
 
     public Material Copy()
     {
-        var m = new Material(Color, Name);
+        var m = new Material(Color, Name) { MainTexture = MainTexture };
         foreach (var (k, v) in _floats) m._floats[k] = v;
         foreach (var (k, v) in _colors) m._colors[k] = v;
         return m;

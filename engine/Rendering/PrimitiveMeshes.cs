@@ -5,26 +5,44 @@ namespace Engine.Rendering;
 /// <summary>
 /// The built-in meshes. Sizes: cube 1; sphere radius 0.5; cylinder radius 0.5 and height 2; capsule radius 0.5 and
 /// height 2; cone radius 0.5 and height 1 (apex up); plane 10 × 10 facing +Y; quad 1 × 1 facing -Z. All are centred
-/// on the origin (the plane lies in it). Built once per kind and shared.
+/// on the origin (the plane lies in it). Round kinds come in <see cref="DETAIL_LEVELS"/> levels of detail (0 finest:
+/// 24 segments round, 12 rings over a sphere; then 16 and 8; then 10 and 6), so small or far shapes can be drawn
+/// with fewer triangles. Built once per kind and level and shared.
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int SEGMENTS = 24;
-    private const int RINGS = 12;
+    public const int DETAIL_LEVELS = 3;
 
-    private static readonly MeshData?[] _cache = new MeshData?[Enum.GetValues<PrimitiveMesh>().Length];
+    private static readonly int[] _segments = { 24, 16, 10 };
+    private static readonly int[] _rings = { 12, 8, 6 };
+    private static readonly int _kinds = Enum.GetValues<PrimitiveMesh>().Length;
+    private static readonly MeshData?[] _cache = new MeshData?[_kinds * DETAIL_LEVELS];
 
-    public static MeshData Get(PrimitiveMesh kind)
+    /// <summary>The mesh of a kind at a level of detail (clamped to the levels there are); unknown kinds give the cube.</summary>
+    public static MeshData Get(PrimitiveMesh kind, int detail = 0)
     {
         var i = (int)kind;
-        if (i < 0 || i >= _cache.Length) kind = PrimitiveMesh.Cube;
-        lock (_cache) return _cache[(int)kind] ??= Build(kind);
+        if (i < 0 || i >= _kinds) kind = PrimitiveMesh.Cube;
+        detail = Math.Clamp(detail, 0, DETAIL_LEVELS - 1);
+        lock (_cache) return _cache[(int)kind * DETAIL_LEVELS + detail] ??= Build(kind, _segments[detail], _rings[detail]);
     }
 
-    private static MeshData Build(PrimitiveMesh kind)
+    /// <summary>Radius of the sphere about the origin that holds the unscaled mesh.</summary>
+    public static float BoundingRadius(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Sphere => 0.5f,
+        PrimitiveMesh.Cube => 0.87f,
+        PrimitiveMesh.Cylinder => 1.12f,
+        PrimitiveMesh.Capsule => 1f,
+        PrimitiveMesh.Cone => 0.71f,
+        PrimitiveMesh.Plane => 7.08f,
+        _ => 0.71f,
+    };
+
+    private static MeshData Build(PrimitiveMesh kind, int segments, int rings)
     {
         // Generated the usual right-handed, counter-clockwise way, then mirrored into the world convention.
-        var b = new Builder();
+        var b = new Builder(segments);
         switch (kind)
         {
             case PrimitiveMesh.Cube:
@@ -35,7 +53,7 @@ public static class PrimitiveMeshes
                 }
                 break;
             case PrimitiveMesh.Sphere:
-                b.Lathe(Profile(RINGS, t =>
+                b.Lathe(Profile(rings, t =>
                 {
                     var a = MathF.PI * (t - 0.5f);
                     return (0.5f * MathF.Cos(a), 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)));
@@ -47,12 +65,12 @@ public static class PrimitiveMeshes
                 b.Disk(-1f, 0.5f, up: false);
                 break;
             case PrimitiveMesh.Capsule:
-                var lower = Profile(RINGS / 2, t =>
+                var lower = Profile(rings / 2, t =>
                 {
                     var a = MathF.PI * 0.5f * (t - 1f);
                     return (0.5f * MathF.Cos(a), -0.5f + 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)));
                 });
-                var upper = Profile(RINGS / 2, t =>
+                var upper = Profile(rings / 2, t =>
                 {
                     var a = MathF.PI * 0.5f * t;
                     return (0.5f * MathF.Cos(a), 0.5f + 0.5f * MathF.Sin(a), new Vector2(MathF.Cos(a), MathF.Sin(a)));
@@ -82,8 +100,10 @@ public static class PrimitiveMeshes
         return p;
     }
 
-    private sealed class Builder
+    private sealed class Builder(int segments)
     {
+        private readonly int _segments = segments;
+
         private readonly List<Vector3> _pos = new();
         private readonly List<Vector3> _nrm = new();
         private readonly List<Vector2> _uv = new();
@@ -106,19 +126,19 @@ public static class PrimitiveMeshes
             var s = _pos.Count;
             for (var i = 0; i < profile.Length; i++)
             {
-                for (var j = 0; j <= SEGMENTS; j++)
+                for (var j = 0; j <= _segments; j++)
                 {
-                    var a = 2f * MathF.PI * j / SEGMENTS;
+                    var a = 2f * MathF.PI * j / _segments;
                     var (sin, cos) = MathF.SinCos(a);
                     var (r, y, n) = profile[i];
                     Add(new Vector3(r * sin, y, r * cos), Vector3.Normalize(new Vector3(n.X * sin, n.Y, n.X * cos)),
-                        new Vector2(j / (float)SEGMENTS, i / (float)(profile.Length - 1)));
+                        new Vector2(j / (float)_segments, i / (float)(profile.Length - 1)));
                 }
             }
-            var row = SEGMENTS + 1;
+            var row = _segments + 1;
             for (var i = 0; i < profile.Length - 1; i++)
             {
-                for (var j = 0; j < SEGMENTS; j++)
+                for (var j = 0; j < _segments; j++)
                 {
                     var ll = s + i * row + j;
                     var lr = ll + 1;
@@ -134,12 +154,12 @@ public static class PrimitiveMeshes
             var n = up ? Vector3.UnitY : -Vector3.UnitY;
             var c = _pos.Count;
             Add(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-            for (var j = 0; j <= SEGMENTS; j++)
+            for (var j = 0; j <= _segments; j++)
             {
-                var (sin, cos) = MathF.SinCos(2f * MathF.PI * j / SEGMENTS);
+                var (sin, cos) = MathF.SinCos(2f * MathF.PI * j / _segments);
                 Add(new Vector3(radius * sin, y, radius * cos), n, new Vector2(0.5f + 0.5f * sin, 0.5f + 0.5f * cos));
             }
-            for (var j = 0; j < SEGMENTS; j++)
+            for (var j = 0; j < _segments; j++)
             {
                 if (up) _idx.AddRange(new[] { c, c + 1 + j, c + 2 + j });
                 else _idx.AddRange(new[] { c, c + 2 + j, c + 1 + j });

@@ -4,7 +4,7 @@ namespace Engine.Rendering;
 /// A picture kept on the CPU as RGBA bytes, rows from the top. Hosts upload it when first drawn and again after
 /// <see cref="Apply"/>; the headless host never does. Pixel (0, 0) is the top-left.
 /// </summary>
-public sealed class Texture2D : EngineObject
+public sealed class Texture2D : Texture
 {
     public Texture2D(int width, int height, string name = "Texture")
     {
@@ -14,8 +14,8 @@ public sealed class Texture2D : EngineObject
         Name = name;
     }
 
-    public int Width { get; }
-    public int Height { get; }
+    public override int Width { get; }
+    public override int Height { get; }
 
     /// <summary>RGBA, 4 bytes per pixel, row-major from the top.</summary>
     public byte[] Pixels { get; }

@@ -4,8 +4,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// The one place where the left-handed world becomes the right-handed space the GPU library draws in:
-/// z is mirrored. Positions and directions flip z; a world matrix M becomes F·M·F with F = diag(1, 1, -1), then
-/// is transposed into the library's column-vector layout.
+/// z is mirrored. Positions and directions flip z; a world matrix M becomes F·M·F with F = diag(1, 1, -1), a view
+/// V (world to camera space) becomes F·V, and every matrix is then transposed into the library's column-vector layout.
 /// </summary>
 internal static class Handedness
 {
@@ -14,4 +14,10 @@ internal static class Handedness
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
 
     public static Matrix4x4 Model(Matrix4x4 worldLeftHanded) => Matrix4x4.Transpose(_flip * worldLeftHanded * _flip);
+
+    /// <summary>A world-to-camera matrix (camera space is already right-handed, looking down -Z) for points given in the library's space.</summary>
+    public static Matrix4x4 View(Matrix4x4 worldToCamera) => Matrix4x4.Transpose(_flip * worldToCamera);
+
+    /// <summary>Camera space does not change handedness; the projection only changes layout.</summary>
+    public static Matrix4x4 Projection(Matrix4x4 projection) => Matrix4x4.Transpose(projection);
 }

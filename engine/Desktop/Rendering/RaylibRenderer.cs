@@ -1,38 +1,45 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Maths;
 using Engine.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
-using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world into the window: the main camera's view of every enabled mesh renderer, lit by the first
-/// directional light and the ambient colour, then the screen labels. A screenshot asked for is read from the
-/// finished frame before it is shown.
+/// Draws the world into the window once per frame. Base cameras draw in ascending depth, those with a target
+/// texture first; each clears with its colour and draws, through its culling mask: the batched mesh renderers lit by
+/// the first directional light and the ambient colour, the blended renderers, discs, lines and particles, fogged when
+/// fog is on, then every pass's world layer; the overlay cameras of its stack follow over its picture, clearing only
+/// depth. Then the passes' screen layers and the screen labels. A screenshot asked for is read from the finished frame
+/// before it is shown. A zero-size window or a camera that cannot draw is skipped.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
     private readonly World _world;
     private readonly MeshCache _meshes = new();
+    private readonly SceneBatcher _batcher;
+    private readonly EffectDrawer _effects = new();
+    private readonly RenderTargets _targets = new();
     private readonly FontAtlas? _font;
-    private Shader _shader;
-    private RlMaterial _material;
-    private int _lightDirLoc, _lightColorLoc, _ambientLoc;
+    private readonly List<Camera> _bases = new();
+    private readonly Func<Texture?, RlTexture> _textureOf;
+    private readonly RlTexture _white;
+    private readonly LitShader _lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
+    private readonly LitShader _batchLit = new(Shaders.BATCH_VERTEX, Shaders.LIT_FRAGMENT);
+    private Shader _effect;
+    private int _effectFogColorLoc, _effectFogDensityLoc;
 
     public RaylibRenderer(World world, string fontFolder)
     {
         _world = world;
-        _shader = Raylib.LoadShaderFromMemory(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
-        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
-        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
-        _lightDirLoc = Raylib.GetShaderLocation(_shader, "lightDir");
-        _lightColorLoc = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambientLoc = Raylib.GetShaderLocation(_shader, "ambient");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
+        _batcher = new SceneBatcher(_meshes);
+        _effect = Raylib.LoadShaderFromMemory(Shaders.EFFECT_VERTEX, Shaders.EFFECT_FRAGMENT);
+        _effectFogColorLoc = Raylib.GetShaderLocation(_effect, "fogColor");
+        _effectFogDensityLoc = Raylib.GetShaderLocation(_effect, "fogDensity");
+        _white = _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        _textureOf = TextureOf;
         _font = FontAtlas.TryLoad(Path.Combine(fontFolder, "DejaVuSans-Subset.ttf"), Path.Combine(fontFolder, "DroidSansFallback-Subset.ttf"));
     }
 
@@ -46,64 +53,154 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public bool ScreenshotTaken { get; private set; }
 
+    /// <summary>Draw calls the batched meshes took in the last frame (all cameras).</summary>
+    public int MeshDrawCalls { get; private set; }
+
+    public int StaticRebuilds => _batcher.StaticRebuilds;
+
     public void Draw()
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
         var rw = _world.GetModule<RenderWorld>();
-        var cam = Camera.Main;
+        _targets.Sweep();
+        _batcher.Prepare(rw.Renderers, Camera.Main, h);
+        MeshDrawCalls = 0;
+
+        OrderBaseCameras(rw.Cameras);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(ToRl(cam?.ClearColor ?? Color.Black));
-        if (cam is not null && w > 0 && h > 0 && CameraUsable(cam)) DrawScene(cam, rw);
+        var screenDrawn = false;
+        foreach (var cam in _bases)
+        {
+            if (cam.TargetTexture is { } texture && EngineObject.Exists(texture))
+            {
+                var target = _targets.Get(texture);
+                Raylib.BeginTextureMode(target);
+                DrawStack(cam, rw, texture.Width, texture.Height);
+                Raylib.EndTextureMode();
+                texture.RenderedFrames++;
+                continue;
+            }
+            if (!screenDrawn) Rlgl.Viewport(0, 0, w, h);
+            screenDrawn = true;
+            DrawStack(cam, rw, w, h);
+        }
+        if (!screenDrawn) Raylib.ClearBackground(RlColor.Black);
         foreach (var pass in Passes) pass.DrawScreen(w, h);
         DrawLabels(rw, h);
-        if (ScreenshotPath is { } path)
-        {
-            ScreenshotPath = null;
-            Rlgl.DrawRenderBatchActive(); // 2D draws are batched until the frame ends; flush them into the picture
-            var image = Raylib.LoadImageFromScreen();
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            ScreenshotTaken = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            if (!ScreenshotTaken) Log.Error($"Screenshot could not be written to '{path}'.");
-        }
+        var path = rw.TakePendingScreenshot() ?? ScreenshotPath;
+        ScreenshotPath = null;
+        if (path is not null) Capture(path);
         Raylib.EndDrawing();
         Textures.Sweep();
     }
 
-    private static bool CameraUsable(Camera cam)
+    /// <summary>Base cameras, those drawing into textures first, then by depth; equal ones keep the order they were enabled in.</summary>
+    private void OrderBaseCameras(List<Camera> cameras)
     {
-        var t = cam.Transform;
-        return Vectors.IsFinite(t.Position) && cam.FarClip > cam.NearClip && cam.NearClip > 0f && cam.FieldOfView > 0f && cam.FieldOfView < 180f;
+        _bases.Clear();
+        foreach (var c in cameras)
+        {
+            if (c.RenderType != CameraRenderType.Base) continue;
+            var i = _bases.Count;
+            while (i > 0 && Before(c, _bases[i - 1])) i--;
+            _bases.Insert(i, c);
+        }
     }
 
-    private void DrawScene(Camera cam, RenderWorld rw)
+    private static bool Before(Camera a, Camera b)
     {
-        var t = cam.Transform;
-        var pos = t.Position;
-        var view = new Camera3D(Handedness.Point(pos), Handedness.Point(pos + t.Forward), Handedness.Point(t.Up), cam.FieldOfView, CameraProjection.Perspective);
+        var ta = a.TargetTexture is { } t1 && EngineObject.Exists(t1);
+        var tb = b.TargetTexture is { } t2 && EngineObject.Exists(t2);
+        return ta != tb ? ta : a.Depth < b.Depth;
+    }
 
-        var light = rw.Lights.Count > 0 ? rw.Lights[0] : null;
-        var dir = light is not null ? Handedness.Point(light.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
-        var lc = light is not null ? light.Color * light.Intensity : Color.Black;
-        var amb = RenderSettings.AmbientColor;
-        Raylib.SetShaderValue(_shader, _lightDirLoc, dir, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _lightColorLoc, new Vector3(lc.R, lc.G, lc.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(_shader, _ambientLoc, new Vector3(amb.R, amb.G, amb.B), ShaderUniformDataType.Vec3);
-
-        Rlgl.SetClipPlanes(cam.NearClip, cam.FarClip);
-        Raylib.BeginMode3D(view);
-        foreach (var r in rw.Renderers)
+    private void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive(); // 2D draws are batched until the frame ends; flush them into the picture
+        var image = Raylib.LoadImageFromScreen();
+        try
         {
-            var model = r.Transform.LocalToWorld;
-            if (!float.IsFinite(model.M41) || !float.IsFinite(model.M11)) continue;
-            _material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRl(r.SharedMaterial.Color);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh), _material, Handedness.Model(model));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            ScreenshotTaken = Raylib.ExportImage(image, path);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            ScreenshotTaken = false;
+        }
+        Raylib.UnloadImage(image);
+        if (!ScreenshotTaken) Log.Error($"Screenshot could not be written to '{path}'.");
+    }
+
+    private void DrawStack(Camera cam, RenderWorld rw, int width, int height)
+    {
+        Raylib.ClearBackground(RlColors.From(cam.ClearColor));
+        if (width <= 0 || height <= 0) return;
+        DrawView(cam, rw, width, height);
+        foreach (var overlay in cam.Stack)
+        {
+            if (overlay == cam || !EngineObject.Exists(overlay) || !overlay.IsActiveAndEnabled || overlay.RenderType != CameraRenderType.Overlay) continue;
+            // Only depth is cleared: the overlay draws over the base camera's picture.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+            DrawView(overlay, rw, width, height);
+        }
+    }
+
+    private void DrawView(Camera cam, RenderWorld rw, int width, int height)
+    {
+        if (!cam.CanDraw) return;
+        var view = cam.WorldToCameraMatrix;
+        var projection = Camera.Perspective(cam.FieldOfView, width / (float)height, cam.NearClip, cam.FarClip);
+        if (!Matrix4x4.Invert(view, out var toWorld)) return;
+        var eye = toWorld.Translation;
+        var right = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitX, toWorld));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitY, toWorld));
+
+        SetLighting(rw, eye);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Handedness.Projection(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(Handedness.View(view));
+        Rlgl.EnableDepthTest();
+
+        _batcher.DrawOpaque(cam, _batchLit.Material, _textureOf);
+        MeshDrawCalls += _batcher.LastDrawCalls;
+        _batcher.DrawBlended(cam, eye, _lit.Material, _textureOf);
+        Raylib.BeginShaderMode(_effect);
+        _effects.Draw(cam, rw, eye, right, up);
+        Raylib.EndShaderMode();
         foreach (var pass in Passes) pass.DrawWorld(cam);
         Raylib.EndMode3D();
     }
+
+    private void SetLighting(RenderWorld rw, Vector3 eye)
+    {
+        var light = rw.Lights.Count > 0 ? rw.Lights[0] : null;
+        var dir = light is not null ? Handedness.Point(light.Transform.Forward) : Vector3.Normalize(new Vector3(-0.3f, -1f, -0.4f));
+        var lc = light is not null ? light.Color * light.Intensity : Engine.Color.Black;
+        var amb = RenderSettings.AmbientColor;
+        var fog = RenderSettings.FogColor;
+        var density = RenderSettings.Fog ? RenderSettings.FogDensity : 0f;
+        _lit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
+        _batchLit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
+        Raylib.SetShaderValue(_effect, _effectFogColorLoc, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_effect, _effectFogDensityLoc, density, ShaderUniformDataType.Float);
+    }
+
+    private RlTexture TextureOf(Texture? texture) => texture switch
+    {
+        Engine.Rendering.Texture2D t when EngineObject.Exists(t) => Textures.Get(t),
+        RenderTexture r when EngineObject.Exists(r) => _targets.Get(r).Texture,
+        _ => _white,
+    };
 
     private void DrawLabels(RenderWorld rw, int screenHeight)
     {
@@ -113,24 +210,25 @@ internal sealed unsafe class RaylibRenderer : IDisposable
             var at = new Vector2(label.Position.X, screenHeight - label.Position.Y);
             if (_font is null)
             {
-                Raylib.DrawText(label.Text, (int)at.X, (int)at.Y, (int)label.FontSize, ToRl(label.Color));
+                Raylib.DrawText(label.Text, (int)at.X, (int)at.Y, (int)label.FontSize, RlColors.From(label.Color));
                 continue;
             }
             _font.Require(label.Text);
-            Raylib.DrawTextEx(_font.Font, label.Text, at, label.FontSize, label.FontSize * 0.05f, ToRl(label.Color));
+            Raylib.DrawTextEx(_font.Font, label.Text, at, label.FontSize, label.FontSize * 0.05f, RlColors.From(label.Color));
         }
     }
-
-    private static RlColor ToRl(Color c) => new(To255(c.R), To255(c.G), To255(c.B), To255(c.A));
-
-    private static byte To255(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     public void Dispose()
     {
         foreach (var pass in Passes) pass.Dispose();
         Textures.Dispose();
+        _targets.Dispose();
+        _batcher.Dispose();
+        _effects.Dispose();
         _meshes.Dispose();
         _font?.Dispose();
-        Raylib.UnloadShader(_shader);
+        _lit.Dispose();
+        _batchLit.Dispose();
+        Raylib.UnloadShader(_effect);
     }
 }

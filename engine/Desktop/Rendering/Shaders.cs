@@ -1,23 +1,44 @@
 namespace Engine.Desktop.Rendering;
 
-/// <summary>The lit shader: one directional light, ambient light and per-pixel Lambert shading.</summary>
+/// <summary>
+/// The two shaders. Lit: vertex colour × material colour × texture, one directional light with soft Lambert
+/// shading and a faint highlight, a sky-tinted ambient, and exponential-squared fog by view depth. Effects
+/// (particles, lines, discs): vertex colour × texture with the same fog, no lighting.
+/// </summary>
 internal static class Shaders
 {
-    public const string LIT_VERTEX = """
-        #version 330
+    /// <summary>Per-object meshes: positions and normals go through the model and normal matrices.</summary>
+    public const string LIT_VERTEX = "#version 330\n" + LIT_VERTEX_BODY;
+
+    /// <summary>Merged batches, whose vertices are already in world space: no per-vertex model or normal matrix.</summary>
+    public const string BATCH_VERTEX = "#version 330\n#define WORLD_SPACE\n" + LIT_VERTEX_BODY;
+
+    private const string LIT_VERTEX_BODY = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDepth;
         void main()
         {
+        #ifdef WORLD_SPACE
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+        #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #endif
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
         }
         """;
 
@@ -25,17 +46,67 @@ internal static class Shaders
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDepth;
+        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
         out vec4 finalColor;
         void main()
         {
+            vec4 base = colDiffuse * fragColor * texture(texture0, fragTexCoord);
             vec3 n = normalize(fragNormal);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(lit, colDiffuse.a);
+            vec3 l = -lightDir;
+            float diffuse = max(dot(n, l), 0.0);
+            vec3 v = normalize(viewPos - fragPosition);
+            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * step(0.0, dot(n, l));
+            vec3 sky = ambient * (0.8 + 0.2 * n.y);
+            vec3 lit = base.rgb * (sky + lightColor * diffuse) + lightColor * spec * 0.12;
+            float f = fogDensity * fragDepth;
+            float keep = exp(-f * f);
+            finalColor = vec4(mix(fogColor, lit, keep), base.a);
+        }
+        """;
+
+    public const string EFFECT_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out float fragDepth;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
+        }
+        """;
+
+    public const string EFFECT_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in float fragDepth;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = fragColor * colDiffuse * texture(texture0, fragTexCoord);
+            float f = fogDensity * fragDepth;
+            finalColor = vec4(mix(fogColor, c.rgb, exp(-f * f)), c.a);
         }
         """;
 }

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine.Maths;
+
+namespace Engine.Cameras;
+
+/// <summary>
+/// A camera pose a <see cref="CameraBrain"/> can show. The brain shows the live virtual camera (enabled, on an active
+/// object) with the highest <see cref="Priority"/>; among equals, the one enabled last.
+/// <para>
+/// Each frame, after the late hooks, a live virtual camera places its own object: with a <see cref="Follow"/> target
+/// at the target's position plus <see cref="FollowOffset"/> (world axes), moved back <see cref="FramingDistance"/>
+/// along its own forward; with a <see cref="LookAt"/> target turned towards the target's position plus
+/// <see cref="LookAtOffset"/>. Without targets it stays as it is placed. A destroyed target counts as none.
+/// <see cref="Noise"/> shakes what the brain shows, not the object.
+/// </para>
+/// </summary>
+public sealed class VirtualCamera : Behaviour
+{
+    private static long _nextStamp;
+
+    public int Priority { get; set; } = 10;
+
+    public Transform? Follow { get; set; }
+    public Vector3 FollowOffset { get; set; }
+
+    /// <summary>Distance kept behind the follow point along the camera's forward; 0 sits on it.</summary>
+    public float FramingDistance { get; set; }
+
+    public Transform? LookAt { get; set; }
+    public Vector3 LookAtOffset { get; set; }
+
+    /// <summary>Vertical field of view in degrees given to the camera while this one is shown.</summary>
+    public float FieldOfView { get; set; } = 60f;
+
+    public CameraNoise? Noise { get; set; }
+
+    internal long ActivationStamp { get; private set; }
+
+    /// <summary>The pose the brain shows for this camera at <paramref name="time"/>: its object's pose plus noise.</summary>
+    public CameraPose PoseAt(float time)
+    {
+        var pose = new CameraPose(Transform.Position, Transform.Rotation, FieldOfView);
+        return Noise is { } n ? n.Apply(pose, time, InstanceId) : pose;
+    }
+
+    /// <summary>Moves this camera's object after its targets (called once per frame by the camera pass).</summary>
+    internal void Place()
+    {
+        var t = Transform;
+        if (Follow is { } follow && Exists(follow.Owner))
+        {
+            var p = follow.Position + FollowOffset;
+            if (FramingDistance is > 0f and < float.PositiveInfinity) p -= t.Forward * FramingDistance;
+            t.Position = p;
+        }
+        if (LookAt is { } look && Exists(look.Owner))
+        {
+            var dir = look.Position + LookAtOffset - t.Position;
+            if (dir.LengthSquared() > 1e-10f) t.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        ActivationStamp = Interlocked.Increment(ref _nextStamp);
+        Owner.World.GetModule<CameraDirector>().VirtualCameras.Add(this);
+    }
+
+    protected override void OnDisable() => Owner.World.GetModule<CameraDirector>().VirtualCameras.Remove(this);
+}

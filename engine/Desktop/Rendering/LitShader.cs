@@ -1,0 +1,42 @@
+using System.Numerics;
+using Raylib_cs;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Engine.Desktop.Rendering;
+
+/// <summary>One lit shader with its material and the places of its light and fog values.</summary>
+internal sealed class LitShader : IDisposable
+{
+    private readonly Shader _shader;
+    private readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogDensity;
+
+    public unsafe LitShader(string vertex, string fragment)
+    {
+        _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        _shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(_shader, "matModel");
+        _shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(_shader, "matNormal");
+        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+        _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _fogColor = Raylib.GetShaderLocation(_shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(_shader, "fogDensity");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = _shader;
+    }
+
+    public RlMaterial Material;
+
+    /// <summary>Light direction and colours, the eye and fog, all in the library's space.</summary>
+    public void Set(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float fogDensity)
+    {
+        Raylib.SetShaderValue(_shader, _lightDir, lightDir, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColor, lightColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogColor, fogColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(_shader);
+}

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Engine.Diagnostics;
+using Engine.Rendering;
+
+namespace Engine.Desktop.Tests;
+
+/// <summary>What the desktop renderer does beyond single pictures: batching, stacks, render targets and bad cameras.</summary>
+public sealed class RendererTests
+{
+    [DisplayFact]
+    public void Still_primitives_share_a_few_draw_calls_and_are_not_rebuilt_each_frame()
+    {
+        var calls = new List<int>();
+        var rebuilds = new List<int>();
+        SceneObject? mover = null;
+        ShotRunner.Run("batched", _ =>
+        {
+            ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -40f));
+            for (var i = 0; i < 1000; i++)
+            {
+                var o = Primitives.Create(i % 2 == 0 ? PrimitiveMesh.Cube : PrimitiveMesh.Sphere, new Color(i % 7 / 7f, 0.5f, 0.8f));
+                o.Transform.Position = new Vector3(i % 40 - 20f, i / 40 - 12f, 0f);
+                o.Transform.LocalScale = new Vector3(0.6f);
+            }
+            mover = Primitives.Create(PrimitiveMesh.Cube, Color.White, "Mover");
+            mover.AddComponent<Probe>().Sample = r => { calls.Add(r.MeshDrawCalls); rebuilds.Add(r.StaticRebuilds); };
+        }, frames: 80, before: host =>
+        {
+            Probe.Renderer = host.Renderer;
+            Probe.Move = mover!.Transform;
+        });
+        // Half cubes, half spheres: a handful of merged batches instead of a thousand draws.
+        Assert.All(calls.Skip(1), c => Assert.InRange(c, 1, 8));
+        // The still batches were built once; the moving cube left its batch once and then moved in a batch of its own.
+        Assert.Equal(rebuilds[10], rebuilds[^1]);
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public static Rendering.RaylibRenderer? Renderer;
+        public static Transform? Move;
+        public Action<Rendering.RaylibRenderer>? Sample;
+
+        protected override void OnFrame()
+        {
+            if (Renderer is { } r) Sample?.Invoke(r);
+            if (Move is { } m) m.Position += new Vector3(0.01f, 0f, 0f);
+        }
+    }
+
+    [DisplayFact]
+    public void An_overlay_camera_in_the_stack_draws_its_layer_over_the_base_camera()
+    {
+        var shot = ShotRunner.Run("overlay", _ =>
+        {
+            var main = ShotRunner.MainCamera(new Color(0.1f, 0.1f, 0.1f), new Vector3(0f, 0f, -10f));
+            main.CullingMask = ~(1 << 5);
+            var wall = Primitives.Create(PrimitiveMesh.Quad, new Color(0.1f, 0.9f, 0.2f), "Wall");
+            wall.Transform.Position = new Vector3(0f, 0f, 0f);
+            wall.Transform.LocalScale = new Vector3(30f, 30f, 1f);
+            // On layer 5, behind the wall: only the overlay camera sees it, and it clears depth, so it shows in front.
+            var marker = Primitives.Create(PrimitiveMesh.Cube, new Color(0.9f, 0.1f, 0.1f), "Marker");
+            marker.Layer = 5;
+            marker.Transform.Position = new Vector3(0f, 0f, 5f);
+            marker.Transform.LocalScale = new Vector3(3f);
+            var ui = new SceneObject("UI Camera").AddComponent<Camera>();
+            ui.RenderType = CameraRenderType.Overlay;
+            ui.CullingMask = 1 << 5;
+            ui.Transform.Position = new Vector3(0f, 0f, -10f);
+            main.Stack.Add(ui);
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.5f);
+        });
+        Assert.True(shot.Share(0.47f, 0.45f, 0.53f, 0.55f, Picture.Reddish) > 0.95f, "the overlay's cube is missing");
+        Assert.True(shot.Share(0.1f, 0.1f, 0.2f, 0.2f, Picture.Greenish) > 0.95f, "the base camera's wall is gone");
+    }
+
+    [DisplayFact]
+    public void A_camera_can_draw_into_a_texture_shown_in_the_world()
+    {
+        var shot = ShotRunner.Run("render-texture", _ =>
+        {
+            ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
+            // A second camera, far away, looks at a yellow cube on a blue background and draws into a texture.
+            var texture = new RenderTexture(128, 128, "Monitor");
+            var eye = new SceneObject("Monitor Camera").AddComponent<Camera>();
+            eye.TargetTexture = texture;
+            eye.ClearColor = new Color(0.1f, 0.2f, 0.9f);
+            eye.Transform.Position = new Vector3(100f, 0f, -3f);
+            var cube = Primitives.Create(PrimitiveMesh.Cube, new Color(1f, 0.9f, 0.1f), "Far Cube");
+            cube.Transform.Position = new Vector3(100f, 0f, 0f);
+            cube.Transform.LocalScale = new Vector3(0.5f);
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.5f);
+            // The texture on a screen in front of the main camera.
+            var screen = Primitives.Create(PrimitiveMesh.Quad, Color.White, "Screen");
+            screen.Transform.LocalScale = new Vector3(8f, 8f, 1f);
+            screen.GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture = texture;
+        }, frames: 4);
+        Assert.True(shot.Share(0.4f, 0.2f, 0.45f, 0.3f, c => c.B > 150 && c.B > c.R + 60) > 0.9f, "the texture's blue background is missing");
+        Assert.True(shot.Share(0.48f, 0.45f, 0.52f, 0.55f, c => c.R > 150 && c.G > 130 && c.B < c.R - 40) > 0.9f, "the far cube is not on the screen");
+    }
+
+    [DisplayFact]
+    public void Switched_off_renderers_hidden_layers_and_lost_textures_draw_as_they_should()
+    {
+        var warnings = new List<string>();
+        var shot = ShotRunner.Run("enabled-layers", _ =>
+        {
+            Log.Logged += e => { if (e.Kind == LogKind.Warning) warnings.Add(e.Text); };
+            var cam = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -10f));
+            cam.CullingMask = ~(1 << 3);
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.5f, 0.5f, 0.5f);
+            Cube(new Vector3(-3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f)).AddComponent<SwitchOff>();
+            Cube(new Vector3(0f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f)).Layer = 3;
+            var lost = Cube(new Vector3(3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            var picture = new Engine.Rendering.Texture2D(4, 4);
+            picture.Fill(Color.Blue);
+            lost.GetComponent<MeshRenderer>()!.SharedMaterial.MainTexture = picture;
+            EngineObject.DestroyImmediate(picture);
+        }, frames: 6);
+        Assert.True(shot.Share(0.3f, 0.45f, 0.34f, 0.55f, c => c.R + c.G + c.B < 10) > 0.99f, "the switched-off cube still shows");
+        Assert.True(shot.Share(0.48f, 0.45f, 0.52f, 0.55f, c => c.R + c.G + c.B < 10) > 0.99f, "a cube on a hidden layer shows");
+        Assert.True(shot.Share(0.63f, 0.45f, 0.67f, 0.55f, Picture.Reddish) > 0.95f, "the cube whose texture is gone should show in its colour");
+        Assert.Single(warnings, w => w.Contains("is gone"));
+    }
+
+    private static SceneObject Cube(Vector3 at, Color color)
+    {
+        var o = Primitives.Create(PrimitiveMesh.Cube, color);
+        o.Transform.Position = at;
+        o.Transform.LocalScale = new Vector3(1.5f);
+        return o;
+    }
+
+    /// <summary>Switches its renderer off after the first drawn frames, so it has been batched before it goes.</summary>
+    private sealed class SwitchOff : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == 3) GetComponent<MeshRenderer>()!.Enabled = false;
+        }
+    }
+
+    [DisplayFact]
+    public void Cameras_that_cannot_draw_skip_their_view_without_failing()
+    {
+        var errors = new List<string>();
+        var shot = ShotRunner.Run("bad-cameras", _ =>
+        {
+            Log.Logged += e => { if (e.Kind >= LogKind.Error) errors.Add(e.Text); };
+            var flat = ShotRunner.MainCamera(new Color(0.8f, 0.1f, 0.8f), new Vector3(0f, 0f, -5f));
+            flat.NearClip = 2f;
+            flat.FarClip = 2f;
+            var broken = new SceneObject("Broken").AddComponent<Camera>();
+            broken.Depth = 1f;
+            broken.ClearColor = new Color(0.8f, 0.1f, 0.8f);
+            var m = Matrix4x4.Identity;
+            m.M42 = float.NaN;
+            broken.WorldToCameraMatrix = m;
+            Primitives.Create(PrimitiveMesh.Cube, Color.White);
+        });
+        Assert.Empty(errors);
+        Assert.True(shot.Share(0f, 0f, 1f, 1f, c => c.R > 190 && c.G < 40 && c.B > 190) > 0.99f, "something was drawn over the clear colour");
+    }
+}

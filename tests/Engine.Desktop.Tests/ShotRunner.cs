@@ -1,0 +1,51 @@
+using System.Numerics;
+using Engine.Hosting;
+using Engine.Rendering;
+
+namespace Engine.Desktop.Tests;
+
+/// <summary>Opens a window on one scene built by a test, runs a few frames and reads the last one back.</summary>
+public static class ShotRunner
+{
+    private sealed class OneScene(Action<Scene> build) : GameDefinition
+    {
+        public override void Register(ContentRegistry content) => content.AddScene("Shot", build);
+    }
+
+    /// <summary>The main camera of a test scene, at <paramref name="at"/> looking along +Z.</summary>
+    public static Camera MainCamera(Color clear, Vector3 at)
+    {
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = cam.AddComponent<Camera>();
+        camera.ClearColor = clear;
+        cam.Transform.Position = at;
+        return camera;
+    }
+
+    /// <summary>With TIDEWELL_KEEP_SHOTS set to a folder, each picture is also kept there as <paramref name="name"/>.png to look at.</summary>
+    public static Picture Run(string name, Action<Scene> build, int frames = 5, Action<DesktopHost>? before = null)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "tidewell-shots", Path.GetRandomFileName());
+        var path = Path.Combine(dir, "shot.png");
+        try
+        {
+            using (var host = new DesktopHost(new HostOptions { DataDirectory = Path.Combine(dir, "data"), EchoLog = false, Seed = 1 }))
+            {
+                host.Boot(new OneScene(build));
+                before?.Invoke(host);
+                Assert.True(host.Run(frames, path), "the screenshot was not written");
+            }
+            if (Environment.GetEnvironmentVariable("TIDEWELL_KEEP_SHOTS") is { Length: > 0 } keep)
+            {
+                Directory.CreateDirectory(keep);
+                File.Copy(path, Path.Combine(keep, name + ".png"), true);
+            }
+            return Picture.Load(path);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); }
+            catch (IOException) { }
+        }
+    }
+}
