@@ -39,6 +39,8 @@ public sealed class HeadlessHost : EngineHost
 
     public ScriptedFingers Fingers { get; } = new();
 
+    public ScriptedKeys Keys { get; } = new();
+
     /// <summary>Runs exactly <paramref name="frames"/> frames (stops early if the game quits).</summary>
     public void Step(int frames = 1)
     {
@@ -53,7 +55,11 @@ public sealed class HeadlessHost : EngineHost
 
     public void SetDpi(float dpi) => World.Screen.Dpi = dpi;
 
-    protected override void PumpInput() => World.Input.Pump(Fingers.Snapshot());
+    protected override void PumpInput()
+    {
+        World.Input.Pump(Fingers.Snapshot());
+        Keys.Pump(World);
+    }
 
     protected override void OnDispose()
     {
