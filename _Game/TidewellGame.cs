@@ -6,5 +6,6 @@ public sealed class TidewellGame : GameDefinition
     public override void Register(ContentRegistry content)
     {
         content.AddScene(DemoScene.NAME, DemoScene.Build);
+        content.AddScene(UiSample.NAME, UiSample.Build);
     }
 }
