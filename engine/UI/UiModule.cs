@@ -86,6 +86,15 @@ internal sealed class UiModule : EngineModule
         BuildDrawList();
     }
 
+    /// <summary>The layout and draw turns together, as a frame runs them (for benchmarks and tests).</summary>
+    public void LayoutAndDraw()
+    {
+        SortRoots();
+        RunLayout();
+        DrawList.Clear();
+        BuildDrawList();
+    }
+
     protected internal override void Shutdown()
     {
         if (_listening) World.Screen.Resized -= OnScreenResized;
@@ -101,6 +110,7 @@ internal sealed class UiModule : EngineModule
         foreach (var root in _roots) _layout.Run(root.RectTransform);
     }
 
+    /// <summary>Appends every shown root canvas to <see cref="DrawList"/> (cleared by the caller).</summary>
     public void BuildDrawList()
     {
         foreach (var root in _roots)

@@ -99,9 +99,10 @@ internal sealed class RichTextParser
             if (text[j] == '>') { close = j; break; }
         }
         if (close < 0) return false;
-        var body = text.AsSpan(open + 1, close - open - 1).Trim();
-        if (body.IsEmpty) return false;
-        var applied = body[0] == '/' ? Close(body[1..].Trim()) : Open(body, open, close - open + 1);
+        // "a < b > c" is text: a tag's name follows its '<' at once.
+        var body = text.AsSpan(open + 1, close - open - 1).TrimEnd();
+        if (body.IsEmpty || char.IsWhiteSpace(body[0])) return false;
+        var applied = body[0] == '/' ? Close(body[1..]) : Open(body, open, close - open + 1);
         if (applied) RefreshStyle();
         return applied;
     }
