@@ -127,34 +127,40 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerUpHand
         }
         var before = _text;
         var moved = TypeKeys();
-        if (!IsFocused) return;
-        if (!ReferenceEquals(before, _text) && before != _text)
+        if (before != _text)
         {
             ShowText();
             OnValueChanged.Invoke(_text);
         }
-        if (moved || before != _text) _caretShownAt = Time.UnscaledElapsed;
+        if (Keyboard.WasPressed(Key.Enter))
+        {
+            EndEdit();
+            return;
+        }
+        if (moved) _caretShownAt = Time.UnscaledElapsed;
         ShowCaret(((Time.UnscaledElapsed - _caretShownAt) % BLINK_PERIOD) < BLINK_PERIOD * 0.5f);
     }
 
-    /// <summary>Applies this frame's keys; true when the caret moved or the text changed.</summary>
+    /// <summary>
+    /// Applies this frame's editing keys in a fixed order, as a frame gives them all at once: caret moves, then
+    /// backspace and delete, then the typed characters (enter comes after, in the frame hook). True when the caret
+    /// moved or the text changed.
+    /// </summary>
     private bool TypeKeys()
     {
-        var typed = Keyboard.TypedText;
         var changed = false;
-        if (typed.Length > 0)
+        if (Keyboard.WasPressed(Key.Left) && _caret > 0)
         {
-            _edit.Clear().Append(_text);
-            foreach (var rune in typed.EnumerateRunes())
-            {
-                if (CharacterLimit > 0 && CountRunes(_edit) >= CharacterLimit) break;
-                var s = rune.ToString();
-                _edit.Insert(_caret, s);
-                _caret += s.Length;
-                changed = true;
-            }
-            _text = _edit.ToString();
+            _caret -= char.IsLowSurrogate(_text[_caret - 1]) && _caret >= 2 ? 2 : 1;
+            changed = true;
         }
+        if (Keyboard.WasPressed(Key.Right) && _caret < _text.Length)
+        {
+            _caret += char.IsHighSurrogate(_text[_caret]) && _caret + 1 < _text.Length ? 2 : 1;
+            changed = true;
+        }
+        if (Keyboard.WasPressed(Key.Home)) { _caret = 0; changed = true; }
+        if (Keyboard.WasPressed(Key.End)) { _caret = _text.Length; changed = true; }
         if (Keyboard.WasPressed(Key.Backspace) && _caret > 0)
         {
             var n = char.IsLowSurrogate(_text[_caret - 1]) && _caret >= 2 && char.IsHighSurrogate(_text[_caret - 2]) ? 2 : 1;
@@ -168,22 +174,19 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerUpHand
             _text = _text.Remove(_caret, n);
             changed = true;
         }
-        if (Keyboard.WasPressed(Key.Left) && _caret > 0)
+        var typed = Keyboard.TypedText;
+        if (typed.Length > 0)
         {
-            _caret -= char.IsLowSurrogate(_text[_caret - 1]) && _caret >= 2 ? 2 : 1;
-            changed = true;
-        }
-        if (Keyboard.WasPressed(Key.Right) && _caret < _text.Length)
-        {
-            _caret += char.IsHighSurrogate(_text[_caret]) && _caret + 1 < _text.Length ? 2 : 1;
-            changed = true;
-        }
-        if (Keyboard.WasPressed(Key.Home)) { _caret = 0; changed = true; }
-        if (Keyboard.WasPressed(Key.End)) { _caret = _text.Length; changed = true; }
-        if (Keyboard.WasPressed(Key.Enter))
-        {
-            ShowText();
-            EndEdit();
+            _edit.Clear().Append(_text);
+            foreach (var rune in typed.EnumerateRunes())
+            {
+                if (CharacterLimit > 0 && CountRunes(_edit) >= CharacterLimit) break;
+                var s = rune.ToString();
+                _edit.Insert(_caret, s);
+                _caret += s.Length;
+                changed = true;
+            }
+            _text = _edit.ToString();
         }
         return changed;
     }
