@@ -44,7 +44,7 @@ public static class PngDecoder
             if (at + 8 > file.Length) throw new InvalidDataException("PNG file is cut short (no IEND chunk).");
             var length = BinaryPrimitives.ReadUInt32BigEndian(file[at..]);
             if (length > int.MaxValue || at + 12 + (long)length > file.Length)
-                throw new InvalidDataException("PNG chunk runs past the end of the file.");
+                throw new InvalidDataException("PNG file is cut short (a chunk runs past its end).");
             var type = file.Slice(at + 4, 4);
             var data = file.Slice(at + 8, (int)length);
             var crc = BinaryPrimitives.ReadUInt32BigEndian(file[(at + 8 + (int)length)..]);
@@ -184,7 +184,7 @@ public static class PngDecoder
         }
     }
 
-    private static byte Paeth(int a, int b, int c)
+    internal static byte Paeth(int a, int b, int c)
     {
         var p = a + b - c;
         int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
@@ -265,7 +265,7 @@ public static class PngDecoder
         }
     }
 
-    private static uint Crc(ReadOnlySpan<byte> data)
+    internal static uint Crc(ReadOnlySpan<byte> data)
     {
         var c = 0xFFFFFFFFu;
         foreach (var b in data) c = _crcTable[(c ^ b) & 0xFF] ^ (c >> 8);
