@@ -195,6 +195,7 @@ public static class PngDecoder
     {
         var depth = h.BitDepth;
         var maxSample = (1 << depth) - 1;
+        Span<int> c = stackalloc int[4];
         for (var y = 0; y < h.Height; y++)
         {
             var row = raw.AsSpan(y * (stride + 1) + 1, stride);
@@ -224,7 +225,6 @@ public static class PngDecoder
                     default:
                     {
                         var channels = h.ColourType switch { 2 => 3, 4 => 2, _ => 4 };
-                        Span<int> c = stackalloc int[4];
                         for (var k = 0; k < channels; k++) c[k] = Sample(row, x * channels + k, depth);
                         byte To8(int v) => depth == 16 ? (byte)(v >> 8) : (byte)v;
                         if (h.ColourType == 4)
