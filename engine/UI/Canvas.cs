@@ -14,7 +14,8 @@ namespace Engine.UI;
 /// hierarchy order (scene, root order, depth-first); inside a canvas, parents before children and children in
 /// sibling order. World-space canvases draw inside the 3D view. A canvas below another canvas is a nested canvas:
 /// it draws in its parent's order (its own mode and sort order are not used), and switching it off hides its
-/// subtree. A disabled canvas draws nothing and takes no pointer input.
+/// subtree. A disabled canvas draws nothing and takes no pointer input. World-space canvases are for display:
+/// pointer input goes to screen-space canvases only.
 /// </para>
 /// </summary>
 public sealed class Canvas : Behaviour

@@ -20,7 +20,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElement
 {
-    private static readonly RichTextParser _parser = new();
+    // One parser serves every label; a parse that starts inside another (a font's factory making a label) gets its own.
+    private static RichTextParser? _sharedParser = new();
 
     private readonly ParsedText _parsed = new();
     private readonly TextLayout _layout = new();
@@ -280,7 +281,10 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
         _parseDirty = false;
         var sheet = _sheet;
         if (sheet is null && World.HasCurrent && Resources.Exists(SpriteSheet.DEFAULT_NAME)) sheet = Resources.Load<SpriteSheet>(SpriteSheet.DEFAULT_NAME);
-        _parser.Parse(_text, _rich, sheet, _parsed);
+        var parser = _sharedParser ?? new RichTextParser();
+        _sharedParser = null;
+        try { parser.Parse(_text, _rich, sheet, _parsed); }
+        finally { _sharedParser = parser; }
         ParseCount++;
         _layoutDirty = true;
         _preferredWidth = -1f;

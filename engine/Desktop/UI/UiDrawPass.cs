@@ -25,6 +25,8 @@ internal sealed unsafe class UiDrawPass : IDrawPass
     private readonly TextureCache _textures;
     private readonly GlyphAtlasSet _atlases = new();
     private readonly Stack<(int X, int Y, int W, int H)> _clips = new();
+    private readonly List<int> _order = new();
+    private readonly List<float> _distance = new();
     private int _screenWidth, _screenHeight;
     private bool _world3D;
     private Camera3D _camera;
@@ -60,13 +62,13 @@ internal sealed unsafe class UiDrawPass : IDrawPass
     private void Draw(UiDrawList list, Func<RenderMode, bool> wanted)
     {
         RequireGlyphs(list, wanted);
+        Order(list, wanted);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         if (_world3D) Rlgl.DisableDepthMask();
-        for (var c = 0; c < list.CanvasCount; c++)
+        foreach (var c in _order)
         {
             var canvas = list.Canvases[c];
-            if (!wanted(canvas.Mode)) continue;
             for (var i = canvas.CommandStart; i < canvas.CommandStart + canvas.CommandCount; i++)
             {
                 var cmd = list.Commands[i];
@@ -83,6 +85,26 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         Rlgl.DrawRenderBatchActive();
         if (_world3D) Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The canvases to draw, in the list's order; world-space canvases farthest from the camera first, since they
+    /// do not write depth and a nearer one must cover a farther one.
+    /// </summary>
+    private void Order(UiDrawList list, Func<RenderMode, bool> wanted)
+    {
+        _order.Clear();
+        _distance.Clear();
+        var eye = Handedness.Point(_camera.Position);
+        for (var c = 0; c < list.CanvasCount; c++)
+        {
+            if (!wanted(list.Canvases[c].Mode)) continue;
+            var d = _world3D ? Vector3.DistanceSquared(list.Canvases[c].Canvas.Transform.Position, eye) : 0f;
+            var at = _order.Count;
+            while (at > 0 && _distance[at - 1] < d) at--;
+            _order.Insert(at, c);
+            _distance.Insert(at, d);
+        }
     }
 
     private void RequireGlyphs(UiDrawList list, Func<RenderMode, bool> wanted)
