@@ -23,6 +23,8 @@ public sealed class ControlTests : IDisposable
         public void Count() => Clicks++;
 
         public void Take(int value) => Values.Add(value);
+
+        public void Flip(bool on) => Values.Add(on ? 1 : 0);
     }
 
     private Template ButtonTemplate() => new("Shop Button", () =>
@@ -59,12 +61,17 @@ public sealed class ControlTests : IDisposable
         var original = EngineObject.Instantiate(ButtonTemplate(), _canvas.Transform);
         var runTime = 0;
         original.GetComponent<Button>()!.OnClick.AddListener(() => runTime++);
+        var toggle = original.AddComponent<Toggle>();
+        toggle.OnValueChanged.AddTemplateListener(original.GetComponent<Counter>()!, nameof(Counter.Flip));
         var clone = EngineObject.Instantiate(original, _canvas.Transform);
         original.SetActive(false);
 
         _s.Click(_centre);
-        Assert.Equal(1, clone.GetComponent<Counter>()!.Clicks);
+        var cloned = clone.GetComponent<Counter>()!;
+        Assert.Equal(1, cloned.Clicks);
+        Assert.Equal(new[] { 1 }, cloned.Values); // the clone's toggle flipped on and told the clone's counter
         Assert.Equal(0, original.GetComponent<Counter>()!.Clicks);
+        Assert.Empty(original.GetComponent<Counter>()!.Values);
         Assert.Equal(0, runTime);
         Assert.Equal(0, clone.GetComponent<Button>()!.OnClick.ListenerCount);
     }
