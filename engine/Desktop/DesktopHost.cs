@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Audio;
 using Engine.Desktop.Audio;
+using Engine.Desktop.Input;
 using Engine.Desktop.Rendering;
+using Engine.Desktop.UI;
 using Engine.Diagnostics;
 using Engine.Hosting;
 using Engine.Input;
@@ -18,6 +20,7 @@ public sealed class DesktopHost : EngineHost
 {
     private readonly RaylibRenderer _renderer;
     private readonly List<RawPointer> _pointers = new();
+    private readonly DesktopKeyboard _keyboard = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _paused;
@@ -32,6 +35,7 @@ public sealed class DesktopHost : EngineHost
         World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         World.Screen.Dpi = ReadDpi();
         _renderer = new RaylibRenderer(World, Path.Combine(AppContext.BaseDirectory, "Fonts"));
+        _renderer.Passes.Add(new UiDrawPass(World, _renderer.Textures));
         World.Draw = _renderer.Draw;
         World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
     }
@@ -105,6 +109,7 @@ public sealed class DesktopHost : EngineHost
         var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
         _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
         World.Input.Pump(_pointers);
+        _keyboard.Pump(World);
     }
 
     private static float ReadDpi()

@@ -41,6 +41,8 @@ public sealed class HeadlessHost : EngineHost
 
     public ScriptedFingers Fingers { get; } = new();
 
+    public ScriptedKeys Keys { get; } = new();
+
     /// <summary>Runs exactly <paramref name="frames"/> frames (stops early if the game quits).</summary>
     public void Step(int frames = 1)
     {
@@ -56,7 +58,11 @@ public sealed class HeadlessHost : EngineHost
     public void SetDpi(float dpi) => World.Screen.Dpi = dpi;
 
     // Like a window, an unfocused host gets no pointer: a finger held through a focus loss stays lifted until focus returns.
-    protected override void PumpInput() => World.Input.Pump(Application.IsFocused ? Fingers.Snapshot() : Array.Empty<RawPointer>());
+    protected override void PumpInput()
+    {
+        World.Input.Pump(Application.IsFocused ? Fingers.Snapshot() : Array.Empty<RawPointer>());
+        Keys.Pump(World);
+    }
 
     protected override void OnDispose()
     {

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Engine.Desktop.Tests;
 
 /// <summary>A screenshot read back as RGB pixels, with y measured from the top, for checking colours in regions.</summary>
@@ -17,26 +15,17 @@ public sealed class Picture
     public int Width { get; }
     public int Height { get; }
 
-    public static unsafe Picture Load(string path)
+    /// <summary>The RGB pixels of a decoded picture (rows from the top, as <see cref="Engine.Rendering.Texture2D"/> keeps them).</summary>
+    public static Picture From(Engine.Rendering.Texture2D texture)
     {
-        var image = Raylib.LoadImage(path);
-        try
+        var rgb = new byte[texture.Width * texture.Height * 3];
+        for (var i = 0; i < texture.Width * texture.Height; i++)
         {
-            var colors = Raylib.LoadImageColors(image);
-            var rgb = new byte[image.Width * image.Height * 3];
-            for (var i = 0; i < image.Width * image.Height; i++)
-            {
-                rgb[i * 3] = colors[i].R;
-                rgb[i * 3 + 1] = colors[i].G;
-                rgb[i * 3 + 2] = colors[i].B;
-            }
-            Raylib.UnloadImageColors(colors);
-            return new Picture(image.Width, image.Height, rgb);
+            rgb[i * 3] = texture.Pixels[i * 4];
+            rgb[i * 3 + 1] = texture.Pixels[i * 4 + 1];
+            rgb[i * 3 + 2] = texture.Pixels[i * 4 + 2];
         }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        return new Picture(texture.Width, texture.Height, rgb);
     }
 
     public (int R, int G, int B) At(int x, int y)

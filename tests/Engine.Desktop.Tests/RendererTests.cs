@@ -7,7 +7,7 @@ namespace Engine.Desktop.Tests;
 /// <summary>What the desktop renderer does beyond single pictures: batching, stacks, render targets and bad cameras.</summary>
 public sealed class RendererTests
 {
-    [DisplayFact]
+    [WindowFact]
     public void Still_primitives_share_a_few_draw_calls_and_are_not_rebuilt_each_frame()
     {
         var calls = new List<int>();
@@ -48,7 +48,7 @@ public sealed class RendererTests
         }
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void An_overlay_camera_in_the_stack_draws_its_layer_over_the_base_camera()
     {
         var shot = ShotRunner.Run("overlay", _ =>
@@ -75,7 +75,7 @@ public sealed class RendererTests
         Assert.True(shot.Share(0.1f, 0.1f, 0.2f, 0.2f, Picture.Greenish) > 0.95f, "the base camera's wall is gone");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_camera_can_draw_into_a_texture_shown_in_the_world()
     {
         var shot = ShotRunner.Run("render-texture", _ =>
@@ -101,7 +101,7 @@ public sealed class RendererTests
         Assert.True(shot.Share(0.48f, 0.45f, 0.52f, 0.55f, c => c.R > 150 && c.G > 130 && c.B < c.R - 40) > 0.9f, "the far cube is not on the screen");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void Switched_off_renderers_hidden_layers_and_lost_textures_draw_as_they_should()
     {
         var warnings = new List<string>();
@@ -143,7 +143,7 @@ public sealed class RendererTests
         }
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void Cameras_that_cannot_draw_skip_their_view_without_failing()
     {
         var errors = new List<string>();

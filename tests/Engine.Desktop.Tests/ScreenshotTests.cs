@@ -32,7 +32,7 @@ public sealed class ScreenshotTests
         ball.Transform.LocalScale = new Vector3(distance / 6f);
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_lit_primitive_scene_shows_its_shapes_with_shading()
     {
         var shot = ShotRunner.Run("lit", _ => LitScene(6f));
@@ -46,7 +46,7 @@ public sealed class ScreenshotTests
         Assert.True(Math.Abs(lit - dark) > 25f, $"sphere shading {lit} vs {dark}");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void Fog_turns_distant_shapes_towards_the_fog_colour()
     {
         var fog = new Color(0.1f, 0.35f, 0.6f);
@@ -66,7 +66,7 @@ public sealed class ScreenshotTests
         Assert.True(Math.Abs(r - 26f) < 30f && Math.Abs(g - 89f) < 20f && Math.Abs(b - 153f) < 20f, $"the fogged cube is {r} {g} {b}");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_particle_burst_shows_bright_sprites_around_its_centre()
     {
         var shot = ShotRunner.Run("particles", _ =>
@@ -86,7 +86,7 @@ public sealed class ScreenshotTests
         Assert.True(shot.Share(0f, 0f, 0.1f, 0.1f, c => c.R + c.G + c.B < 10) > 0.95f, "the corner should stay black");
     }
 
-    [DisplayFact]
+    [WindowFact]
     public void A_line_and_an_arc_draw_where_they_are()
     {
         var shot = ShotRunner.Run("line-arc", _ =>

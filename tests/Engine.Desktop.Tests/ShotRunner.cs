@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Engine.Desktop.Tests;
 
-/// <summary>Opens a window on one scene built by a test, runs a few frames and reads the last one back.</summary>
+/// <summary>Opens a window on a game or on one scene built by a test, runs some frames and reads the last one back.</summary>
 public static class ShotRunner
 {
     private sealed class OneScene(Action<Scene> build) : GameDefinition
@@ -22,16 +22,23 @@ public static class ShotRunner
         return camera;
     }
 
-    /// <summary>With TIDEWELL_KEEP_SHOTS set to a folder, each picture is also kept there as <paramref name="name"/>.png to look at.</summary>
-    public static Picture Run(string name, Action<Scene> build, int frames = 5, Action<DesktopHost>? before = null)
+    public static Picture Run(string name, Action<Scene> build, int frames = 5, Action<DesktopHost>? before = null) =>
+        Picture.From(Capture(name, new OneScene(build), null, frames, before));
+
+    /// <summary>
+    /// Runs <paramref name="game"/> (from <paramref name="scene"/>, or its first scene) in a 1280 × 720 window and
+    /// decodes the last frame. With TIDEWELL_KEEP_SHOTS set to a folder, the picture is also kept there as
+    /// <paramref name="name"/>.png, for a person to look at.
+    /// </summary>
+    public static Texture2D Capture(string name, GameDefinition game, string? scene, int frames, Action<DesktopHost>? before = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidewell-shots", Path.GetRandomFileName());
         var path = Path.Combine(dir, "shot.png");
         try
         {
-            using (var host = new DesktopHost(new HostOptions { DataDirectory = Path.Combine(dir, "data"), EchoLog = false, Seed = 1 }))
+            using (var host = new DesktopHost(new HostOptions { DataDirectory = Path.Combine(dir, "data"), StartScene = scene, EchoLog = false, Seed = 1 }))
             {
-                host.Boot(new OneScene(build));
+                host.Boot(game);
                 before?.Invoke(host);
                 Assert.True(host.Run(frames, path), "the screenshot was not written");
             }
@@ -40,7 +47,7 @@ public static class ShotRunner
                 Directory.CreateDirectory(keep);
                 File.Copy(path, Path.Combine(keep, name + ".png"), true);
             }
-            return Picture.Load(path);
+            return PngDecoder.Load(path);
         }
         finally
         {

@@ -1,0 +1,96 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine.Hosting;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// A shop-like screen of 500 UI elements: 50 rows in a vertical layout group, each a horizontal group of ten
+/// graphics (row panel, icon, name, two-part bar, radial timer, button with caption, price with an inline sprite,
+/// badge). <see cref="LayoutAndDraw"/> is the UI's layout turn and draw-list build for a frame where nothing
+/// changed; <see cref="WholeFrame"/> is a full headless frame of the same screen.
+/// </summary>
+[MemoryDiagnoser]
+public class UiBench
+{
+    public const int ROWS = 50;
+    public const int PER_ROW = 10;
+    public const int ELEMENTS = ROWS * PER_ROW;
+
+    private HeadlessHost _host = null!;
+    private UiModule _ui = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new HostOptions { EchoLog = false });
+        var sheet = SpriteSheet.FromGrid(new Texture2D(64, 32), 2, 1, ["coin", "pearl"]);
+        var canvas = new SceneObject("Canvas").AddComponent<Canvas>();
+        canvas.Owner.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1280, 720);
+        var list = RectTransform.Create("List", canvas.Transform);
+        list.Stretch();
+        var column = list.Owner.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = 2;
+        column.ChildForceExpandHeight = false;
+        for (var r = 0; r < ROWS; r++)
+        {
+            var row = RectTransform.Create("Row " + r, list.Transform);
+            row.Owner.AddComponent<LayoutElement>().PreferredHeight = 12;
+            row.Owner.AddComponent<Image>().SpriteName = UiSprites.PANEL;
+            var group = row.Owner.AddComponent<HorizontalLayoutGroup>();
+            group.Spacing = 4;
+            group.ChildForceExpandWidth = false;
+            Add(row, 12, "Icon").AddComponent<Image>().Sprite = sheet[0];
+            Text(Add(row, 200, "Name"), $"<b>Item {r}</b> <color=#FFCC00>鲜鱼</color>");
+            var bar = Add(row, 120, "Bar");
+            bar.AddComponent<Image>().Color = Color.Black;
+            var fill = RectTransform.Create("Fill", bar.Transform);
+            fill.Stretch();
+            var fillImage = fill.Owner.AddComponent<Image>();
+            fillImage.Type = ImageType.Filled;
+            fillImage.FillAmount = r / (float)ROWS;
+            var timer = Add(row, 12, "Timer").AddComponent<Image>();
+            timer.Type = ImageType.Filled;
+            timer.FillMethod = FillMethod.Radial360;
+            timer.FillAmount = 0.6f;
+            var button = Add(row, 80, "Button");
+            button.AddComponent<Image>().SpriteName = UiSprites.PANEL;
+            button.AddComponent<Button>();
+            var caption = RectTransform.Create("Caption", button.Transform);
+            caption.Stretch();
+            Text(caption.Owner, "购买 Buy");
+            Text(Add(row, 100, "Price"), $"{r * 10} <sprite name=\"coin\">").SpriteSheet = sheet;
+            Text(Add(row, 60, "Badge"), "<mark=#FF000080>新</mark>");
+        }
+        _host.Step(3);
+        _ui = _host.World.GetModule<UiModule>();
+    }
+
+    private static SceneObject Add(RectTransform row, float width, string name)
+    {
+        var rt = RectTransform.Create(name, row.Transform);
+        rt.Owner.AddComponent<LayoutElement>().PreferredWidth = width;
+        return rt.Owner;
+    }
+
+    private static Label Text(SceneObject obj, string text)
+    {
+        var label = obj.AddComponent<Label>();
+        label.FontSize = 10;
+        label.Text = text;
+        return label;
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark]
+    public void LayoutAndDraw() => _ui.LayoutAndDraw();
+
+    [Benchmark]
+    public void WholeFrame() => _host.Step(1);
+}

@@ -1,0 +1,46 @@
+namespace Engine.UI;
+
+/// <summary>
+/// Sets the scale factor of the root canvas on its object. With <see cref="ScaleMode.ScaleWithScreenSize"/> the
+/// factor is 2 to the power of the blend, by <see cref="MatchWidthOrHeight"/> (0 width, 1 height), of
+/// log2(screen width / reference width) and log2(screen height / reference height): a screen twice the reference
+/// in both directions gets 2 whatever the match.
+/// </summary>
+public sealed class CanvasScaler : Behaviour
+{
+    private ScaleMode _mode = ScaleMode.ScaleWithScreenSize;
+    private float _scaleFactor = 1f;
+    private System.Numerics.Vector2 _reference = new(800f, 600f);
+    private float _match;
+
+    public ScaleMode UiScaleMode { get => _mode; set { _mode = value; Refresh(); } }
+
+    /// <summary>The factor of <see cref="ScaleMode.ConstantPixelSize"/>.</summary>
+    public float ScaleFactor { get => _scaleFactor; set { _scaleFactor = value; Refresh(); } }
+
+    public System.Numerics.Vector2 ReferenceResolution { get => _reference; set { _reference = value; Refresh(); } }
+
+    /// <summary>0 matches the width, 1 the height, values between blend them (clamped to [0, 1]).</summary>
+    public float MatchWidthOrHeight { get => _match; set { _match = Maths.Maths.Clamp01(value); Refresh(); } }
+
+    /// <summary>The factor for a screen of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public float FactorFor(int width, int height)
+    {
+        if (_mode == ScaleMode.ConstantPixelSize) return _scaleFactor > 0f && float.IsFinite(_scaleFactor) ? _scaleFactor : 1f;
+        if (_reference.X <= 0f || _reference.Y <= 0f || width <= 0 || height <= 0) return 1f;
+        var logW = MathF.Log2(width / _reference.X);
+        var logH = MathF.Log2(height / _reference.Y);
+        return MathF.Pow(2f, logW + (logH - logW) * _match);
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void OnDisable() => Refresh();
+
+    private void Refresh()
+    {
+        if (OwnerOrNull is null || !Owner.ActiveInHierarchy) return;
+        var canvas = GetComponent<Canvas>();
+        if (canvas is not null && canvas.IsActiveAndEnabled) Owner.World.GetModule<UiModule>().ApplyScreen(canvas);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Engine.UI.Controls;
+
+/// <summary>
+/// A push button. A finger going down on it raises <see cref="OnDown"/>, lifting it raises <see cref="OnUp"/>
+/// (wherever the finger is by then), and lifting it still over the button, without dragging, raises
+/// <see cref="OnClick"/>. A press that slides off gives its down and up but no click. While the button does not
+/// interact nothing is raised.
+/// </summary>
+public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public UiEvent OnClick = new();
+    public UiEvent OnDown = new();
+    public UiEvent OnUp = new();
+
+    public void OnPointerDown(PointerEvent pointer)
+    {
+        if (!IsInteractable()) return;
+        SetPressed(true);
+        OnDown.Invoke();
+    }
+
+    public void OnPointerUp(PointerEvent pointer)
+    {
+        if (!IsPressed) return;
+        SetPressed(false);
+        OnUp.Invoke();
+    }
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (!IsInteractable()) return;
+        OnClick.Invoke();
+    }
+}

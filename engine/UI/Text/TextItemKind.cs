@@ -1,0 +1,8 @@
+namespace Engine.UI.Text;
+
+internal enum TextItemKind : byte
+{
+    Character,
+    Sprite,
+    LineBreak,
+}

@@ -1,0 +1,124 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Engine.Rendering;
+using Engine.UI.Text;
+
+namespace Engine.Tests.UI;
+
+public sealed class PictureAndFontFileTests
+{
+    /// <summary>Writes a PNG: the given raw rows (without filter bytes) filtered row by row with <paramref name="filters"/>.</summary>
+    private static byte[] Png(int width, int height, int depth, int colour, byte[][] rows, int[] filters, Action<List<byte[]>>? extraChunks = null, int interlace = 0)
+    {
+        var bpp = Math.Max(1, colour switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, _ => 4 } * depth / 8);
+        using var raw = new MemoryStream();
+        for (var y = 0; y < rows.Length; y++)
+        {
+            var cur = rows[y];
+            var prev = y > 0 ? rows[y - 1] : new byte[cur.Length];
+            raw.WriteByte((byte)filters[y]);
+            for (var i = 0; i < cur.Length; i++)
+            {
+                int a = i >= bpp ? cur[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
+                var predicted = filters[y] switch { 1 => a, 2 => b, 3 => (a + b) >> 1, 4 => PngDecoder.Paeth(a, b, c), _ => 0 };
+                raw.WriteByte((byte)(cur[i] - predicted));
+            }
+        }
+        using var z = new MemoryStream();
+        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, leaveOpen: true)) zs.Write(raw.ToArray());
+
+        var header = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(header, (uint)width);
+        BinaryPrimitives.WriteUInt32BigEndian(header.AsSpan(4), (uint)height);
+        header[8] = (byte)depth;
+        header[9] = (byte)colour;
+        header[12] = (byte)interlace;
+        var chunks = new List<byte[]> { Chunk("IHDR", header) };
+        extraChunks?.Invoke(chunks);
+        chunks.Add(Chunk("IDAT", z.ToArray()));
+        chunks.Add(Chunk("IEND", []));
+        return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. chunks.SelectMany(c => c)];
+    }
+
+    private static byte[] Chunk(string type, byte[] data)
+    {
+        var chunk = new byte[12 + data.Length];
+        BinaryPrimitives.WriteUInt32BigEndian(chunk, (uint)data.Length);
+        System.Text.Encoding.ASCII.GetBytes(type).CopyTo(chunk, 4);
+        data.CopyTo(chunk, 8);
+        BinaryPrimitives.WriteUInt32BigEndian(chunk.AsSpan(8 + data.Length), PngDecoder.Crc(chunk.AsSpan(4, 4 + data.Length)));
+        return chunk;
+    }
+
+    private static string Pixels(Texture2D t)
+    {
+        var parts = new List<string>();
+        for (var i = 0; i < t.Pixels.Length; i += 4) parts.Add($"{t.Pixels[i]:X2}{t.Pixels[i + 1]:X2}{t.Pixels[i + 2]:X2}{t.Pixels[i + 3]:X2}");
+        return string.Join(" ", parts);
+    }
+
+    public static TheoryData<string, byte[], string> Pictures => new()
+    {
+        { "RGBA, sub and paeth filters", Png(2, 2, 8, 6, [[10, 20, 30, 255, 40, 50, 60, 128], [70, 80, 90, 0, 200, 210, 220, 255]], [1, 4]),
+            "0A141EFF 28323C80 46505A00 C8D2DCFF" },
+        { "RGB with a transparent key colour, up and average filters", Png(2, 2, 8, 2, [[1, 2, 3, 9, 9, 9], [9, 9, 9, 4, 5, 6]], [2, 3],
+                c => c.Add(Chunk("tRNS", [0, 9, 0, 9, 0, 9]))),
+            "010203FF 09090900 09090900 040506FF" },
+        { "grey with alpha", Png(2, 1, 8, 4, [[100, 200, 50, 25]], [0]), "646464C8 32323219" },
+        { "one-bit grey", Png(3, 1, 1, 0, [[0b1010_0000]], [0]), "FFFFFFFF 000000FF FFFFFFFF" },
+        { "two-bit palette with transparency", Png(3, 1, 2, 3, [[0b0001_1000]], [0],
+                c => { c.Add(Chunk("PLTE", [255, 0, 0, 0, 255, 0, 0, 0, 255])); c.Add(Chunk("tRNS", [255, 128])); }),
+            "FF0000FF 00FF0080 0000FFFF" },
+        { "sixteen-bit RGBA keeps the high bytes", Png(1, 1, 16, 6, [[0x12, 0x34, 0x56, 0x78, 0x9A, 0xBC, 0xFF, 0x00]], [0]), "12569AFF" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Png_pictures_decode_to_rgba(string what, byte[] file, string expected)
+    {
+        var texture = PngDecoder.Decode(file, what);
+        Assert.Equal(expected, Pixels(texture));
+    }
+
+    [Fact]
+    public void Damaged_or_unsupported_pngs_fail_with_the_reason()
+    {
+        var good = Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0]);
+        var damaged = (byte[])good.Clone();
+        damaged[20] ^= 0xFF; // inside IHDR: its CRC no longer matches
+        var cases = new (byte[] File, string Reason)[]
+        {
+            (good[..20], "cut short"),
+            ([1, 2, 3, 4, 5, 6, 7, 8, 9], "signature"),
+            (damaged, "CRC"),
+            (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0], interlace: 1), "Interlaced"),
+            (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0], c => c.Add(Chunk("ZZZZ", [1]))), "ZZZZ"),
+            (Png(1, 1, 8, 3, [[7]], [0], c => c.Add(Chunk("PLTE", [1, 2, 3]))), "palette"),
+            (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [7]), "filter"),
+            (Png(100000, 100000, 8, 6, [[1, 2, 3, 4]], [0]), "larger than"),
+        };
+        foreach (var (file, reason) in cases)
+        {
+            var e = Assert.Throws<InvalidDataException>(() => PngDecoder.Decode(file));
+            Assert.Contains(reason, e.Message);
+        }
+    }
+
+    [Fact]
+    public void The_bundled_font_files_are_read_and_damaged_ones_fail_clearly()
+    {
+        var path = Path.Combine(Fonts.Folder, "DejaVuSans-Subset.ttf");
+        var face = FontFace.Load(path);
+        Assert.Equal(2048f, face.UnitsPerEm);
+        Assert.Equal(1901f / 2048f, face.Ascender, 5);
+        Assert.Equal(483f / 2048f, face.Descender, 5);
+        Assert.True(face.HasGlyph('é'));
+        Assert.False(face.HasGlyph('鱼'));
+
+        var bytes = File.ReadAllBytes(path);
+        Assert.Throws<InvalidDataException>(() => TrueTypeReader.Read(bytes[..200], "cut", null));
+        var broken = (byte[])bytes.Clone();
+        BinaryPrimitives.WriteUInt32BigEndian(broken.AsSpan(12 + 8), 0x7FFFFFF0); // first table's offset past the end
+        Assert.Throws<InvalidDataException>(() => TrueTypeReader.Read(broken, "broken", null));
+    }
+}
