@@ -2,7 +2,8 @@
 /// The game's two tunes. "Music_1" is a bright harbour tune in C major, 4/4 at 104 beats a minute: eight bars over
 /// I–V–vi–IV–I–V–(IV V)–I with broken chords. "Music_2" is a slow-rolling A minor waltz, 3/4 at 132: eight bars
 /// over i–VI–III–VII–i–iv–V–i, whose E major chord and its G sharp lead back to the A of the first bar.
-/// Strong beats of each melody fall on notes of the chord under them.
+/// The melody notes that start on strong beats (the first of each bar, and the third in 4/4) are notes of the
+/// chord under them.
 /// </summary>
 public static class GameTunes
 {
@@ -27,7 +28,7 @@ public static class GameTunes
             (72, 1), (69, 1), (65, 2),
             (67, 0.5f), (69, 0.5f), (67, 0.5f), (64, 0.5f), (72, 2),
             (71, 1), (74, 1), (79, 1), (77, 1),
-            (76, 1), (72, 1), (74, 1), (71, 1),
+            (72, 1), (69, 1), (74, 1), (71, 1),
             (72, 3), (TuneNote.REST, 1)));
 
     public static Tune Current { get; } = new(
