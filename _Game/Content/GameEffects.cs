@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Engine.Maths;
@@ -5,8 +6,8 @@ using Engine.Rendering;
 
 /// <summary>
 /// The two pooled particle effects of the underwater game, as templates: "BubblePop", a puff of pale bubbles that
-/// drift up and fade, and "KnifeSlash", a flat flash of white sparks across the plane of the slash (the plane that
-/// holds the template's up axis). Each is one short burst, over well within the second its pool lends it for, and
+/// drift up and fade, and "KnifeSlash", a flash of white sparks in a streak along the template's up axis, which the
+/// effects manager turns to the attack direction. Each is one short burst, over well within the second its pool lends it for, and
 /// waits for <see cref="FXManager"/> to start it.
 /// </summary>
 public static class GameEffects
@@ -37,16 +38,18 @@ public static class GameEffects
 
     private static SceneObject BuildKnifeSlash()
     {
-        var effect = Burst(KNIFE_SLASH, 0.06f, 400f);
-        // Starts spread over a disc in the local x-y plane and barely drifts off it.
+        var effect = Burst(KNIFE_SLASH, 0.06f, 900f);
+        // Sparks start on a disc in the local x-y plane, squeezed by the root's scale into a streak along the up
+        // axis (the attack direction), and barely drift off it.
+        effect.Transform.LocalScale = new Vector3(0.12f, 1f, 1f);
         effect.Shape = ParticleShape.Cone;
         effect.ConeAngle = 8f;
-        effect.ShapeRadius = 0.45f;
-        effect.StartSpeed = new FloatRange(0.1f, 0.4f);
-        effect.StartLifetime = new FloatRange(0.15f, 0.3f);
-        effect.StartSize = new FloatRange(0.04f, 0.09f);
+        effect.ShapeRadius = 0.6f;
+        effect.StartSpeed = new FloatRange(0.2f, 0.6f);
+        effect.StartLifetime = new FloatRange(0.12f, 0.3f);
+        effect.StartSize = new FloatRange(0.08f, 0.16f);
         effect.StartColor = new Color(1f, 1f, 0.95f, 1f);
-        effect.SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.2f);
+        effect.SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.3f);
         effect.ColorOverLifetime = Gradient.Between(Color.White, new Color(0.7f, 0.85f, 1f, 0f));
         return effect.Owner;
     }
