@@ -6,7 +6,8 @@ using PondrelTools.Core.DesignPatterns;
 namespace Engine.Bench;
 
 /// <summary>
-/// The object pool in steady state: a warm pool of a template whose root carries a behaviour with an enable hook.
+/// The object pool in steady state: a warm pool of a template whose root carries a behaviour with an enable hook
+/// and one child, handed out under a parent in the level's scene while the pool lives in the persistent one.
 /// <see cref="HandOutAndRelease"/> is one instance handed out under a parent and released at once;
 /// <see cref="TenOutThenBack"/> hands out ten (so releases search a longer in-use list) and releases them, reported
 /// per instance. Neither should allocate.
@@ -25,7 +26,12 @@ public class PoolBench
     public void Setup()
     {
         _host = new HeadlessHost(new HostOptions { EchoLog = false });
-        _template = new Template("Pooled", () => new SceneObject("Pooled", typeof(Pooled)));
+        _template = new Template("Pooled", () =>
+        {
+            var pooled = new SceneObject("Pooled", typeof(Pooled));
+            SceneObject.CreateChild("Part", pooled.Transform);
+            return pooled;
+        });
         _parent = new SceneObject("Parent").Transform;
         ObjectPooler.SetPoolSize(_template, BATCH);
         for (var i = 0; i < 4; i++)

@@ -147,7 +147,9 @@ internal sealed class Lifecycle
             o.ActiveInHierarchy = now;
             changed.Add(o);
         }
-        foreach (var child in o.Transform.Children) UpdateFlags(child.Owner, now, changed);
+        // Indexed: a foreach over the read-only children list would box its enumerator on every switch.
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) UpdateFlags(t.GetChild(i).Owner, now, changed);
     }
 
     /// <summary>Runs the disable hooks of an object that stopped being live and ends its behaviours' routines.</summary>

@@ -19,10 +19,7 @@ public static class SoundEffects
             var t = i / (float)Synth.SAMPLE_RATE;
             var frequency = 1500f * MathF.Pow(220f / 1500f, t / SECONDS);
             phase += frequency / Synth.SAMPLE_RATE;
-            var cycle = (float)(phase - Math.Floor(phase));
-            var sample = 0f;
-            for (var h = 0; h < _zap.Harmonics.Length; h++) sample += _zap.Harmonics[h] * MathF.Sin(MathF.Tau * (h + 1) * cycle);
-            buffer[i] = sample * _zap.Envelope(t, SECONDS - _zap.Release);
+            buffer[i] = Synth.Wave(_zap, phase) * _zap.Envelope(t, SECONDS - _zap.Release);
         }
         return Synth.Normalize(buffer, 0.8f);
     }

@@ -26,11 +26,17 @@ public static class Synth
             var t = i / (float)SAMPLE_RATE;
             var vibrato = timbre.VibratoDepth > 0f ? 1f + timbre.VibratoDepth * MathF.Sin(MathF.Tau * timbre.VibratoRate * t) : 1f;
             phase += frequency * vibrato / SAMPLE_RATE;
-            var cycle = (float)(phase - Math.Floor(phase));
-            var sample = 0f;
-            for (var h = 0; h < timbre.Harmonics.Length; h++) sample += timbre.Harmonics[h] * MathF.Sin(MathF.Tau * (h + 1) * cycle);
-            buffer[index] += gain * timbre.Envelope(t, held) * sample;
+            buffer[index] += gain * timbre.Envelope(t, held) * Wave(timbre, phase);
         }
+    }
+
+    /// <summary>The timbre's harmonics summed at <paramref name="phase"/> (in cycles; only the fraction counts).</summary>
+    public static float Wave(Timbre timbre, double phase)
+    {
+        var cycle = (float)(phase - Math.Floor(phase));
+        var sample = 0f;
+        for (var h = 0; h < timbre.Harmonics.Length; h++) sample += timbre.Harmonics[h] * MathF.Sin(MathF.Tau * (h + 1) * cycle);
+        return sample;
     }
 
     /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/>.</summary>

@@ -22,7 +22,12 @@ public sealed class Shell : Behaviour
 
 public sealed class ObjectPoolerTests
 {
-    private static readonly Template _shell = new("Shell", () => new SceneObject("Shell", typeof(Shell)));
+    private static readonly Template _shell = new("Shell", () =>
+    {
+        var shell = new SceneObject("Shell", typeof(Shell));
+        SceneObject.CreateChild("Lip", shell.Transform);
+        return shell;
+    });
 
     private static Shell HandOut(Transform? parent = null) => ObjectPooler.Instantiate<Shell>(_shell, Vector3.Zero, Quaternion.Identity, parent)!;
 
