@@ -7,7 +7,8 @@ using PondrelTools.LoaderManager.Sequence;
 
 /// <summary>
 /// The game's settings assets, by resource name: the framework settings with the level sequence over the level
-/// scenes, the save master with the three records and their files, the build settings and the symbol list.
+/// scenes, the save master with the three records and their files, the build settings and the symbol list; then
+/// the sounds (<see cref="GameAudio"/>) and the pooled effects (<see cref="GameEffects"/>).
 /// </summary>
 public static class GameContent
 {
@@ -28,6 +29,8 @@ public static class GameContent
             buildNumber = "1",
         });
         content.AddResource("ScriptingSymbolManaged", () => new ScriptingSymbolManaged());
+        GameAudio.Register(content);
+        GameEffects.Register(content);
     }
 
     private static FrameworkSettings FrameworkSettingsAsset(IReadOnlyList<int> levelBuildIndices)

@@ -5,7 +5,8 @@ using Engine.Rendering;
 
 /// <summary>
 /// Five small scenes standing in for the game's levels: index 1 is the world map, the others are fishing spots with
-/// the hub boat. Everything hangs under one <see cref="PlaceholderLevel"/> root, so the loader can switch it.
+/// the hub boat and the effects manager. Everything hangs under one <see cref="PlaceholderLevel"/> root, so the
+/// loader can switch it.
 /// </summary>
 public static class PlaceholderLevels
 {
@@ -63,6 +64,9 @@ public static class PlaceholderLevels
             var x = -3f + 1.5f * i;
             Part(root, PrimitiveMesh.Sphere, new Color(0.92f, 0.25f + 0.1f * i, 0.2f), "Buoy " + i, new Vector3(x, 0.2f, -2.5f), new Vector3(0.45f, 0.45f, 0.45f));
         }
+        var fx = SceneObject.CreateChild(nameof(FXManager), root.Transform).AddComponent<FXManager>();
+        fx._bubblePop = Resources.LoadTemplate(GameEffects.BUBBLE_POP);
+        fx._knifeSlash = Resources.LoadTemplate(GameEffects.KNIFE_SLASH);
     }
 
     private static void BuildWorldMap(SceneObject root)

@@ -8,8 +8,8 @@ using PondrelTools.Menus.Transitions;
 using PondrelTools.TouchInput;
 
 /// <summary>
-/// The first scene: the starter, the loader, the splash picture, the loading screen with its bar, the user
-/// tracker, the curtain, touch input and the first-touch screen. The overlays are drawn with screen labels over
+/// The first scene: the starter, the audio manager, the loader, the splash picture, the loading screen with its bar,
+/// the user tracker, the curtain, touch input and the first-touch screen. The overlays are drawn with screen labels over
 /// their own backdrop cameras until the UI canvas exists.
 /// </summary>
 public static class StartScene
@@ -27,6 +27,7 @@ public static class StartScene
         BuildSplash();
         BuildLoadingScreen();
 
+        GameAudio.AddManager();
         new SceneObject("LoaderManager").AddComponent<LoaderManager>();
         new SceneObject("UserTracker").AddComponent<UserTracker>()._autoSaveWhenAppLoseFocus = true;
         new SceneObject("Transitioner").AddComponent<Transitioner>();

@@ -45,7 +45,17 @@ internal static class HookTable
             var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
             if (method is not null && method.DeclaringType != typeof(Behaviour)) mask |= flag;
         }
-        var order = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
-        return new HookInfo(mask, order);
+        return new HookInfo(mask, OrderOf(type));
+    }
+
+    // Walks up one class at a time: a subclass may declare its order with a class derived from the attribute while
+    // its base uses the engine's own, and an inherited look-up would then find two.
+    private static int OrderOf(Type type)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            if (t.GetCustomAttribute<ExecutionOrderAttribute>(false) is { } declared) return declared.Order;
+        }
+        return 0;
     }
 }

@@ -15,6 +15,7 @@ internal sealed class Lifecycle
     private readonly List<Behaviour> _startBatch = new();
     private readonly List<SceneObject> _constructed = new();
     private readonly Stack<List<SceneObject>> _listPool = new();
+    private readonly Stack<List<Component>> _componentLists = new();
     private long _seq;
     private int _constructionDepth;
 
@@ -117,11 +118,13 @@ internal sealed class Lifecycle
                 if (o.IsConstructing || o.IsDestroyed) continue;
                 if (o.ActiveInHierarchy)
                 {
-                    foreach (var c in o.Components.ToArray())
+                    var components = SnapshotComponents(o);
+                    foreach (var c in components)
                     {
                         if (!o.ActiveInHierarchy) break;
                         BringToLife(c);
                     }
+                    ReturnComponents(components);
                 }
                 else
                 {
@@ -144,18 +147,37 @@ internal sealed class Lifecycle
             o.ActiveInHierarchy = now;
             changed.Add(o);
         }
-        foreach (var child in o.Transform.Children) UpdateFlags(child.Owner, now, changed);
+        // Indexed: a foreach over the read-only children list would box its enumerator on every switch.
+        var t = o.Transform;
+        for (var i = 0; i < t.ChildCount; i++) UpdateFlags(t.GetChild(i).Owner, now, changed);
     }
 
     /// <summary>Runs the disable hooks of an object that stopped being live and ends its behaviours' routines.</summary>
     public void Deactivate(SceneObject o)
     {
-        foreach (var c in o.Components.ToArray())
+        var components = SnapshotComponents(o);
+        foreach (var c in components)
         {
             if (c is not Behaviour b) continue;
             if (b.IsLive) Disable(b);
             _world.Routines.StopAll(b);
         }
+        ReturnComponents(components);
+    }
+
+    // Hooks may add or remove components while a pass walks them, so each walk takes a copy; the copies are
+    // reused (nested walks take their own), so switching pooled objects on and off allocates nothing.
+    private List<Component> SnapshotComponents(SceneObject o)
+    {
+        var list = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        list.AddRange(o.Components);
+        return list;
+    }
+
+    private void ReturnComponents(List<Component> list)
+    {
+        list.Clear();
+        _componentLists.Push(list);
     }
 
     private void Create(Component c)

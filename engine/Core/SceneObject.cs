@@ -223,7 +223,7 @@ public sealed class SceneObject : EngineObject
     {
         if (Scene == scene) return;
         Scene = scene;
-        foreach (var child in Transform.Children) child.Owner.MoveToScene(scene);
+        for (var i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).Owner.MoveToScene(scene);
     }
 
     internal void OnParentChanged() => World.Lifecycle.RefreshActivation(this);

@@ -11,6 +11,9 @@ public static class Screen
     /// <summary>Dots per inch, 0 when the display does not say.</summary>
     public static float Dpi => State.Dpi;
 
+    /// <summary>Width in pixels of the display the window is on; the screen width when the host does not know it.</summary>
+    public static int DisplayWidth => State.DisplayWidth > 0 ? State.DisplayWidth : State.Width;
+
     /// <summary>The part of the screen free of notches and bars: the whole window unless a host or test sets one.</summary>
     public static Rect SafeArea
     {

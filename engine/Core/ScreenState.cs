@@ -6,6 +6,7 @@ internal sealed class ScreenState(int width, int height)
     public int Width = width;
     public int Height = height;
     public float Dpi;
+    public int DisplayWidth;
     public Rect? SafeAreaOverride;
 
     public event Action<int, int>? Resized;

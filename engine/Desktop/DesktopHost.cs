@@ -33,7 +33,7 @@ public sealed class DesktopHost : EngineHost
         Raylib.InitWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName);
         Raylib.SetExitKey(KeyboardKey.Null);
         World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        World.Screen.Dpi = ReadDpi();
+        (World.Screen.Dpi, World.Screen.DisplayWidth) = ReadDisplay();
         _renderer = new RaylibRenderer(World, Path.Combine(AppContext.BaseDirectory, "Fonts"));
         _renderer.Passes.Add(new UiDrawPass(World, _renderer.Textures));
         World.Draw = _renderer.Draw;
@@ -112,19 +112,20 @@ public sealed class DesktopHost : EngineHost
         _keyboard.Pump(World);
     }
 
-    private static float ReadDpi()
+    /// <summary>The monitor's dots per inch (0 when it does not say) and its width in pixels (0 when unknown).</summary>
+    private static (float Dpi, int Width) ReadDisplay()
     {
         try
         {
             var monitor = Raylib.GetCurrentMonitor();
             var mm = Raylib.GetMonitorPhysicalWidth(monitor);
             var px = Raylib.GetMonitorWidth(monitor);
-            return mm > 0 && px > 0 ? px / (mm / 25.4f) : 0f;
+            return (mm > 0 && px > 0 ? px / (mm / 25.4f) : 0f, Math.Max(0, px));
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             Log.Warning($"Display size unknown: {e.Message}");
-            return 0f;
+            return (0f, 0);
         }
     }
 

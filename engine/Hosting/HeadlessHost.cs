@@ -57,6 +57,9 @@ public sealed class HeadlessHost : EngineHost
 
     public void SetDpi(float dpi) => World.Screen.Dpi = dpi;
 
+    /// <summary>The width of the display the virtual screen stands on; 0 (the default) reads as the screen width.</summary>
+    public void SetDisplayWidth(int width) => World.Screen.DisplayWidth = width;
+
     // Like a window, an unfocused host gets no pointer: a finger held through a focus loss stays lifted until focus returns.
     protected override void PumpInput()
     {

@@ -1,6 +1,6 @@
 namespace PondrelTools.AudioManager;
 
-/// <summary>The audio channels the options switch.</summary>
+/// <summary>The groups of players a sound plays on, each muted as one.</summary>
 public enum Channels
 {
     SFX = 0,

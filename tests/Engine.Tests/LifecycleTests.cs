@@ -90,6 +90,53 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void The_order_declared_nearest_a_class_wins_whichever_attribute_class_declares_it()
+    {
+        var obj = new SceneObject("O");
+        obj.AddComponent<NamedLateRecorder>().Label = "named";
+        obj.AddComponent<EarlyRecorder>().Label = "early";
+        obj.AddComponent<RenamedEarlyRecorder>().Label = "renamed";
+        Log.Clear();
+
+        _t.Step();
+
+        Assert.Equal(new[] { "early", "renamed", "named" }, Log.Where(s => s.EndsWith(".frame")).Select(s => s.Split('.')[0]));
+    }
+
+    [Fact]
+    public void Switching_an_object_off_and_on_again_allocates_nothing_once_warm()
+    {
+        var obj = new SceneObject("O");
+        obj.AddComponent<Counter>();
+        obj.AddComponent<Counter>();
+        SceneObject.CreateChild("Child", obj.Transform).AddComponent<Counter>();
+        _t.Step();
+        for (var i = 0; i < 4; i++)
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            obj.SetActive(false);
+            obj.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(105, obj.GetComponent<Counter>()!.Enables);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Enables;
+
+        protected override void OnEnable() => Enables++;
+        protected override void OnFrame() { }
+    }
+
+    [Fact]
     public void Behaviours_added_during_a_pass_join_it_next_frame_after_their_start()
     {
         var spawner = new SceneObject("S").AddComponent<SpawnOnFrame>();

@@ -29,3 +29,18 @@ public sealed class EarlyRecorder : Recorder
 public sealed class LateRecorder : Recorder
 {
 }
+
+/// <summary>An order declared through a class derived from the engine's attribute, as a layer above may name it.</summary>
+public sealed class NamedOrderAttribute(int order) : ExecutionOrderAttribute(order)
+{
+}
+
+[NamedOrder(50)]
+public class NamedLateRecorder : Recorder
+{
+}
+
+[ExecutionOrder(-50)]
+public sealed class RenamedEarlyRecorder : NamedLateRecorder
+{
+}

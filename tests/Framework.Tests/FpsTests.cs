@@ -54,6 +54,29 @@ public sealed class FpsTests
     }
 
     [Fact]
+    public void Losing_focus_stops_the_count_and_gaining_it_starts_a_fresh_one()
+    {
+        using var host = new TestHost().Boot();
+        var rates = new List<int>();
+        FPS.Updated += rates.Add;
+        _ = FPS.GetFPS;
+        // A binary fraction, so a second is exactly 32 frames.
+        host.Host.FrameTime = 1.0 / 32.0;
+        host.Step(34);
+        Assert.Equal(new[] { 32 }, rates);
+
+        host.Host.SendAppFocus(false);
+        host.Step(64);
+        Assert.Equal(new[] { 32 }, rates);
+        Assert.Equal(32, FPS.GetFPS);
+
+        host.Host.SendAppFocus(true);
+        Assert.Equal(60, FPS.GetFPS);
+        host.Step(33);
+        Assert.Equal(new[] { 32, 32 }, rates);
+    }
+
+    [Fact]
     public void The_text_table_tops_out_at_299_plus()
     {
         Assert.Equal("0", FPS.FpsStringMap[0]);

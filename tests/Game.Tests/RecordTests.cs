@@ -209,7 +209,8 @@ public sealed class RecordTests
 
         Assert.True(GameOptionsService.ToggleSound());
 
-        Assert.True(PondrelTools.AudioManager.AudioManager.Instance!.IsMuted(PondrelTools.AudioManager.Channels.SFX));
+        var players = PondrelTools.AudioManager.AudioManager.Instance!.AudioObjects;
+        Assert.All(players, p => Assert.Equal(p.channel == PondrelTools.AudioManager.Channels.SFX, p.Source.Mute));
         Assert.Contains("\"IsSoundMuted\":true", File.ReadAllText(game.FileOf("user")));
         Assert.False(GameOptionsService.ToggleHaptics());
         Assert.False(Haptics.UseHaptics);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine;
+using PondrelTools.Core.Attributes;
 
 namespace PondrelTools.Core.DesignPatterns;
 
@@ -11,7 +12,7 @@ namespace PondrelTools.Core.DesignPatterns;
 /// call the base first. Once the application starts quitting nothing is looked up or created for
 /// <typeparamref name="T"/> again, so teardown code cannot bring a service back to life.
 /// </summary>
-[ExecutionOrder(-1000)]
+[ScriptExecutionOrder(-1000)]
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
 {
     private static T? _instance;
@@ -36,6 +37,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>, new()
             return Exists(_instance) ? _instance : null;
         }
     }
+
+    /// <summary>True while a live instance is registered; it neither looks one up nor creates one.</summary>
+    public static bool HasInstance => Exists(_instance);
 
     /// <summary>
     /// The same look-up with creation forced whatever the policy says: a new component goes onto

@@ -1,4 +1,5 @@
 using Engine;
+using PondrelTools.Core.Attributes;
 
 namespace PondrelTools.Core.DesignPatterns;
 
@@ -6,7 +7,7 @@ namespace PondrelTools.Core.DesignPatterns;
 /// A component made once before the first scene by <see cref="SingletonAutoInitialize.CreateBeforeFirstScene"/>; its creation hook
 /// runs at execution order -1100 and stores it as <see cref="Instance"/>. It is never created on demand.
 /// </summary>
-[ExecutionOrder(-1100)]
+[ScriptExecutionOrder(-1100)]
 public abstract class SingletonAutoInitialize<T> : SingletonAutoInitialize where T : SingletonAutoInitialize<T>
 {
     private static T? _instance;
