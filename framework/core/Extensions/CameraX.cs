@@ -5,7 +5,7 @@ namespace PondrelTools.Core.Extensions;
 
 /// <summary>
 /// Showing and hiding layers in a camera's culling mask. A layer given by name stands for the bit of its number;
-/// a name that no layer has stands for bit 31 (the shift of −1 wraps to it), so it is best registered or avoided.
+/// a name that no layer has stands for bit 31.
 /// </summary>
 public static class CameraX
 {
