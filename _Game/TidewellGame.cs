@@ -4,7 +4,7 @@ using PondrelTools.Core.DesignPatterns;
 
 /// <summary>
 /// The game's content, handed to a host at boot: the start scene first, then the level scenes, then the demo
-/// scene (reachable by name); the settings assets; and the start-up work that runs before the first scene.
+/// scene (reachable by name); the settings assets and sprites; and the start-up work that runs before the first scene.
 /// </summary>
 public sealed class TidewellGame : GameDefinition
 {
@@ -18,6 +18,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(UiSample.NAME, UiSample.Build);
 
         GameContent.Register(content, levels);
+        GameSprites.Register(content);
         content.BeforeFirstScene(GameLayers.Register);
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>
 /// Five small scenes standing in for the game's levels: index 1 is the world map, the others are fishing spots with
@@ -11,6 +12,7 @@ using Engine.Rendering;
 public static class PlaceholderLevels
 {
     public const int COUNT = 5;
+    public const int TITLE_SORT_ORDER = 0;
 
     private static readonly Color[] _seaColors =
     {
@@ -46,11 +48,14 @@ public static class PlaceholderLevels
         if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
         else BuildFishingSpot(root, index);
 
-        var hud = SceneObject.CreateChild("Title", root.Transform);
-        hud.AddComponent<LabelOverlay>();
-        var title = index == PlayerSave.WORLD_MAP_SPOT ? "World map" : "Fishing spot " + index;
-        StartScene.Label(hud, "Text", title + " (placeholder level)", 36f, new Vector2(24f, 700f), Color.White);
+        var hud = ScreenCanvas.On(SceneObject.CreateChild("Title", root.Transform), TITLE_SORT_ORDER);
+        var text = ScreenCanvas.Rect("Text", hud, new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(900f, 52f));
+        ScreenCanvas.Text(text, Title(index), 36f, Color.White, HorizontalAlignment.Left);
     }
+
+    /// <summary>The level's title line, as its canvas shows it.</summary>
+    public static string Title(int index) =>
+        "<b>" + (index == PlayerSave.WORLD_MAP_SPOT ? "World map" : "Fishing spot " + index) + "</b> <size=70%><color=#FFFFFFB0>placeholder level</color></size>";
 
     private static void BuildFishingSpot(SceneObject root, int index)
     {

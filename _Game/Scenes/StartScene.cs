@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
+using Engine.UI;
 using Menus;
 using PondrelFramework;
 using PondrelTools.LoaderManager;
@@ -9,18 +9,27 @@ using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the audio manager, the loader, the splash picture, the loading screen with its bar,
-/// the user tracker, the curtain, touch input and the first-touch screen. The overlays are drawn with screen labels over
-/// their own backdrop cameras until the UI canvas exists.
+/// the user tracker, the curtain, touch input and the first-touch screen. The screens are overlay canvases: the
+/// splash on top, then the loading screen, then the first-touch prompt, all above the levels' own canvases.
 /// </summary>
 public static class StartScene
 {
     public const string NAME = "Start";
     public const float SPLASH_SECONDS = 1f;
+    public const string TITLE = "<b>Tidewell</b>";
+    public const string TAGLINE = "Dive, catch, cook, serve.";
+    public const string LOADING_INFO = "<i>Setting sail</i><color=#8FD3DCC0> \u00b7 the tide is with us</color>";
+    public const string FIRST_INPUT_PROMPT = "Touch the screen to start";
 
-    private static readonly Color _splashBackdrop = new(0.05f, 0.20f, 0.30f);
-    private static readonly Color _loadingBackdrop = new(0.03f, 0.10f, 0.20f);
-    private static readonly Color _ink = new(0.95f, 0.93f, 0.86f);
-    private static readonly Color _accent = new(0.98f, 0.78f, 0.30f);
+    public const int SPLASH_SORT_ORDER = 300;
+    public const int LOADING_SORT_ORDER = 200;
+    public const int FIRST_INPUT_SORT_ORDER = 100;
+
+    public static readonly Color SAND = new(0.97f, 0.91f, 0.77f);
+    public static readonly Color FOAM = new(0.72f, 0.93f, 0.90f);
+    public static readonly Color SHADOW = new(0.01f, 0.04f, 0.08f, 0.55f);
+    public static readonly Color BAR_TRACK = new(0.01f, 0.04f, 0.09f, 0.8f);
+    public static readonly Color PROMPT_PANEL = new(0.02f, 0.08f, 0.16f, 0.62f);
 
     public static void Build(Scene scene)
     {
@@ -41,10 +50,10 @@ public static class StartScene
         var root = new SceneObject("SplashScreen");
         var splash = root.AddComponent<SplashScreen>();
         var picture = SceneObject.CreateChild("Splash", root.Transform);
-        var overlay = picture.AddComponent<LabelOverlay>();
-        overlay._backdrop = Backdrop(picture, _splashBackdrop);
-        Label(picture, "Title", "Tidewell", 96f, new Vector2(440f, 420f), _ink);
-        Label(picture, "Tagline", "Dive, catch, cook, serve.", 32f, new Vector2(462f, 300f), _accent);
+        var canvas = ScreenCanvas.On(picture, SPLASH_SORT_ORDER);
+        ScreenCanvas.Picture(ScreenCanvas.Stretched("Picture", canvas), GameSprites.SPLASH, Color.White);
+        Title(canvas, new Vector2(0f, 40f), 120f);
+        ScreenCanvas.Text(ScreenCanvas.Rect("Tagline", canvas, Centre, new Vector2(0f, -48f), new Vector2(900f, 50f)), TAGLINE, 34f, FOAM);
         splash._splash = picture;
         splash._useForAndroid = true;
         splash.splashDuration = SPLASH_SECONDS;
@@ -53,51 +62,48 @@ public static class StartScene
     private static void BuildLoadingScreen()
     {
         var root = new SceneObject("SceneLoadingScreen");
+        // Built switched off, so the screen comes to life with its parts in place and makes its group opaque.
+        root.SetActive(false);
+        var canvas = ScreenCanvas.On(root, LOADING_SORT_ORDER);
+        var group = root.AddComponent<CanvasGroup>();
         var screen = root.AddComponent<SceneLoadingScreen>();
-        var overlay = root.AddComponent<LabelOverlay>();
-        overlay._backdrop = Backdrop(root, _loadingBackdrop);
-        Label(root, "Heading", "Loading…", 48f, new Vector2(180f, 260f), _ink);
-        var bar = SceneObject.CreateChild("Progress Bar", root.Transform).AddComponent<OverlayBar>();
-        bar._track = Label(bar.Owner, "Track", "", 40f, new Vector2(180f, 200f), _ink.WithAlpha(0.25f));
-        bar._fill = Label(bar.Owner, "Fill", "", 40f, new Vector2(180f, 200f), _accent);
-        bar._percent = Label(bar.Owner, "Percent", "", 32f, new Vector2(1090f, 196f), _accent);
-        var info = Label(root, "Info", "", 24f, new Vector2(180f, 130f), _ink);
-        screen._group = overlay;
-        screen._progressBar = bar;
+        ScreenCanvas.Picture(ScreenCanvas.Stretched("Backdrop", canvas), GameSprites.DEEP_SEA, Color.White);
+        Title(canvas, new Vector2(0f, 90f), 104f);
+
+        var track = ScreenCanvas.Rect("Progress Bar", canvas, Centre, new Vector2(0f, -50f), new Vector2(660f, 36f));
+        ScreenCanvas.Picture(track, GameSprites.BAR_TRACK, BAR_TRACK);
+        var fill = ScreenCanvas.Picture(ScreenCanvas.Rect("Fill", track, Centre, Vector2.Zero, new Vector2(640f, 24f)), GameSprites.BAR_FILL, Color.White);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+
+        var info = ScreenCanvas.Text(ScreenCanvas.Rect("Info", canvas, Centre, new Vector2(0f, -120f), new Vector2(900f, 44f)), LOADING_INFO, 28f, FOAM);
+
+        screen._group = group;
+        screen._progressBar = fill;
         screen._infoTxt = info;
+        root.SetActive(true);
     }
 
     private static void BuildFirstInputMenu()
     {
         var root = new SceneObject("FirstInputMenu");
         root.AddComponent<FirstInputMenu>();
-        root.AddComponent<LabelOverlay>();
-        Label(root, "Prompt", "Touch the screen to start", 36f, new Vector2(430f, 80f), _ink);
+        var canvas = ScreenCanvas.On(root, FIRST_INPUT_SORT_ORDER);
+        var panel = ScreenCanvas.Rect("Panel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(560f, 76f));
+        var back = ScreenCanvas.Picture(panel, UiSprites.PANEL, PROMPT_PANEL);
+        back.Type = ImageType.Sliced;
+        ScreenCanvas.Text(ScreenCanvas.Stretched("Prompt", panel), FIRST_INPUT_PROMPT, 34f, Color.White);
         root.SetActive(false);
     }
 
-    private static Camera Backdrop(SceneObject parent, Color color)
-    {
-        // Looks at empty space far below the levels: all it draws is its clear colour behind the overlay's labels.
-        var obj = SceneObject.CreateChild("Backdrop", parent.Transform, new Vector3(0f, -10000f, 0f));
-        obj.Tag = Camera.MAIN_TAG;
-        var camera = obj.AddComponent<Camera>();
-        camera.ClearColor = color;
-        camera.FarClip = 1f;
-        obj.Transform.LookAt(obj.Transform.Position + new Vector3(0f, -1f, 0.001f));
-        return camera;
-    }
+    private static Vector2 Centre => new(0.5f, 0.5f);
 
-    /// <summary>A screen label of an overlay; levels use it for their titles too.</summary>
-    public static OverlayLabel Label(SceneObject parent, string name, string text, float size, Vector2 position, Color color)
+    /// <summary>The game's name in sand over a soft shadow, centred <paramref name="position"/> from the middle.</summary>
+    private static void Title(RectTransform canvas, Vector2 position, float size)
     {
-        var obj = SceneObject.CreateChild(name, parent.Transform);
-        var screenLabel = obj.AddComponent<ScreenLabel>();
-        screenLabel.FontSize = size;
-        screenLabel.Position = position;
-        var label = obj.AddComponent<OverlayLabel>();
-        label._color = color;
-        label.Text = text;
-        return label;
+        var box = new Vector2(1000f, size * 1.4f);
+        ScreenCanvas.Text(ScreenCanvas.Rect("Title Shadow", canvas, Centre, position + new Vector2(3f, -5f), box), TITLE, size, SHADOW);
+        ScreenCanvas.Text(ScreenCanvas.Rect("Title", canvas, Centre, position, box), TITLE, size, SAND);
     }
 }

@@ -18,10 +18,13 @@ internal sealed class RecordClamp
         return clamped;
     }
 
-    /// <summary>Logs one warning naming the file and every clamped field, when there was any.</summary>
+    /// <summary>Notes an entry that has no usable value at all and was left out of the record.</summary>
+    public void Dropped(string entry) => _changes.Add(entry + " -> dropped");
+
+    /// <summary>Logs one warning naming the file and every clamped field or dropped entry, when there was any.</summary>
     public void Report(string path)
     {
         if (_changes.Count == 0) return;
-        Log.Warning($"[Save] Out-of-range values in {path} were clamped: {string.Join(", ", _changes)}");
+        Log.Warning($"[Save] Out-of-range values in {path} were brought into range: {string.Join(", ", _changes)}");
     }
 }

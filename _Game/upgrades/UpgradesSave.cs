@@ -20,8 +20,20 @@ public sealed class UpgradesSave : ConfiguredSaveData<UpgradesSave>
     {
         base.OnAfterLoad();
         var clamp = new RecordClamp();
-        UpgradeLevels = UpgradeLevels.Where(l => l is not null).ToArray();
-        foreach (var entry in UpgradeLevels) entry.Level = clamp.AtLeast(entry.Type + ".Level", entry.Level, 0);
+        var kept = new List<UpgradeLevel>(UpgradeLevels.Length);
+        foreach (var entry in UpgradeLevels)
+        {
+            if (entry is null) continue;
+            // A type number the game does not know names no upgrade; keeping it would only hide a damaged file.
+            if (!Enum.IsDefined(entry.Type))
+            {
+                clamp.Dropped("UpgradeLevels entry of type " + (int)entry.Type);
+                continue;
+            }
+            entry.Level = clamp.AtLeast(entry.Type + ".Level", entry.Level, 0);
+            kept.Add(entry);
+        }
+        UpgradeLevels = kept.ToArray();
         clamp.Report(saveFileConfig.GetFilePath());
     }
 }

@@ -1,13 +1,24 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using Engine;
+using Engine.Diagnostics;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
+using PondrelTools.Core.Extensions;
 
 /// <summary>General-purpose helpers of several kinds, in the global namespace so every file has them.</summary>
 public static class Extensions
 {
     public const string EMPTY_ARRAY_ERROR = "The provided array is of zero size.";
+    public const string LOCAL_JOINT_ERROR =
+        "SetTargetRotationLocal should not be used with joints that are configured in world space. For world space joints, use SetTargetRotation.";
+    public const string WORLD_JOINT_ERROR =
+        "SetTargetRotation must be used with joints that are configured in world space. For local space joints, use SetTargetRotationLocal.";
+
+    private const float GROUND_LIFT = 0.1f;
 
     public static bool Inside<T>(this int index, List<T> list) => index >= 0 && index < list.Count;
     public static bool Inside<T>(this List<T> list, int index) => index >= 0 && index < list.Count;
@@ -118,9 +129,77 @@ public static class Extensions
     public static void SetParentAndReset(this Transform transform, Transform? parent)
     {
         transform.SetParent(parent, false);
-        transform.LocalScale = System.Numerics.Vector3.One;
-        transform.LocalPosition = System.Numerics.Vector3.Zero;
-        transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        transform.LocalScale = Vector3.One;
+        transform.LocalPosition = Vector3.Zero;
+        transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>
+    /// Whether there is ground under <paramref name="transform"/>: a ray from its position + <paramref name="offset"/>,
+    /// lifted 0.1 along up, cast down over <paramref name="distance"/> + 0.1, meets a solid collider that is not the
+    /// transform itself or one of its active descendants. Triggers never count as ground.
+    /// </summary>
+    public static bool IsGrounded(this Transform transform, float distance, Vector3 offset)
+    {
+        var up = transform.Up;
+        var origin = transform.Position + offset + up * GROUND_LIFT;
+        foreach (var hit in Physics3D.RaycastAll(origin, -up, distance + GROUND_LIFT, Layers.ALL, TriggerInteraction.Collide))
+        {
+            if (!hit.Collider.IsTrigger && !transform.IsYourself(hit.Transform)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Starts every system, in array order.</summary>
+    public static void Play(this ParticleSystem[] systems)
+    {
+        foreach (var system in systems) system.Play();
+    }
+
+    /// <summary>Stops every system, in array order; their live particles finish their lives.</summary>
+    public static void Stop(this ParticleSystem[] systems)
+    {
+        foreach (var system in systems) system.Stop();
+    }
+
+    public static void SetLeft(this RectTransform rt, float left) => RectTransformX.SetLeft(rt, left);
+
+    public static void SetRight(this RectTransform rt, float right) => RectTransformX.SetRight(rt, right);
+
+    public static void SetTop(this RectTransform rt, float top) => RectTransformX.SetTop(rt, top);
+
+    public static void SetBottom(this RectTransform rt, float bottom) => RectTransformX.SetBottom(rt, bottom);
+
+    /// <summary>
+    /// Drives a joint set up in local space to <paramref name="targetLocalRotation"/>, given the local rotation it
+    /// started from. On a world-space joint it logs an error (with the joint as context) and sets the target anyway.
+    /// </summary>
+    public static void SetTargetRotationLocal(this DriveJoint joint, Quaternion targetLocalRotation, Quaternion startLocalRotation)
+    {
+        if (joint.ConfiguredInWorldSpace) Log.Error(LOCAL_JOINT_ERROR, joint);
+        SetTargetRotationInternal(joint, targetLocalRotation, startLocalRotation, worldSpace: false);
+    }
+
+    /// <summary>
+    /// Drives a joint set up in world space to <paramref name="targetWorldRotation"/>, given the world rotation it
+    /// started from. On a local-space joint it logs an error (with the joint as context) and sets the target anyway.
+    /// </summary>
+    public static void SetTargetRotation(this DriveJoint joint, Quaternion targetWorldRotation, Quaternion startWorldRotation)
+    {
+        if (!joint.ConfiguredInWorldSpace) Log.Error(WORLD_JOINT_ERROR, joint);
+        SetTargetRotationInternal(joint, targetWorldRotation, startWorldRotation, worldSpace: true);
+    }
+
+    // The joint's target is expressed in its own frame (x along the axis, y towards the secondary axis), so the
+    // wanted change of rotation M is carried into that frame: J⁻¹ · M · J.
+    private static void SetTargetRotationInternal(DriveJoint joint, Quaternion target, Quaternion start, bool worldSpace)
+    {
+        var right = joint.Axis;
+        var forward = Vectors.NormalizeSafe(Vector3.Cross(joint.Axis, joint.SecondaryAxis));
+        var up = Vectors.NormalizeSafe(Vector3.Cross(forward, right));
+        var frame = Rotations.LookRotation(forward, up);
+        var change = worldSpace ? start * Quaternion.Inverse(target) : Quaternion.Inverse(target) * start;
+        joint.TargetRotation = Quaternion.Inverse(frame) * change * frame;
     }
 
     /// <summary>One list per column x, each holding the pixels from the bottom row (y = 0) up.</summary>

@@ -2,15 +2,10 @@ using Engine;
 
 namespace Framework.Tests;
 
-/// <summary>Stand-ins for a canvas group, a filled image and a label.</summary>
+/// <summary>Stand-ins for a canvas group and a label.</summary>
 public sealed class FakeGroup : IHasAlpha
 {
     public float Alpha { get; set; }
-}
-
-public sealed class FakeBar : IHasFill
-{
-    public float FillAmount { get; set; } = -1f;
 }
 
 public sealed class FakeLabel : IHasText

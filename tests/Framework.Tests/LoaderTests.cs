@@ -317,4 +317,27 @@ public sealed class LoaderTests
         Assert.Equal("Open", Assert.Single(Loader.GetAllLoadedLevelData()).Name);
         Assert.Equal(scenes, Scenes.LoadedCount);
     }
+
+    [Fact]
+    public void A_scene_reference_loads_and_finds_by_index_or_by_path_and_reads_as_its_path()
+    {
+        using var host = Boot();
+        // The index and the path name different scenes, so a wrapper that reads the wrong one shows.
+        var reference = new SceneReference { sceneBuildIndex = LEVEL_A, sceneName = "unused", scenePath = "Bare" };
+
+        Assert.Null(reference.UnloadSceneAsync());
+        Assert.Null(reference.GetLoadedScene());
+        var byIndex = reference.LoadSceneAsync(LoadMode.Additive)!;
+        var byPath = reference.LoadSceneAsyncByPath(LoadMode.Additive)!;
+        Assert.True(host.StepUntil(() => byIndex.IsDone && byPath.IsDone));
+
+        Assert.Equal("LevelA", reference.GetLoadedScene()!.Name);
+        Assert.Equal("Bare", reference.GetLoadedSceneByPath()!.Name);
+        Assert.Equal("Bare", (string)reference);
+        var unload = reference.UnloadSceneAsyncByPath()!;
+        Assert.True(host.StepUntil(() => unload.IsDone));
+        Assert.Null(reference.GetLoadedSceneByPath());
+        Assert.NotNull(reference.GetLoadedScene());
+        Assert.Empty(host.Errors);
+    }
 }

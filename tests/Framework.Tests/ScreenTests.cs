@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using PondrelFramework;
 
 namespace Framework.Tests;
@@ -64,14 +65,18 @@ public sealed class ScreenTests
         Assert.Empty(host.Errors);
     }
 
-    private static (SceneLoadingScreen Screen, FakeGroup Group, FakeBar Bar, FakeLabel Label) MakeLoadingScreen()
+    private static (SceneLoadingScreen Screen, CanvasGroup Group, Image Bar, Label Label) MakeLoadingScreen()
     {
-        var group = new FakeGroup();
-        var bar = new FakeBar();
-        var label = new FakeLabel();
         var obj = new SceneObject("Loading screen");
         // Fields are set before the screen comes to life, as a template would.
         obj.SetActive(false);
+        obj.AddComponent<Canvas>();
+        var group = obj.AddComponent<CanvasGroup>();
+        group.Alpha = 0.2f;
+        var bar = RectTransform.Create("Bar", obj.Transform).Owner.AddComponent<Image>();
+        bar.Type = ImageType.Filled;
+        bar.FillAmount = 0.7f;
+        var label = RectTransform.Create("Info", obj.Transform).Owner.AddComponent<Label>();
         var screen = obj.AddComponent<SceneLoadingScreen>();
         screen._group = group;
         screen._progressBar = bar;

@@ -269,4 +269,31 @@ public sealed class ValueHelperTests
         Assert.False(TimeX.IsTimeUp(start, 1f));
         Assert.Equal(1f, TimeX.TimeProgression(start, 0f));
     }
+
+    public static TheoryData<Vector3, Vector2, float, Vector3> RayTilts => new()
+    {
+        // Along +z: c1 = z × (1, 2, 3) = (−2, 1, 0) and c2 = z × c1 = (−1, −2, 0).
+        { Vector3.UnitZ, new Vector2(0f, 0f), 5f, Vector3.UnitZ },
+        { Vector3.UnitZ, new Vector2(30f, 30f), 5f, Vector3.Normalize(new Vector3(-1.5f, -0.5f, 1f)) },
+        { Vector3.UnitZ, new Vector2(-90f, -90f), 2f, Vector3.Normalize(new Vector3(3f, 1f, 1f)) },
+        // A negative length turns the ray round; the length never scales it.
+        { Vector3.UnitZ, new Vector2(30f, 30f), -1f, -Vector3.Normalize(new Vector3(-1.5f, -0.5f, 1f)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RayTilts))]
+    public void A_random_ray_starts_at_the_origin_tilted_by_two_angles_of_the_range(Vector3 direction, Vector2 range, float length, Vector3 expected)
+    {
+        using var host = new TestHost().Boot();
+        var origin = new Vector3(1f, 2f, 3f);
+        Rand.InitState(5);
+        var third = Enumerable.Range(0, 3).Select(_ => Rand.Value).ToArray()[2];
+        Rand.InitState(5);
+
+        var ray = RandomX.RandomRay(origin, direction, range, length);
+
+        Assert.Equal(origin, ray.Origin);
+        Assert.InRange(Vector3.Distance(expected, ray.Direction), 0f, 1e-5f);
+        Assert.Equal(third, Rand.Value);
+    }
 }

@@ -66,12 +66,18 @@ public sealed class RecordTests
         { "player", "{\"CurrentFishingSpot\":3,\"Level\":99999999999}", Outcome.Defaults },
         { "player", "{\"CurrentFishingSpot\":3,\"Level\":1e300}", Outcome.Defaults },
         { "player", "{\"CurrentFishingSpot\":12,\"BoatLevel\":-4,\"ExperienceAmount\":-1}", Outcome.Clamped },
+        { "user", null, Outcome.Defaults },
         { "user", "", Outcome.Defaults },
         { "user", "{\"SessionCount\":", Outcome.Defaults },
         { "user", "{\"SessionCount\":\"many\"}", Outcome.Defaults },
         { "user", "{\"SessionCount\":4294967296}", Outcome.Defaults },
         { "user", "{\"GameOptions\":[true]}", Outcome.Defaults },
         { "user", "{\"SessionCount\":-8}", Outcome.Clamped },
+        { "upgrades", null, Outcome.Defaults },
+        { "upgrades", "", Outcome.Defaults },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,", Outcome.Defaults },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,\"Level\":3000000000}]}", Outcome.Defaults },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":42,\"Level\":1},{\"Type\":2,\"Level\":-3}]}", Outcome.Clamped },
         { "upgrades", "{\"UpgradeLevels\":5}", Outcome.Defaults },
         { "upgrades", "{\"UpgradeLevels\":[{\"Type\":2,\"Level\":-3}]}", Outcome.Clamped },
         { "upgrades", "{\"KnifeUnlocked\":1}", Outcome.Defaults },
@@ -117,7 +123,9 @@ public sealed class RecordTests
                 Assert.False(upgrades.KnifeUnlocked);
                 break;
             case ("upgrades", Outcome.Clamped):
-                Assert.Equal((EUpgradeType.Oxygen, 0), (upgrades.UpgradeLevels[0].Type, upgrades.UpgradeLevels[0].Level));
+                var entry = Assert.Single(upgrades.UpgradeLevels);
+                Assert.Equal((EUpgradeType.Oxygen, 0), (entry.Type, entry.Level));
+                Assert.StartsWith("[Save] Out-of-range values", lines[0]);
                 break;
         }
     }

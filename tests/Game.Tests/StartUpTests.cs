@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Menus;
 using PondrelFramework;
 using PondrelTools.Core.BuildHelpers;
@@ -61,11 +62,21 @@ public sealed class StartUpTests
         game.Step(30);
         Assert.NotNull(SplashScreen.Instance);
         Assert.Null(LoadedLevel());
+        var picture = SplashScreen.Instance!._splash!.GetComponentInChildren<Image>()!;
+        Assert.True(picture.IsActiveAndEnabled);
+        Assert.Equal(new System.Numerics.Vector2(SeaPictures.SPLASH_WIDTH, SeaPictures.SPLASH_HEIGHT), picture.Sprite!.Size);
 
         Assert.True(game.StepUntil(() => SplashScreen.Instance is null));
         game.Step(3);
         Assert.True(screen.Owner.ActiveSelf);
         Assert.InRange(screen.SmoothProgress, 0.01f, 0.99f);
+        // What the player sees mid-load: an opaque canvas whose filled bar shows the smoothed progress.
+        Assert.Equal(1f, screen._group!.Alpha);
+        Assert.Same(screen.Owner, screen._group.Owner);
+        Assert.Equal((ImageType.Filled, FillMethod.Horizontal), (screen._progressBar!.Type, screen._progressBar.FillMethod));
+        Assert.Equal(screen.SmoothProgress, screen._progressBar.FillAmount);
+        Assert.NotNull(screen._progressBar.Sprite);
+        Assert.Equal(StartScene.LOADING_INFO, screen._infoTxt!.Text);
 
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));
         Assert.True(screen.Owner.ActiveSelf);

@@ -6,6 +6,11 @@ namespace PondrelTools.LoaderManager;
 /// Names a scene by its build index (and a path, which is its build-list name here). The index-based calls pass
 /// <see cref="sceneBuildIndex"/>, the path-based ones <see cref="scenePath"/>. The loader uses only the additive
 /// asynchronous load by index and the asynchronous unload.
+/// <para>
+/// There is no synchronous load: the engine loads scenes only in its frame's scene step, so that a single load,
+/// which destroys every other scene's objects at once, never does so in the middle of a hook pass. Nothing in the
+/// game needs one; a caller that must wait polls the operation or takes the scene-loaded event.
+/// </para>
 /// </summary>
 [Serializable]
 public sealed class SceneReference

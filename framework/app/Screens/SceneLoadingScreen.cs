@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Maths;
+using Engine.UI;
 using PondrelTools.Core.DesignPatterns;
 
 namespace PondrelFramework;
@@ -8,15 +9,14 @@ namespace PondrelFramework;
 /// The overlay that covers level loads and shows their progress on a smoothed bar. It registers when created (and
 /// sets its group opaque), is never created on demand, and outlives scene loads. The smoothing state is kept from
 /// one load to the next: <see cref="Show"/> resets only the bar, so a later load's bar starts where the last one
-/// ended. The group, bar and label are whatever implements the engine's alpha, fill and text interfaces (canvas
-/// group, filled image, rich-text label).
+/// ended. The screen is a canvas: its group, a filled image as the bar and a rich-text label for information.
 /// </summary>
 [Singleton(DontDestroyOnLoadMode.Enable, MultipleInstanceMode.Ignore, AutoCreateMode.Disable, DestroyMode.GameObject)]
 public sealed class SceneLoadingScreen : Singleton<SceneLoadingScreen>
 {
-    [Serialize] internal IHasAlpha? _group;
-    [Serialize] internal IHasFill? _progressBar;
-    [Serialize] internal IHasText? _infoTxt;
+    [Serialize] internal CanvasGroup? _group;
+    [Serialize] internal Image? _progressBar;
+    [Serialize] internal Label? _infoTxt;
     [Serialize] internal float _progressBarSmoothing = 0.1f;
     [Serialize] internal float _progressVelocity;
     [Serialize] internal float _smoothProgress;

@@ -72,7 +72,22 @@ public static class RandomX
         if (allowInferiorValues) angleRange = Rand.Range(0f, angleRange);
         var p = Vector3.Cross(dir, new Vector3(1.1f, 1.12f, 1.8f));
         p = Vector3.Transform(p, Rotations.AngleAxis(Rand.Range(0, 360), dir));
-        return dir + p * MathF.Sin(angleRange * (MathF.PI / 180f));
+        return dir + p * MathF.Sin(angleRange * Maths.DEG_TO_RAD);
+    }
+
+    /// <summary>
+    /// A ray from <paramref name="origin"/> along <paramref name="direction"/> tilted by two global random angles
+    /// r1, r2 in [angleRange.x, angleRange.y] (degrees): c1 = direction × (1, 2, 3), c2 = direction × c1, and the ray
+    /// runs along direction + c1 · sin r1 + c2 · sin r2 (times <paramref name="length"/>, which the ray normalises away).
+    /// </summary>
+    public static Ray RandomRay(Vector3 origin, Vector3 direction, Vector2 angleRange, float length)
+    {
+        var r1 = Rand.Range(angleRange.X, angleRange.Y);
+        var r2 = Rand.Range(angleRange.X, angleRange.Y);
+        var c1 = Vector3.Cross(direction, new Vector3(1f, 2f, 3f));
+        var c2 = Vector3.Cross(direction, c1);
+        var d = direction + c1 * MathF.Sin(r1 * Maths.DEG_TO_RAD) + c2 * MathF.Sin(r2 * Maths.DEG_TO_RAD);
+        return new Ray(origin, d * length);
     }
 
     public static Quaternion RandomQuaternion() => QuaternionX.RandomQuaternion();

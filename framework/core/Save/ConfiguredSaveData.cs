@@ -9,6 +9,15 @@ public abstract class ConfiguredSaveData<T> : SaveData<T> where T : ConfiguredSa
 {
     public FileConfiguration saveConfig = new();
 
+    /// <summary>The asset's save command: <see cref="SaveData{T}.Save"/>.</summary>
+    public void SaveInEditor() => Save();
+
+    /// <summary>The asset's load command: <see cref="SaveData{T}.Load"/>.</summary>
+    public void LoadInEditor() => Load();
+
+    /// <summary>The asset's delete command: <see cref="SaveData{T}.DeleteFile"/>.</summary>
+    public void DeleteFileInEditor() => DeleteFile();
+
     public override void OnBeforeSave()
     {
         base.OnBeforeSave();

@@ -13,8 +13,4 @@ public sealed class ScriptableSaveData : ConfiguredSaveData<ScriptableSaveData>
         base.ResetData();
         currentLevel = 0;
     }
-
-    public void SaveInEditor() => Save();
-    public void LoadInEditor() => Load();
-    public void DeleteFileInEditor() => DeleteFile();
 }
