@@ -65,9 +65,9 @@ internal static class Shaders
             vec3 l = -lightDir;
             float diffuse = max(dot(n, l), 0.0);
             vec3 v = normalize(viewPos - fragPosition);
-            float spec = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * step(0.0, dot(n, l));
+            float specular = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * step(0.0, dot(n, l));
             vec3 sky = ambient * (0.8 + 0.2 * n.y);
-            vec3 lit = base.rgb * (sky + lightColor * diffuse) + lightColor * spec * 0.12;
+            vec3 lit = base.rgb * (sky + lightColor * diffuse) + lightColor * specular * 0.12;
             float f = fogDensity * fragDepth;
             float keep = exp(-f * f);
             finalColor = vec4(mix(fogColor, lit, keep), base.a);
