@@ -1,15 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Menus;
 using PondrelFramework;
 using PondrelTools.LoaderManager;
-using PondrelTools.Menus.Transitions;
 using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the loader, the splash picture, the loading screen with its bar, the user
-/// tracker, the curtain, touch input and the first-touch screen. The overlays are drawn with screen labels over
+/// tracker and touch input (the menu manager and the curtain come with the UI's start-up step). The overlays are drawn with screen labels over
 /// their own backdrop cameras until the UI canvas exists.
 /// </summary>
 public static class StartScene
@@ -29,9 +27,7 @@ public static class StartScene
 
         new SceneObject("LoaderManager").AddComponent<LoaderManager>();
         new SceneObject("UserTracker").AddComponent<UserTracker>()._autoSaveWhenAppLoseFocus = true;
-        new SceneObject("Transitioner").AddComponent<Transitioner>();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>();
-        BuildFirstInputMenu();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
     }
 
@@ -64,15 +60,6 @@ public static class StartScene
         screen._group = overlay;
         screen._progressBar = bar;
         screen._infoTxt = info;
-    }
-
-    private static void BuildFirstInputMenu()
-    {
-        var root = new SceneObject("FirstInputMenu");
-        root.AddComponent<FirstInputMenu>();
-        root.AddComponent<LabelOverlay>();
-        Label(root, "Prompt", "Touch the screen to start", 36f, new Vector2(430f, 80f), _ink);
-        root.SetActive(false);
     }
 
     private static Camera Backdrop(SceneObject parent, Color color)
