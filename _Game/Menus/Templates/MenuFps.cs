@@ -13,6 +13,9 @@ public sealed class MenuFps : SceneMenu<MenuFps>
     public const string UNKNOWN = "...";
     public const string PERIOD_TOOLTIP = "The refresh delay at which FPS are displayed";
 
+    // Frame times summed in floats fall a hair short of a whole period; a period reached within this counts.
+    private const float PERIOD_TOLERANCE = 1e-5f;
+
     [Serialize] internal float _period = 1f;
     [Serialize] internal Label? _fpsText;
 
@@ -48,7 +51,7 @@ public sealed class MenuFps : SceneMenu<MenuFps>
             yield return null;
             _frames++;
             elapsed += Time.DeltaTime;
-            if (elapsed < _period) continue;
+            if (elapsed + PERIOD_TOLERANCE < _period) continue;
             elapsed -= _period;
             _fps = _frames / _period;
             _frames = 0;

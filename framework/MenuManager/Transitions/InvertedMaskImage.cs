@@ -29,7 +29,7 @@ public sealed class InvertedMaskImage : Behaviour
     /// <summary>The mask: the first image above this object.</summary>
     public Image? Mask => Exists(_mask) ? _mask : _mask = Transform.Parent?.Owner.GetComponentInParent<Image>(true);
 
-    /// <summary>The inverse of the mask's sprite, made once per sprite; null without a sprite (the hole is then a plain rectangle).</summary>
+    /// <summary>The inverse of the mask's sprite, made once per sprite; null without a sprite (the whole window is then clear).</summary>
     public Sprite? InvertedSprite
     {
         get
@@ -99,7 +99,8 @@ public sealed class InvertedMaskImage : Behaviour
         rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(xMin - own.XMin, yMin - own.YMin), size);
         image.Color = color;
         image.Sprite = sprite;
-        image.Enabled = size.X > 0f && size.Y > 0f;
+        // Without a mask sprite the hole is the whole window, so nothing is drawn in it.
+        image.Enabled = size.X > 0f && size.Y > 0f && (index != 0 || sprite is not null);
     }
 
     /// <summary>A white picture of the sprite's size whose alpha is one minus the sprite's.</summary>

@@ -20,6 +20,7 @@ public sealed class SafeArea : Behaviour
 
     private bool _destroyed;
     private bool _updateRectThisFrame;
+    private bool _refitting;
     private RectTransform? _rectTransform;
     private RectTransform? _rectTransformParent;
 
@@ -76,8 +77,16 @@ public sealed class SafeArea : Behaviour
         if (_rectTransformParent is null) return;
         var parent = _rectTransformParent.Rect.Size;
         var r = GetScreenSafeAreaRelative(parent.X, parent.Y);
-        _rectTransform.OffsetMin = new Vector2(r.X, r.Y);
-        _rectTransform.SizeDelta = new Vector2(r.Width - parent.X, r.Height - parent.Y);
+        _refitting = true;
+        try
+        {
+            _rectTransform.OffsetMin = new Vector2(r.X, r.Y);
+            _rectTransform.SizeDelta = new Vector2(r.Width - parent.X, r.Height - parent.Y);
+        }
+        finally
+        {
+            _refitting = false;
+        }
     }
 
     protected override void OnEnable()
@@ -90,7 +99,11 @@ public sealed class SafeArea : Behaviour
 
     protected override void OnDestroy() => _destroyed = true;
 
-    protected override void OnRectSizeChanged() => _updateRectThisFrame = true;
+    /// <summary>A size change made by the refit itself asks for no other.</summary>
+    protected override void OnRectSizeChanged()
+    {
+        if (!_refitting) _updateRectThisFrame = true;
+    }
 
     protected override void OnLateFrame()
     {

@@ -150,3 +150,23 @@ public static class UiFixtures
         return EngineObject.Instantiate(template).GetComponent<Transitioner>()!;
     }
 }
+
+public sealed class Every : ProbeMenu
+{
+}
+
+public sealed class None : ProbeMenu
+{
+}
+
+public sealed class Bit0 : ProbeMenu
+{
+}
+
+public sealed class Bit1 : ProbeMenu
+{
+}
+
+public sealed class Bits01 : ProbeMenu
+{
+}
