@@ -16,6 +16,9 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(DemoScene.NAME, DemoScene.Build);
         content.AddScene(RenderSample.NAME, RenderSample.Build);
         content.AddScene(UiSample.NAME, UiSample.Build);
+        content.AddScene(MenuSample.NAME, MenuSample.Build);
+        content.AddScene(CurtainSample.FADE_NAME, CurtainSample.BuildFade);
+        content.AddScene(CurtainSample.MASK_NAME, CurtainSample.BuildMask);
 
         GameContent.Register(content, levels);
         content.BeforeFirstScene(GameLayers.Register);

@@ -78,8 +78,10 @@ public static class UiPictures
     });
 
     /// <summary>The curtain's window: a fish facing left, body and tail, opaque inside.</summary>
-    public static Sprite FishWindow() => Paint(FISH_WINDOW, 256, 160, (x, y) =>
+    public static Sprite FishWindow() => Paint(FISH_WINDOW, 512, 320, (px, py) =>
     {
+        // Drawn at twice the size of its 256 × 160 design, so the window's edge stays crisp when it is stretched.
+        float x = px / 2f, y = py / 2f;
         var body = Sq((x - 112f) / 92f) + Sq((y - 80f) / 60f) <= 1f;
         var tx = x - 188f;
         var tail = tx >= 0f && tx <= 62f && MathF.Abs(y - 80f) <= 14f + tx * 0.95f && !(tx > 44f && MathF.Abs(y - 80f) < (tx - 44f) * 1.6f);

@@ -313,6 +313,22 @@ public sealed class MenuManagerTests
         }, host.Infos);
     }
 
+    [Fact]
+    public void The_tag_file_is_written_one_tag_per_line_and_read_back_when_it_exists_and_then_serves_the_picker()
+    {
+        using var host = new TestHost().Boot();
+        var manager = UiFixtures.Manager(m => m._menusTags = new[] { "Default" });
+
+        MenuTags.CreateFromLoad(new[] { "Default", "Shop" });
+        Assert.Equal("Default\nShop", File.ReadAllText(MenuTags.SaveMenuTagsPath));
+        File.WriteAllText(MenuTags.SaveMenuTagsPath, "Map\nQuest");
+        MenuTags.CreateFromLoad(new[] { "Ignored" });
+
+        Assert.Equal(new[] { "Map", "Quest" }, manager.MenusTags);
+        Assert.StartsWith(host.DataPath, MenuTags.SaveMenuTagsPath);
+        Assert.Equal(new[] { ("Nothing", 0), ("Everything", -1), ("Map", 1), ("Quest", 2) }, EngineObject.Instantiate(Probe()).GetComponent<ProbeMenu>()!.GetTagsAndIndex);
+    }
+
     [Theory]
     [InlineData(0, 0, 0)]
     [InlineData(1, 1, 1)]
