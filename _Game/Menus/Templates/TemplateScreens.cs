@@ -44,37 +44,11 @@ public static class TemplateScreens
         }
     }
 
-    public static SceneObject Start()
-    {
-        var screen = MenuTemplates.Create<MenuStart>(MenuTemplates.Settings(), sortOrder: 30);
-        screen.Menu.Tags = 1 << GameMenus.POPUP_TAG;
-        var card = Card(screen.Content, "Tidewell", "Dive, catch, cook, serve.");
-        screen.Menu._button = ButtonTemplates.Button("Play", card, new Vector2(0f, -92f)).Button;
-        return screen.Root;
-    }
+    public static SceneObject Start() => Card<MenuStart>("Tidewell", "Dive, catch, cook, serve.", "Play", UiKit.CORAL);
 
-    public static SceneObject Victory()
-    {
-        var screen = MenuTemplates.Create<MenuVictory>(MenuTemplates.Settings(), sortOrder: 30);
-        screen.Menu.Tags = 1 << GameMenus.POPUP_TAG;
-        var card = Card(screen.Content, "Well done!", "The restaurant is full tonight.");
-        for (var i = -1; i <= 1; i++)
-        {
-            var star = UiKit.Rect("Star " + (i + 2), card, new Vector2(i * 86f, 150f + (i == 0 ? 18f : 0f)), new Vector2(i == 0 ? 96f : 72f, i == 0 ? 96f : 72f), UiKit.CENTER);
-            UiKit.Picture(star, UiSprites.Get(UiPictures.STAR));
-        }
-        screen.Menu._button = ButtonTemplates.Button("Continue", card, new Vector2(0f, -92f), UiKit.SEA_GREEN).Button;
-        return screen.Root;
-    }
+    public static SceneObject Victory() => Card<MenuVictory>("Well done!", "The restaurant is full tonight.", "Continue", UiKit.SEA_GREEN, Stars);
 
-    public static SceneObject Defeat()
-    {
-        var screen = MenuTemplates.Create<MenuDefeat>(MenuTemplates.Settings(), sortOrder: 30);
-        screen.Menu.Tags = 1 << GameMenus.POPUP_TAG;
-        var card = Card(screen.Content, "Out of air…", "The diver swam back to the boat.");
-        screen.Menu._button = ButtonTemplates.Button("Try again", card, new Vector2(0f, -92f)).Button;
-        return screen.Root;
-    }
+    public static SceneObject Defeat() => Card<MenuDefeat>("Out of air…", "The diver swam back to the boat.", "Try again", UiKit.CORAL);
 
     public static SceneObject LevelProgress()
     {
@@ -141,14 +115,29 @@ public static class TemplateScreens
         return screen.Root;
     }
 
-    /// <summary>A centred card with a title and a line of text; its button goes at its bottom.</summary>
-    private static RectTransform Card(RectTransform parent, string title, string line)
+    /// <summary>A popup card over a dimmed screen: a title, a line of text, a decoration and the button that closes it.</summary>
+    private static SceneObject Card<T>(string title, string line, string caption, Color color, Action<RectTransform>? decorate = null) where T : OneButtonMenu<T>, new()
     {
-        var dim = UiKit.Fill("Dim", parent);
+        var screen = MenuTemplates.Create<T>(MenuTemplates.Settings(), sortOrder: 30);
+        screen.Menu.Tags = 1 << GameMenus.POPUP_TAG;
+        var dim = UiKit.Fill("Dim", screen.Content);
         UiKit.Picture(dim, null, UiKit.DEEP.WithAlpha(0.45f), raycast: true);
-        var card = UiKit.ShadowedPanel("Card", parent, new Vector2(0f, 10f), new Vector2(560f, 340f), UiKit.PANEL);
+        var card = UiKit.ShadowedPanel("Card", screen.Content, new Vector2(0f, 10f), new Vector2(560f, 340f), UiKit.PANEL);
         UiKit.Text(UiKit.Rect("Title", card, new Vector2(0f, 90f), new Vector2(520f, 70f)), "<b>" + title + "</b>", 56f, UiKit.INK);
         UiKit.Text(UiKit.Rect("Line", card, new Vector2(0f, 22f), new Vector2(520f, 44f)), line, 28f, UiKit.MUTED);
-        return card;
+        decorate?.Invoke(card);
+        screen.Menu._button = ButtonTemplates.Button(caption, card, new Vector2(0f, -92f), color).Button;
+        return screen.Root;
+    }
+
+    /// <summary>Three stars over the card, the middle one larger.</summary>
+    private static void Stars(RectTransform card)
+    {
+        for (var i = -1; i <= 1; i++)
+        {
+            var size = i == 0 ? 96f : 72f;
+            var star = UiKit.Rect("Star " + (i + 2), card, new Vector2(i * 86f, 150f + (i == 0 ? 18f : 0f)), new Vector2(size, size));
+            UiKit.Picture(star, UiSprites.Get(UiPictures.STAR));
+        }
     }
 }

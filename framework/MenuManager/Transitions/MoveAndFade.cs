@@ -69,12 +69,7 @@ public sealed class MoveAndFade : Transition
         while (Now < start + p.TotalDuration)
         {
             var now = Now;
-            if (now >= fadeStart)
-            {
-                SetAlpha(group, now < fadeStart + p.FadeDuration
-                    ? ClampedLerp(p.FromAlpha, p.ToAlpha, Shape((now - fadeStart) / p.FadeDuration, p.FadeCurve))
-                    : p.ToAlpha);
-            }
+            FadeChannel(group, now, fadeStart, p.FadeDuration, p.FromAlpha, p.ToAlpha, p.FadeCurve);
             if (now >= moveStart)
             {
                 SetAnchored(rt, now < moveStart + p.MoveDuration

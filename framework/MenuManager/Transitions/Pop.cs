@@ -61,12 +61,7 @@ public sealed class Pop : Transition
         while (Now < start + p.TotalDuration)
         {
             var now = Now;
-            if (now >= fadeStart)
-            {
-                SetAlpha(group, now < fadeStart + p.FadeDuration
-                    ? ClampedLerp(p.FromAlpha, p.ToAlpha, Shape((now - fadeStart) / p.FadeDuration, p.FadeCurve))
-                    : p.ToAlpha);
-            }
+            FadeChannel(group, now, fadeStart, p.FadeDuration, p.FromAlpha, p.ToAlpha, p.FadeCurve);
             if (now >= scaleStart)
             {
                 SetScale(body, now < scaleStart + p.ScaleDuration

@@ -88,6 +88,16 @@ public abstract class Transition : SettingsAsset
     /// <summary>The body rectangle's width and height, to scale fractions of it.</summary>
     protected static Vector2 SizeOf(RectTransform? rt) => rt?.Rect.Size ?? Vector2.Zero;
 
+    /// <summary>
+    /// The alpha channel of the two-channel kinds at <paramref name="now"/>: untouched before its start, the clamped
+    /// interpolation during its duration, the end value after it.
+    /// </summary>
+    protected static void FadeChannel(CanvasGroup? group, float now, float start, float duration, float from, float to, Curve? curve)
+    {
+        if (now < start) return;
+        SetAlpha(group, now < start + duration ? ClampedLerp(from, to, Shape((now - start) / duration, curve)) : to);
+    }
+
     /// <summary>An interpolation between <paramref name="from"/> and <paramref name="to"/> with t kept in [0, 1].</summary>
     protected static float ClampedLerp(float from, float to, float t) => from + (to - from) * Maths.Clamp01(t);
 }

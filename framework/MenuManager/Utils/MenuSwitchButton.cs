@@ -4,7 +4,6 @@ using Engine;
 using Engine.Haptics;
 using Engine.Routines;
 using Engine.UI;
-using Engine.UI.Controls;
 using PondrelTools.Menus.Animations;
 
 namespace PondrelTools.Menus.Utils;
@@ -13,9 +12,9 @@ namespace PondrelTools.Menus.Utils;
 /// An on/off switch that starts off: each click flips it, plays its flip animation and haptic, slides the handle to
 /// the state's position at <see cref="HANDLE_SPEED"/> canvas units per second of real time (restarting from where the
 /// handle stands) with the background at the state's colour at once, and reports the new state through
-/// <see cref="Toggled"/>. The slide runs on the switch's object, so disabling it stops the handle where it is.
+/// <see cref="MenuTwoStateButton.Toggled"/>. The slide runs on the switch's object, so disabling it stops the handle where it is.
 /// </summary>
-public sealed class MenuSwitchButton : Behaviour
+public sealed class MenuSwitchButton : MenuTwoStateButton
 {
     public const float HANDLE_SPEED = 500f;
 
@@ -30,58 +29,25 @@ public sealed class MenuSwitchButton : Behaviour
     [Serialize] internal AnimationPlayer? _animationOnToggle;
     [Serialize] internal HapticPreset _haptic = HapticPreset.None;
 
-    private Button? _button;
-    private RectTransform? _rectTransform;
     private Routine? _animater;
-    private bool _isOn;
-
-    /// <summary>Raised with the new state when a click or a press with event flips it.</summary>
-    public event Action<bool>? Toggled;
-
-    public Button Button => EngineObject.Exists(_button) ? _button : _button = Owner.GetOrAddComponent<Button>();
-
-    public RectTransform RectTransform => EngineObject.Exists(_rectTransform) ? _rectTransform : _rectTransform = Owner.GetOrAddComponent<RectTransform>();
-
-    /// <summary>Setting a new value shows it at once, without event, animation or haptic; the same value changes nothing.</summary>
-    public bool IsOn
-    {
-        get => _isOn;
-        set
-        {
-            if (value == _isOn) return;
-            _isOn = value;
-            SetInstantly(value);
-        }
-    }
-
-    public bool IsInteractable
-    {
-        get => Button.Interactable;
-        set => Button.Interactable = value;
-    }
 
     /// <summary>Shows a state at once (handle and colour) without changing it.</summary>
-    public void SetInstantly(bool newValue)
+    public override void SetInstantly(bool newValue)
     {
         if (Exists(_handleRectTransform)) _handleRectTransform.AnchoredPosition = new Vector2(PositionOf(newValue), 0f);
         if (Exists(_backgroundImage)) _backgroundImage.Color = ColorOf(newValue);
     }
 
-    /// <summary>Flips the state with animation, haptic and slide; raises <see cref="Toggled"/> when <paramref name="sendEvent"/>.</summary>
-    public void Press(bool sendEvent)
+    /// <summary>Flips the state with animation, haptic and slide; raises <see cref="MenuTwoStateButton.Toggled"/> when <paramref name="sendEvent"/>.</summary>
+    public override void Press(bool sendEvent)
     {
         if (Exists(_animationOnToggle)) _animationOnToggle.Play();
         if (_haptic != HapticPreset.None) HapticFeedback.Play(_haptic);
         _isOn = !_isOn;
         StopRoutine(_animater);
         _animater = StartRoutine(Sliding(_isOn));
-        if (sendEvent) Toggled?.Invoke(_isOn);
+        if (sendEvent) RaiseToggled();
     }
-
-    /// <summary>The click handler.</summary>
-    public void Clicked() => Press(true);
-
-    protected override void OnCreate() => Button.OnClick.AddListener(Clicked);
 
     private float PositionOf(bool on) => on ? _handlePositions.Y : _handlePositions.X;
 
