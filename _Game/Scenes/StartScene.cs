@@ -7,7 +7,7 @@ using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the loader, the splash picture, the loading screen with its bar, the user
-/// tracker and touch input (the menu manager and the curtain come with the UI's start-up step). The overlays are drawn with screen labels over
+/// tracker, the curtain and touch input. The overlays are drawn with screen labels over
 /// their own backdrop cameras until the UI canvas exists.
 /// </summary>
 public static class StartScene
@@ -27,6 +27,7 @@ public static class StartScene
 
         new SceneObject("LoaderManager").AddComponent<LoaderManager>();
         new SceneObject("UserTracker").AddComponent<UserTracker>()._autoSaveWhenAppLoseFocus = true;
+        CurtainTemplates.CreateGameCurtain();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
     }

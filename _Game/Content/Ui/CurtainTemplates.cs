@@ -29,6 +29,10 @@ public static class CurtainTemplates
         content.AddTemplate(SPRITE_MASK, () => Build(Transitioner.EMode.SpriteMask));
     }
 
+    /// <summary>The game's curtain, the colour fade, made from its template in the start scene.</summary>
+    public static Transitioner? CreateGameCurtain() =>
+        Resources.LoadTemplate(FADE) is { } template ? EngineObject.Instantiate(template).GetComponent<Transitioner>() : null;
+
     public static SceneObject Build(Transitioner.EMode mode)
     {
         var root = new SceneObject(mode == Transitioner.EMode.ColorFade ? FADE : SPRITE_MASK);

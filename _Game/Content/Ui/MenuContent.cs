@@ -8,8 +8,9 @@ using PondrelTools.Menus.Transitions;
 
 /// <summary>
 /// The game's UI content and its start: the pictures, transitions, animations, buttons, curtain, overlay and screens
-/// by name; the UI camera and the menu manager templates; and the start-up step that puts the menu manager and the
-/// curtain into the first scene (both then outlive scene loads) and starts the advertising service.
+/// by name; the UI camera and the menu manager templates; and the start-up step that puts the menu manager (the
+/// start scene makes the curtain) into the first scene, where it then outlives scene loads, and starts the advertising
+/// service.
 /// </summary>
 public static class MenuContent
 {
@@ -32,11 +33,10 @@ public static class MenuContent
         content.BeforeFirstScene(CreateBeforeFirstScene);
     }
 
-    /// <summary>The start-up step: the menu manager, then the curtain (the game's colour fade), then the advertising service.</summary>
+    /// <summary>The start-up step: the menu manager, then the advertising service.</summary>
     public static void CreateBeforeFirstScene()
     {
         if (Resources.LoadTemplate(MENU_MANAGER) is { } manager) EngineObject.Instantiate(manager);
-        if (Resources.LoadTemplate(CurtainTemplates.FADE) is { } curtain) EngineObject.Instantiate(curtain);
         PondrelSDK.Start();
     }
 
