@@ -1,10 +1,12 @@
+using Engine;
 using Engine.UI;
 
 namespace PondrelTools.Menus.Animations;
 
 /// <summary>
 /// Assets played one after another on one rectangle, each started when the one before ends; it owns nothing but its
-/// arrays. A step that is not played once never ends by itself, so the steps after it never start. A stopped step
+/// arrays. A step that is not played once (a loop or a ping-pong) never ends as a step, so neither its callback nor
+/// the steps after it ever come. A stopped step
 /// calls no callback, so <see cref="Stop"/> halts the sequence. Built from an empty array it starts nothing and is
 /// over at once.
 /// </summary>
@@ -53,7 +55,14 @@ public sealed class AnimationSequence
         var index = _currentIndex;
         var stepEnd = _endCallBacks is not null && index < _endCallBacks.Length ? _endCallBacks[index] : null;
         _currentIndex++;
-        AnimationService.Play(_rt, steps[index], () =>
+        var step = steps[index];
+        // A looping step reports the end of its first pass; as a step it never ends, so nothing follows it.
+        if (EngineObject.Exists(step) && step.PlayBackType != AnimationSettings.AnimationPlayBackType.PlayOnce)
+        {
+            AnimationService.Play(_rt, step);
+            return;
+        }
+        AnimationService.Play(_rt, step, () =>
         {
             stepEnd?.Invoke();
             Play();
