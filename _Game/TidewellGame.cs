@@ -19,6 +19,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(MenuSample.NAME, MenuSample.Build);
         content.AddScene(CurtainSample.FADE_NAME, CurtainSample.BuildFade);
         content.AddScene(CurtainSample.MASK_NAME, CurtainSample.BuildMask);
+        content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
 
         GameContent.Register(content, levels);
         content.BeforeFirstScene(GameLayers.Register);

@@ -53,4 +53,15 @@ public sealed class UiFrameworkWindowTests
         Assert.True(Screenshot.Share(shot, 520, 410, 60, 20, UiKit.CORAL, 0.06f) > 0.9f, "no play button");
         Assert.True(Screenshot.Share(shot, 700, 240, 60, 30, UiKit.INK, 0.08f) > 0.05f, "no title text");
     }
+
+    [WindowFact]
+    public void Coins_fly_from_the_chest_while_a_catch_floats_up_and_the_hand_taps_the_button()
+    {
+        var shot = Screenshot.Take(new TidewellGame(), FeedbackSample.NAME, 140);
+        var gold = new Color(1f, 0.8f, 0.26f);
+
+        Assert.True(Screenshot.Share(shot, 380, 0, 580, 340, gold, 0.15f) > 0.01f, "no coins in flight");
+        Assert.True(Screenshot.Share(shot, 700, 355, 350, 60, gold, 0.2f) > 0.02f, "no floating text by the fish");
+        Assert.True(Screenshot.Share(shot, 600, 560, 100, 130, new Color(1f, 0.94f, 0.86f), 0.08f) > 0.1f, "no hand on the button");
+    }
 }

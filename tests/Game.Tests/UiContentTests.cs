@@ -130,4 +130,32 @@ public sealed class UiContentTests
         Assert.InRange(rest - held, 14f, 17f);
         Assert.Equal(rest, finger.LocalPosition.Y, 2);
     }
+
+    [Fact]
+    public void The_overlay_carries_its_pool_points_hand_and_default_data_and_plays_with_them()
+    {
+        using var game = new GameHost(DemoScene.NAME);
+        var overlay = UiFeedback.Instance!;
+        var added = 0;
+        var removed = 0;
+        overlay.FeedbackAdded += () => added++;
+        overlay.FeedbackRemoved += () => removed++;
+        var from = Engine.UI.RectTransform.Create("From", overlay.Transform);
+        var to = Engine.UI.RectTransform.Create("To", overlay.Transform);
+
+        Assert.NotNull(overlay._pointPlaceholder);
+        Assert.NotNull(overlay._handTargetRect);
+        var label = overlay.Text.PlayFromViewport(new System.Numerics.Vector2(0.5f, 0.5f), "+1 Herring");
+        var image = overlay.Sprite.PlayFromViewport(new System.Numerics.Vector2(0.5f, 0.5f));
+        overlay.Collect.Play(50f, from, to);
+        overlay.TutorialHand.Show();
+        game.StepSeconds(2);
+
+        Assert.Equal("+1 Herring", label!.Text);
+        Assert.NotNull(image!.Sprite);
+        Assert.Equal(14, overlay._defautCollectData!.GetObjectsCount(50f));
+        Assert.Equal(2 + 14 + 1, added);
+        Assert.Equal(2 + 14, removed);
+        Assert.True(overlay.TutorialHand.IsShowing);
+    }
 }
