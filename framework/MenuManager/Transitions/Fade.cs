@@ -28,17 +28,8 @@ public sealed class Fade : Transition
 
     protected override IEnumerator Routine(Menu menu, Action? callback)
     {
-        float duration = _duration, from = _fromAlpha, to = _toAlpha;
-        var curve = _curve;
+        float from = _fromAlpha, to = _toAlpha;
         var group = GroupOf(menu);
-        var start = Now;
-        SetAlpha(group, from);
-        while (Now < start + duration)
-        {
-            SetAlpha(group, ClampedLerp(from, to, Shape((Now - start) / duration, curve)));
-            yield return null;
-        }
-        SetAlpha(group, to);
-        callback?.Invoke();
+        return Timed(_duration, _curve, t => SetAlpha(group, ClampedLerp(from, to, t)), callback);
     }
 }

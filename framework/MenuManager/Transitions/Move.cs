@@ -34,20 +34,10 @@ public sealed class Move : Transition
 
     protected override IEnumerator Routine(Menu menu, Action? callback)
     {
-        var duration = _duration;
-        var curve = _curve;
         var rt = RectOf(menu);
         var size = SizeOf(rt);
         var from = _from * size;
         var to = _to * size;
-        var start = Now;
-        SetAnchored(rt, from);
-        while (Now < start + duration)
-        {
-            SetAnchored(rt, from + (to - from) * Shape((Now - start) / duration, curve));
-            yield return null;
-        }
-        SetAnchored(rt, to);
-        callback?.Invoke();
+        return Timed(_duration, _curve, t => SetAnchored(rt, from + (to - from) * t), callback);
     }
 }

@@ -29,18 +29,8 @@ public sealed class Scale : Transition
 
     protected override IEnumerator Routine(Menu menu, Action? callback)
     {
-        var duration = _duration;
-        var curve = _curve;
         Vector3 from = _from, to = _to;
         var body = BodyTransform(menu);
-        var start = Now;
-        SetScale(body, from);
-        while (Now < start + duration)
-        {
-            SetScale(body, from + (to - from) * Shape((Now - start) / duration, curve));
-            yield return null;
-        }
-        SetScale(body, to);
-        callback?.Invoke();
+        return Timed(_duration, _curve, t => SetScale(body, from + (to - from) * t), callback);
     }
 }

@@ -89,6 +89,24 @@ public abstract class Transition : SettingsAsset
     protected static Vector2 SizeOf(RectTransform? rt) => rt?.Rect.Size ?? Vector2.Zero;
 
     /// <summary>
+    /// The routine of the one-channel kinds: progress 0 applied at once, then the curve's value of the elapsed share
+    /// of <paramref name="duration"/> each frame (the first included), then 1 exactly, and the callback. A duration
+    /// of 0 or less ends inside the first step.
+    /// </summary>
+    protected static IEnumerator Timed(float duration, Curve? curve, Action<float> apply, Action? callback)
+    {
+        var start = Now;
+        apply(0f);
+        while (Now < start + duration)
+        {
+            apply(Shape((Now - start) / duration, curve));
+            yield return null;
+        }
+        apply(1f);
+        callback?.Invoke();
+    }
+
+    /// <summary>
     /// The alpha channel of the two-channel kinds at <paramref name="now"/>: untouched before its start, the clamped
     /// interpolation during its duration, the end value after it.
     /// </summary>
