@@ -16,6 +16,10 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(DemoScene.NAME, DemoScene.Build);
         content.AddScene(RenderSample.NAME, RenderSample.Build);
         content.AddScene(UiSample.NAME, UiSample.Build);
+        content.AddScene(MenuSample.NAME, MenuSample.Build);
+        content.AddScene(CurtainSample.FADE_NAME, CurtainSample.BuildFade);
+        content.AddScene(CurtainSample.MASK_NAME, CurtainSample.BuildMask);
+        content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
 
         GameContent.Register(content, levels);
         GameSprites.Register(content);
@@ -23,5 +27,6 @@ public sealed class TidewellGame : GameDefinition
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
+        MenuContent.Register(content);
     }
 }

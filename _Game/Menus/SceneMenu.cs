@@ -1,30 +1,31 @@
 using Engine;
+using PondrelTools.Menus;
 
 namespace Menus;
 
 /// <summary>
-/// A screen placed in a scene, standing in for the menu base until the menu framework exists: the instance is the
-/// scenes' own object, found on first use (inactive ones included); showing activates it and hiding deactivates it.
+/// A game screen with a single instance: the live screen (a screen object takes the instance when it is created),
+/// else the one the menu manager creates from its registered template; null when there is neither a screen nor a
+/// menu manager.
 /// </summary>
-public abstract class SceneMenu<T> : Behaviour where T : SceneMenu<T>
+public abstract class SceneMenu<T> : Menu where T : SceneMenu<T>
 {
     private static T? _instance;
 
     static SceneMenu() => StaticReset.Register(static () => _instance = null);
 
-    /// <summary>The screen, or null when the scenes hold none.</summary>
     public static T? Instance
     {
         get
         {
-            if (!Exists(_instance)) _instance = Find.First<T>(includeInactive: true);
+            if (!Exists(_instance)) _instance = MenuManager.Instance?.CreateManagedMenu<T>();
             return _instance;
         }
     }
 
-    public bool IsShown => Owner.ActiveSelf;
-
-    public void Show() => Owner.SetActive(true);
-
-    public void Hide() => Owner.SetActive(false);
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _instance = (T)this;
+    }
 }

@@ -1,16 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Menus;
 using PondrelFramework;
 using PondrelTools.LoaderManager;
-using PondrelTools.Menus.Transitions;
 using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the audio manager, the loader, the splash picture, the loading screen with its bar,
-/// the user tracker, the curtain, touch input and the first-touch screen. The screens are overlay canvases: the
-/// splash on top, then the loading screen, then the first-touch prompt, all above the levels' own canvases.
+/// the user tracker, the curtain and touch input; the first-touch screen comes from its menu template. The screens are
+/// overlay canvases: the splash on top, then the loading screen, all above the levels' own canvases.
 /// </summary>
 public static class StartScene
 {
@@ -19,17 +17,14 @@ public static class StartScene
     public const string TITLE = "<b>Tidewell</b>";
     public const string TAGLINE = "Dive, catch, cook, serve.";
     public const string LOADING_INFO = "<i>Setting sail</i><color=#8FD3DCC0> \u00b7 the tide is with us</color>";
-    public const string FIRST_INPUT_PROMPT = "Touch the screen to start";
 
     public const int SPLASH_SORT_ORDER = 300;
     public const int LOADING_SORT_ORDER = 200;
-    public const int FIRST_INPUT_SORT_ORDER = 100;
 
     public static readonly Color SAND = new(0.97f, 0.91f, 0.77f);
     public static readonly Color FOAM = new(0.72f, 0.93f, 0.90f);
     public static readonly Color SHADOW = new(0.01f, 0.04f, 0.08f, 0.55f);
     public static readonly Color BAR_TRACK = new(0.01f, 0.04f, 0.09f, 0.8f);
-    public static readonly Color PROMPT_PANEL = new(0.02f, 0.08f, 0.16f, 0.62f);
 
     public static void Build(Scene scene)
     {
@@ -39,9 +34,8 @@ public static class StartScene
         GameAudio.AddManager();
         new SceneObject("LoaderManager").AddComponent<LoaderManager>();
         new SceneObject("UserTracker").AddComponent<UserTracker>()._autoSaveWhenAppLoseFocus = true;
-        new SceneObject("Transitioner").AddComponent<Transitioner>();
+        CurtainTemplates.CreateGameCurtain();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>();
-        BuildFirstInputMenu();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
     }
 
@@ -83,18 +77,6 @@ public static class StartScene
         screen._progressBar = fill;
         screen._infoTxt = info;
         root.SetActive(true);
-    }
-
-    private static void BuildFirstInputMenu()
-    {
-        var root = new SceneObject("FirstInputMenu");
-        root.AddComponent<FirstInputMenu>();
-        var canvas = ScreenCanvas.On(root, FIRST_INPUT_SORT_ORDER);
-        var panel = ScreenCanvas.Rect("Panel", canvas, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(560f, 76f));
-        var back = ScreenCanvas.Picture(panel, UiSprites.PANEL, PROMPT_PANEL);
-        back.Type = ImageType.Sliced;
-        ScreenCanvas.Text(ScreenCanvas.Stretched("Prompt", panel), FIRST_INPUT_PROMPT, 34f, Color.White);
-        root.SetActive(false);
     }
 
     private static Vector2 Centre => new(0.5f, 0.5f);

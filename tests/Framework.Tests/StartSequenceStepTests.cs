@@ -40,9 +40,8 @@ public sealed class StartSequenceStepTests
     {
         using var host = new TestHost().Boot();
         var screen = LoadingScreen();
-        var curtain = new SceneObject("Curtain").AddComponent<Transitioner>();
-        var fader = new FakeGroup();
-        curtain._fader = fader;
+        var curtain = Menus.UiFixtures.Curtain();
+        var fader = curtain.Fader!.CanvasGroup;
         var events = new List<string>();
         curtain.OnClosed += () => events.Add(screen.Owner.ActiveSelf ? "closed, screen up" : "closed, screen down");
         curtain.OnOpened += () => events.Add("opened");
@@ -60,6 +59,7 @@ public sealed class StartSequenceStepTests
         Assert.Equal(new[] { "next" }, runs);
         Assert.Equal(new[] { "closed, screen down", "opened" }, events);
         Assert.Equal(0f, fader.Alpha);
+        Assert.Equal(0f, curtain.CanvasGroup!.Alpha);
         Assert.Contains(Transitioner.OPEN_LOG, host.Infos);
     }
 
@@ -132,7 +132,7 @@ public sealed class StartSequenceStepTests
     public void A_close_replaced_by_an_open_never_calls_its_callback()
     {
         using var host = new TestHost().Boot();
-        var curtain = new SceneObject("Curtain").AddComponent<Transitioner>();
+        var curtain = Menus.UiFixtures.Curtain();
         var closes = 0;
         var opens = 0;
 

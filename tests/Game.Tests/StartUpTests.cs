@@ -4,6 +4,8 @@ using Menus;
 using PondrelFramework;
 using PondrelTools.Core.BuildHelpers;
 using PondrelTools.LoaderManager;
+using PondrelTools.Menus;
+using PondrelTools.Menus.Transitions;
 using PondrelTools.QuestManager;
 
 namespace Game.Tests;
@@ -39,18 +41,20 @@ public sealed class StartUpTests
         Assert.Equal(new[]
         {
             AppStarter.INIT_LOG,
+            MenuManager.USES_MENUS_HEADER + " FirstInputMenu, QuestMenu",
             $"[Save] No file at {game.FileOf("user")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("player")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("upgrades")}, the record starts from its defaults",
+            Transitioner.OPEN_LOG,
             AppStartHandler.START_LOG,
             LevelLoadedHandler.NO_QUEST_MANAGER_WARNING,
-            "Transition open",
+            Transitioner.OPEN_LOG,
             ReadyToPlayHandler.READY_LOG,
         }, game.Lines);
         Assert.Equal((60, Application.SLEEP_NEVER), (Application.TargetFrameRate, Application.SleepTimeout));
         Assert.True(AnalyticsService.IsAnalyticsStarted);
         Assert.True(AnalyticsService.IsRegisteringFps);
-        Assert.False(FirstInputMenu.Instance!.IsShown);
+        Assert.False(FirstInputMenu.Instance!.IsShownOrAlmost);
         Assert.Equal("Default", FrameworkSequence.LastSequence!.Name);
     }
 
@@ -92,13 +96,13 @@ public sealed class StartUpTests
         var shownBeforeLevel = false;
         game.StepUntil(() =>
         {
-            shownBeforeLevel |= FirstInputMenu.Instance!.IsShown && LoadedLevel() is null;
+            shownBeforeLevel |= FirstInputMenu.Instance!.IsShownOrAlmost && LoadedLevel() is null;
             return LoadedLevel() is not null;
         });
         game.Step(2);
 
         Assert.False(shownBeforeLevel);
-        Assert.True(FirstInputMenu.Instance!.IsShown);
+        Assert.True(FirstInputMenu.Instance!.IsShownOrAlmost);
     }
 
     [Fact]
@@ -106,7 +110,7 @@ public sealed class StartUpTests
     {
         using var game = new GameHost(prepareDataFolder: PlayerAt(PlayerSave.WORLD_MAP_SPOT));
 
-        Assert.True(game.StepUntil(() => FirstInputMenu.Instance!.IsShown));
+        Assert.True(game.StepUntil(() => FirstInputMenu.Instance!.IsShownOrAlmost));
 
         Assert.Null(LoadedLevel());
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));

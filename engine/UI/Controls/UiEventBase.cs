@@ -34,6 +34,9 @@ public abstract class UiEventBase
     public void RemoveTemplateListener(Component target, string method) =>
         _templateCalls.RemoveAll(c => c.Target == target && c.Method == method);
 
+    /// <summary>Removes every listener wired by templates; those added at run time stay.</summary>
+    public void RemoveAllTemplateListeners() => _templateCalls.Clear();
+
     protected abstract Type? ArgumentType { get; }
 
     private string ArgumentDescription => ArgumentType is null ? "(the event has no value)" : ArgumentType.Name;

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+/// <summary>
+/// The game's UI look and the small builders its screens are made with: the palette, rectangles placed by an anchor,
+/// panels, pictures and labels. Built for a 1280 × 720 reference screen.
+/// </summary>
+public static class UiKit
+{
+    public static readonly Color DEEP = new(0.04f, 0.13f, 0.22f);
+    public static readonly Color PANEL = new(0.09f, 0.29f, 0.45f);
+    public static readonly Color PANEL_EDGE = new(0.16f, 0.45f, 0.62f);
+    public static readonly Color INK = new(0.97f, 0.95f, 0.90f);
+    public static readonly Color MUTED = new(0.70f, 0.82f, 0.88f);
+    public static readonly Color CORAL = new(0.98f, 0.46f, 0.32f);
+    public static readonly Color GOLD = new(1f, 0.80f, 0.26f);
+    public static readonly Color SEA_GREEN = new(0.22f, 0.76f, 0.64f);
+    public static readonly Color SHADOW = new(0f, 0f, 0f, 0.35f);
+
+    public static readonly Vector2 REFERENCE = new(1280f, 720f);
+
+    public static readonly Vector2 CENTER = new(0.5f, 0.5f);
+    public static readonly Vector2 TOP = new(0.5f, 1f);
+    public static readonly Vector2 BOTTOM = new(0.5f, 0f);
+    public static readonly Vector2 TOP_LEFT = new(0f, 1f);
+    public static readonly Vector2 TOP_RIGHT = new(1f, 1f);
+
+    /// <summary>A rectangle under <paramref name="parent"/>, hung from <paramref name="anchor"/> of it (its pivot there too).</summary>
+    public static RectTransform Rect(string name, RectTransform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
+    {
+        var rt = RectTransform.Create(name, parent.Transform);
+        var a = anchor ?? CENTER;
+        rt.Set(a, a, a, position, size);
+        return rt;
+    }
+
+    /// <summary>A rectangle covering its parent, <paramref name="inset"/> in from every edge.</summary>
+    public static RectTransform Fill(string name, RectTransform parent, float inset = 0f)
+    {
+        var rt = RectTransform.Create(name, parent.Transform);
+        rt.Stretch(new Vector2(inset), new Vector2(inset));
+        return rt;
+    }
+
+    /// <summary>A rounded, sliced panel in <paramref name="color"/>.</summary>
+    public static Image Panel(RectTransform rt, Color color)
+    {
+        var image = rt.Owner.AddComponent<Image>();
+        image.SpriteName = UiSprites.PANEL;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        return image;
+    }
+
+    public static Image Picture(RectTransform rt, Engine.Rendering.Sprite? sprite, Color? color = null, bool raycast = false)
+    {
+        var image = rt.Owner.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color ?? Color.White;
+        image.PreserveAspect = sprite is not null;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    public static Label Text(RectTransform rt, string text, float size, Color color, HorizontalAlignment align = HorizontalAlignment.Center)
+    {
+        var label = rt.Owner.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.HorizontalAlignment = align;
+        label.VerticalAlignment = VerticalAlignment.Middle;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A title over a panel with a soft shadow below it.</summary>
+    public static RectTransform ShadowedPanel(string name, RectTransform parent, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    {
+        var shadow = Rect(name + " Shadow", parent, position + new Vector2(0f, -8f), size, anchor);
+        Panel(shadow, SHADOW).RaycastTarget = false;
+        var panel = Rect(name, parent, position, size, anchor);
+        Panel(panel, color);
+        return panel;
+    }
+}

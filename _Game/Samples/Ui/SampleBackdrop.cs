@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.Rendering;
+
+/// <summary>The 3D scene behind the UI samples: sky, sea, the hub boat, a treasure chest and a fish, with points of interest for the UI to use.</summary>
+public static class SampleBackdrop
+{
+    public static readonly Color SKY = new(0.45f, 0.72f, 0.88f);
+
+    /// <summary>The chest and the fish, for flights and floating texts to start from.</summary>
+    public readonly record struct Points(Transform Chest, Transform Fish, Camera Camera);
+
+    public static Points Build()
+    {
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = cam.AddComponent<Camera>();
+        camera.ClearColor = SKY;
+        cam.Transform.Position = new Vector3(0f, 3.4f, -8f);
+        cam.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>().Intensity = 0.9f;
+        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
+        RenderSettings.AmbientColor = new Color(0.38f, 0.42f, 0.50f);
+
+        Part(PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea", Vector3.Zero, new Vector3(4f, 1f, 4f));
+        Part(PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hub Boat", new Vector3(0f, 0.35f, 1f), new Vector3(2.4f, 0.7f, 4.2f));
+        Part(PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(0f, 1.05f, 0.85f), new Vector3(1.4f, 0.7f, 1.4f));
+        Part(PrimitiveMesh.Cube, new Color(0.85f, 0.25f, 0.2f), "Awning", new Vector3(0f, 1.5f, 0.85f), new Vector3(1.8f, 0.12f, 1.8f));
+        Part(PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Mast", new Vector3(0f, 2.4f, 2.2f), new Vector3(0.12f, 1.4f, 0.12f));
+        var chest = Part(PrimitiveMesh.Cube, new Color(0.95f, 0.72f, 0.2f), "Chest", new Vector3(-2.8f, 0.35f, -1.4f), new Vector3(0.9f, 0.6f, 0.6f));
+        Part(PrimitiveMesh.Cube, new Color(0.5f, 0.3f, 0.12f), "Chest Lid", new Vector3(-2.8f, 0.72f, -1.4f), new Vector3(0.95f, 0.18f, 0.65f));
+        var fish = Part(PrimitiveMesh.Sphere, new Color(1f, 0.55f, 0.2f), "Fish", new Vector3(2.6f, 0.45f, -1.6f), new Vector3(0.9f, 0.45f, 0.35f));
+        fish.AddComponent<Bobbing>();
+        return new Points(chest.Transform, fish.Transform, camera);
+    }
+
+    private static SceneObject Part(PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale)
+    {
+        var obj = Primitives.Create(mesh, color, name);
+        obj.Transform.Position = position;
+        obj.Transform.LocalScale = scale;
+        return obj;
+    }
+}

@@ -1,0 +1,190 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Routines;
+using Engine.UI;
+using PondrelTools.Menus.Animations;
+
+namespace PondrelTools.Menus.Feedback;
+
+public sealed partial class UiFeedback
+{
+    /// <summary>
+    /// Collect flights: a gain shown as pooled icons launched one after the other from a source to a target, each
+    /// calling the per-icon action when it lands and going back to the pool. The source and the target are each a UI
+    /// rectangle, a world point (a placeholder point placed at the call) or a followed world transform (a placeholder
+    /// kept on it, made after the initial delay). The k-th of n icons leaves at InitialDelay + (k − 1) × SpawnDuration
+    /// ÷ n (at most one per frame) and lands Duration later; the end action follows the wait after the last launch
+    /// and Duration, at <see cref="UiCollectData.TotalDuration"/>. The currency forms take the icon count from the
+    /// data (the overlay's default when none is given); a count below 1 launches nothing, gives back its placeholders
+    /// and calls the end action at once. A followed target that is destroyed leaves its placeholder where it last was,
+    /// and the icons still land there and call back. Flights move no value.
+    /// </summary>
+    public sealed class CollectFeedback
+    {
+        internal CollectFeedback()
+        {
+        }
+
+        public void Play(float currency, RectTransform fromUi, RectTransform toUi, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null) =>
+            Start(CountOf(currency, collectData), Ui(fromUi), Ui(toUi), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, null);
+
+        public void Play(int amount, RectTransform fromUi, RectTransform toUi, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null) =>
+            Start(amount, Ui(fromUi), Ui(toUi), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, null);
+
+        public void PlayFromWorld(float currency, Vector3 fromWorldPosition, RectTransform toUi, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(CountOf(currency, collectData), World(fromWorldPosition, fromCamera), Ui(toUi), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayFromWorld(int amount, Vector3 fromWorldPosition, RectTransform toUi, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(amount, World(fromWorldPosition, fromCamera), Ui(toUi), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayToWorld(float currency, RectTransform fromUi, Vector3 toWorldPosition, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(CountOf(currency, collectData), Ui(fromUi), World(toWorldPosition, fromCamera), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayToWorld(int amount, RectTransform fromUi, Vector3 toWorldPosition, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(amount, Ui(fromUi), World(toWorldPosition, fromCamera), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        /// <summary>From a world transform, followed until the flight ends; the wait after the last launch ends when the source is destroyed.</summary>
+        public void PlayFromTransform(float currency, Transform fromTransform, RectTransform toUi, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(CountOf(currency, collectData), Followed(fromTransform), Ui(toUi), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayFromTransform(int amount, Transform fromTransform, RectTransform toUi, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(amount, Followed(fromTransform), Ui(toUi), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayToTransform(float currency, RectTransform fromUi, Transform toTransform, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(CountOf(currency, collectData), Ui(fromUi), Followed(toTransform), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayToTransform(int amount, RectTransform fromUi, Transform toTransform, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(amount, Ui(fromUi), Followed(toTransform), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayBetweenTransforms(float currency, Transform fromTransform, Transform toTransform, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(CountOf(currency, collectData), Followed(fromTransform), Followed(toTransform), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        public void PlayBetweenTransforms(int amount, Transform fromTransform, Transform toTransform, UiCollectData? collectData = null, Action? onEnd = null, Action? onEachObjectMoveEnd = null, Sprite? overrideSprite = null, Camera? fromCamera = null) =>
+            Start(amount, Followed(fromTransform), Followed(toTransform), collectData, onEnd, onEachObjectMoveEnd, overrideSprite, fromCamera);
+
+        /// <summary>Makes the data's icons ahead in the overlay's pool when it asks for some.</summary>
+        public void Prewarm(UiCollectData collectData)
+        {
+            if (Live is { } overlay && collectData.PrewarmObjectsCount > 0 && collectData.Prefab is { } prefab) overlay.Pool.PrewarmPool(prefab, collectData.PrewarmObjectsCount);
+        }
+
+        /// <summary>Whether the overlay's pool already has a pool for the data's icon.</summary>
+        public bool WasPrewarmed(UiCollectData collectData) =>
+            Live is { } overlay && collectData.Prefab is { } prefab && overlay.Pool.PoolExists(prefab);
+
+        private static int CountOf(float currency, UiCollectData? collectData) =>
+            (collectData ?? Live?._defautCollectData)?.GetObjectsCount(currency) ?? 0;
+
+        private static Endpoint Ui(RectTransform rect) => new() { Rect = rect };
+
+        private static Endpoint World(Vector3 position, Camera? camera)
+        {
+            var end = new Endpoint();
+            if (Live is { } overlay && overlay.TakePlaceholder() is { } placeholder)
+            {
+                placeholder.AnchoredPosition = overlay.GetPosition(position, camera);
+                end.Placeholder = placeholder;
+            }
+            return end;
+        }
+
+        private static Endpoint Followed(Transform transform) => new() { Followed = transform };
+
+        private static void Start(int count, Endpoint from, Endpoint to, UiCollectData? data, Action? onEnd, Action? onEach, Sprite? sprite, Camera? camera)
+        {
+            if (Live is not { } overlay) return;
+            overlay.Transform.SetAsLastSibling();
+            AnimationService.Play(Flight(overlay, count, from, to, data, onEnd, onEach, sprite, camera));
+        }
+
+        private static IEnumerator Flight(UiFeedback overlay, int count, Endpoint from, Endpoint to, UiCollectData? data, Action? onEnd, Action? onEach, Sprite? sprite, Camera? camera)
+        {
+            data ??= overlay._defautCollectData;
+            if (count < 1 || data is null)
+            {
+                GiveBack(overlay, from, to);
+                onEnd?.Invoke();
+                yield break;
+            }
+            camera ??= overlay.MainCamera;
+            if (data.InitialDelay > 0f) yield return new WaitRealSeconds(data.InitialDelay);
+            var interval = data.SpawnDuration / count;
+            from.TakeFollowPlaceholder(overlay);
+            to.TakeFollowPlaceholder(overlay);
+            var wait = interval > 0f ? new WaitRealSeconds(interval) : null;
+            for (var i = 0; i < count; i++)
+            {
+                from.Track(overlay, camera);
+                to.Track(overlay, camera);
+                if (from.Point is { } at && to.Point is { } moveTo) Launch(overlay, at, moveTo, data, onEach, sprite);
+                yield return wait;
+            }
+            if (from.Followed is null && to.Followed is null)
+            {
+                yield return new WaitRealSeconds(data.Duration);
+            }
+            else
+            {
+                // Only a flight from a transform to a rectangle gives up when its source goes.
+                var stopWithSource = from.Followed is not null && to.Followed is null;
+                var elapsed = 0f;
+                while (elapsed < data.Duration)
+                {
+                    if (stopWithSource && !from.FollowedExists) break;
+                    from.Track(overlay, camera);
+                    to.Track(overlay, camera);
+                    yield return null;
+                    elapsed += Time.UnscaledDeltaTime;
+                }
+            }
+            GiveBack(overlay, from, to);
+            onEnd?.Invoke();
+        }
+
+        private static void Launch(UiFeedback overlay, Transform at, Transform moveTo, UiCollectData data, Action? onEach, Sprite? sprite)
+        {
+            if (data.Prefab is null) return;
+            var obj = overlay.Pool.Create(data.Prefab);
+            var icon = obj.GetOrAddComponent<UiCollectObject>();
+            if (sprite is not null) icon.SetOverrideSprite(sprite);
+            obj.Transform.Position = at.Position;
+            icon.MoveEnd = onEach;
+            // Registered before its flight starts, so even a flight of no length reports its coming before its going.
+            overlay.AddObject(obj);
+            icon.MoveTo(moveTo, data, overlay.RemoveCollectObject, overlay.RectTransform.SizeDelta);
+        }
+
+        private static void GiveBack(UiFeedback overlay, Endpoint from, Endpoint to)
+        {
+            overlay.ReturnPlaceholder(from.Placeholder);
+            overlay.ReturnPlaceholder(to.Placeholder);
+            from.Placeholder = null;
+            to.Placeholder = null;
+        }
+
+        /// <summary>A source or a target: a rectangle, or a placeholder point standing for a world point or a followed transform.</summary>
+        private sealed class Endpoint
+        {
+            public RectTransform? Rect;
+            public RectTransform? Placeholder;
+            public Transform? Followed;
+
+            public Transform? Point => Rect?.Transform ?? Placeholder?.Transform;
+
+            public bool FollowedExists => Followed is not null && EngineObject.Exists(Followed.Owner);
+
+            public void TakeFollowPlaceholder(UiFeedback overlay)
+            {
+                if (Followed is not null) Placeholder = overlay.TakePlaceholder();
+            }
+
+            /// <summary>Puts the placeholder on the followed transform while it exists; once it is gone the placeholder stays where it was.</summary>
+            public void Track(UiFeedback overlay, Camera? camera)
+            {
+                if (Placeholder is not null && FollowedExists) Placeholder.AnchoredPosition = overlay.GetPosition(Followed!.Position, camera);
+            }
+        }
+    }
+}

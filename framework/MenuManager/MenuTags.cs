@@ -1,0 +1,45 @@
+using Engine;
+using Engine.IO;
+
+namespace PondrelTools.Menus;
+
+/// <summary>
+/// The tag file of the menu tools: one tag per line in <see cref="SaveMenuTagsPath"/>. Only tooling creates it; while
+/// the game runs <see cref="Instance"/> stays none and the manager's own tag list serves.
+/// </summary>
+public sealed class MenuTags
+{
+    public const string FILE_PATH = "/PondrelTools/MenuManager/Tags.txt";
+
+    static MenuTags() => StaticReset.Register(static () => Instance = null);
+
+    public MenuTags(string[] tags) => Tags = tags;
+
+    public static MenuTags? Instance { get; private set; }
+
+    public static bool Exists => Instance is not null;
+
+    /// <summary>The data folder followed by <see cref="FILE_PATH"/>, with the platform's separators.</summary>
+    public static string SaveMenuTagsPath => MenuManager.CheckPathForPlatform(Application.DataPath + FILE_PATH);
+
+    public string[] Tags { get; }
+
+    /// <summary>Makes these tags the instance and writes them to the tag file, one per line, replacing it.</summary>
+    public static void Create(string[] tags)
+    {
+        Instance = new MenuTags(tags);
+        AtomicFile.WriteAllText(SaveMenuTagsPath, string.Join("\n", tags));
+    }
+
+    /// <summary>The tags of the file when it exists, else <paramref name="defaultTags"/>, which are then written.</summary>
+    public static void CreateFromLoad(string[] defaultTags)
+    {
+        var path = SaveMenuTagsPath;
+        if (!File.Exists(path))
+        {
+            Create(defaultTags);
+            return;
+        }
+        Instance = new MenuTags(File.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}

@@ -1,0 +1,67 @@
+using Engine.Rendering;
+
+namespace Engine.Desktop.Tests;
+
+/// <summary>The menu framework's samples in a real window: the curtain caught mid-close in both looks, and a template screen.</summary>
+public sealed class UiFrameworkWindowTests
+{
+    private static readonly Color _curtain = CurtainTemplates.COLOR;
+
+    private static Color Mean(Texture2D shot, int x, int y, int w, int h)
+    {
+        float r = 0f, g = 0f, b = 0f;
+        for (var j = y; j < y + h; j++)
+        {
+            for (var i = x; i < x + w; i++)
+            {
+                var p = shot.GetPixel(i, j);
+                r += p.R;
+                g += p.G;
+                b += p.B;
+            }
+        }
+        var n = w * h;
+        return new Color(r / n, g / n, b / n);
+    }
+
+    [WindowFact]
+    public void The_colour_fade_caught_mid_close_darkens_the_whole_scene_by_its_share()
+    {
+        var shot = Screenshot.Take(new TidewellGame(), CurtainSample.FADE_NAME, 150);
+
+        var expected = Color.Lerp(SampleBackdrop.SKY, _curtain, CurtainSampleDirector.HELD);
+        Assert.True(Screenshot.Share(shot, 20, 120, 200, 60, expected, 0.06f) > 0.95f, $"the sky reads {Mean(shot, 20, 120, 200, 60)}, not {expected}");
+    }
+
+    [WindowFact]
+    public void The_fish_window_caught_mid_close_shows_the_scene_inside_and_the_curtain_outside()
+    {
+        var shot = Screenshot.Take(new TidewellGame(), CurtainSample.MASK_NAME, 150);
+
+        Assert.True(Screenshot.Share(shot, 0, 0, 80, 80, _curtain, 0.04f) > 0.95f, "the top-left corner is not covered");
+        Assert.True(Screenshot.Share(shot, 1200, 640, 80, 80, _curtain, 0.04f) > 0.95f, "the bottom-right corner is not covered");
+        Assert.True(Screenshot.Share(shot, 300, 150, 200, 50, SampleBackdrop.SKY, 0.06f) > 0.9f, "the sky does not show through the window");
+        Assert.True(Screenshot.Share(shot, 1160, 350, 20, 20, _curtain, 0.04f) > 0.95f, "the notch of the tail is not covered");
+    }
+
+    [WindowFact]
+    public void The_start_card_pops_in_over_the_hud_with_its_button()
+    {
+        var shot = Screenshot.Take(new TidewellGame(), MenuSample.NAME, 90);
+
+        Assert.True(Screenshot.Share(shot, 380, 470, 100, 30, UiKit.PANEL, 0.05f) > 0.9f, "no card panel");
+        Assert.True(Screenshot.Share(shot, 520, 410, 60, 20, UiKit.CORAL, 0.06f) > 0.9f, "no play button");
+        Assert.True(Screenshot.Share(shot, 700, 240, 60, 30, UiKit.INK, 0.08f) > 0.05f, "no title text");
+    }
+
+    [WindowFact]
+    public void Coins_fly_from_the_chest_while_a_catch_floats_up_and_the_hand_taps_the_button()
+    {
+        var shot = Screenshot.Take(new TidewellGame(), FeedbackSample.NAME, 140);
+        var gold = new Color(1f, 0.8f, 0.26f);
+
+        Assert.True(Screenshot.Share(shot, 380, 0, 580, 340, gold, 0.15f) > 0.01f, "no coins in flight");
+        Assert.True(Screenshot.Share(shot, 700, 355, 350, 60, gold, 0.2f) > 0.02f, "no floating text by the fish");
+        Assert.True(Screenshot.Share(shot, 600, 560, 100, 130, new Color(1f, 0.94f, 0.86f), 0.08f) > 0.1f, "no hand on the button");
+    }
+}
