@@ -17,7 +17,8 @@ namespace PondrelTools.Vault;
 /// <para>
 /// A flight that is stopped before its end (restarted, or its object switched off) gives its place back. A flight
 /// whose collector is gone or no longer active at the end does not collect: the pick-up stays where it is, at full
-/// size and ready to be touched again, so nothing is lost. All collectibles share one xorshift generator seeded with
+/// size and ready to be touched again, so nothing is lost. The collector of a flight under way touching it again
+/// (a bump can carry it out of reach and back) does not restart the flight. All collectibles share one xorshift generator seeded with
 /// <see cref="XorShift.DEFAULT_SEED"/> by the first one made in a run, so the bump points follow one fixed sequence.
 /// </para>
 /// </summary>
@@ -296,6 +297,8 @@ public class Collectible : Behaviour
     {
         var collecter = other.Owner.GetComponent<ICollecter>();
         if (collecter is null) return;
+        // A bump can carry the pick-up out of its collector's reach and back in: that is the same flight, not a new one.
+        if (IsFlying && ReferenceEquals(collecter, _collecter)) return;
         if (collecter.Active()) _currentCollecter = collecter;
         else (_collecters ??= new List<ICollecter>()).Add(collecter);
         TryMoveToCurrentCollecter();

@@ -71,3 +71,21 @@ public sealed class EconomyFixture : IDisposable
 
     public void Dispose() => Host.Dispose();
 }
+
+/// <summary>Templates for test currencies: a pick-up of a given flight mode and type, and a small cube body.</summary>
+public static class TestTemplates
+{
+    public static Template Pickup(string name, Collectible.Mode mode, CurrencyCollectible.EType type) => new(name, () =>
+    {
+        var root = new SceneObject(name);
+        var pickup = root.AddComponent<CurrencyCollectible>();
+        pickup.CollectMode = mode;
+        pickup.Type = type;
+        var body = Engine.Rendering.Primitives.Create(Engine.Rendering.PrimitiveMesh.Cube, Color.White, "Body");
+        body.Transform.SetParent(root.Transform, false);
+        pickup._visuals = body;
+        return root;
+    });
+
+    public static Template Body(string name) => new(name, () => Engine.Rendering.Primitives.Create(Engine.Rendering.PrimitiveMesh.Sphere, Color.White, name));
+}
