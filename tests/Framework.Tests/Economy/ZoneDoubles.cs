@@ -95,3 +95,60 @@ public sealed class ZoneLog
     private void Add(string kind, IInteracter interacter, float? value = null) =>
         Lines.Add(Time.FrameCount + " " + kind + " " + interacter.Transform.Name + (value is { } v ? " " + v.ToString("R", CultureInfo.InvariantCulture) : ""));
 }
+
+/// <summary>A condition whose answer a test sets, counting how often it is asked.</summary>
+public sealed class SwitchCondition(bool answer) : IInteractionCondition
+{
+    public bool Answer { get; set; } = answer;
+    public int Asked { get; private set; }
+
+    public bool IsInteracterValid(IInteracter interacter)
+    {
+        Asked++;
+        return Answer;
+    }
+}
+
+/// <summary>A module that registers the conditions given before it is created and writes down its hooks.</summary>
+public sealed class ProbeModule : InteractionBaseModule
+{
+    public List<IInteractionCondition> Given { get; } = new();
+    public List<string> Hooks { get; } = new();
+
+    protected override void RegisterCondition(List<IInteractionCondition> interactionConditions) => interactionConditions.AddRange(Given);
+
+    protected override void OnEnter(IInteracter interacter) => Hooks.Add("enter");
+
+    protected override void OnUpdate(IInteracter interacter, float progress) => Hooks.Add("update " + progress.ToString("R", CultureInfo.InvariantCulture));
+
+    protected override void OnExit(IInteracter interacter) => Hooks.Add("exit");
+}
+
+/// <summary>A mover whose state a test sets.</summary>
+public sealed class TestMover : Behaviour, IMover
+{
+    public bool Moving { get; set; }
+
+    public bool IsMoving() => Moving;
+}
+
+/// <summary>Zones for tests: a 2 m box trigger with an id, at a place, with the components a builder adds.</summary>
+public static class TestZones
+{
+    public static SceneObject Zone(string id, Vector3 at, float delay, Action<SceneObject>? build = null) =>
+        EconomyFixture.Build(id, at, o =>
+        {
+            o.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
+            o.AddComponent<InteractiveTrigger>()._triggerDelay = delay;
+            o.AddComponent<ZoneId>()._id = id;
+            build?.Invoke(o);
+        });
+
+    /// <summary>Moves an interacter into the zone at <paramref name="at"/> and steps until a physics step has seen it.</summary>
+    public static void WalkTo(TestHost host, TestInteracter walker, Vector3 at)
+    {
+        walker.Transform.Position = at;
+        var steps = Time.PhysicsTime;
+        while (Time.PhysicsTime == steps) host.Step();
+    }
+}
