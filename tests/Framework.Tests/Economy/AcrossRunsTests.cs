@@ -12,8 +12,7 @@ public sealed class AcrossRunsTests
     [Fact]
     public void Moving_pauses_the_payment_and_leaving_keeps_what_was_paid_for_the_next_run()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tidewell-exchange-tests", Path.GetRandomFileName());
-        Directory.CreateDirectory(folder);
+        var folder = Folder();
         using (var f = new EconomyFixture(folder))
         {
             var zone = CurrencyExchangeTests.PayZone("Stand", null, new Price.Simple(f.Coin, 100));
@@ -41,5 +40,67 @@ public sealed class AcrossRunsTests
         var restored = CurrencyExchangeTests.PayZone("Stand", null, new Price.Simple(again.Coin, 100));
         Assert.InRange(restored.Account.Get(again.Coin), 10f, 90f);
         Assert.False(restored.IsConditionFullfilled());
+    }
+
+    [Fact]
+    public void A_zone_bought_on_an_earlier_run_keeps_its_exchange_off_and_charges_nothing_even_when_the_vault_was_lost()
+    {
+        var folder = Folder();
+        using (var first = new EconomyFixture(folder))
+        {
+            var stand = CoordinatorTests.Stand("Stand1", first.Coin, 10);
+            var diver = TestInteracter.Create<TestCollector>("Diver", _away);
+            diver.Account().Gain(first.Coin, 30);
+            TestZones.WalkTo(first.Host, diver, Vector3.Zero);
+            first.Host.StepSeconds(3);
+            Assert.True(stand.IsBought);
+        }
+        File.Delete(Path.Combine(folder, "vault.save"));
+
+        using var next = new EconomyFixture(folder);
+        var again = CoordinatorTests.Stand("Stand1", next.Coin, 10);
+        var bought = 0;
+        again.Bought += () => bought++;
+        var exchange = again.GetComponent<CurrencyExchangeModule>()!;
+        var diverAgain = TestInteracter.Create<TestCollector>("Diver", _away);
+        diverAgain.Account().Gain(next.Coin, 30);
+        TestZones.WalkTo(next.Host, diverAgain, Vector3.Zero);
+        next.Host.StepSeconds(3);
+
+        Assert.True(again.IsBought);
+        Assert.False(exchange.Enabled);
+        Assert.Equal(30f, diverAgain.Account().Get(next.Coin));
+        Assert.Equal(0, bought);
+        Assert.Contains("{\"_id\":\"Stand1\",\"Bought\":true}", File.ReadAllText(Path.Combine(folder, CoordinatorTests.BOUGHT_FILE)));
+    }
+
+    [Fact]
+    public void A_sequencer_comes_back_on_its_saved_level_with_the_payment_begun_on_it()
+    {
+        var folder = Folder();
+        using (var first = new EconomyFixture(folder))
+        {
+            var sequence = CoordinatorTests.Sequence("Upgrade", 3, 2, 40, 60);
+            var diver = TestInteracter.Create<TestCollector>("Diver", _away);
+            diver.Account().Gain(first.Coin, 12);
+            TestZones.WalkTo(first.Host, diver, Vector3.Zero);
+            first.Host.StepSeconds(3);
+            Assert.Equal(1, sequence.CurrentIndex);
+            Assert.Equal(10f, sequence.GetComponent<CurrencyExchangeModule>()!.Account.Get(first.Coin));
+        }
+
+        using var next = new EconomyFixture(folder);
+        var again = CoordinatorTests.Sequence("Upgrade", 3, 2, 40, 60);
+        var exchange = again.GetComponent<CurrencyExchangeModule>()!;
+        Assert.Equal(1, again.CurrentIndex);
+        Assert.Equal(40f, exchange.ExchangeCondition.Price[0].amount);
+        Assert.Equal(10f, exchange.Account.Get(next.Coin));
+    }
+
+    private static string Folder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tidewell-zone-runs", Path.GetRandomFileName());
+        Directory.CreateDirectory(folder);
+        return folder;
     }
 }
