@@ -22,5 +22,6 @@ public sealed class TidewellGame : GameDefinition
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
+        content.BeforeFirstScene(GameVault.Create);
     }
 }

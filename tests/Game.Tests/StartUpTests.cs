@@ -38,6 +38,7 @@ public sealed class StartUpTests
         Assert.Equal(new[]
         {
             AppStarter.INIT_LOG,
+            $"[Save] No file at {game.FileOf("vault")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("user")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("player")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("upgrades")}, the record starts from its defaults",
