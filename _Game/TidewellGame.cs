@@ -16,6 +16,8 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(DemoScene.NAME, DemoScene.Build);
         content.AddScene(RenderSample.NAME, RenderSample.Build);
         content.AddScene(UiSample.NAME, UiSample.Build);
+        content.AddScene(ZoneSample.NAME, ZoneSample.Build);
+        content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);
         content.BeforeFirstScene(GameLayers.Register);

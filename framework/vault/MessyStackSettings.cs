@@ -36,24 +36,34 @@ public sealed class MessyStackSettings : StackSettings
     private XorShift _rand;
     private VaultStack? _stack;
     private int _randomIndex;
+    private bool _precomputed;
 
     public override int Max() => _max;
 
     public override Vector3 GetCenter() => Transform.Position;
 
-    public override Vector3 GetLocalPosition(int index) =>
-        _allPositions.Length == 0 ? _offset : _allPositions[Math.Clamp(IsFull ? _randomIndex : index, 0, _allPositions.Length - 1)];
+    public override Vector3 GetLocalPosition(int index)
+    {
+        EnsurePrecomputed();
+        return _allPositions.Length == 0 ? _offset : _allPositions[Math.Clamp(IsFull ? _randomIndex : index, 0, _allPositions.Length - 1)];
+    }
 
     public override Quaternion GetLocalRotation(int index)
     {
+        EnsurePrecomputed();
         if (_allRotations.Length == 0) return Quaternion.Identity;
         if (!IsFull) return _allRotations[Math.Clamp(index, 0, _allRotations.Length - 1)];
         _randomIndex = _rand.NextIndex(_allRotations.Length);
         return _allRotations[_randomIndex];
     }
 
-    protected override void OnCreate()
+    protected override void OnCreate() => EnsurePrecomputed();
+
+    /// <summary>The slots are fixed once, when the component is created, or earlier when a stack asks for one before that.</summary>
+    private void EnsurePrecomputed()
     {
+        if (_precomputed) return;
+        _precomputed = true;
         _stack = GetComponent<VaultStack>();
         Precompute();
     }
