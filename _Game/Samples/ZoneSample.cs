@@ -67,9 +67,9 @@ public static class ZoneSample
         (STAND_AT, 3.6f),
         (STAND_AT + new Vector3(0f, 0f, -2.4f), 0.4f),
         (STAND_AT, 2.6f),
-        (SMOKER_AT, 1.4f),
+        (SMOKER_AT, 1.1f),
         (SMOKER_AT + new Vector3(0f, 0f, -2.6f), 2.2f),
-        (OUTPUT_AT, 1.8f),
+        (OUTPUT_AT, 1.2f),
         (TIMED_AT, 2.6f),
         (PAD_AT, 1.2f),
         (LOGGER_AT, 0.8f),
@@ -154,17 +154,22 @@ public static class ZoneSample
 
     private const float BOARD_HEIGHT = 2.1f;
 
-    /// <summary>The zone's exchange, paying into a cash box at the back of the pad.</summary>
+    /// <summary>The zone's exchange, paying into a cash box beside the pad.</summary>
     private static CurrencyExchangeModule Exchange(SceneObject zone)
     {
         var exchange = zone.AddComponent<CurrencyExchangeModule>();
+        exchange.CurrencyTargetPosition = CashBox(zone).Transform;
+        return exchange;
+    }
+
+    private static SceneObject CashBox(SceneObject zone)
+    {
         var box = SceneObject.CreateChild("Cash Box", zone.Transform, new Vector3(-1.55f, 0f, 0.7f));
         Body(box, PrimitiveMesh.Cube, new Color(0.42f, 0.25f, 0.12f), new Vector3(0f, 0.25f, 0f), new Vector3(0.7f, 0.5f, 0.5f));
         Body(box, PrimitiveMesh.Cube, new Color(0.3f, 0.17f, 0.08f), new Vector3(0f, 0.52f, 0f), new Vector3(0.74f, 0.06f, 0.54f));
         Body(box, PrimitiveMesh.Cube, new Color(1f, 0.78f, 0.2f), new Vector3(0f, 0.3f, -0.26f), new Vector3(0.12f, 0.5f, 0.02f));
         Body(box, PrimitiveMesh.Cube, new Color(0.1f, 0.06f, 0.03f), new Vector3(0f, 0.56f, 0f), new Vector3(0.3f, 0.02f, 0.06f));
-        exchange.CurrencyTargetPosition = SceneObject.CreateChild("Slot", box.Transform, new Vector3(0f, 0.55f, 0f)).Transform;
-        return exchange;
+        return SceneObject.CreateChild("Slot", box.Transform, new Vector3(0f, 0.55f, 0f));
     }
 
     /// <summary>The price board's view; it goes after the modules that set the zone's price (the coordinator, the converter).</summary>
@@ -212,13 +217,16 @@ public static class ZoneSample
             Sign(zone, facing, "Buy, then cook");
         });
 
+    /// <summary>The smoker's wait after each paid price, so a diver who stays pays the next one only after a pause.</summary>
+    private const float SMOKER_DELAY = 0.5f;
+
     private static void Smoker(Quaternion facing, Currency coin, Currency herring)
     {
         var output = new SceneObject("Smoker Output");
-        output.Transform.Position = OUTPUT_AT - new Vector3(0.6f, 0f, 0.6f);
+        output.Transform.Position = OUTPUT_AT - new Vector3(0.4f, 0f, 0.4f);
         var grid = output.AddComponent<PackedStackSettings>();
         grid._itemBoundSize = new Vector3(0.4f, 0.07f, 0.4f);
-        grid._max = new PondrelTools.Vault.GridCount(3, 10, 3);
+        grid._max = new PondrelTools.Vault.GridCount(2, 10, 2);
         var outputStack = output.AddComponent<VaultCollectibleStack>();
         outputStack._baseItemValue = 2;
         outputStack._spawnMode = VaultStack.SpawnMode.Jump;
@@ -236,9 +244,10 @@ public static class ZoneSample
         inputStack._currencies = [herring];
         inputStack._size = 0.45f;
 
-        Zone(SMOKER, SMOKER_AT, new Color(0.45f, 0.5f, 0.58f), zone =>
+        Zone(SMOKER, SMOKER_AT, new Color(0.45f, 0.5f, 0.58f), delay: SMOKER_DELAY, build: zone =>
         {
-            var exchange = Exchange(zone);
+            // Paid herring fly onto the smoker's table.
+            var exchange = zone.AddComponent<CurrencyExchangeModule>();
             exchange.CurrencyTargetPosition = input.Transform;
             var converter = zone.AddComponent<Converter>();
             converter._currencyExchangeModule = exchange;
