@@ -75,45 +75,40 @@ public sealed class CurrencyExchangeData
     }
 
     /// <summary>Takes a step of each entry (at least 1, at most what remains and what the collector holds) into the zone's account.</summary>
-    public ExchangeResult TrySpend(float percentAmount, ICollecter collecter, CurrencyExchangeModule zoneExchange, out Price.Simple[]? exchangeResult)
-    {
-        exchangeResult = new Price.Simple[_price.Length];
-        if (_price.Length == 0) return ExchangeResult.NotPossible;
-        var allPaid = true;
-        var moved = false;
-        for (var i = 0; i < _price.Length; i++)
+    public ExchangeResult TrySpend(float percentAmount, ICollecter collecter, CurrencyExchangeModule zoneExchange, out Price.Simple[]? exchangeResult) =>
+        Step(percentAmount, zoneExchange, out exchangeResult, (currency, remaining, step) =>
         {
-            var entry = _currentPrice = _price[i];
-            var currency = entry.currency!;
-            var step = MathF.Max(1f, entry.amount * percentAmount / 100f);
-            var remaining = entry.amount - zoneExchange.Account.Get(currency);
             var source = HoldingAccount(collecter, currency);
             var held = _currencyCollecterValue = source.Get(currency);
-            exchangeResult[i] = new Price.Simple(currency, 0f);
-            if (held <= 0f)
-            {
-                allPaid &= remaining <= 0f;
-                continue;
-            }
-            if (remaining <= 0f) continue;
+            if (held <= 0f || remaining <= 0f) return 0f;
             step = MathF.Min(held, MathF.Min(remaining, step));
-            _stackValue = step;
             source.Spend(currency, step, Vector3.Zero);
             collecter.OnSpend(currency);
             zoneExchange.Account.Gain(currency, step, Vector3.Zero);
-            exchangeResult[i].amount = step;
             var target = (zoneExchange.CurrencyTargetPosition ?? zoneExchange.Transform).Position + Rand.InsideUnitSphere * LANDING_SPREAD;
             Vault.CurrencyJumpAnimation(currency, collecter.Position(), target, SPEND_FLIGHT_DURATION, () => zoneExchange.CurrencyReachedFinalPoint?.Invoke());
-            remaining -= step;
-            _currentZoneValue = remaining;
-            allPaid &= remaining <= 0f;
-            moved = true;
-        }
-        return !moved ? ExchangeResult.NotPossible : allPaid ? ExchangeResult.Success : ExchangeResult.Possible;
-    }
+            return step;
+        });
 
     /// <summary>Hands a step of each entry to the collector's money account, counting it on the zone's account.</summary>
-    public ExchangeResult TryGain(float percentAmount, ICollecter collecter, CurrencyExchangeModule zoneExchange, out Price.Simple[]? exchangeResult)
+    public ExchangeResult TryGain(float percentAmount, ICollecter collecter, CurrencyExchangeModule zoneExchange, out Price.Simple[]? exchangeResult) =>
+        Step(percentAmount, zoneExchange, out exchangeResult, (currency, remaining, step) =>
+        {
+            if (remaining <= 0f) return 0f;
+            step = MathF.Min(remaining, step);
+            collecter.Account().Gain(currency, step, Vector3.Zero);
+            zoneExchange.Account.Gain(currency, step, Vector3.Zero);
+            Vault.CurrencyJumpAnimation(currency, zoneExchange.Transform.Position, collecter.Position(), GAIN_FLIGHT_DURATION, null);
+            return step;
+        });
+
+    /// <summary>
+    /// One step over the price list: for each entry, the step (<paramref name="percentAmount"/> percent of it, at least 1)
+    /// and what remains of it in the zone's account go to <paramref name="move"/>, which answers what it moved. Nothing
+    /// moved: <see cref="ExchangeResult.NotPossible"/>; else <see cref="ExchangeResult.Success"/> once nothing remains of any
+    /// entry, <see cref="ExchangeResult.Possible"/> before.
+    /// </summary>
+    private ExchangeResult Step(float percentAmount, CurrencyExchangeModule zoneExchange, out Price.Simple[]? exchangeResult, Func<Currency, float, float, float> move)
     {
         exchangeResult = new Price.Simple[_price.Length];
         if (_price.Length == 0) return ExchangeResult.NotPossible;
@@ -123,19 +118,13 @@ public sealed class CurrencyExchangeData
         {
             var entry = _currentPrice = _price[i];
             var currency = entry.currency!;
-            var step = MathF.Max(1f, entry.amount * percentAmount / 100f);
             var remaining = entry.amount - zoneExchange.Account.Get(currency);
-            exchangeResult[i] = new Price.Simple(currency, 0f);
-            if (remaining <= 0f) continue;
-            step = _stackValue = MathF.Min(remaining, step);
-            collecter.Account().Gain(currency, step, Vector3.Zero);
-            zoneExchange.Account.Gain(currency, step, Vector3.Zero);
-            exchangeResult[i].amount = step;
-            Vault.CurrencyJumpAnimation(currency, zoneExchange.Transform.Position, collecter.Position(), GAIN_FLIGHT_DURATION, null);
-            remaining -= step;
+            var amount = _stackValue = move(currency, remaining, MathF.Max(1f, entry.amount * percentAmount / 100f));
+            exchangeResult[i] = new Price.Simple(currency, amount);
+            remaining -= amount;
             _currentZoneValue = remaining;
             allPaid &= remaining <= 0f;
-            moved = true;
+            moved |= amount > 0f;
         }
         return !moved ? ExchangeResult.NotPossible : allPaid ? ExchangeResult.Success : ExchangeResult.Possible;
     }

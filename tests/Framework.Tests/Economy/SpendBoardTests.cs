@@ -79,17 +79,8 @@ public sealed class SpendBoardTests : IDisposable
     [Fact]
     public void The_exchange_view_follows_the_payment_the_lock_and_the_visitor_and_hides_the_board_when_paid()
     {
-        SpendCanvas? board = null;
-        var zone = TestZones.Zone("Stand", Vector3.Zero, 0f, o =>
-        {
-            var exchange = o.AddComponent<CurrencyExchangeModule>();
-            exchange._exchangeCondition._price = [new Price.Simple(_f.Coin, 20)];
-            board = Board(o.Transform);
-            var view = o.AddComponent<CurrencyExchangeView>();
-            view._module = exchange;
-            view._canvas = board;
-        });
-        Assert.Equal("20 <sprite name=Money>", board!.PriceText!.Text);
+        var (zone, board) = PayZoneWithBoard("Stand");
+        Assert.Equal("20 <sprite name=Money>", board.PriceText!.Text);
         Assert.True(board.PriceText.Enabled);
 
         var diver = TestInteracter.Create<TestCollector>("Diver", _away);
@@ -118,8 +109,15 @@ public sealed class SpendBoardTests : IDisposable
     public void A_zone_already_paid_or_bought_shows_no_board()
     {
         Vault.OpenAccount("ExchangeZone_Paid").Gain(_f.Coin, 20);
+        var (_, board) = PayZoneWithBoard("Paid");
+        Assert.False(board.IsShown);
+    }
+
+    /// <summary>A zone asking 20 coins, with its board and the view that drives it.</summary>
+    private (SceneObject Zone, SpendCanvas Board) PayZoneWithBoard(string id)
+    {
         SpendCanvas? board = null;
-        TestZones.Zone("Paid", Vector3.Zero, 0f, o =>
+        var zone = TestZones.Zone(id, Vector3.Zero, 0f, o =>
         {
             var exchange = o.AddComponent<CurrencyExchangeModule>();
             exchange._exchangeCondition._price = [new Price.Simple(_f.Coin, 20)];
@@ -128,6 +126,6 @@ public sealed class SpendBoardTests : IDisposable
             view._module = exchange;
             view._canvas = board;
         });
-        Assert.False(board!.IsShown);
+        return (zone, board!);
     }
 }
