@@ -20,6 +20,8 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(CurtainSample.FADE_NAME, CurtainSample.BuildFade);
         content.AddScene(CurtainSample.MASK_NAME, CurtainSample.BuildMask);
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
+        content.AddScene(ZoneSample.NAME, ZoneSample.Build);
+        content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);
         GameSprites.Register(content);
@@ -28,5 +30,6 @@ public sealed class TidewellGame : GameDefinition
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
         MenuContent.Register(content);
+        content.BeforeFirstScene(GameVault.Create);
     }
 }

@@ -8,7 +8,8 @@ using PondrelTools.LoaderManager.Sequence;
 /// <summary>
 /// The game's settings assets, by resource name: the framework settings with the level sequence over the level
 /// scenes, the save master with the three records and their files, the build settings and the symbol list; then
-/// the sounds (<see cref="GameAudio"/>) and the pooled effects (<see cref="GameEffects"/>).
+/// the sounds (<see cref="GameAudio"/>), the pooled effects (<see cref="GameEffects"/>), the currencies with their icons, bodies
+/// and pick-ups (<see cref="GameCurrencies"/>) and the vault's template (<see cref="GameVault"/>).
 /// </summary>
 public static class GameContent
 {
@@ -31,6 +32,8 @@ public static class GameContent
         content.AddResource("ScriptingSymbolManaged", () => new ScriptingSymbolManaged());
         GameAudio.Register(content);
         GameEffects.Register(content);
+        GameCurrencies.Register(content);
+        GameVault.Register(content);
     }
 
     private static FrameworkSettings FrameworkSettingsAsset(IReadOnlyList<int> levelBuildIndices)

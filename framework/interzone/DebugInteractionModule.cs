@@ -1,0 +1,16 @@
+using System.Globalization;
+using Engine.Diagnostics;
+
+namespace PondrelTools.Interzone;
+
+/// <summary>Logs every entry, interaction frame and exit of its zone, with the interacter's object name.</summary>
+public sealed class DebugInteractionModule : InteractionBaseModule
+{
+    protected override void RegisterCondition(List<IInteractionCondition> interactionConditions) { }
+
+    protected override void OnEnter(IInteracter interacter) => Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} ENTERS {1}", interacter.Transform.Name, this));
+
+    protected override void OnUpdate(IInteracter interacter, float progress) => Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} UPDATES {1}", interacter.Transform.Name, progress));
+
+    protected override void OnExit(IInteracter interacter) => Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} EXITS {1}", interacter.Transform.Name, this));
+}

@@ -1,0 +1,88 @@
+using System.Globalization;
+using Engine;
+using Engine.Tweens;
+using Engine.UI;
+
+/// <summary>
+/// The world-space price board of a pay zone: what remains to pay with the money icon, a fill bar of what has been
+/// paid, and a lock shown while the zone is switched off. The zone's exchange view drives it. A total of zero (an
+/// empty price) shows nothing left to pay and a full bar.
+/// </summary>
+public sealed class SpendCanvas : Behaviour
+{
+    public const float SHOW_DURATION = 0.25f;
+    public const float PUNCH_DURATION = 0.15f;
+    public const float GROWN_SCALE = 1.1f;
+    public const float UNLOCK_DURATION = 0.5f;
+    public const float FILL_DURATION = 0.25f;
+
+    [Serialize] internal Image? _fillImage;
+    [Serialize] internal Image? _lockImage;
+    [Serialize] internal Label? _priceText;
+    [Serialize] internal Canvas? _canvas;
+    [Serialize] internal bool _hideTotallyIfLocked;
+
+    private Tween? _fillTween;
+
+    public Image? FillImage => _fillImage;
+    public Image? LockImage => _lockImage;
+    public Label? PriceText => _priceText;
+
+    /// <summary>Whether the board is drawn.</summary>
+    public bool IsShown => _canvas is not null && _canvas.Enabled;
+
+    /// <summary>Switches the board on (popping it up from nothing when it was off) or off.</summary>
+    public void Show(bool show)
+    {
+        if (_canvas is null) return;
+        if (!_canvas.Enabled && show)
+        {
+            Transform.LocalScale = System.Numerics.Vector3.Zero;
+            Tweening.Scale(Transform, 1f, SHOW_DURATION);
+        }
+        _canvas.Enabled = show;
+    }
+
+    /// <summary>Swells the board while someone stands in the zone.</summary>
+    public void Grow() => ScaleCanvasTo(GROWN_SCALE);
+
+    public void Shrink() => ScaleCanvasTo(1f);
+
+    /// <summary>Unlocked: the lock shrinks away and the price shows. Locked: the price hides behind the lock.</summary>
+    public void SetActive(bool active)
+    {
+        if (active)
+        {
+            if (_lockImage is { } lockImage) Tweening.Scale(lockImage.Transform, 0f, UNLOCK_DURATION).OnComplete(() => lockImage.Enabled = false);
+            if (_priceText is not null) _priceText.Enabled = true;
+        }
+        else
+        {
+            if (_priceText is not null) _priceText.Enabled = false;
+            if (_lockImage is not null)
+            {
+                Tweening.Kill(_lockImage.Transform);
+                _lockImage.Transform.LocalScale = System.Numerics.Vector3.One;
+                _lockImage.Enabled = true;
+            }
+        }
+        if (_hideTotallyIfLocked) Show(active);
+    }
+
+    /// <summary>Shows the remaining <paramref name="total"/> - <paramref name="current"/> (whole units) and fills the bar to current / total.</summary>
+    public void Refresh(float current, float total)
+    {
+        var remaining = total > 0f ? (int)(total - current) : 0;
+        if (_priceText is not null) _priceText.Text = string.Format(CultureInfo.InvariantCulture, "{0} <sprite name=Money>", Math.Max(remaining, 0));
+        if (_fillImage is null) return;
+        var fill = total > 0f && float.IsFinite(current / total) ? Math.Clamp(current / total, 0f, 1f) : 1f;
+        _fillTween = Tweening.Fill(_fillImage, fill, FILL_DURATION);
+    }
+
+    private void ScaleCanvasTo(float scale)
+    {
+        var target = _canvas is not null ? _canvas.Transform : Transform;
+        Tweening.Kill(target);
+        Tweening.Scale(target, scale, PUNCH_DURATION);
+    }
+}
