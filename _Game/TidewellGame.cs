@@ -21,6 +21,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(CurtainSample.MASK_NAME, CurtainSample.BuildMask);
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
+        content.AddScene(VaultSample.NAME, VaultSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Haptics;
+using Menus;
 using PondrelTools.CharacterController;
 using PondrelTools.Core;
 using PondrelTools.Interzone;
+using PondrelTools.Menus.Feedback;
 using PondrelTools.Vault;
 
 /// <summary>
@@ -11,7 +13,9 @@ using PondrelTools.Vault;
 /// Its money is the vault account "PlayerMoney", its bag the account "FishAccount"; the bag holds
 /// <see cref="GetItemLimit"/> fish (the sum of its amounts, each truncated), and a fish pick-up that does not fit is
 /// refused with <see cref="InventoryMaxEvent"/>. Coins and treasures are always taken. The pick-ups credit the
-/// accounts themselves; <see cref="OnCollect"/> only gives feedback.
+/// accounts themselves; <see cref="OnCollect"/> only gives feedback: a coin or treasure vibrates lightly and flies one
+/// icon of its currency from the diver to the money counter (<see cref="MoneyCounterTarget"/>; no flight while there
+/// is none), a fish floats its "+1" text up where it reached the diver and announces the bag change.
 /// </summary>
 public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
 {
@@ -78,11 +82,34 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
     public bool CanCollect(Collectible collectible) =>
         collectible is not CurrencyCollectible { Type: not CurrencyCollectible.EType.Money } || CanGetFish();
 
-    /// <summary>A coin or treasure gives a light vibration; a fish announces the bag change.</summary>
+    /// <summary>Pick-up feedback, after the pick-up has credited its account; anything but a currency pick-up is ignored.</summary>
     public void OnCollect(Collectible collectible)
     {
         if (collectible is not CurrencyCollectible pickup) return;
-        if (pickup.Type == CurrencyCollectible.EType.Money) Haptics.PlayHaptic(HapticPreset.LightImpact);
-        else InventoryUpdated?.Invoke();
+        if (pickup.Type == CurrencyCollectible.EType.Money)
+        {
+            Haptics.PlayHaptic(HapticPreset.LightImpact);
+            FlyToMoneyCounter(pickup.Currency);
+        }
+        else
+        {
+            ShowCatch(pickup.Currency);
+            InventoryUpdated?.Invoke();
+        }
+    }
+
+    /// <summary>The text a fish pick-up floats up: "+1 &lt;" + its currency's display name + "&gt;".</summary>
+    public static string CatchText(Currency currency) => "+1 <" + currency.Name + ">";
+
+    private void FlyToMoneyCounter(Currency? currency)
+    {
+        if (!UiFeedback.Exists || MoneyCounterTarget.Current is not { } counter) return;
+        UiFeedback.Instance!.Collect.PlayFromTransform(1, Transform, counter, overrideSprite: currency?.Sprite);
+    }
+
+    private void ShowCatch(Currency? currency)
+    {
+        if (!UiFeedback.Exists || currency is null) return;
+        UiFeedback.Instance!.Text.PlayFromWorld(Position(), CatchText(currency));
     }
 }

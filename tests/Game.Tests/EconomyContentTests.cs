@@ -3,6 +3,9 @@ using Engine;
 using Engine.Haptics;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
+using Menus;
+using PondrelTools.Menus.Feedback;
 using PondrelTools.Vault;
 
 namespace Game.Tests;
@@ -145,5 +148,47 @@ public sealed class EconomyContentTests : IDisposable
         Assert.Equal(HapticPreset.LightImpact, HapticFeedback.History[^1].Preset);
         Assert.False(diver.Moving());
         Assert.True(diver.Active());
+    }
+
+    [Fact]
+    public void A_coin_flies_one_icon_of_its_own_to_the_money_counter_when_there_is_one_and_a_fish_floats_its_catch()
+    {
+        var diver = Diver();
+        var overlay = UiFeedback.Instance!;
+        var coin = Resources.Load<Currency>(GameCurrencies.MONEY)!;
+        var herring = Resources.Load<Currency>(nameof(EFishType.Herring))!;
+        var canvas = new SceneObject("HUD").AddComponent<Canvas>();
+        var counter = RectTransform.Create("Money Counter", canvas.Transform);
+        counter.Set(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-60f, -40f), new Vector2(80f, 80f));
+
+        // No counter yet: the coin is credited and vibrates, but nothing flies.
+        var first = Vault.CreateCurrencyCollectible(coin, 5, new Vector3(-0.8f, 0f, 0f), false, null)!;
+        Assert.True(_game.StepUntil(() => !first.Owner.ActiveInHierarchy, 120));
+        Assert.Equal(5f, diver.Account().Get(coin));
+        Assert.Empty(overlay.MovingObjects);
+
+        MoneyCounterTarget.Set(counter);
+        var flown = new List<SceneObject>();
+        overlay.FeedbackAdded += () => flown.Add(overlay.MovingObjects[^1]);
+        var second = Vault.CreateCurrencyCollectible(coin, 5, new Vector3(-0.8f, 0f, 0f), false, null)!;
+        Assert.True(_game.StepUntil(() => !second.Owner.ActiveInHierarchy, 120));
+        var icon = Assert.Single(flown);
+        Assert.Same(coin.Sprite, icon.GetComponentInChildren<Image>()!.Sprite);
+        Assert.True(_game.StepUntil(() => overlay.MovingObjects.Count == 0, 120));
+        Assert.Equal(counter.Transform.Position, icon.Transform.Position);
+        Assert.Equal(10f, diver.Account().Get(coin));
+
+        // A counter that goes away stops the flights again.
+        counter.Owner.SetActive(false);
+        Assert.Null(MoneyCounterTarget.Current);
+        counter.Owner.SetActive(true);
+        MoneyCounterTarget.Clear(counter);
+        Assert.Null(MoneyCounterTarget.Current);
+
+        var fish = Vault.CreateCurrencyCollectible(herring, 1, new Vector3(0.8f, 0f, 0f), false, null)!;
+        Assert.True(_game.StepUntil(() => !fish.Owner.ActiveInHierarchy, 120));
+        Assert.Equal(2, flown.Count);
+        Assert.Equal("+1 <Herring>", flown[1].GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(1f, diver.FishAccount().Get(herring));
     }
 }

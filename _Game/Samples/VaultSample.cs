@@ -1,0 +1,205 @@
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Layout;
+using PondrelTools.Menus.Animations;
+using PondrelTools.Menus.Feedback;
+using PondrelTools.Menus.Utils;
+using PondrelTools.Vault;
+
+/// <summary>
+/// The vault demo: two account drawers, "vault1" at the top left and "vault2" at the top right, and towers of coins
+/// beside a strongbox, all following "vault1". Coins gained jump out of the strongbox (changes come from the world
+/// origin) onto the towers; coins spent leave them; the changed row of the drawer turns green and swells. The
+/// buttons gain, spend and save; a director presses them in rounds that gain as much as they spend. The two accounts
+/// get their first amounts on the first run in a data folder and keep what was saved after that.
+/// Open it with <c>--scene VaultSample</c>.
+/// </summary>
+public static class VaultSample
+{
+    public const string NAME = "VaultSample";
+    public const float GAIN = 10f;
+    public const float SPEND = 15f;
+
+    /// <summary>Coins per item on the towers.</summary>
+    public const int COINS_PER_ITEM = 2;
+
+    public const float ROW_HEIGHT = 54f;
+    public const float DRAWER_WIDTH = 250f;
+
+    private static readonly Color _strongbox = new(0.32f, 0.36f, 0.42f);
+
+    /// <summary>What each account holds the first time the demo runs: asset name and amount.</summary>
+    public static readonly (string Account, string Currency, float Amount)[] FIRST_AMOUNTS =
+    [
+        (VaultDemo.ACCOUNT_1, GameCurrencies.MONEY, 60f),
+        (VaultDemo.ACCOUNT_1, nameof(EFishType.Herring), 7f),
+        (VaultDemo.ACCOUNT_1, GameCurrencies.PEARL, 3f),
+        (VaultDemo.ACCOUNT_2, GameCurrencies.MONEY, 1250f),
+        (VaultDemo.ACCOUNT_2, nameof(EFishType.Tuna), 14f),
+        (VaultDemo.ACCOUNT_2, nameof(EFishType.ClownFish), 5f),
+        (VaultDemo.ACCOUNT_2, GameCurrencies.RUBY, 2f),
+        (VaultDemo.ACCOUNT_2, GameCurrencies.CROWN, 1f),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        Stage();
+        FirstAmounts();
+        var coin = Resources.Load<Currency>(GameCurrencies.MONEY)!;
+        var canvas = ScreenCanvas();
+        var demo = new SceneObject("Vault Demo").AddComponent<VaultDemo>();
+        demo.currency = coin;
+        demo.stack = CoinTowers(coin);
+        demo.drawer1 = Drawer(canvas, VaultDemo.ACCOUNT_1, UiKit.TOP_LEFT, new Vector2(24f, -24f));
+        demo.drawer2 = Drawer(canvas, VaultDemo.ACCOUNT_2, UiKit.TOP_RIGHT, new Vector2(-24f, -24f));
+
+        var gain = SampleButton(canvas, "Gain " + GAIN, -250f, UiKit.SEA_GREEN);
+        var spend = SampleButton(canvas, "Spend " + SPEND, 0f, UiKit.CORAL);
+        var save = SampleButton(canvas, "Save", 250f, UiKit.PANEL_EDGE);
+        gain.Clicked += () => demo.Gain(GAIN);
+        spend.Clicked += () => demo.Spend(SPEND);
+        save.Clicked += demo.Store;
+
+        var director = demo.Owner.AddComponent<VaultSampleDirector>();
+        director._gain = gain;
+        director._spend = spend;
+        director._save = save;
+    }
+
+    /// <summary>
+    /// A drawer: a panel hung from <paramref name="anchor"/> that grows downward with its rows, headed by the
+    /// account's name. Its rows come from <see cref="Row"/>.
+    /// </summary>
+    public static AccountDrawer Drawer(RectTransform parent, string title, Vector2 anchor, Vector2 position)
+    {
+        var rt = RectTransform.Create("Drawer " + title, parent.Transform);
+        rt.Set(anchor, anchor, anchor, position, new Vector2(DRAWER_WIDTH, 100f));
+        var background = UiKit.Panel(rt, new Color(0.05f, 0.16f, 0.27f, 0.9f));
+        var group = rt.Owner.AddComponent<VerticalLayoutGroup>();
+        group.Padding = new Padding(16f, 16f, 10f, 14f);
+        group.Spacing = 4f;
+        group.ChildForceExpandHeight = false;
+        rt.Owner.AddComponent<SizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        var heading = RectTransform.Create("Title", rt.Transform);
+        heading.Owner.AddComponent<LayoutElement>().PreferredHeight = 40f;
+        UiKit.Text(heading, "<b>" + title + "</b>", 26f, UiKit.MUTED, HorizontalAlignment.Left);
+
+        var drawer = rt.Owner.AddComponent<AccountDrawer>();
+        drawer.self = rt;
+        drawer.background = background;
+        drawer.layout = group;
+        drawer.prefab = new Template("Account Row", Row);
+        return drawer;
+    }
+
+    /// <summary>One row: the currency's icon (which bounces) and its amount, with the start point of a flight toward the icon.</summary>
+    public static SceneObject Row()
+    {
+        var rt = RectTransform.Create("Account Row");
+        rt.SizeDelta = new Vector2(DRAWER_WIDTH - 32f, ROW_HEIGHT);
+        rt.Owner.AddComponent<LayoutElement>().PreferredHeight = ROW_HEIGHT;
+        var iconRect = UiKit.Rect("Icon", rt, new Vector2(ROW_HEIGHT * 0.5f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f));
+        iconRect.Pivot = UiKit.CENTER;
+        var icon = UiKit.Picture(iconRect, null);
+        icon.PreserveAspect = true;
+        var textRect = RectTransform.Create("Amount", rt.Transform);
+        textRect.Stretch(new Vector2(ROW_HEIGHT + 10f, 0f), new Vector2(4f, 0f));
+        var text = UiKit.Text(textRect, "0", 34f, UiKit.INK, HorizontalAlignment.Left);
+        var start = UiKit.Rect("Collect Start", rt, Vector2.Zero, Vector2.Zero);
+
+        var row = rt.Owner.AddComponent<AccountCurrencyDrawer>();
+        row.Txt = text;
+        row.Img = icon;
+        row._collectData = Resources.Load<UiCollectData>(FeedbackContent.DEFAULT_COLLECT);
+        row._collectStart = start;
+        row._collectTarget = iconRect;
+        row._bounceTransform = iconRect;
+        row._bouncerAnimation = Resources.Load<AnimationSettings>(AnimationAssets.BOUNCE);
+        return rt.Owner;
+    }
+
+    /// <summary>Puts the first amounts on each demo account that has never held anything; an account used before keeps what it has.</summary>
+    private static void FirstAmounts()
+    {
+        var fresh = new[] { VaultDemo.ACCOUNT_1, VaultDemo.ACCOUNT_2 }.Where(id => Vault.OpenAccount(id).Found is { Count: 0 }).ToArray();
+        foreach (var (id, name, amount) in FIRST_AMOUNTS)
+        {
+            if (fresh.Contains(id) && Resources.Load<Currency>(name) is { } currency) Vault.OpenAccount(id).Gain(currency, amount);
+        }
+    }
+
+    private static void Stage()
+    {
+        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = cam.AddComponent<Camera>();
+        camera.ClearColor = SampleBackdrop.SKY;
+        camera.FieldOfView = 45f;
+        cam.Transform.Position = new Vector3(0.9f, 2.5f, -4.6f);
+        cam.Transform.LookAt(new Vector3(0.9f, 0.35f, 0.4f));
+
+        var sun = new SceneObject("Sun");
+        sun.AddComponent<Light>().Intensity = 0.95f;
+        sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
+        RenderSettings.AmbientColor = new Color(0.42f, 0.46f, 0.52f);
+
+        Part(null, PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea", new Vector3(0f, -0.45f, 0f), new Vector3(4f, 1f, 4f));
+        Part(null, PrimitiveMesh.Cube, new Color(0.62f, 0.42f, 0.24f), "Dock", new Vector3(0.9f, -0.2f, 0.6f), new Vector3(6.4f, 0.4f, 3.6f));
+        for (var i = 0; i < 7; i++) Part(null, PrimitiveMesh.Cube, new Color(0.5f, 0.33f, 0.18f), "Seam", new Vector3(0.9f, 0.003f, -1.1f + i * 0.55f), new Vector3(6.4f, 0.01f, 0.03f));
+
+        // The strongbox sits on the world origin, where the demo's changes come from.
+        var box = new SceneObject("Strongbox");
+        Part(box, PrimitiveMesh.Cube, _strongbox, "Body", new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.7f));
+        Part(box, PrimitiveMesh.Cube, IconPainter.Darker(_strongbox, 0.3f), "Door", new Vector3(0f, 0.3f, -0.36f), new Vector3(0.78f, 0.48f, 0.02f));
+        Part(box, PrimitiveMesh.Cylinder, new Color(1f, 0.8f, 0.3f), "Dial", new Vector3(0f, 0.3f, -0.38f), new Vector3(0.18f, 0.02f, 0.18f), new Vector3(90f, 0f, 0f));
+        Part(box, PrimitiveMesh.Cube, new Color(1f, 0.8f, 0.3f), "Handle", new Vector3(0.12f, 0.3f, -0.39f), new Vector3(0.03f, 0.14f, 0.02f));
+    }
+
+    /// <summary>Coin towers of ten, four across and two deep, fed from "vault1" by the demo.</summary>
+    private static VaultStack CoinTowers(Currency coin)
+    {
+        var towers = new SceneObject("Coin Towers");
+        towers.Transform.Position = new Vector3(0.75f, 0f, -0.35f);
+        var grid = towers.AddComponent<PackedStackSettings>();
+        grid._itemBoundSize = new Vector3(0.5f, 0.075f, 0.5f);
+        grid._max = new GridCount(4, 10, 2);
+        grid._stackingPriority = PackedStackSettings.StackingModePriority.Height;
+        var stack = towers.AddComponent<VaultVisualStack>();
+        stack._currencies = [coin];
+        stack._baseItemValue = COINS_PER_ITEM;
+        stack._size = 0.72f;
+        stack._spawnMode = VaultStack.SpawnMode.Jump;
+        stack._duration = 0.45f;
+        return stack;
+    }
+
+    private static RectTransform ScreenCanvas()
+    {
+        var canvas = new SceneObject("Vault Sample UI").AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenCamera;
+        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = UiKit.REFERENCE;
+        scaler.MatchWidthOrHeight = 0.5f;
+        return canvas.RectTransform;
+    }
+
+    private static MenuButton SampleButton(RectTransform canvas, string caption, float x, Color color)
+    {
+        var button = ButtonTemplates.Button(caption, canvas, Vector2.Zero, color);
+        button.RectTransform.Set(UiKit.BOTTOM, UiKit.BOTTOM, UiKit.BOTTOM, new Vector2(x, 28f), new Vector2(220f, 76f));
+        return button;
+    }
+
+    private static SceneObject Part(SceneObject? parent, PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale, Vector3 euler = default)
+    {
+        var part = Primitives.Create(mesh, color, name);
+        if (parent is not null) part.Transform.SetParent(parent.Transform, false);
+        part.Transform.LocalPosition = position;
+        part.Transform.LocalRotation = Rotations.Euler(euler);
+        part.Transform.LocalScale = scale;
+        return part;
+    }
+}
