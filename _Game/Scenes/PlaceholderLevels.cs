@@ -50,7 +50,7 @@ public static class PlaceholderLevels
 
         var hud = ScreenCanvas.On(SceneObject.CreateChild("Title", root.Transform), TITLE_SORT_ORDER);
         var text = ScreenCanvas.Rect("Text", hud, new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(900f, 52f));
-        ScreenCanvas.Text(text, Title(index), 36f, Color.White, HorizontalAlignment.Left);
+        UiKit.Text(text, Title(index), 36f, Color.White, HorizontalAlignment.Left);
     }
 
     /// <summary>The level's title line, as its canvas shows it.</summary>

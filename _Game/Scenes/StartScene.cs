@@ -47,7 +47,7 @@ public static class StartScene
         var canvas = ScreenCanvas.On(picture, SPLASH_SORT_ORDER);
         ScreenCanvas.Picture(ScreenCanvas.Stretched("Picture", canvas), GameSprites.SPLASH, Color.White);
         Title(canvas, new Vector2(0f, 40f), 120f);
-        ScreenCanvas.Text(ScreenCanvas.Rect("Tagline", canvas, Centre, new Vector2(0f, -48f), new Vector2(900f, 50f)), TAGLINE, 34f, FOAM);
+        UiKit.Text(ScreenCanvas.Rect("Tagline", canvas, Centre, new Vector2(0f, -48f), new Vector2(900f, 50f)), TAGLINE, 34f, FOAM);
         splash._splash = picture;
         splash._useForAndroid = true;
         splash.splashDuration = SPLASH_SECONDS;
@@ -71,7 +71,7 @@ public static class StartScene
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
 
-        var info = ScreenCanvas.Text(ScreenCanvas.Rect("Info", canvas, Centre, new Vector2(0f, -120f), new Vector2(900f, 44f)), LOADING_INFO, 28f, FOAM);
+        var info = UiKit.Text(ScreenCanvas.Rect("Info", canvas, Centre, new Vector2(0f, -120f), new Vector2(900f, 44f)), LOADING_INFO, 28f, FOAM);
 
         screen._group = group;
         screen._progressBar = fill;
@@ -85,7 +85,7 @@ public static class StartScene
     private static void Title(RectTransform canvas, Vector2 position, float size)
     {
         var box = new Vector2(1000f, size * 1.4f);
-        ScreenCanvas.Text(ScreenCanvas.Rect("Title Shadow", canvas, Centre, position + new Vector2(3f, -5f), box), TITLE, size, SHADOW);
-        ScreenCanvas.Text(ScreenCanvas.Rect("Title", canvas, Centre, position, box), TITLE, size, SAND);
+        UiKit.Text(ScreenCanvas.Rect("Title Shadow", canvas, Centre, position + new Vector2(3f, -5f), box), TITLE, size, SHADOW);
+        UiKit.Text(ScreenCanvas.Rect("Title", canvas, Centre, position, box), TITLE, size, SAND);
     }
 }

@@ -5,8 +5,8 @@ using Engine.UI;
 
 /// <summary>
 /// Builds the game's full-screen canvases in code: an overlay canvas scaled from a 1280 × 720 reference, and the
-/// rectangles, pictures and labels placed on it. Everything built here is for display, so none of it catches the
-/// pointer; touches go on to the touch handler.
+/// rectangles and pictures placed on it (labels come from <see cref="UiKit.Text"/>). Everything built here is for
+/// display, so none of it catches the pointer; touches go on to the touch handler.
 /// </summary>
 public static class ScreenCanvas
 {
@@ -47,17 +47,5 @@ public static class ScreenCanvas
         image.Color = tint;
         image.RaycastTarget = false;
         return image;
-    }
-
-    public static Label Text(RectTransform rt, string text, float size, Color color, HorizontalAlignment align = HorizontalAlignment.Center)
-    {
-        var label = rt.Owner.AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.HorizontalAlignment = align;
-        label.VerticalAlignment = VerticalAlignment.Middle;
-        label.RaycastTarget = false;
-        return label;
     }
 }
