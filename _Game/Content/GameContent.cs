@@ -7,7 +7,8 @@ using PondrelTools.LoaderManager.Sequence;
 
 /// <summary>
 /// The game's settings assets, by resource name: the framework settings with the level sequence over the level
-/// scenes, the save master with the three records and their files, the build settings and the symbol list; then
+/// scenes, the save master with the three records and their files, the build settings, the symbol list and the upgrade
+/// catalogue; then
 /// the sounds (<see cref="GameAudio"/>), the pooled effects (<see cref="GameEffects"/>), the currencies with their icons, bodies
 /// and pick-ups (<see cref="GameCurrencies"/>) and the vault's template (<see cref="GameVault"/>).
 /// </summary>
@@ -30,6 +31,7 @@ public static class GameContent
             buildNumber = "1",
         });
         content.AddResource("ScriptingSymbolManaged", () => new ScriptingSymbolManaged());
+        content.AddResource(UpgradesInfoHolder.RESOURCE, () => new UpgradesInfoHolder());
         GameAudio.Register(content);
         GameEffects.Register(content);
         GameCurrencies.Register(content);
@@ -66,7 +68,12 @@ public static class GameContent
     {
         _userSave = new UserSave { Name = "UserSave", saveConfig = File(USER_FILE) },
         _playerSave = new PlayerSave { Name = "PlayerSave", saveConfig = File(PLAYER_FILE) },
-        _upgradesSave = new UpgradesSave { Name = "UpgradesSave", saveConfig = File(UPGRADES_FILE) },
+        _upgradesSave = new UpgradesSave
+        {
+            Name = "UpgradesSave",
+            saveConfig = File(UPGRADES_FILE),
+            UpgradesData = Engine.Resources.Load<UpgradesInfoHolder>(UpgradesInfoHolder.RESOURCE),
+        },
     };
 
     private static FileConfiguration File(string name) =>

@@ -9,6 +9,9 @@ public sealed class UpgradesSave : ConfiguredSaveData<UpgradesSave>
     public UpgradeLevel[] UpgradeLevels = Array.Empty<UpgradeLevel>();
     public bool KnifeUnlocked;
 
+    /// <summary>The catalogue the levels refer to; an asset reference, so it never goes into the file.</summary>
+    public UpgradesInfoHolder? UpgradesData;
+
     public override void ResetData()
     {
         base.ResetData();

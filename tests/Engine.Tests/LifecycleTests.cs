@@ -66,6 +66,32 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_built_tree_comes_to_life_by_execution_order_first_and_tree_order_after()
+    {
+        // Outside a build, creation runs inside AddComponent; a template's tree waits and then wakes in one batch,
+        // where an early component deep in the tree must be ready before the later ones above it.
+        var template = new Template("Boat", () =>
+        {
+            var root = new SceneObject("Boat");
+            root.AddComponent<LateRecorder>().Label = "hullLate";
+            root.AddComponent<Recorder>().Label = "hull";
+            var mast = SceneObject.CreateChild("Mast", root.Transform);
+            mast.AddComponent<Recorder>().Label = "mast";
+            mast.AddComponent<EarlyRecorder>().Label = "mastEarly";
+            return root;
+        });
+
+        EngineObject.Instantiate(template);
+
+        Assert.Equal(new[]
+        {
+            "mastEarly.create", "mastEarly.enable",
+            "hull.create", "hull.enable", "mast.create", "mast.enable",
+            "hullLate.create", "hullLate.enable",
+        }, Log);
+    }
+
+    [Fact]
     public void Execution_order_sorts_every_pass_and_ties_keep_creation_order()
     {
         var obj = new SceneObject("O");

@@ -5,6 +5,8 @@ using PondrelTools.AudioManager;
 using PondrelTools.Core.BuildHelpers;
 using PondrelTools.Core.DesignPatterns;
 using PondrelTools.LoaderManager;
+using PondrelTools.Menus;
+using PondrelTools.Vault;
 
 namespace Framework.Tests;
 
@@ -59,23 +61,26 @@ public sealed class SingletonTests
     private const AutoCreateMode MAKE = AutoCreateMode.Enable;
     private const AutoCreateMode NEVER = AutoCreateMode.Disable;
 
-    public static TheoryData<Type, DontDestroyOnLoadMode, MultipleInstanceMode, AutoCreateMode, DestroyMode> Policies => new()
+    public static TheoryData<Type, DontDestroyOnLoadMode, MultipleInstanceMode, AutoCreateMode, DestroyMode, int> Policies => new()
     {
-        { typeof(CoroutineService), KEEP, IGNORE, MAKE, DestroyMode.GameObject },
-        { typeof(SceneLoadingScreen), KEEP, IGNORE, NEVER, DestroyMode.GameObject },
-        { typeof(SplashScreen), KEEP, IGNORE, NEVER, DestroyMode.GameObject },
-        { typeof(LoaderManager), KEEP, IGNORE, NEVER, DestroyMode.GameObject },
-        { typeof(AudioManager), KEEP, IGNORE, MAKE, DestroyMode.Component },
+        { typeof(CoroutineService), KEEP, IGNORE, MAKE, DestroyMode.GameObject, -1000 },
+        { typeof(SceneLoadingScreen), KEEP, IGNORE, NEVER, DestroyMode.GameObject, -1000 },
+        { typeof(SplashScreen), KEEP, IGNORE, NEVER, DestroyMode.GameObject, -1000 },
+        { typeof(LoaderManager), KEEP, IGNORE, NEVER, DestroyMode.GameObject, -1000 },
+        { typeof(AudioManager), KEEP, IGNORE, MAKE, DestroyMode.Component, -1000 },
+        { typeof(MenuManager), KEEP, MultipleInstanceMode.Replace, NEVER, DestroyMode.GameObject, -1000 },
+        // The vault takes the default policy and runs just before default components, so accounts are ready for them.
+        { typeof(Vault), KEEP, IGNORE, MAKE, DestroyMode.Component, -1 },
     };
 
     [Theory]
     [MemberData(nameof(Policies))]
-    public void Each_service_carries_its_policy(Type type, DontDestroyOnLoadMode keep, MultipleInstanceMode multiple, AutoCreateMode create, DestroyMode destroy)
+    public void Each_service_carries_its_policy(Type type, DontDestroyOnLoadMode keep, MultipleInstanceMode multiple, AutoCreateMode create, DestroyMode destroy, int order)
     {
         var policy = type.GetCustomAttribute<SingletonAttribute>(true) ?? SingletonAttribute.Default;
 
         Assert.Equal((keep, multiple, create, destroy), (policy.DontDestroyOnLoad, policy.MultipleInstance, policy.AutoCreate, policy.Destroy));
-        Assert.Equal(-1000, type.GetCustomAttribute<ExecutionOrderAttribute>(true)!.Order);
+        Assert.Equal(order, type.GetCustomAttribute<ExecutionOrderAttribute>(true)!.Order);
     }
 
     [Theory]

@@ -16,6 +16,7 @@ public sealed class RecordTests
         var policy = typeof(UserTracker).GetCustomAttribute<SingletonAttribute>(true)!;
 
         Assert.Equal("SaveMaster", typeof(SaveMaster).GetCustomAttribute<SingletonScriptableObjectAttribute>()!.Filename);
+        Assert.Equal("UpgradesInfo", typeof(UpgradesInfoHolder).GetCustomAttribute<SingletonScriptableObjectAttribute>()!.Filename);
         Assert.Equal(
             (DontDestroyOnLoadMode.Enable, MultipleInstanceMode.Ignore, AutoCreateMode.Disable, DestroyMode.GameObject),
             (policy.DontDestroyOnLoad, policy.MultipleInstance, policy.AutoCreate, policy.Destroy));
@@ -146,6 +147,41 @@ public sealed class RecordTests
         Assert.Equal(0, SaveMaster.PlayerSave!.CurrentFishingSpot);
         Assert.True(SaveMaster.UpgradeSave!.KnifeUnlocked);
         Assert.Single(game.Errors);
+    }
+
+    [Fact]
+    public void The_player_and_upgrade_records_read_back_what_they_wrote()
+    {
+        using var game = Quiet();
+        SaveMaster.LoadAll();
+        var player = SaveMaster.PlayerSave!;
+        var upgrades = SaveMaster.UpgradeSave!;
+        player.CurrentFishingSpot = 3;
+        player.LoadedIlsands = [0, 3];
+        player.UpgradesPurchased = ["Knife_2", "Depth_1"];
+        upgrades.KnifeUnlocked = true;
+        upgrades.UpgradeLevels =
+        [
+            new UpgradeLevel { Type = EUpgradeType.SwimSpeed, Level = 2 },
+            new UpgradeLevel { Type = EUpgradeType.HarpoonDamage, Level = 1 },
+        ];
+        Assert.True(player.Save());
+        Assert.True(upgrades.Save());
+        player.ResetData();
+        upgrades.ResetData();
+
+        Assert.True(player.Load());
+        Assert.True(upgrades.Load());
+
+        Assert.Equal(3, player.CurrentFishingSpot);
+        Assert.Equal([0, 3], player.LoadedIlsands);
+        Assert.Equal(["Knife_2", "Depth_1"], player.UpgradesPurchased);
+        Assert.True(upgrades.KnifeUnlocked);
+        Assert.Equal([(EUpgradeType.SwimSpeed, 2), (EUpgradeType.HarpoonDamage, 1)], upgrades.UpgradeLevels.Select(u => (u.Type, u.Level)));
+        // The catalogue is an asset reference: it is the loaded catalogue, never a copy out of the file.
+        Assert.NotNull(UpgradesInfoHolder.Instance);
+        Assert.Same(UpgradesInfoHolder.Instance, upgrades.UpgradesData);
+        Assert.DoesNotContain("UpgradesData", File.ReadAllText(game.FileOf("upgrades")));
     }
 
     [Fact]
