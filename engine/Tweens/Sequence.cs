@@ -7,7 +7,10 @@ namespace Engine.Tweens;
 /// everything so far, <see cref="Join"/> at the start of the item added last, <see cref="Insert"/> at a given time.
 /// A tween put in a sequence belongs to it: it stops playing on its own and follows the sequence's time (its own delay
 /// and loops included, an endless one playing one pass). Callbacks run when the sequence's time passes them going
-/// forwards. A sequence is always linear; it can loop, restart and be killed like any tween.
+/// forwards. A sequence is always linear; it can loop, restart and be killed like any tween. Every pass plays out to
+/// its end, even when a frame runs on into the next one; each forward pass runs its callbacks and its children's
+/// completions again (a there-and-back pass plays the timeline backwards and runs neither). A child that is killed
+/// without completing, or whose target is destroyed, stops there and never completes.
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -99,6 +102,19 @@ public sealed class Sequence : Tween
                 try { callback(); }
                 catch (Exception e) { Log.Exception(e, "Exception in a sequence callback"); }
             }
+        }
+    }
+
+    private protected override void EndPasses(int from, int to)
+    {
+        for (var pass = from; pass < to; pass++)
+        {
+            ApplyPass(pass, 1f);
+            // The next there-and-back pass plays backwards from here; any other pass starts over, putting the
+            // children it reached back to their start values and letting everything run again.
+            if (LoopType == LoopType.Yoyo && (pass & 1) == 0) continue;
+            ApplyPass(pass + 1, 0f);
+            OnRestart();
         }
     }
 

@@ -166,11 +166,6 @@ public abstract class Tween
     internal void Advance(float dt)
     {
         if (!IsActive) return;
-        if (Life is not null && !EngineObject.Exists(Life))
-        {
-            IsKilled = true;
-            return;
-        }
         _time += dt > 0f ? dt : 0f;
         if (Render(_time, false))
         {
@@ -181,35 +176,51 @@ public abstract class Tween
 
     /// <summary>
     /// Shows the state at <paramref name="time"/> seconds after creation (delay included); true once it is past the end.
-    /// Inside a sequence an endless tween plays one pass.
+    /// A killed tween shows nothing and is never past the end; a tween whose target is gone is killed here, so a
+    /// sequence's children stop with their targets too. Inside a sequence an endless tween plays one pass.
     /// </summary>
     internal bool Render(float time, bool inSequence)
     {
-        if (IsKilled) return true;
+        if (IsKilled) return false;
+        if (Life is not null && !EngineObject.Exists(Life))
+        {
+            Kill();
+            return false;
+        }
         if (time < Delay)
         {
             if (_started) ApplyPass(0, 0f);
+            CompletedLoops = 0;
             return false;
         }
         if (!_started) Begin();
         var e = time - Delay;
         var endless = Loops < 0 && !inSequence;
         var loops = Loops < 0 ? 1 : Loops;
-        if (Duration <= 0f || (!endless && e >= Duration * loops))
+        var ended = Duration <= 0f || (!endless && e >= Duration * loops);
+        var pass = ended ? loops - 1 : (int)(e / Duration);
+        // Rounding may put a time just short of the end into a pass that does not exist.
+        if (!endless) pass = Math.Min(pass, loops - 1);
+        if (pass > CompletedLoops) EndPasses(CompletedLoops, pass);
+        if (ended)
         {
             CompletedLoops = loops;
-            ApplyPass(loops - 1, 1f);
+            ApplyPass(pass, 1f);
             return !endless;
         }
-        var pass = (int)(e / Duration);
-        var local = e - pass * Duration;
         CompletedLoops = pass;
-        ApplyPass(pass, local / Duration);
+        ApplyPass(pass, (e - pass * Duration) / Duration);
         return false;
     }
 
+    /// <summary>
+    /// Called when an update moves from pass <paramref name="from"/> on to pass <paramref name="to"/>, before the new
+    /// pass is shown. A plain tween has nothing to do: the new pass overwrites the value.
+    /// </summary>
+    private protected virtual void EndPasses(int from, int to) { }
+
     /// <summary>Applies progress <paramref name="raw"/> (0..1) of pass <paramref name="pass"/>, turning yoyo passes back.</summary>
-    private void ApplyPass(int pass, float raw)
+    private protected void ApplyPass(int pass, float raw)
     {
         if (LoopType == LoopType.Yoyo && (pass & 1) == 1) raw = 1f - raw;
         var eased = _curve is not null ? _curve.Evaluate(raw) : Easing.Evaluate(_ease, raw);
@@ -244,6 +255,13 @@ public abstract class Tween
 
     internal void MarkKilled() => IsKilled = true;
 
-    /// <summary>A child of a sequence finished its part: its completion callback runs (it stays owned by the sequence).</summary>
-    internal void FireCompleteFromSequence() => FireComplete();
+    /// <summary>
+    /// A child of a sequence finished its part of the sequence's pass: its completion callback runs (it stays owned by
+    /// the sequence, which calls this once per pass and again after a restart).
+    /// </summary>
+    internal void FireCompleteFromSequence()
+    {
+        _completeFired = false;
+        FireComplete();
+    }
 }

@@ -185,6 +185,81 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(0.75f, inserted.Length);
     }
 
+    public static TheoryData<LoopType, int, float[], int> SequenceLoops => new()
+    {
+        { LoopType.Restart, 3, new[] { 1f / FPS }, 3 },
+        { LoopType.Restart, 3, new[] { 0.05f, 0.07f, 0.013f }, 3 },
+        { LoopType.Yoyo, 3, new[] { 1f / FPS }, 2 },
+        { LoopType.Yoyo, 3, new[] { 0.05f, 0.07f, 0.013f }, 2 },
+        { LoopType.Incremental, 2, new[] { 0.07f, 0.013f }, 2 },
+        { LoopType.Restart, -1, new[] { 0.05f, 0.07f, 0.013f }, 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SequenceLoops))]
+    public void A_looping_sequence_plays_its_whole_timeline_on_every_forward_pass(LoopType type, int loops, float[] frames, int forwardPasses)
+    {
+        var obj = new SceneObject("Buoy");
+        var calls = new List<string>();
+        var last = 0f;
+        var tops = 0;
+        var seq = Tweening.Sequence()
+            .Append(Tweening.Move(obj.Transform, new Vector3(1, 0, 0), 0.25f).SetEase(Ease.Linear).OnComplete(() => calls.Add("move")))
+            .InsertCallback(0.125f, () => calls.Add("mid"))
+            .Append(Tweening.Value(0f, 1f, 0.25f, v =>
+            {
+                if (v == 1f && last != 1f) tops++;
+                last = v;
+            }).SetEase(Ease.Linear).OnComplete(() => calls.Add("value")))
+            .AppendCallback(() => calls.Add("end"));
+        seq.SetLoops(loops, type).OnComplete(() => calls.Add("done"));
+
+        // Three passes and a little for the endless one; well past the end for the others.
+        var run = loops < 0 ? 1.55 : 0.5 * loops + 0.25;
+        var elapsed = 0.0;
+        for (var i = 0; elapsed < run; i++)
+        {
+            _t.Host.FrameTime = frames[i % frames.Length];
+            _t.Step();
+            elapsed += _t.Host.FrameTime;
+        }
+
+        var expected = Enumerable.Repeat(new[] { "mid", "move", "value", "end" }, forwardPasses).SelectMany(p => p).ToList();
+        if (loops > 0) expected.Add("done");
+        Assert.Equal(expected, calls);
+        Assert.Equal(forwardPasses, tops);
+        Assert.Equal(loops < 0, seq.IsActive);
+        if (loops > 0) Assert.Equal(1f, obj.Transform.Position.X);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sequence_child_stopped_without_completing_never_completes(bool destroyTarget)
+    {
+        var obj = new SceneObject("Crab");
+        var other = new SceneObject("Shell");
+        var calls = new List<string>();
+        var child = Tweening.Move(obj.Transform, new Vector3(4, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => calls.Add("child"));
+        var seq = Tweening.Sequence()
+            .Append(child)
+            .Join(Tweening.Move(other.Transform, new Vector3(2, 0, 0), 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => calls.Add("after"));
+        seq.OnComplete(() => calls.Add("done"));
+        Seconds(0.25f);
+        if (destroyTarget) EngineObject.Destroy(obj);
+        else child.Kill();
+        _t.Step();
+        var x = obj.Transform.Position.X;
+        Seconds(0.5f);
+        Assert.False(child.IsActive);
+        Assert.InRange(x, 2f, 2.125f);
+        Assert.Equal(x, obj.Transform.Position.X);
+        Assert.Equal(2f, other.Transform.Position.X);
+        Assert.Equal(new[] { "after", "done" }, calls);
+        Assert.Empty(_t.Errors);
+    }
+
     [Fact]
     public void Kill_with_and_without_completing_and_kill_by_target()
     {
@@ -232,6 +307,23 @@ public sealed class TweenTests : IDisposable
         tween.Restart();
         Assert.True(tween.IsActive);
         Seconds(0.5f);
+        Assert.Equal(2f, obj.Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Restarting_a_sequence_runs_its_callbacks_and_child_completions_again()
+    {
+        var obj = new SceneObject("Flag");
+        var calls = new List<string>();
+        var seq = Tweening.Sequence()
+            .Append(Tweening.Scale(obj.Transform, 2f, 0.25f).OnComplete(() => calls.Add("scale")))
+            .AppendCallback(() => calls.Add("end"));
+        Seconds(0.5f);
+        Assert.False(seq.IsActive);
+        seq.Restart();
+        Assert.Equal(1f, obj.Transform.LocalScale.X);
+        Seconds(0.5f);
+        Assert.Equal(new[] { "scale", "end", "scale", "end" }, calls);
         Assert.Equal(2f, obj.Transform.LocalScale.X);
     }
 
