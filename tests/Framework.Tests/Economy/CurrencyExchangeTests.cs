@@ -39,10 +39,21 @@ public sealed class CurrencyExchangeTests : IDisposable
         return steps;
     }
 
-    [Fact]
-    public void Standing_still_pays_five_percent_every_fifteen_hundredths_until_the_twentieth_step_completes()
+    /// <summary>
+    /// A step moves the unit percent of the price; the next comes after that share of the base duration, rounded up
+    /// to whole frames of a 60th of a second. Null keeps the zone's default (3 s, 5 %).
+    /// </summary>
+    [Theory]
+    [InlineData(null, null, 5f, 0.15f, 20)]
+    [InlineData(2f, 10f, 10f, 0.2f, 10)]
+    public void Standing_still_pays_the_unit_percent_at_its_share_of_the_base_duration_until_the_last_step_completes(
+        float? baseDuration, float? unitPercent, float step, float interval, int count)
     {
-        var zone = PayZone("Stand", null, new Price.Simple(_f.Coin, 100));
+        var zone = PayZone("Stand", z =>
+        {
+            if (baseDuration is { } duration) z._exchangeBaseDuration = duration;
+            if (unitPercent is { } percent) z._exchangeUnitPercent = percent;
+        }, new Price.Simple(_f.Coin, 100));
         var diver = Diver(1000);
         var steps = Steps(zone);
         var events = new List<string>();
@@ -53,16 +64,16 @@ public sealed class CurrencyExchangeTests : IDisposable
         _f.Host.StepSeconds(4);
 
         Assert.Equal("ExchangeZone_Stand", zone.Account.Id);
-        Assert.Equal(20, steps.Count);
-        Assert.All(steps, s => Assert.Equal(5f, s.Moved[0]));
+        Assert.Equal(count, steps.Count);
+        Assert.All(steps, s => Assert.Equal(step, s.Moved[0]));
         var gaps = steps.Zip(steps.Skip(1), (a, b) => b.Time - a.Time).ToList();
-        Assert.All(gaps, g => Assert.InRange(g, 0.149f, 0.168f));
+        Assert.All(gaps, g => Assert.InRange(g, interval - 0.001f, interval + 0.018f));
         Assert.Equal(CurrencyExchangeData.ExchangeResult.NotPossible, zone.LastResult);
-        Assert.Equal(["updated", "completed"], events.Skip(19));
+        Assert.Equal(["updated", "completed"], events.Skip(count - 1));
         Assert.Single(events, "completed");
         Assert.Equal(100f, zone.Account.Get(_f.Coin));
         Assert.Equal(900f, diver.Account().Get(_f.Coin));
-        Assert.Equal(20, diver.Spent.Count);
+        Assert.Equal(count, diver.Spent.Count);
         Assert.True(zone.IsConditionFullfilled());
     }
 
