@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Maths;
+using Engine.UI;
 
 namespace Engine.Rendering;
 
@@ -11,6 +12,8 @@ namespace Engine.Rendering;
 /// <see cref="SizeOverLifetime"/> and its colour from the start colour times <see cref="ColorOverLifetime"/>, both
 /// read at the particle's normalised age. <see cref="Stop"/> ends emission and lets live particles finish, or clears
 /// them. With <see cref="PlayOnAwake"/> it starts playing in its start hook. Particles are simulated in the per-frame pass, on both hosts; at most <see cref="MaxParticles"/> live at once.
+/// The 3D view draws them as camera-facing sprites through the cameras' culling masks; a system on a rectangle under
+/// a screen-space canvas is drawn by that canvas instead, as flat sprites in UI units (see <see cref="IsOnScreenCanvas"/>).
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -59,6 +62,12 @@ public sealed class ParticleSystem : Behaviour
     public bool IsAlive => IsPlaying || _count > 0;
 
     public int ParticleCount => _count;
+
+    /// <summary>
+    /// Under a screen-space canvas: its positions are then UI space (pixels from the bottom-left), and the canvas
+    /// draws it, on a rectangle in its order, instead of the 3D view.
+    /// </summary>
+    public bool IsOnScreenCanvas => GetComponentInParent<Canvas>(true)?.RootCanvas.RenderMode is RenderMode.ScreenOverlay or RenderMode.ScreenCamera;
 
     /// <summary>The live particles, in <see cref="SimulationSpace"/>. Valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);

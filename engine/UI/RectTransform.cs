@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Diagnostics;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -42,6 +43,7 @@ public sealed class RectTransform : Component
     private CanvasGroup? _group;
     private RectMask? _mask;
     private Canvas? _canvas;
+    private ParticleSystem? _particles;
 
     /// <summary>Makes an object with a rectangle, as a child of <paramref name="parent"/> when given (local pose kept at zero).</summary>
     public static RectTransform Create(string name, Transform? parent = null)
@@ -234,6 +236,7 @@ public sealed class RectTransform : Component
     internal CanvasGroup? Group { get { RefreshSiblings(); return _group; } }
     internal RectMask? Mask { get { RefreshSiblings(); return _mask; } }
     internal Canvas? Canvas { get { RefreshSiblings(); return _canvas; } }
+    internal ParticleSystem? Particles { get { RefreshSiblings(); return _particles; } }
 
     /// <summary>The rectangle of <paramref name="t"/>'s object, if it has one.</summary>
     internal static RectTransform? Of(Transform t) => t.Owner.GetComponent<RectTransform>();
@@ -328,12 +331,13 @@ public sealed class RectTransform : Component
     private void RefreshSiblings()
     {
         var owner = Owner;
-        if (owner.ComponentCount == _componentCountSeen && !Gone(_graphic) && !Gone(_group) && !Gone(_mask) && !Gone(_canvas)) return;
+        if (owner.ComponentCount == _componentCountSeen && !Gone(_graphic) && !Gone(_group) && !Gone(_mask) && !Gone(_canvas) && !Gone(_particles)) return;
         _componentCountSeen = owner.ComponentCount;
         _graphic = null;
         _group = null;
         _mask = null;
         _canvas = null;
+        _particles = null;
         for (var i = 0; i < owner.ComponentCount; i++)
         {
             var c = owner.Components[i];
@@ -344,6 +348,7 @@ public sealed class RectTransform : Component
                 case CanvasGroup cg when _group is null: _group = cg; break;
                 case RectMask m when _mask is null: _mask = m; break;
                 case Canvas cv when _canvas is null: _canvas = cv; break;
+                case ParticleSystem ps when _particles is null: _particles = ps; break;
             }
         }
     }

@@ -5,7 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Everything the canvases draw this frame, in order: per root canvas a range of commands over shared vertex,
-/// glyph and clip-corner lists. Rebuilt in the UI's before-draw turn; its buffers grow and are reused.
+/// glyph and clip-corner lists, from its graphics and, on screen canvases, its particle systems. Rebuilt in the UI's
+/// before-draw turn; its buffers grow and are reused.
 /// </summary>
 internal sealed class UiDrawList
 {
@@ -58,6 +59,43 @@ internal sealed class UiDrawList
                 GlyphCount += part.Count;
             }
         }
+    }
+
+    /// <summary>
+    /// The live particles of a system on a screen canvas, each a <paramref name="dot"/> facing the screen. Corners
+    /// run along the system's own axes, so particles scale with the canvas and the objects above them as graphics
+    /// do; colours are faded by <paramref name="alpha"/>.
+    /// </summary>
+    public void AppendParticles(ParticleSystem system, Texture2D dot, float alpha)
+    {
+        var particles = system.Particles;
+        if (particles.Length == 0) return;
+        var m = system.Transform.LocalToWorld;
+        var local = system.SimulationSpace == ParticleSpace.Local;
+        var axisX = Vector3.TransformNormal(Vector3.UnitX, m);
+        var axisY = Vector3.TransformNormal(Vector3.UnitY, m);
+        GraphicGeometry.Grow(ref Vertices, VertexCount + particles.Length * 6);
+        var start = VertexCount;
+        foreach (ref readonly var p in particles)
+        {
+            var half = system.SizeOf(p) * 0.5f;
+            if (!(half > 0f)) continue;
+            var color = system.ColorOf(p);
+            color.A *= alpha;
+            var rgba = UiVertex.Pack(color);
+            var at = local ? Vector3.Transform(p.Position, m) : p.Position;
+            var x = axisX * half;
+            var y = axisY * half;
+            var bl = new UiVertex(at - x - y, new Vector2(0f, 1f), rgba);
+            var tr = new UiVertex(at + x + y, new Vector2(1f, 0f), rgba);
+            Vertices[VertexCount++] = bl;
+            Vertices[VertexCount++] = new UiVertex(at - x + y, Vector2.Zero, rgba);
+            Vertices[VertexCount++] = tr;
+            Vertices[VertexCount++] = bl;
+            Vertices[VertexCount++] = tr;
+            Vertices[VertexCount++] = new UiVertex(at + x - y, Vector2.One, rgba);
+        }
+        if (VertexCount > start) AddCommand(UiDrawKind.Triangles, dot, start, VertexCount - start);
     }
 
     public void PushClip(ReadOnlySpan<Vector3> corners)

@@ -10,7 +10,8 @@ namespace Engine.UI;
 /// The UI's turns in the frame. After input: root screen canvases are fitted to the screen, then each finger is
 /// routed to the controls under it (after a layout turn, so objects made since the last frame are in place).
 /// After the late per-frame hooks: the layout turn (rectangles brought up to date, layout groups and size fitters).
-/// Before drawing: the draw list of every shown root canvas, in draw order.
+/// Before drawing: the draw list of every shown root canvas, in draw order, with the particles of the systems on
+/// screen canvases.
 /// </summary>
 internal sealed class UiModule : EngineModule
 {
@@ -21,12 +22,16 @@ internal sealed class UiModule : EngineModule
     private readonly PointerRouter _router = new();
     private readonly Vector3[] _corners = new Vector3[4];
     private bool _listening;
+    private Texture2D? _particleDot;
 
     public UiDrawList DrawList { get; } = new();
 
     public HashSet<string> Warned { get; } = new(StringComparer.Ordinal);
 
     public Dictionary<string, Sprite?> BuiltinSprites { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The soft round picture that particles on screen canvases are drawn with, made on first use.</summary>
+    public Texture2D ParticleDot => _particleDot ??= SoftDot(64);
 
     /// <summary>The input field taking keyboard entry, if any.</summary>
     public InputField? Focused { get; set; }
@@ -140,6 +145,13 @@ internal sealed class UiModule : EngineModule
         }
         var graphic = rt.Graphic;
         if (graphic is not null && graphic.IsActiveAndEnabled) DrawList.Append(graphic.Prepare(alpha));
+        // On a screen canvas a particle system's positions are UI space, which no camera's view reaches, so the canvas
+        // draws its particles in its own order; under a world canvas the 3D view draws them as it does any other.
+        var particles = rt.Particles;
+        if (particles is not null && particles.IsActiveAndEnabled && particles.ParticleCount > 0 && root.RenderMode != RenderMode.WorldSpace)
+        {
+            DrawList.AppendParticles(particles, ParticleDot, alpha);
+        }
         var t = rt.Transform;
         for (var i = 0; i < t.ChildCount; i++)
         {
@@ -188,6 +200,23 @@ internal sealed class UiModule : EngineModule
             var child = RectTransform.Of(t.GetChild(i));
             if (child is not null) Hit(child, point, root, ref hit);
         }
+    }
+
+    /// <summary>White, opaque in its inner fifth and fading linearly to clear at the rim.</summary>
+    private static Texture2D SoftDot(int size)
+    {
+        const float CORE = 0.2f;
+        var dot = new Texture2D(size, size, "ui-particle");
+        var centre = (size - 1) * 0.5f;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = MathF.Sqrt((x - centre) * (x - centre) + (y - centre) * (y - centre)) / (size * 0.5f);
+                dot.SetPixel(x, y, Color.White.WithAlpha(Math.Clamp((1f - d) / (1f - CORE), 0f, 1f)));
+            }
+        }
+        return dot;
     }
 
     private void OnScreenResized(int width, int height)

@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 namespace Engine.Desktop.Tests;
 
-/// <summary>The menu framework's samples in a real window: the curtain caught mid-close in both looks, and a template screen.</summary>
+/// <summary>The menu framework's samples in a real window: the curtain caught mid-close in both looks, a template screen, and a button's burst.</summary>
 public sealed class UiFrameworkWindowTests
 {
     private static readonly Color _curtain = CurtainTemplates.COLOR;
@@ -52,6 +52,21 @@ public sealed class UiFrameworkWindowTests
         Assert.True(Screenshot.Share(shot, 380, 470, 100, 30, UiKit.PANEL, 0.05f) > 0.9f, "no card panel");
         Assert.True(Screenshot.Share(shot, 520, 410, 60, 20, UiKit.CORAL, 0.06f) > 0.9f, "no play button");
         Assert.True(Screenshot.Share(shot, 700, 240, 60, 30, UiKit.INK, 0.08f) > 0.05f, "no title text");
+    }
+
+    [WindowFact]
+    public void A_pressed_button_throws_sparks_over_itself_and_not_over_the_others()
+    {
+        // Frames no longer than a sixtieth of a second, so the first press and the sparks' lives fall on known frames.
+        var frames = (int)(VaultSampleDirector.FIRST_PRESS * 60f) + 10;
+        var shot = Picture.From(ShotRunner.Capture("button-burst", new TidewellGame(), VaultSample.NAME, frames, _ => Time.MaximumDelta = 1f / 60f));
+
+        static bool Spark((int R, int G, int B) c) => c.R > 200 && c.G > 150 && c.B < c.G - 50;
+        // The gain button is the left one of the three along the bottom; the save button, on the right, was not pressed.
+        var gain = shot.Share(0.18f, 0.75f, 0.43f, 1f, Spark);
+        var save = shot.Share(0.59f, 0.75f, 0.8f, 1f, Spark);
+        Assert.True(gain > 0.01f, $"sparks cover {gain:P1} of the gain button's corner");
+        Assert.True(save < 0.001f, $"sparks cover {save:P1} of the save button's corner");
     }
 
     [WindowFact]

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Engine;
 using Menus;
 using PondrelTools.Menus;
 using PondrelTools.Menus.Animations;
 using PondrelTools.Menus.Feedback;
 using PondrelTools.Menus.Transitions;
+using PondrelTools.Menus.Utils;
 
 namespace Game.Tests;
 
@@ -101,6 +103,40 @@ public sealed class UiContentTests
             Assert.InRange(curtain.SizeAnimator!.RectTransform.SizeDelta.X, 0.4f * CurtainTemplates.FULL_SIZE.X, 0.95f * CurtainTemplates.FULL_SIZE.X);
             Assert.NotNull(curtain.SizeAnimator.GetComponentInChildren<InvertedMaskImage>()!.InvertedSprite);
         }
+    }
+
+    [Theory]
+    [InlineData(ButtonTemplates.BUTTON)]
+    [InlineData(ButtonTemplates.REWARDED)]
+    public void A_click_on_a_push_button_template_throws_sparks_over_the_button_on_its_screen_canvas_that_die_away(string template)
+    {
+        using var game = new GameHost(DemoScene.NAME);
+        var canvas = new SceneObject("Canvas").AddComponent<Engine.UI.Canvas>();
+        var button = EngineObject.Instantiate(Resources.LoadTemplate(template)!, canvas.Transform).GetComponent<MenuButton>()!;
+        button.RectTransform.AnchoredPosition = new Vector2(-300f, -200f);
+        game.Step();
+        var burst = button._particleSystem!;
+        Assert.False(burst.IsPlaying);
+
+        if (template == ButtonTemplates.BUTTON)
+        {
+            game.Host.Fingers.Press(0, new Vector2(340f, 160f));
+            game.Step();
+            game.Host.Fingers.Release(0);
+        }
+        else button.OnClicked(); // no video is ever ready here, so the button stays locked to a finger
+        game.Step(6);
+
+        Assert.True(burst.IsOnScreenCanvas);
+        Assert.Same(button.Transform, burst.Transform.Parent);
+        Assert.Equal(button.Transform.ChildCount - 1, burst.Transform.SiblingIndex);
+        Assert.InRange(burst.ParticleCount, ButtonTemplates.SPARKS - 1, ButtonTemplates.SPARKS);
+        var centre = button.Transform.Position;
+        var m = burst.Transform.LocalToWorld;
+        var reach = burst.Particles.ToArray().Select(p => Vector3.Distance(Vector3.Transform(p.Position, m), centre)).ToArray();
+        Assert.InRange(reach.Max(), 20f, 140f);
+        game.StepSeconds(0.7);
+        Assert.Equal((0, false), (burst.ParticleCount, burst.IsPlaying));
     }
 
     [Fact]

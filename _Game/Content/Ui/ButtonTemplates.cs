@@ -2,14 +2,17 @@ using System.Numerics;
 using Engine;
 using Engine.Haptics;
 using Engine.Hosting;
+using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Controls;
 using PondrelTools.Menus.Animations;
 using PondrelTools.Menus.Utils;
 
 /// <summary>
-/// The game's button templates, by name: a push button that pops in, breathes and squashes when clicked; an on/off
-/// switch; a toggle with two pictures; and a rewarded-video button with its fetching, ready and free looks.
+/// The game's button templates, by name: a push button that pops in, breathes, and squashes and throws a spray of
+/// sparks when clicked; an on/off switch; a toggle with two pictures; and a rewarded-video button with its fetching,
+/// ready and free looks that clicks as the push button does.
 /// </summary>
 public static class ButtonTemplates
 {
@@ -20,6 +23,14 @@ public static class ButtonTemplates
 
     public static readonly Vector2 SIZE = new(280f, 88f);
 
+    /// <summary>The colour sparks of the click burst turn to as they fly (they start white).</summary>
+    public static readonly Color SPARK = new(1f, 0.84f, 0.35f);
+
+    /// <summary>Sparks one click throws.</summary>
+    public const int SPARKS = 28;
+
+    private const float BURST_SECONDS = 0.06f;
+
     public static void Register(ContentRegistry content)
     {
         content.AddTemplate(BUTTON, () => Button("Play").Owner);
@@ -28,7 +39,7 @@ public static class ButtonTemplates
         content.AddTemplate(REWARDED, Rewarded);
     }
 
-    /// <summary>A push button with a caption, its animations and a light haptic.</summary>
+    /// <summary>A push button with a caption, its animations, a light haptic and a burst of sparks.</summary>
     public static MenuButton Button(string caption, RectTransform? parent = null, Vector2 position = default, Color? color = null)
     {
         var rt = parent is null ? RectTransform.Create(BUTTON) : UiKit.Rect(BUTTON, parent, position, SIZE);
@@ -100,6 +111,35 @@ public static class ButtonTemplates
         button._activeAnimation = Resources.Load<AnimationSettings>(AnimationAssets.BUTTON_IDLE);
         button._clickAnimation = Resources.Load<AnimationSettings>(AnimationAssets.BUTTON_CLICK);
         button._clickHaptic = HapticPreset.LightImpact;
+        button._particleSystem = Burst(button.RectTransform);
+    }
+
+    /// <summary>
+    /// Sparks that fly out from the middle of the button over its face and shrink and fade as they go, in the button's
+    /// own units so they keep to its size on any screen; the object is the button's last child, so they draw over it.
+    /// </summary>
+    private static ParticleSystem Burst(RectTransform button)
+    {
+        var rt = RectTransform.Create("Burst", button.Transform);
+        rt.SizeDelta = Vector2.Zero;
+        var burst = rt.Owner.AddComponent<ParticleSystem>();
+        burst.PlayOnAwake = false;
+        burst.Looping = false;
+        burst.Duration = BURST_SECONDS;
+        burst.RateOverTime = SPARKS / BURST_SECONDS;
+        burst.MaxParticles = SPARKS * 2;
+        burst.SimulationSpace = ParticleSpace.Local;
+        burst.Shape = ParticleShape.Sphere;
+        burst.ShapeRadius = 30f;
+        burst.StartSpeed = new FloatRange(220f, 420f);
+        burst.StartLifetime = new FloatRange(0.35f, 0.6f);
+        burst.StartSize = new FloatRange(22f, 38f);
+        burst.StartColor = Color.White;
+        burst.SizeOverLifetime = Curve.Linear(0f, 1f, 1f, 0.2f);
+        // Sparks sink as they fade, like a small firework; gravity counts in the button's units.
+        burst.GravityModifier = 40f;
+        burst.ColorOverLifetime = new Gradient((0f, Color.White), (0.35f, SPARK), (1f, SPARK.WithAlpha(0f)));
+        return burst;
     }
 
     private static SceneObject Look(RectTransform parent, string name, string caption)

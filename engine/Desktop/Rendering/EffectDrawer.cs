@@ -8,7 +8,7 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// Draws the flat effects of one view through the library's vertex batch (a few draw calls for all of them): discs
 /// and arcs in their objects' planes, camera-facing line strips, then particles as soft round sprites, furthest
-/// system first, without writing depth. Both faces are drawn.
+/// system first, without writing depth. Both faces are drawn. Systems on screen canvases are left to the UI pass.
 /// </summary>
 internal sealed unsafe class EffectDrawer : IDisposable
 {
@@ -45,7 +45,7 @@ internal sealed unsafe class EffectDrawer : IDisposable
         _systems.Clear();
         foreach (var p in world.Particles)
         {
-            if (p.ParticleCount > 0 && camera.SeesLayer(p.Owner.Layer)) _systems.Add((Vector3.DistanceSquared(p.Transform.Position, eye), p));
+            if (p.ParticleCount > 0 && camera.SeesLayer(p.Owner.Layer) && !p.IsOnScreenCanvas) _systems.Add((Vector3.DistanceSquared(p.Transform.Position, eye), p));
         }
         if (_systems.Count > 0)
         {

@@ -12,9 +12,10 @@ namespace PondrelTools.Menus.Utils;
 /// handed out. The pool name is the template's name with every "|" turned into a space, and each object is named
 /// "{pool name} |{index}", so an object can be handed back by itself.
 /// <para>
-/// An object is either handed out or queued, never both: handing back an object that is already queued, or one that
-/// has been destroyed, changes nothing and answers false, and a queued object that was destroyed in the meantime is
-/// never handed out again.
+/// An object is handed out by at most one pool or queued in at most one pool, never both, whichever pools it is handed
+/// to: handing back an object that is already queued (in any pool), or one that has been destroyed, changes nothing and
+/// answers false; handing back an object to another pool than the one that handed it out takes it off that pool's
+/// list; and a queued object that was destroyed in the meantime is never handed out again.
 /// </para>
 /// </summary>
 public sealed class UiPool : Behaviour
@@ -24,8 +25,6 @@ public sealed class UiPool : Behaviour
     /// <summary>One template's pool.</summary>
     public sealed class PoolData
     {
-        private readonly HashSet<SceneObject> _queued = new(ReferenceEqualityComparer.Instance);
-
         internal PoolData(string name, Template prefab, RectTransform parent)
         {
             Name = name;
@@ -48,26 +47,6 @@ public sealed class UiPool : Behaviour
 
         /// <summary>The index the next new object gets.</summary>
         public int NextIndex => Destroyed.Count + Alive.Count;
-
-        internal bool IsQueued(SceneObject obj) => _queued.Contains(obj);
-
-        internal void Enqueue(SceneObject obj)
-        {
-            Destroyed.Enqueue(obj);
-            _queued.Add(obj);
-        }
-
-        /// <summary>The first queued object that still exists, or null; destroyed ones are dropped on the way.</summary>
-        internal SceneObject? DequeueLive()
-        {
-            while (Destroyed.Count > 0)
-            {
-                var obj = Destroyed.Dequeue();
-                _queued.Remove(obj);
-                if (Exists(obj)) return obj;
-            }
-            return null;
-        }
     }
 
     /// <summary>A template and how many objects to make ahead for it.</summary>
@@ -80,6 +59,11 @@ public sealed class UiPool : Behaviour
 
     private readonly Dictionary<Template, PoolData> _pools = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<string, Template> _prefabByNames = new(StringComparer.Ordinal);
+
+    // Kept for all pools together: an object may be handed back to a pool that did not make it, and a mark per pool
+    // would let it wait in two queues at once and go out of both.
+    private readonly HashSet<SceneObject> _queued = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SceneObject, PoolData> _aliveIn = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>An object of <paramref name="template"/>'s pool: a queued one, activated and moved last among its siblings, else a new one.</summary>
     public SceneObject Create(Template template) => Take(template, null);
@@ -106,12 +90,13 @@ public sealed class UiPool : Behaviour
     public bool Remove(SceneObject gameObj, Template template)
     {
         if (!_pools.TryGetValue(template, out var pool)) return false;
-        if (pool.IsQueued(gameObj)) return false;
+        if (_queued.Contains(gameObj)) return false;
+        if (_aliveIn.Remove(gameObj, out var owner)) owner.Alive.Remove(gameObj);
         pool.Alive.Remove(gameObj);
         if (!Exists(gameObj)) return false;
         if (gameObj.Transform.Parent != pool.Parent.Transform) gameObj.Transform.SetParent(pool.Parent.Transform, true);
         gameObj.SetActive(false);
-        pool.Enqueue(gameObj);
+        Enqueue(pool, gameObj);
         return true;
     }
 
@@ -130,7 +115,7 @@ public sealed class UiPool : Behaviour
         for (var i = pool.NextIndex; i < count; i++)
         {
             var obj = Make(pool, pool.Parent.Transform);
-            pool.Enqueue(obj);
+            Enqueue(pool, obj);
             obj.SetActive(false);
         }
     }
@@ -168,7 +153,7 @@ public sealed class UiPool : Behaviour
     {
         if (!_pools.TryGetValue(template, out var pool)) pool = CreatePool(template);
         pool.Parent.Transform.SetAsLastSibling();
-        var obj = pool.DequeueLive();
+        var obj = DequeueLive(pool);
         if (obj is not null)
         {
             if (parent is not null) obj.Transform.SetParent(parent, true);
@@ -180,7 +165,26 @@ public sealed class UiPool : Behaviour
             obj = Make(pool, parent ?? pool.Parent.Transform);
         }
         pool.Alive.Add(obj);
+        _aliveIn[obj] = pool;
         return obj;
+    }
+
+    private void Enqueue(PoolData pool, SceneObject obj)
+    {
+        pool.Destroyed.Enqueue(obj);
+        _queued.Add(obj);
+    }
+
+    /// <summary>The first queued object of the pool that still exists, or null; destroyed ones are dropped on the way.</summary>
+    private SceneObject? DequeueLive(PoolData pool)
+    {
+        while (pool.Destroyed.Count > 0)
+        {
+            var obj = pool.Destroyed.Dequeue();
+            _queued.Remove(obj);
+            if (Exists(obj)) return obj;
+        }
+        return null;
     }
 
     private static SceneObject Make(PoolData pool, Transform parent)

@@ -99,6 +99,57 @@ public sealed class UiPoolTests
         Assert.Single(pool.PoolOf(coin)!.Alive, a);
     }
 
+    [Theory]
+    [InlineData("Bell", "own")]
+    [InlineData("own", "Bell")]
+    [InlineData("Bell", "Bell")]
+    [InlineData("Bell", "Coin")]
+    public void An_object_handed_back_to_two_pools_waits_in_one_queue_and_goes_out_once(string first, string second)
+    {
+        var (host, pool) = Rig();
+        using var _ = host;
+        var coin = Named("Coin");
+        var bell = Named("Bell");
+        pool.CreatePool(bell);
+        var obj = pool.Create(coin);
+        bool HandBack(string to) => to == "own" ? pool.Remove(obj) : pool.Remove(obj, to == "Coin" ? coin : bell);
+
+        Assert.True(HandBack(first));
+        Assert.False(HandBack(second));
+        var a = pool.Create(coin);
+        var b = pool.Create(bell);
+
+        Assert.NotSame(a, b);
+        AssertEachObjectInOnePlace(pool, coin, bell);
+    }
+
+    [Fact]
+    public void An_object_handed_back_to_another_pool_leaves_the_list_of_the_pool_that_handed_it_out()
+    {
+        var (host, pool) = Rig();
+        using var _ = host;
+        var coin = Named("Coin");
+        var bell = Named("Bell");
+        pool.CreatePool(bell);
+        var obj = pool.Create(coin);
+
+        Assert.True(pool.Remove(obj, bell));
+        Assert.Empty(pool.PoolOf(coin)!.Alive);
+        Assert.Same(obj, pool.Create(bell));
+        Assert.True(pool.Remove(obj));
+        Assert.Same(obj, pool.Create(coin));
+
+        Assert.NotSame(obj, pool.Create(bell));
+        Assert.Single(pool.PoolOf(coin)!.Alive, obj);
+        AssertEachObjectInOnePlace(pool, coin, bell);
+    }
+
+    private static void AssertEachObjectInOnePlace(UiPool pool, params Template[] templates)
+    {
+        var places = templates.Select(t => pool.PoolOf(t)!).SelectMany(d => d.Alive.Concat(d.Destroyed)).ToList();
+        Assert.Equal(places.Count, places.Distinct(ReferenceEqualityComparer.Instance).Count());
+    }
+
     [Fact]
     public void A_queued_object_destroyed_meanwhile_is_never_handed_out()
     {
