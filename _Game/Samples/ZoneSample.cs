@@ -258,7 +258,7 @@ public static class ZoneSample
             converter._outputCollectibleStack = outputStack;
             converter._inputVisualStack = inputStack;
             Sign(zone, facing, "Smoker");
-            var (inputs, outputs) = SampleBoards.RecipeBoard(zone.Transform, new Vector3(0f, BOARD_HEIGHT + 0.85f, 0f), facing);
+            var (inputs, outputs) = SampleBoards.RecipeBoard(zone.Transform, new Vector3(0f, BOARD_HEIGHT, 0f), facing);
             var recipe = zone.AddComponent<ConverterViewModule>();
             recipe._converter = converter;
             recipe._inputConvertText = inputs;

@@ -4,7 +4,8 @@ namespace Engine.UI.Controls;
 /// A push button. A finger going down on it raises <see cref="OnDown"/>, lifting it raises <see cref="OnUp"/>
 /// (wherever the finger is by then), and lifting it still over the button, without dragging, raises
 /// <see cref="OnClick"/>. A press that slides off gives its down and up but no click. While the button does not
-/// interact nothing is raised.
+/// interact no press starts and no click is raised; a press already under way still ends with its up, so whatever
+/// the down started (a pressed look, a squeeze) is always undone.
 /// </summary>
 public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {

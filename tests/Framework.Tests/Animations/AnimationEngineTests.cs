@@ -320,7 +320,7 @@ public sealed class AnimationEngineTests
     }
 
     [Fact]
-    public void A_rectangle_destroyed_mid_pass_ends_it_quietly_and_the_next_play_replaces_the_stale_entry()
+    public void A_rectangle_destroyed_mid_pass_ends_it_quietly_and_a_later_play_runs_whole()
     {
         using var host = new TestHost().Boot();
         var (asset, _) = Linear(0.3f);
@@ -332,6 +332,15 @@ public sealed class AnimationEngineTests
         host.StepSeconds(0.5);
 
         Assert.Equal(0, ended);
+        Assert.Empty(host.Errors);
+
+        // The stale entry must not stand in the way of a play on a new rectangle, nor end that play early.
+        var next = Target();
+        var nextEnded = 0;
+        asset.Play(next, () => nextEnded++);
+        host.StepSeconds(0.5);
+
+        Assert.Equal((0, 1), (ended, nextEnded));
         Assert.Empty(host.Errors);
     }
 

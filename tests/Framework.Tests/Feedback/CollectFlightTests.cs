@@ -23,6 +23,9 @@ public sealed class CollectFlightTests
     {
         Assert.Equal(4, new UiCollectData { _currencyAmount = new Vector2(5f, 5f), _collectObjectsAmount = (4, 9) }.GetObjectsCount(500f));
         Assert.Equal(2, new UiCollectData { _currencyAmount = new Vector2(0f, 1f), _collectObjectsAmount = (1, 4) }.GetObjectsCount(1f / 3f));
+        // 2.5 and 1.5 icons: each half goes to the even neighbour.
+        Assert.Equal(2, new UiCollectData { _currencyAmount = new Vector2(0f, 1f), _collectObjectsAmount = (1, 4) }.GetObjectsCount(0.5f));
+        Assert.Equal(2, new UiCollectData { _currencyAmount = new Vector2(0f, 1f), _collectObjectsAmount = (0, 3) }.GetObjectsCount(0.5f));
     }
 
     [Fact]
