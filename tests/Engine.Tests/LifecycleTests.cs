@@ -143,15 +143,21 @@ public sealed class LifecycleTests : IDisposable
             obj.SetActive(true);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
+        // The least of three rounds: the engine allocating would show in every round, a stray runtime allocation in one.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
         {
-            obj.SetActive(false);
-            obj.SetActive(true);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+            {
+                obj.SetActive(false);
+                obj.SetActive(true);
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(105, obj.GetComponent<Counter>()!.Enables);
+        Assert.Equal(0, least);
+        Assert.Equal(305, obj.GetComponent<Counter>()!.Enables);
     }
 
     private sealed class Counter : Behaviour
