@@ -23,7 +23,7 @@ public sealed class Animator : Behaviour
     private PoseBuffer? _layerPose;
     private PoseBuffer? _fadeOld;
     private PoseBuffer? _fadeNew;
-    private AnimatorController? _controller;
+    [Serialize] private AnimatorController? _controller;
 
     public AnimatorController? Controller
     {
@@ -36,9 +36,9 @@ public sealed class Animator : Behaviour
     }
 
     /// <summary>Multiplies every state's speed; negative or NaN values count as 0.</summary>
-    public float Speed { get; set; } = 1f;
+    [field: Serialize] public float Speed { get; set; } = 1f;
 
-    public bool UseUnscaledTime { get; set; }
+    [field: Serialize] public bool UseUnscaledTime { get; set; }
 
     public int LayerCount => _layers.Count;
 

@@ -10,7 +10,7 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class LegacyAnimation : Behaviour
 {
-    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    [Serialize] private Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     private readonly BoneBinding _bones = new();
     private PoseBuffer? _pose;
     private AnimationClip? _playing;
@@ -26,11 +26,11 @@ public sealed class LegacyAnimation : Behaviour
         }
     }
 
-    private AnimationClip? _default;
+    [Serialize] private AnimationClip? _default;
 
-    public bool PlayAutomatically { get; set; } = true;
+    [field: Serialize] public bool PlayAutomatically { get; set; } = true;
 
-    public float Speed { get; set; } = 1f;
+    [field: Serialize] public float Speed { get; set; } = 1f;
 
     public bool IsPlaying => _playing is not null;
 

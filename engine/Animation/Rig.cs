@@ -9,11 +9,11 @@ namespace Engine.Animation;
 /// </summary>
 public sealed class Rig : Behaviour
 {
-    private float _weight = 1f;
+    [Serialize] private float _weight = 1f;
 
     public float Weight { get => _weight; set => _weight = float.IsNaN(value) ? _weight : Math.Clamp(value, 0f, 1f); }
 
-    public List<RigAim> Aims { get; } = new();
+    [field: Serialize] public List<RigAim> Aims { get; private set; } = new();
 
     public RigAim AddAim(Transform bone, Transform? target)
     {

@@ -22,14 +22,14 @@ public sealed class AudioSource : Behaviour
 
     private AudioVoice? _main;
     private readonly List<AudioVoice> _oneShots = new();
-    private float _volume = 1f;
-    private float _pitch = 1f;
-    private float _spatialBlend;
-    private float _minDistance = 1f;
-    private float _maxDistance = 500f;
+    [Serialize] private float _volume = 1f;
+    [Serialize] private float _pitch = 1f;
+    [Serialize] private float _spatialBlend;
+    [Serialize] private float _minDistance = 1f;
+    [Serialize] private float _maxDistance = 500f;
     private bool _started;
 
-    public AudioClip? Clip { get; set; }
+    [field: Serialize] public AudioClip? Clip { get; set; }
 
     public float Volume { get => _volume; set => _volume = Clamp(value, 0f, 1f, _volume); }
 
@@ -44,9 +44,9 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public bool Loop { get; set; }
-    public bool Mute { get; set; }
-    public bool PlayOnAwake { get; set; } = true;
+    [field: Serialize] public bool Loop { get; set; }
+    [field: Serialize] public bool Mute { get; set; }
+    [field: Serialize] public bool PlayOnAwake { get; set; } = true;
     public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = Clamp(value, 0f, 1f, _spatialBlend); }
     public float MinDistance { get => _minDistance; set => _minDistance = Clamp(value, 1e-3f, float.MaxValue, _minDistance); }
     public float MaxDistance { get => _maxDistance; set => _maxDistance = Clamp(value, 1e-3f, float.MaxValue, _maxDistance); }

@@ -3,6 +3,7 @@ using Engine.Maths;
 namespace Engine.Cameras;
 
 /// <summary>A blend's style and length: what a brain uses when its live camera changes. A custom style without a curve blends linearly.</summary>
+[Serializable]
 public sealed class CameraBlendDefinition
 {
     public CameraBlendDefinition()
@@ -16,12 +17,12 @@ public sealed class CameraBlendDefinition
         CustomCurve = customCurve;
     }
 
-    public CameraBlendStyle Style { get; set; } = CameraBlendStyle.EaseInOut;
+    [field: Serialize] public CameraBlendStyle Style { get; set; } = CameraBlendStyle.EaseInOut;
 
     /// <summary>Seconds; 0 or less (or NaN) is a cut.</summary>
-    public float Duration { get; set; } = 2f;
+    [field: Serialize] public float Duration { get; set; } = 2f;
 
-    public Curve? CustomCurve { get; set; }
+    [field: Serialize] public Curve? CustomCurve { get; set; }
 
     /// <summary>True when switching with this definition moves the camera at once.</summary>
     public bool IsCut => Style == CameraBlendStyle.Cut || !(Duration > 0f);

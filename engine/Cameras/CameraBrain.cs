@@ -14,9 +14,9 @@ public sealed class CameraBrain : Behaviour
 {
     private bool _hasPose;
 
-    public CameraBlendDefinition DefaultBlend { get; set; } = new();
+    [field: Serialize] public CameraBlendDefinition DefaultBlend { get; set; } = new();
 
-    public bool IgnoreTimeScale { get; set; }
+    [field: Serialize] public bool IgnoreTimeScale { get; set; }
 
     /// <summary>The virtual camera being shown (or blended to).</summary>
     public VirtualCamera? ActiveVirtualCamera { get; private set; }

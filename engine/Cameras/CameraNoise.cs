@@ -7,16 +7,17 @@ namespace Engine.Cameras;
 /// Smooth hand-held shake added to a virtual camera's pose: per axis, an offset of up to ± the amplitude from 2D
 /// Perlin noise sampled at <see cref="Frequency"/> × scaled time. Rotation amplitudes are degrees.
 /// </summary>
+[Serializable]
 public sealed class CameraNoise
 {
-    public Vector3 PositionAmplitude { get; set; }
-    public Vector3 RotationAmplitude { get; set; } = new(1f, 1f, 0f);
+    [field: Serialize] public Vector3 PositionAmplitude { get; set; }
+    [field: Serialize] public Vector3 RotationAmplitude { get; set; } = new(1f, 1f, 0f);
 
     /// <summary>Noise samples per second.</summary>
-    public float Frequency { get; set; } = 0.5f;
+    [field: Serialize] public float Frequency { get; set; } = 0.5f;
 
     /// <summary>Scales both amplitudes; 0 switches the noise off.</summary>
-    public float Gain { get; set; } = 1f;
+    [field: Serialize] public float Gain { get; set; } = 1f;
 
     /// <summary>The pose with this noise at <paramref name="time"/> added; <paramref name="seed"/> separates cameras.</summary>
     public CameraPose Apply(CameraPose pose, float time, int seed)

@@ -18,21 +18,21 @@ public sealed class VirtualCamera : Behaviour
 {
     private static long _nextStamp;
 
-    public int Priority { get; set; } = 10;
+    [field: Serialize] public int Priority { get; set; } = 10;
 
-    public Transform? Follow { get; set; }
-    public Vector3 FollowOffset { get; set; }
+    [field: Serialize] public Transform? Follow { get; set; }
+    [field: Serialize] public Vector3 FollowOffset { get; set; }
 
     /// <summary>Distance kept behind the follow point along the camera's forward; 0 sits on it.</summary>
-    public float FramingDistance { get; set; }
+    [field: Serialize] public float FramingDistance { get; set; }
 
-    public Transform? LookAt { get; set; }
-    public Vector3 LookAtOffset { get; set; }
+    [field: Serialize] public Transform? LookAt { get; set; }
+    [field: Serialize] public Vector3 LookAtOffset { get; set; }
 
     /// <summary>Vertical field of view in degrees given to the camera while this one is shown.</summary>
-    public float FieldOfView { get; set; } = 60f;
+    [field: Serialize] public float FieldOfView { get; set; } = 60f;
 
-    public CameraNoise? Noise { get; set; }
+    [field: Serialize] public CameraNoise? Noise { get; set; }
 
     internal long ActivationStamp { get; private set; }
 

@@ -5,7 +5,9 @@ namespace Engine.Content;
 
 /// <summary>
 /// Instantiation of templates and cloning of live trees. Both build inside a construction scope, place the new
-/// root, and then bring the whole tree to life (creation and enable) in one batch.
+/// root, and then bring the whole tree to life (creation and enable) in one batch. A clone copies each object's name,
+/// tag, layer, active flag and local pose, and each component's enabled flag and serialised fields
+/// (<see cref="FieldCopier"/>), before any hook runs, so the clone's hooks see the copied state.
 /// </summary>
 internal sealed class ObjectCloner
 {

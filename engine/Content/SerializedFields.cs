@@ -5,7 +5,9 @@ namespace Engine.Content;
 
 /// <summary>
 /// The serialised fields of a type: public instance fields (not read-only, not marked <see cref="NonSerializedAttribute"/>)
-/// and non-public ones marked <see cref="SerializeAttribute"/>, in declaration order, base class first. No properties.
+/// and non-public ones marked <see cref="SerializeAttribute"/>, in declaration order, base class first. No properties,
+/// except that the hidden field of an auto-property marked <c>[field: Serialize]</c> counts as a field named after
+/// the property (<see cref="KeyOf"/>).
 /// </summary>
 public static class SerializedFields
 {
@@ -24,11 +26,24 @@ public static class SerializedFields
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute), false)) continue;
-                if (f.Name.Contains('<')) continue; // compiler-generated backing fields
-                if (f.IsPublic || f.IsDefined(typeof(SerializeAttribute), false)) fields.Add(f);
+                var marked = f.IsDefined(typeof(SerializeAttribute), false);
+                if (f.Name.Contains('<') && !marked) continue; // compiler-generated backing fields
+                if (f.IsPublic || marked) fields.Add(f);
             }
         }
         return fields.ToArray();
+    }
+
+    /// <summary>The name a field is saved under: its own, or its property's for the hidden field of an auto-property.</summary>
+    public static string KeyOf(FieldInfo field)
+    {
+        var name = field.Name;
+        if (name.Length > 0 && name[0] == '<')
+        {
+            var end = name.IndexOf('>', StringComparison.Ordinal);
+            if (end > 1) return name[1..end];
+        }
+        return name;
     }
 
     /// <summary>

@@ -96,7 +96,7 @@ public static class Json
         foreach (var f in SerializedFields.Of(obj.GetType()))
         {
             if (!IsSupported(f.FieldType)) continue;
-            w.WritePropertyName(f.Name);
+            w.WritePropertyName(SerializedFields.KeyOf(f));
             WriteValue(w, f.GetValue(obj), f.FieldType, depth);
         }
         w.WriteEndObject();
@@ -175,8 +175,9 @@ public static class Json
         foreach (var f in SerializedFields.Of(target.GetType()))
         {
             if (!IsSupported(f.FieldType)) continue;
-            if (!obj.TryGetProperty(f.Name, out var e)) continue;
-            var fieldPath = path.Length == 0 ? f.Name : path + "." + f.Name;
+            var key = SerializedFields.KeyOf(f);
+            if (!obj.TryGetProperty(key, out var e)) continue;
+            var fieldPath = path.Length == 0 ? key : path + "." + key;
             f.SetValue(target, ReadValue(e, f.FieldType, f.GetValue(target), fieldPath));
         }
     }

@@ -18,16 +18,16 @@ public sealed class GridGraph : Behaviour
     private float[] _height = Array.Empty<float>();
     private AStar? _search;
 
-    public int Width { get; set; } = 20;
-    public int Depth { get; set; } = 20;
-    public float NodeSize { get; set; } = 1f;
-    public Vector3 Center { get; set; }
-    public float HeightRange { get; set; } = 10f;
-    public int WalkableMask { get; set; } = Layers.ALL;
-    public int ObstacleMask { get; set; }
+    [field: Serialize] public int Width { get; set; } = 20;
+    [field: Serialize] public int Depth { get; set; } = 20;
+    [field: Serialize] public float NodeSize { get; set; } = 1f;
+    [field: Serialize] public Vector3 Center { get; set; }
+    [field: Serialize] public float HeightRange { get; set; } = 10f;
+    [field: Serialize] public int WalkableMask { get; set; } = Layers.ALL;
+    [field: Serialize] public int ObstacleMask { get; set; }
 
     /// <summary>Radius kept free of obstacles around a walkable node (default: 0.4 of the node size).</summary>
-    public float Clearance { get; set; } = -1f;
+    [field: Serialize] public float Clearance { get; set; } = -1f;
 
     /// <summary>True once a scan has run.</summary>
     public bool IsScanned { get; private set; }

@@ -13,11 +13,11 @@ public sealed class NavAgent : Behaviour
 {
     private float _speedNow;
 
-    public float Speed { get; set; } = 3.5f;
-    public float AngularSpeed { get; set; } = 120f;
-    public float Acceleration { get; set; } = 8f;
-    public float StoppingDistance { get; set; }
-    public bool IsStopped { get; set; }
+    [field: Serialize] public float Speed { get; set; } = 3.5f;
+    [field: Serialize] public float AngularSpeed { get; set; } = 120f;
+    [field: Serialize] public float Acceleration { get; set; } = 8f;
+    [field: Serialize] public float StoppingDistance { get; set; }
+    [field: Serialize] public bool IsStopped { get; set; }
 
     public Vector3 Destination { get; private set; }
     public bool HasPath { get; private set; }

@@ -20,10 +20,10 @@ public sealed class PathFollower : Behaviour
     private bool _requested;
     private int _next;
 
-    public float MaxSpeed { get; set; } = 2f;
-    public float RotationSpeed { get; set; } = 360f;
-    public float EndReachedDistance { get; set; } = 0.2f;
-    public bool CanMove { get; set; } = true;
+    [field: Serialize] public float MaxSpeed { get; set; } = 2f;
+    [field: Serialize] public float RotationSpeed { get; set; } = 360f;
+    [field: Serialize] public float EndReachedDistance { get; set; } = 0.2f;
+    [field: Serialize] public bool CanMove { get; set; } = true;
 
     public Vector3 Destination
     {

@@ -6,7 +6,7 @@ namespace Engine.Navigation;
 public sealed class PathSeeker : Behaviour
 {
     /// <summary>The graph to search; null uses the world's first enabled grid graph.</summary>
-    public GridGraph? Graph { get; set; }
+    [field: Serialize] public GridGraph? Graph { get; set; }
 
     /// <summary>The result of the last search, or null before the first.</summary>
     public NavPath? LastPath { get; private set; }

@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// <summary>A box of <see cref="Size"/> (full edge lengths in local space, times the object's scale) around <see cref="Collider.Center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 _size = Vector3.One;
+    [Serialize] private Vector3 _size = Vector3.One;
 
     public Vector3 Size
     {

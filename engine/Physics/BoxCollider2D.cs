@@ -8,7 +8,7 @@ namespace Engine.Physics;
 /// <summary>A rectangle of <see cref="Size"/> (full width and height, times the object's x and y scales).</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    private Vector2 _size = Vector2.One;
+    [Serialize] private Vector2 _size = Vector2.One;
 
     public Vector2 Size
     {

@@ -9,8 +9,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    private float _radius = 0.5f;
-    private float _height = 2f;
+    [Serialize] private float _radius = 0.5f;
+    [Serialize] private float _height = 2f;
 
     public float Radius
     {

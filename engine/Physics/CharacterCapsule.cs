@@ -15,8 +15,8 @@ public sealed class CharacterCapsule : Collider
 {
     private const int MAX_SLIDES = 6;
 
-    private float _radius = 0.5f;
-    private float _height = 2f;
+    [Serialize] private float _radius = 0.5f;
+    [Serialize] private float _height = 2f;
     private float _fallSpeed;
 
     public float Radius
@@ -43,10 +43,10 @@ public sealed class CharacterCapsule : Collider
     }
 
     /// <summary>Gap kept between the capsule and what it touches.</summary>
-    public float SkinWidth { get; set; } = 0.02f;
+    [field: Serialize] public float SkinWidth { get; set; } = 0.02f;
 
     /// <summary>Steepest slope, in degrees, that counts as ground.</summary>
-    public float SlopeLimit { get; set; } = 45f;
+    [field: Serialize] public float SlopeLimit { get; set; } = 45f;
 
     /// <summary>Something below was touched during the last move.</summary>
     public bool IsGrounded { get; private set; }

@@ -6,7 +6,7 @@ namespace Engine.Physics;
 /// <summary>A circle of <see cref="Radius"/>, scaled by the larger of the object's x and y scales.</summary>
 public sealed class CircleCollider2D : Collider2D
 {
-    private float _radius = 0.5f;
+    [Serialize] private float _radius = 0.5f;
 
     public float Radius
     {

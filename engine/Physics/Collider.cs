@@ -13,8 +13,8 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider : Behaviour
 {
-    private bool _isTrigger;
-    private Vector3 _center;
+    [Serialize] private bool _isTrigger;
+    [Serialize] private Vector3 _center;
 
     /// <summary>A trigger reports overlaps to the behaviours of both objects and blocks nothing.</summary>
     public bool IsTrigger

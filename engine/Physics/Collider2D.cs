@@ -11,8 +11,8 @@ namespace Engine.Physics;
 /// </summary>
 public abstract class Collider2D : Behaviour
 {
-    private bool _isTrigger;
-    private Vector2 _offset;
+    [Serialize] private bool _isTrigger;
+    [Serialize] private Vector2 _offset;
 
     public bool IsTrigger
     {

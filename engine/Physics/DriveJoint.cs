@@ -23,16 +23,16 @@ public sealed class DriveJoint : Behaviour
     private Quaternion _start = Quaternion.Identity;
 
     /// <summary>The other body; null holds the joint to the world.</summary>
-    public RigidBody? ConnectedBody { get; set; }
+    [field: Serialize] public RigidBody? ConnectedBody { get; set; }
 
     /// <summary>Anchor point in the object's local space.</summary>
-    public Vector3 Anchor { get; set; }
+    [field: Serialize] public Vector3 Anchor { get; set; }
 
-    public Vector3 Axis { get; set; } = Vector3.UnitX;
-    public Vector3 SecondaryAxis { get; set; } = Vector3.UnitY;
-    public bool ConfiguredInWorldSpace { get; set; }
-    public Quaternion TargetRotation { get; set; } = Quaternion.Identity;
-    public float MaxTorque { get; set; } = float.PositiveInfinity;
+    [field: Serialize] public Vector3 Axis { get; set; } = Vector3.UnitX;
+    [field: Serialize] public Vector3 SecondaryAxis { get; set; } = Vector3.UnitY;
+    [field: Serialize] public bool ConfiguredInWorldSpace { get; set; }
+    [field: Serialize] public Quaternion TargetRotation { get; set; } = Quaternion.Identity;
+    [field: Serialize] public float MaxTorque { get; set; } = float.PositiveInfinity;
 
     /// <summary>The rotation, relative to the connected body (or in world space), that the drive turns the body to now.</summary>
     public Quaternion DrivenRotation

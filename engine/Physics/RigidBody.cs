@@ -15,8 +15,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
-    private float _mass = 1f;
-    private bool _isKinematic;
+    [Serialize] private float _mass = 1f;
+    [Serialize] private bool _isKinematic;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
@@ -39,11 +39,11 @@ public sealed class RigidBody : Behaviour
         }
     }
 
-    public float Drag { get; set; }
+    [field: Serialize] public float Drag { get; set; }
 
-    public float AngularDrag { get; set; } = 0.05f;
+    [field: Serialize] public float AngularDrag { get; set; } = 0.05f;
 
-    public bool UseGravity { get; set; } = true;
+    [field: Serialize] public bool UseGravity { get; set; } = true;
 
     public bool IsKinematic
     {

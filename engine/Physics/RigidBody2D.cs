@@ -13,8 +13,8 @@ namespace Engine.Physics;
 /// </summary>
 public sealed class RigidBody2D : Behaviour
 {
-    private BodyType2D _bodyType = BodyType2D.Dynamic;
-    private float _mass = 1f;
+    [Serialize] private BodyType2D _bodyType = BodyType2D.Dynamic;
+    [Serialize] private float _mass = 1f;
     private Vector2 _velocity;
     private float _angularVelocity;
 
@@ -55,7 +55,7 @@ public sealed class RigidBody2D : Behaviour
     }
 
     /// <summary>Multiplies world gravity for this body (0 floats, 1 falls normally, negative rises).</summary>
-    public float GravityScale { get; set; } = 1f;
+    [field: Serialize] public float GravityScale { get; set; } = 1f;
 
     /// <summary>Units per second in x and y.</summary>
     public Vector2 Velocity

@@ -27,24 +27,24 @@ public sealed class Camera : Behaviour
     private Matrix4x4? _viewOverride;
 
     /// <summary>Vertical field of view in degrees.</summary>
-    public float FieldOfView { get; set; } = 60f;
-    public float NearClip { get; set; } = 0.3f;
-    public float FarClip { get; set; } = 1000f;
-    public Color ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
+    [field: Serialize] public float FieldOfView { get; set; } = 60f;
+    [field: Serialize] public float NearClip { get; set; } = 0.3f;
+    [field: Serialize] public float FarClip { get; set; } = 1000f;
+    [field: Serialize] public Color ClearColor { get; set; } = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>Cameras draw in ascending depth.</summary>
-    public float Depth { get; set; }
+    [field: Serialize] public float Depth { get; set; }
 
     /// <summary>Bit n set: renderers on layer n are drawn.</summary>
-    public int CullingMask { get; set; } = ALL_LAYERS;
+    [field: Serialize] public int CullingMask { get; set; } = ALL_LAYERS;
 
-    public CameraRenderType RenderType { get; set; } = CameraRenderType.Base;
+    [field: Serialize] public CameraRenderType RenderType { get; set; } = CameraRenderType.Base;
 
     /// <summary>Overlay cameras drawn after this base camera, in list order. Base cameras in the list are skipped.</summary>
-    public List<Camera> Stack { get; } = new();
+    [field: Serialize] public List<Camera> Stack { get; private set; } = new();
 
     /// <summary>Draw into this texture instead of the screen.</summary>
-    public RenderTexture? TargetTexture { get; set; }
+    [field: Serialize] public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>Width of what the camera draws into, in pixels: the target texture's, else the screen's.</summary>
     public int PixelWidth => TargetTexture is { } t && Exists(t) ? t.Width : Screen.Width;

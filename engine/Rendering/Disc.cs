@@ -10,12 +10,12 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class Disc : Behaviour
 {
-    public DiscKind Kind { get; set; } = DiscKind.Disc;
-    public float Radius { get; set; } = 0.5f;
-    public float Thickness { get; set; } = 0.1f;
-    public float AngleStart { get; set; }
-    public float AngleEnd { get; set; } = MathF.Tau;
-    public Color Color { get; set; } = Color.White;
+    [field: Serialize] public DiscKind Kind { get; set; } = DiscKind.Disc;
+    [field: Serialize] public float Radius { get; set; } = 0.5f;
+    [field: Serialize] public float Thickness { get; set; } = 0.1f;
+    [field: Serialize] public float AngleStart { get; set; }
+    [field: Serialize] public float AngleEnd { get; set; } = MathF.Tau;
+    [field: Serialize] public Color Color { get; set; } = Color.White;
 
     /// <summary>The outline of the shape as (inner, outer) radius pairs at each step from start to end angle, in local space.</summary>
     public int Outline(Span<(Vector2 Inner, Vector2 Outer)> into)

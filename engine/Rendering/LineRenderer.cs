@@ -9,17 +9,17 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class LineRenderer : Behaviour
 {
-    private Vector3[] _points = Array.Empty<Vector3>();
+    [Serialize] private Vector3[] _points = Array.Empty<Vector3>();
 
-    public bool UseWorldSpace { get; set; } = true;
+    [field: Serialize] public bool UseWorldSpace { get; set; } = true;
 
     /// <summary>Joins the last point back to the first.</summary>
-    public bool Loop { get; set; }
+    [field: Serialize] public bool Loop { get; set; }
 
-    public float StartWidth { get; set; } = 0.1f;
-    public float EndWidth { get; set; } = 0.1f;
-    public Color StartColor { get; set; } = Color.White;
-    public Color EndColor { get; set; } = Color.White;
+    [field: Serialize] public float StartWidth { get; set; } = 0.1f;
+    [field: Serialize] public float EndWidth { get; set; } = 0.1f;
+    [field: Serialize] public Color StartColor { get; set; } = Color.White;
+    [field: Serialize] public Color EndColor { get; set; } = Color.White;
 
     /// <summary>Sets both widths.</summary>
     public float Width { set { StartWidth = value; EndWidth = value; } }

@@ -4,10 +4,11 @@ namespace Engine.Rendering;
 /// Per-renderer values that stand in for the material's without copying it: many renderers share one material and
 /// each shows its own colour. Handed to <see cref="MeshRenderer.SetPropertyBlock"/>, which copies it.
 /// </summary>
+[Serializable]
 public sealed class MaterialPropertyBlock
 {
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    [Serialize] private Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    [Serialize] private Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
 
     public bool IsEmpty => _floats.Count == 0 && _colors.Count == 0;
 

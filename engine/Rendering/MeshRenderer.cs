@@ -6,11 +6,11 @@ namespace Engine.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Behaviour
 {
-    private Material? _material;
+    [Serialize] private Material? _material;
     private bool _ownsMaterial;
-    private MaterialPropertyBlock? _block;
+    [Serialize] private MaterialPropertyBlock? _block;
 
-    public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
+    [field: Serialize] public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
 
     /// <summary>The material shared with other renderers until <see cref="Material"/> is read.</summary>
     public Material SharedMaterial { get => _material ??= new Material(Color.White); set => _material = value; }

@@ -24,34 +24,34 @@ public sealed class ParticleSystem : Behaviour
     private float _elapsed;
     private float _emitCarry;
 
-    public float Duration { get; set; } = 5f;
-    public bool Looping { get; set; } = true;
-    public bool PlayOnAwake { get; set; } = true;
-    public FloatRange StartLifetime { get; set; } = 1f;
-    public FloatRange StartSpeed { get; set; } = 2f;
-    public FloatRange StartSize { get; set; } = 0.2f;
-    public Color StartColor { get; set; } = Color.White;
+    [field: Serialize] public float Duration { get; set; } = 5f;
+    [field: Serialize] public bool Looping { get; set; } = true;
+    [field: Serialize] public bool PlayOnAwake { get; set; } = true;
+    [field: Serialize] public FloatRange StartLifetime { get; set; } = 1f;
+    [field: Serialize] public FloatRange StartSpeed { get; set; } = 2f;
+    [field: Serialize] public FloatRange StartSize { get; set; } = 0.2f;
+    [field: Serialize] public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Multiplies the start size by normalised age; null keeps the start size.</summary>
-    public Curve? SizeOverLifetime { get; set; }
+    [field: Serialize] public Curve? SizeOverLifetime { get; set; }
 
     /// <summary>Multiplies the start colour by normalised age; null keeps the start colour.</summary>
-    public Gradient? ColorOverLifetime { get; set; }
+    [field: Serialize] public Gradient? ColorOverLifetime { get; set; }
 
     /// <summary>Particles per second while emitting.</summary>
-    public float RateOverTime { get; set; } = 10f;
+    [field: Serialize] public float RateOverTime { get; set; } = 10f;
 
-    public float GravityModifier { get; set; }
-    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
+    [field: Serialize] public float GravityModifier { get; set; }
+    [field: Serialize] public ParticleShape Shape { get; set; } = ParticleShape.Cone;
 
     /// <summary>Particles start anywhere within this radius of the object.</summary>
-    public float ShapeRadius { get; set; }
+    [field: Serialize] public float ShapeRadius { get; set; }
 
     /// <summary>Half-angle of the cone, in degrees.</summary>
-    public float ConeAngle { get; set; } = 25f;
+    [field: Serialize] public float ConeAngle { get; set; } = 25f;
 
-    public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
-    public int MaxParticles { get; set; } = 1000;
+    [field: Serialize] public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
+    [field: Serialize] public int MaxParticles { get; set; } = 1000;
 
     public bool IsPlaying { get; private set; }
 

@@ -14,9 +14,9 @@ public sealed class Spline : Behaviour
 {
     private const int SAMPLES = 32;
 
-    private readonly List<Vector3> _points = new();
+    [Serialize] private List<Vector3> _points = new();
     private float[] _lengths = Array.Empty<float>();
-    private bool _closed;
+    [Serialize] private bool _closed;
     private bool _dirty = true;
     private long _stamp = -1;
 

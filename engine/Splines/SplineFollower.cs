@@ -9,11 +9,11 @@ namespace Engine.Splines;
 /// </summary>
 public sealed class SplineFollower : Behaviour
 {
-    private float _distance;
+    [Serialize] private float _distance;
 
-    public Spline? Spline { get; set; }
-    public float Speed { get; set; } = 1f;
-    public bool Loop { get; set; } = true;
+    [field: Serialize] public Spline? Spline { get; set; }
+    [field: Serialize] public float Speed { get; set; } = 1f;
+    [field: Serialize] public bool Loop { get; set; } = true;
 
     public float Distance
     {

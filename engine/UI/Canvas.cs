@@ -20,8 +20,8 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private RenderMode _renderMode;
-    private int _sortOrder;
+    [Serialize] private RenderMode _renderMode;
+    [Serialize] private int _sortOrder;
 
     public RenderMode RenderMode
     {
@@ -44,7 +44,7 @@ public sealed class Canvas : Behaviour
     /// For <see cref="RenderMode.ScreenCamera"/>: the camera that draws this canvas. The canvas shows only while that
     /// camera is enabled on an active object; without a camera it shows like an overlay (in the camera group).
     /// </summary>
-    public Camera? WorldCamera { get; set; }
+    [field: Serialize] public Camera? WorldCamera { get; set; }
 
     /// <summary>UI units to screen pixels; 1 for world-space canvases and until the canvas has been placed.</summary>
     public float ScaleFactor { get; internal set; } = 1f;

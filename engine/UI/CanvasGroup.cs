@@ -8,7 +8,7 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Behaviour, IHasAlpha
 {
-    private float _alpha = 1f;
+    [Serialize] private float _alpha = 1f;
 
     /// <summary>Opacity in [0, 1]; values outside are clamped and non-numbers count as 0.</summary>
     public float Alpha
@@ -17,9 +17,9 @@ public sealed class CanvasGroup : Behaviour, IHasAlpha
         set => _alpha = float.IsFinite(value) ? Maths.Maths.Clamp01(value) : 0f;
     }
 
-    public bool Interactable { get; set; } = true;
+    [field: Serialize] public bool Interactable { get; set; } = true;
 
-    public bool BlocksPointer { get; set; } = true;
+    [field: Serialize] public bool BlocksPointer { get; set; } = true;
 
     protected override void OnCreate() => Owner.GetOrAddComponent<RectTransform>();
 }

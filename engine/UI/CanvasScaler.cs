@@ -8,10 +8,10 @@ namespace Engine.UI;
 /// </summary>
 public sealed class CanvasScaler : Behaviour
 {
-    private ScaleMode _mode = ScaleMode.ScaleWithScreenSize;
-    private float _scaleFactor = 1f;
-    private System.Numerics.Vector2 _reference = new(800f, 600f);
-    private float _match;
+    [Serialize] private ScaleMode _mode = ScaleMode.ScaleWithScreenSize;
+    [Serialize] private float _scaleFactor = 1f;
+    [Serialize] private System.Numerics.Vector2 _reference = new(800f, 600f);
+    [Serialize] private float _match;
 
     public ScaleMode UiScaleMode { get => _mode; set { _mode = value; Refresh(); } }
 

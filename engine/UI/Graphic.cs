@@ -11,7 +11,7 @@ namespace Engine.UI;
 /// </summary>
 public abstract class Graphic : Behaviour
 {
-    private Color _color = Color.White;
+    [Serialize] private Color _color = Color.White;
     private Color _stateTint = Color.White;
     private RectTransform? _rect;
 
@@ -44,7 +44,7 @@ public abstract class Graphic : Behaviour
     }
 
     /// <summary>Whether this graphic catches pointer input over its rectangle.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    [field: Serialize] public bool RaycastTarget { get; set; } = true;
 
     public RectTransform RectTransform => _rect is not null && !_rect.IsDestroyed ? _rect : _rect = Owner.GetOrAddComponent<RectTransform>();
 

@@ -12,15 +12,15 @@ namespace Engine.UI;
 /// </summary>
 public sealed class Image : Graphic, IHasColor, IHasFill, IHasAlpha, ILayoutElement
 {
-    private Sprite? _sprite;
-    private string? _spriteName;
-    private ImageType _type;
-    private FillMethod _fillMethod = FillMethod.Horizontal;
-    private int _fillOrigin;
-    private bool _fillClockwise = true;
-    private float _fillAmount = 1f;
-    private bool _preserveAspect;
-    private Vector2 _textureOffset;
+    [Serialize] private Sprite? _sprite;
+    [Serialize] private string? _spriteName;
+    [Serialize] private ImageType _type;
+    [Serialize] private FillMethod _fillMethod = FillMethod.Horizontal;
+    [Serialize] private int _fillOrigin;
+    [Serialize] private bool _fillClockwise = true;
+    [Serialize] private float _fillAmount = 1f;
+    [Serialize] private bool _preserveAspect;
+    [Serialize] private Vector2 _textureOffset;
 
     public Sprite? Sprite
     {

@@ -27,18 +27,18 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
     private readonly TextLayout _layout = new();
     private TextLayout? _measure;
 
-    private string _text = "";
-    private Font? _font;
-    private string? _fontName;
-    private float _fontSize = 24f;
-    private HorizontalAlignment _horizontal;
-    private VerticalAlignment _vertical;
-    private bool _wrap = true;
-    private bool _autoSize;
-    private float _minSize = 10f;
-    private float _maxSize = 72f;
-    private bool _rich = true;
-    private SpriteSheet? _sheet;
+    [Serialize] private string _text = "";
+    [Serialize] private Font? _font;
+    [Serialize] private string? _fontName;
+    [Serialize] private float _fontSize = 24f;
+    [Serialize] private HorizontalAlignment _horizontal;
+    [Serialize] private VerticalAlignment _vertical;
+    [Serialize] private bool _wrap = true;
+    [Serialize] private bool _autoSize;
+    [Serialize] private float _minSize = 10f;
+    [Serialize] private float _maxSize = 72f;
+    [Serialize] private bool _rich = true;
+    [Serialize] private SpriteSheet? _sheet;
 
     private bool _parseDirty = true;
     private bool _layoutDirty = true;

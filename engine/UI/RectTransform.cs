@@ -24,10 +24,10 @@ public sealed class RectTransform : Component
 {
     private static readonly Vector2 _half = new(0.5f, 0.5f);
 
-    private Vector2 _anchorMin = _half;
-    private Vector2 _anchorMax = _half;
-    private Vector2 _pivot = _half;
-    private Vector2 _sizeDelta = new(100f, 100f);
+    [Serialize] private Vector2 _anchorMin = _half;
+    [Serialize] private Vector2 _anchorMax = _half;
+    [Serialize] private Vector2 _pivot = _half;
+    [Serialize] private Vector2 _sizeDelta = new(100f, 100f);
 
     private Rect _rect;
     private Vector2 _anchorRef;

@@ -33,6 +33,7 @@ public sealed class JsonTests
         public Catch Best = new() { Fish = "Eel", Count = 1 };
         public string? Nothing = null;
         [Serialize] private int _secret = 7;
+        [field: Serialize] public int Marked { get; private set; } = 6;
         private int _hidden = 9;
         public Dictionary<string, int> Map = new() { ["x"] = 1 };
         public int Property { get; set; } = 4;
@@ -51,7 +52,7 @@ public sealed class JsonTests
         Assert.Equal(
             "{\"Version\":1,\"Name\":\"boat\",\"Speed\":0.1,\"Precise\":0.3333333333333333,\"Sunk\":false,\"Weather\":5," +
             "\"Anchor\":{\"x\":1,\"y\":2,\"z\":3},\"Paint\":{\"r\":1,\"g\":0.5,\"b\":0.25,\"a\":1},\"Levels\":[1,2,3]," +
-            "\"Hold\":[{\"Fish\":\"Tuna\",\"Count\":2}],\"Best\":{\"Fish\":\"Eel\",\"Count\":1},\"Nothing\":\"\",\"_secret\":7}",
+            "\"Hold\":[{\"Fish\":\"Tuna\",\"Count\":2}],\"Best\":{\"Fish\":\"Eel\",\"Count\":1},\"Nothing\":\"\",\"_secret\":7,\"Marked\":6}",
             json);
     }
 
@@ -72,7 +73,7 @@ public sealed class JsonTests
     {
         var r = new Record { Name = "kept", Sunk = true };
         r.SetPrivate(1, 2);
-        Json.Overwrite("{\"Version\":3,\"Levels\":[9],\"Best\":{\"Count\":5},\"Unknown\":{\"a\":[1,2]},\"_secret\":11,\"_hidden\":99,\"Map\":{\"y\":2}}", r);
+        Json.Overwrite("{\"Version\":3,\"Levels\":[9],\"Best\":{\"Count\":5},\"Unknown\":{\"a\":[1,2]},\"_secret\":11,\"Marked\":12,\"_hidden\":99,\"Map\":{\"y\":2}}", r);
         Assert.Equal(3, r.Version);
         Assert.Equal("kept", r.Name);
         Assert.True(r.Sunk);
@@ -80,6 +81,7 @@ public sealed class JsonTests
         Assert.Equal("Eel", r.Best.Fish); // nested object filled, not replaced
         Assert.Equal(5, r.Best.Count);
         Assert.Equal(11, r.Secret);
+        Assert.Equal(12, r.Marked); // a marked auto-property goes by its property's name
         Assert.Equal(2, r.Hidden); // not a serialised field
         Assert.Equal(1, r.Map["x"]);
     }

@@ -41,10 +41,15 @@ public sealed class ResourceTests : IDisposable
         Assert.Equal(2, _t.Warnings.Count());
     }
 
-    private sealed class Holder : Behaviour
+    private interface IPeer
+    {
+    }
+
+    private sealed class Holder : Behaviour, IPeer
     {
         public Transform? Target;
         public Holder? Peer;
+        public IPeer? PeerAsInterface;
         public SceneObject? Outside;
         public List<Vector3> Points = new();
         [Serialize] private int _secret;
@@ -67,6 +72,7 @@ public sealed class ResourceTests : IDisposable
         var peer = child.AddComponent<Holder>();
         h.Target = child.Transform;
         h.Peer = peer;
+        h.PeerAsInterface = peer;
         h.Outside = outside;
         h.Points.Add(Vector3.One);
         h.Secret = 42;
@@ -83,6 +89,7 @@ public sealed class ResourceTests : IDisposable
         Assert.False(cloneChild.Owner.ActiveSelf);
         Assert.Same(cloneChild, ch.Target);
         Assert.Same(cloneChild.Owner.GetComponent<Holder>(), ch.Peer);
+        Assert.Same(ch.Peer, ch.PeerAsInterface);
         Assert.Same(outside, ch.Outside);
         Assert.NotSame(h.Points, ch.Points);
         Assert.Equal(h.Points, ch.Points);

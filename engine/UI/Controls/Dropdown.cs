@@ -13,7 +13,7 @@ namespace Engine.UI.Controls;
 /// </summary>
 public sealed class Dropdown : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    private int _value;
+    [Serialize] private int _value;
     private SceneObject? _blocker;
     private SceneObject? _list;
 
@@ -22,17 +22,17 @@ public sealed class Dropdown : Selectable, IPointerDownHandler, IPointerUpHandle
     public List<DropdownOption> Options = new();
 
     /// <summary>Shows the chosen option's text; its font and size are used for the list's options too.</summary>
-    public Label? CaptionText { get; set; }
+    [field: Serialize] public Label? CaptionText { get; set; }
 
-    public float ListHeight { get; set; } = 200f;
+    [field: Serialize] public float ListHeight { get; set; } = 200f;
 
-    public float ItemHeight { get; set; } = 40f;
+    [field: Serialize] public float ItemHeight { get; set; } = 40f;
 
-    public Color ListColor { get; set; } = Color.White;
+    [field: Serialize] public Color ListColor { get; set; } = Color.White;
 
-    public Color ChosenColor { get; set; } = new(0.80f, 0.90f, 1f);
+    [field: Serialize] public Color ChosenColor { get; set; } = new(0.80f, 0.90f, 1f);
 
-    public Color ItemTextColor { get; set; } = new(0.1f, 0.1f, 0.1f);
+    [field: Serialize] public Color ItemTextColor { get; set; } = new(0.1f, 0.1f, 0.1f);
 
     public bool IsExpanded => EngineObject.Exists(_list) && _list.ActiveSelf;
 

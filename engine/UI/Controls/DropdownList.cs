@@ -5,7 +5,7 @@ namespace Engine.UI.Controls;
 /// <summary>The open list of a <see cref="Dropdown"/>: dragging it scrolls its content within the list's height.</summary>
 internal sealed class DropdownList : Behaviour, IDragHandler
 {
-    public RectTransform? Content { get; set; }
+    [field: Serialize] public RectTransform? Content { get; set; }
 
     public void OnDrag(PointerEvent pointer)
     {

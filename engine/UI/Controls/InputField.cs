@@ -19,7 +19,7 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerUpHand
     private const float CARET_WIDTH = 2f;
     private const float BLINK_PERIOD = 1f;
 
-    private string _text = "";
+    [Serialize] private string _text = "";
     private int _caret;
     private float _caretShownAt;
     private Image? _caretImage;
@@ -30,12 +30,12 @@ public sealed class InputField : Selectable, IPointerDownHandler, IPointerUpHand
     public UiEvent<string> OnSelect = new();
     public UiEvent<string> OnDeselect = new();
 
-    public Label? TextComponent { get; set; }
+    [field: Serialize] public Label? TextComponent { get; set; }
 
-    public Graphic? Placeholder { get; set; }
+    [field: Serialize] public Graphic? Placeholder { get; set; }
 
     /// <summary>Most characters the field takes by typing; 0 for no limit.</summary>
-    public int CharacterLimit { get; set; }
+    [field: Serialize] public int CharacterLimit { get; set; }
 
     public bool IsFocused { get; private set; }
 

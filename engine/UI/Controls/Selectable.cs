@@ -9,7 +9,7 @@ namespace Engine.UI.Controls;
 /// </summary>
 public abstract class Selectable : Behaviour
 {
-    private bool _interactable = true;
+    [Serialize] private bool _interactable = true;
 
     public bool Interactable
     {
@@ -21,13 +21,13 @@ public abstract class Selectable : Behaviour
         }
     }
 
-    public Graphic? TargetGraphic { get; set; }
+    [field: Serialize] public Graphic? TargetGraphic { get; set; }
 
-    public Color NormalColor { get; set; } = Color.White;
+    [field: Serialize] public Color NormalColor { get; set; } = Color.White;
 
-    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
+    [field: Serialize] public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f);
 
-    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+    [field: Serialize] public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     /// <summary>A finger is holding this control down.</summary>
     public bool IsPressed { get; protected set; }

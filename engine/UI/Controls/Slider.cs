@@ -11,16 +11,16 @@ namespace Engine.UI.Controls;
 /// </summary>
 public sealed class Slider : Selectable, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
-    private float _min;
-    private float _max = 1f;
-    private float _value;
-    private bool _whole;
+    [Serialize] private float _min;
+    [Serialize] private float _max = 1f;
+    [Serialize] private float _value;
+    [Serialize] private bool _whole;
 
     public UiEvent<float> OnValueChanged = new();
 
-    public RectTransform? FillRect { get; set; }
+    [field: Serialize] public RectTransform? FillRect { get; set; }
 
-    public RectTransform? HandleRect { get; set; }
+    [field: Serialize] public RectTransform? HandleRect { get; set; }
 
     public float MinValue { get => _min; set { _min = Finite(value, _min); SetValueWithoutNotify(_value); } }
 

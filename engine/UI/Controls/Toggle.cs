@@ -7,11 +7,11 @@ namespace Engine.UI.Controls;
 /// </summary>
 public sealed class Toggle : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
-    private bool _isOn;
+    [Serialize] private bool _isOn;
 
     public UiEvent<bool> OnValueChanged = new();
 
-    public Graphic? Checkmark { get; set; }
+    [field: Serialize] public Graphic? Checkmark { get; set; }
 
     public bool IsOn
     {

@@ -9,13 +9,13 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    private int _constraintCount = 2;
+    [Serialize] private int _constraintCount = 2;
 
-    public Vector2 CellSize { get; set; } = new(100f, 100f);
+    [field: Serialize] public Vector2 CellSize { get; set; } = new(100f, 100f);
 
-    public Vector2 Spacing { get; set; }
+    [field: Serialize] public Vector2 Spacing { get; set; }
 
-    public GridConstraint Constraint { get; set; }
+    [field: Serialize] public GridConstraint Constraint { get; set; }
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
     public int ConstraintCount { get => _constraintCount; set => _constraintCount = Math.Max(1, value); }

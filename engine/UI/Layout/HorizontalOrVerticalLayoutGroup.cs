@@ -13,11 +13,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private protected HorizontalOrVerticalLayoutGroup(bool vertical) => _vertical = vertical;
 
-    public float Spacing { get; set; }
-    public bool ChildControlWidth { get; set; } = true;
-    public bool ChildControlHeight { get; set; } = true;
-    public bool ChildForceExpandWidth { get; set; } = true;
-    public bool ChildForceExpandHeight { get; set; } = true;
+    [field: Serialize] public float Spacing { get; set; }
+    [field: Serialize] public bool ChildControlWidth { get; set; } = true;
+    [field: Serialize] public bool ChildControlHeight { get; set; } = true;
+    [field: Serialize] public bool ChildForceExpandWidth { get; set; } = true;
+    [field: Serialize] public bool ChildForceExpandHeight { get; set; } = true;
 
     private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
     private bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;

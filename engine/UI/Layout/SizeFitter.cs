@@ -6,9 +6,9 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class SizeFitter : Behaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    [field: Serialize] public FitMode HorizontalFit { get; set; }
 
-    public FitMode VerticalFit { get; set; }
+    [field: Serialize] public FitMode VerticalFit { get; set; }
 
     protected override void OnCreate() => Owner.GetOrAddComponent<RectTransform>();
 

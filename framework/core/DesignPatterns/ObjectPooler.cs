@@ -99,10 +99,21 @@ public sealed class ObjectPooler : Behaviour
             Log.Error(NULL_TEMPLATE_ERROR);
             return null;
         }
-        var pool = PoolOf(template);
-        var instance = TakeFree(pool);
-        Place(pool, instance, position, rotation, parent);
-        return instance;
+        return HandOut(PoolOf(template), position, rotation, parent);
+    }
+
+    /// <summary>
+    /// The same hand-out for a live template object (its root is the template, whichever part of it is given),
+    /// returning the instance's root object.
+    /// </summary>
+    public static new SceneObject? Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        if (template is null)
+        {
+            Log.Error(NULL_TEMPLATE_ERROR);
+            return null;
+        }
+        return HandOut(PoolOf(template.Transform.Root.Owner), position, rotation, parent);
     }
 
     /// <summary>
@@ -221,6 +232,13 @@ public sealed class ObjectPooler : Behaviour
         }
         Place(pool, instance, position, rotation, parent);
         return component;
+    }
+
+    private static SceneObject HandOut(TemplatePool pool, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var instance = TakeFree(pool);
+        Place(pool, instance, position, rotation, parent);
+        return instance;
     }
 
     /// <summary>The oldest free instance that still exists, or a new one.</summary>

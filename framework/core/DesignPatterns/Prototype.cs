@@ -33,7 +33,8 @@ public abstract class Prototype<T> : Behaviour where T : Prototype<T>
 
     /// <summary>
     /// A copy, switched on and told <see cref="OnClone"/>: the last released one, or a new one under this object's
-    /// parent with this object's local position, rotation and scale.
+    /// parent with this object's local position, rotation and scale (and, on a UI object, its rectangle's anchors,
+    /// pivot and size, which the clone of the whole object carries).
     /// </summary>
     public T Clone()
     {

@@ -113,11 +113,21 @@ public sealed class ObjectPoolerTests
         ObjectPooler.SetPoolSize(part, 2);
         ObjectPooler.SetPoolSize(model, 4);
         var pearl = ObjectPooler.Instantiate(model.GetComponent<Shell>()!, Vector3.One, Quaternion.Identity)!;
+        var reef = new SceneObject("Reef");
+        var second = ObjectPooler.Instantiate(part.Owner, new Vector3(0f, 2f, 0f), Quaternion.Identity, reef.Transform)!;
 
         var holder = ObjectPooler.Instance.Transform.Children.Single().Owner;
         Assert.Equal("[2] Pearl", holder.Name);
         Assert.Equal("Pearl(Clone)", pearl.Name);
         Assert.Null(pearl.Transform.Parent);
+        // The object form hands out the root of the second free instance, placed and switched on.
+        Assert.Equal("Pearl(Clone)", second.Name);
+        Assert.NotSame(pearl.Owner, second);
+        Assert.True(second.ActiveInHierarchy);
+        Assert.Same(reef.Transform, second.Transform.Parent);
+        Assert.Equal(new Vector3(0f, 2f, 0f), second.Transform.Position);
+        ObjectPooler.Destroy(second);
+        Assert.Same(holder.Transform, second.Transform.Parent);
     }
 
     [Fact]

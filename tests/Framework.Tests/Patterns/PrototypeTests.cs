@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using PondrelTools.Core.DesignPatterns;
 
 namespace Framework.Tests;
@@ -42,6 +43,27 @@ public sealed class PrototypeTests
         Assert.False(clone.IsOriginal);
         host.Step();
         Assert.True(clone.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_clone_of_a_ui_template_keeps_its_rectangle()
+    {
+        using var host = new TestHost().Boot();
+        var panel = RectTransform.Create("Panel");
+        panel.SizeDelta = new Vector2(400f, 300f);
+        var rect = RectTransform.Create("Bubble", panel.Transform);
+        rect.Set(new Vector2(0.1f, 0.2f), new Vector2(0.3f, 0.4f), new Vector2(0f, 1f), new Vector2(5f, 6f), new Vector2(33f, 44f));
+        rect.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        var template = rect.Owner.AddComponent<Bubble>();
+        host.Step();
+
+        var clone = template.Clone().Owner.GetComponent<RectTransform>()!;
+
+        Assert.Same(panel.Transform, clone.Transform.Parent);
+        Assert.Equal((rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.SizeDelta), (clone.AnchorMin, clone.AnchorMax, clone.Pivot, clone.SizeDelta));
+        Assert.Equal(new Vector2(5f, 6f), clone.AnchoredPosition);
+        Assert.Equal(rect.Size, clone.Size);
+        Assert.Equal(rect.Transform.LocalRotation, clone.Transform.LocalRotation);
     }
 
     [Fact]
