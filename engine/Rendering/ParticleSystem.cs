@@ -169,5 +169,11 @@ public sealed class ParticleSystem : Behaviour
     protected override void OnFrame() => Simulate(Time.DeltaTime);
 
     protected override void OnEnable() => Owner.World.GetModule<RenderWorld>().Particles.Add(this);
-    protected override void OnDisable() => Owner.World.GetModule<RenderWorld>().Particles.Remove(this);
+    // Particles do not move while switched off; keeping them would show a stale burst, frozen where it was, when
+    // the object comes back (a hidden button, a pooled effect).
+    protected override void OnDisable()
+    {
+        Clear();
+        Owner.World.GetModule<RenderWorld>().Particles.Remove(this);
+    }
 }

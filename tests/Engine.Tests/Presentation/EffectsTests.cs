@@ -36,6 +36,22 @@ public sealed class EffectsTests
     }
 
     [Fact]
+    public void Switching_a_system_off_ends_its_burst_so_it_comes_back_empty()
+    {
+        using var t = new TestHost();
+        var ps = Burst();
+        ps.Emit(20);
+        t.Step(10);
+
+        ps.Owner.SetActive(false);
+        ps.Owner.SetActive(true);
+
+        Assert.Equal(0, ps.ParticleCount);
+        ps.Emit(5);
+        Assert.Equal(5, ps.ParticleCount);
+    }
+
+    [Fact]
     public void Playing_emits_at_its_rate_for_its_duration_and_stop_ends_emission()
     {
         using var t = new TestHost();
