@@ -152,7 +152,7 @@ public sealed class CoordinatorTests : IDisposable
     public void A_price_list_shorter_than_the_sequence_is_logged_and_the_sequence_ends_with_the_last_priced_level()
     {
         var sequence = Sequence("Short", 4, 2, 3);
-        Assert.Contains("[INTERZONE] Short has 2 price level(s) for a sequence of 4; the sequence ends after level 2", _f.Host.Errors);
+        Assert.Contains("[INTERZONE] Short has 2 price level(s) for a sequence of 4; the sequence is cut to 2 level(s)", _f.Host.Errors);
         Assert.Equal(2, sequence.SequenceLength);
         sequence.GoTo(2, false);
         sequence.GoTo(3, false);
