@@ -111,20 +111,33 @@ public sealed class SpendBoardTests : IDisposable
         Vault.OpenAccount("ExchangeZone_Paid").Gain(_f.Coin, 20);
         var (_, board) = PayZoneWithBoard("Paid");
         Assert.False(board.IsShown);
+
+        // Bought on an earlier run, with nothing left in its account: the coordinator's record alone hides the board.
+        var (zone, boughtBoard) = PayZoneWithBoard("Bought", sold: true);
+        var coordinator = zone.GetComponent<BuyThenInteractCoordinator>()!;
+        InteractiveZoneSaveManager.GetModuleSave(coordinator)!.Bought = true;
+        zone.GetComponent<CurrencyExchangeView>()!.Enabled = true;
+        Assert.Equal(0f, Vault.OpenAccount("ExchangeZone_Bought").Get(_f.Coin));
+        Assert.False(boughtBoard.IsShown);
     }
 
-    /// <summary>A zone asking 20 coins, with its board and the view that drives it.</summary>
-    private (SceneObject Zone, SpendCanvas Board) PayZoneWithBoard(string id)
+    /// <summary>
+    /// A zone asking 20 coins, with its board and the view that drives it; when <paramref name="sold"/>, a coordinator
+    /// sells the zone and the view starts switched off, so the caller can set the coordinator's record first.
+    /// </summary>
+    private (SceneObject Zone, SpendCanvas Board) PayZoneWithBoard(string id, bool sold = false)
     {
         SpendCanvas? board = null;
         var zone = TestZones.Zone(id, Vector3.Zero, 0f, o =>
         {
             var exchange = o.AddComponent<CurrencyExchangeModule>();
             exchange._exchangeCondition._price = [new Price.Simple(_f.Coin, 20)];
+            if (sold) o.AddComponent<BuyThenInteractCoordinator>()._buyPrice = new Price.Simple(_f.Coin, 20);
             board = Board(o.Transform);
             var view = o.AddComponent<CurrencyExchangeView>();
             view._module = exchange;
             view._canvas = board;
+            view.Enabled = !sold;
         });
         return (zone, board!);
     }
