@@ -74,9 +74,6 @@ public abstract class Graphic : Behaviour
     /// <summary>Last-minute check before drawing: a label whose text needs laying out again marks itself here.</summary>
     internal virtual void BeforeBuild() { }
 
-    /// <summary>Whether the point (in this graphic's local space) counts as a hit; the whole rectangle by default.</summary>
-    internal virtual bool HitsLocal(Vector2 local) => true;
-
     /// <summary>The geometry in UI or world space for this frame, rebuilt or moved only when needed.</summary>
     internal GraphicGeometry Prepare(float groupAlpha)
     {
