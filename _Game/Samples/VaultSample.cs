@@ -134,17 +134,8 @@ public static class VaultSample
 
     private static void Stage()
     {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-        var camera = cam.AddComponent<Camera>();
-        camera.ClearColor = SampleBackdrop.SKY;
-        camera.FieldOfView = 45f;
-        cam.Transform.Position = new Vector3(0.9f, 2.5f, -4.6f);
-        cam.Transform.LookAt(new Vector3(0.9f, 0.35f, 0.4f));
-
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().Intensity = 0.95f;
-        sun.Transform.Rotation = Rotations.Euler(50f, -35f, 0f);
-        RenderSettings.AmbientColor = new Color(0.42f, 0.46f, 0.52f);
+        SceneStage.MainCamera(SampleBackdrop.SKY, new Vector3(0.9f, 2.5f, -4.6f), new Vector3(0.9f, 0.35f, 0.4f), 45f);
+        SceneStage.Sun(0.95f, new Vector3(50f, -35f, 0f), new Color(0.42f, 0.46f, 0.52f));
 
         Part(null, PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea", new Vector3(0f, -0.45f, 0f), new Vector3(4f, 1f, 4f));
         Part(null, PrimitiveMesh.Cube, new Color(0.62f, 0.42f, 0.24f), "Dock", new Vector3(0.9f, -0.2f, 0.6f), new Vector3(6.4f, 0.4f, 3.6f));

@@ -81,17 +81,8 @@ public static class ZoneSample
     /// <summary>The deck, the light and the camera; returns the rotation that turns boards to the camera.</summary>
     private static Quaternion Stage()
     {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-        var camera = cam.AddComponent<Camera>();
-        camera.ClearColor = new Color(0.36f, 0.66f, 0.84f);
-        camera.FieldOfView = 47f;
-        cam.Transform.Position = _cameraAt;
-        cam.Transform.LookAt(_lookAt);
-
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().Intensity = 0.95f;
-        sun.Transform.Rotation = Rotations.Euler(55f, -35f, 0f);
-        RenderSettings.AmbientColor = new Color(0.42f, 0.46f, 0.52f);
+        var camera = SceneStage.MainCamera(new Color(0.36f, 0.66f, 0.84f), _cameraAt, _lookAt, 47f);
+        SceneStage.Sun(0.95f, new Vector3(55f, -35f, 0f), new Color(0.42f, 0.46f, 0.52f));
 
         var sea = Primitives.Create(PrimitiveMesh.Plane, new Color(0.12f, 0.42f, 0.62f), "Sea");
         sea.Transform.Position = new Vector3(0f, -0.6f, 0f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Maths;
 using Engine.Rendering;
 
 /// <summary>A small lit scene with a camera and a label: what the app shows until the game's start scene exists.</summary>
@@ -10,16 +9,8 @@ public static class DemoScene
 
     public static void Build(Scene scene)
     {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-        var camera = cam.AddComponent<Camera>();
-        camera.ClearColor = new Color(0.42f, 0.71f, 0.86f);
-        cam.Transform.Position = new Vector3(0f, 3.2f, -7.5f);
-        cam.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().Intensity = 0.9f;
-        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
-        RenderSettings.AmbientColor = new Color(0.38f, 0.42f, 0.50f);
+        var camera = SceneStage.MainCamera(new Color(0.42f, 0.71f, 0.86f), new Vector3(0f, 3.2f, -7.5f), new Vector3(0f, 0.6f, 0f));
+        SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.38f, 0.42f, 0.50f));
 
         var sea = Primitives.Create(PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea");
         sea.Transform.LocalScale = new Vector3(3f, 1f, 3f);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Maths;
 using Engine.Rendering;
 
 /// <summary>The 3D scene behind the UI samples: sky, sea, the hub boat, a treasure chest and a fish, with points of interest for the UI to use.</summary>
@@ -13,16 +12,8 @@ public static class SampleBackdrop
 
     public static Points Build()
     {
-        var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
-        var camera = cam.AddComponent<Camera>();
-        camera.ClearColor = SKY;
-        cam.Transform.Position = new Vector3(0f, 3.4f, -8f);
-        cam.Transform.LookAt(new Vector3(0f, 0.6f, 0f));
-
-        var sun = new SceneObject("Sun");
-        sun.AddComponent<Light>().Intensity = 0.9f;
-        sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
-        RenderSettings.AmbientColor = new Color(0.38f, 0.42f, 0.50f);
+        var camera = SceneStage.MainCamera(SKY, new Vector3(0f, 3.4f, -8f), new Vector3(0f, 0.6f, 0f));
+        SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.38f, 0.42f, 0.50f));
 
         Part(PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea", Vector3.Zero, new Vector3(4f, 1f, 4f));
         Part(PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hub Boat", new Vector3(0f, 0.35f, 1f), new Vector3(2.4f, 0.7f, 4.2f));

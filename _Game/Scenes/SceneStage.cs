@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.Rendering;
+
+/// <summary>The camera and the light that every scene built in code starts with.</summary>
+public static class SceneStage
+{
+    /// <summary>The main camera, clearing to <paramref name="sky"/>, at <paramref name="position"/> looking at <paramref name="lookAt"/>.</summary>
+    public static Camera MainCamera(Color sky, Vector3 position, Vector3 lookAt, float fieldOfView = 60f)
+    {
+        var obj = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
+        var camera = obj.AddComponent<Camera>();
+        camera.ClearColor = sky;
+        camera.FieldOfView = fieldOfView;
+        obj.Transform.Position = position;
+        obj.Transform.LookAt(lookAt);
+        return camera;
+    }
+
+    /// <summary>The sun, turned by <paramref name="euler"/> degrees, and the ambient light that fills its shadows.</summary>
+    public static Light Sun(float intensity, Vector3 euler, Color ambient)
+    {
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Intensity = intensity;
+        sun.Transform.Rotation = Rotations.Euler(euler.X, euler.Y, euler.Z);
+        RenderSettings.AmbientColor = ambient;
+        return sun;
+    }
+}
