@@ -24,6 +24,7 @@ public sealed class DesktopHost : EngineHost
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _paused;
+    private bool _cursorLocked;
 
     public DesktopHost(HostOptions options) : base(SeedFromClock(options), false, new SystemDateSource(), DataFolder.Resolve(options.DataDirectory))
     {
@@ -104,12 +105,21 @@ public sealed class DesktopHost : EngineHost
             _paused = minimised;
             SendAppPause(minimised);
         }
+        ApplyCursorLock();
         _pointers.Clear();
         var m = Raylib.GetMousePosition();
         var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
         _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
         World.Input.Pump(_pointers);
         _keyboard.Pump(World);
+    }
+
+    private void ApplyCursorLock()
+    {
+        if (Application.CursorLocked == _cursorLocked) return;
+        _cursorLocked = Application.CursorLocked;
+        if (_cursorLocked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>The monitor's dots per inch (0 when it does not say) and its width in pixels (0 when unknown).</summary>
