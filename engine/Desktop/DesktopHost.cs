@@ -14,7 +14,8 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// A resizable window drawn with the GPU library, the real clock, and the mouse as finger 0. Closing the window
-/// ends <see cref="Run"/>; disposal then runs the quit hooks.
+/// ends <see cref="Run"/>; disposal then runs the quit hooks. <see cref="Fingers"/> adds scripted fingers, as on the
+/// headless host, so a window test can hold a finger on the picture it takes; a scripted finger 0 stands in for the mouse.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
@@ -40,6 +41,9 @@ public sealed class DesktopHost : EngineHost
         World.Draw = _renderer.Draw;
         World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
     }
+
+    /// <summary>Fingers a test presses, moves and lifts, read with the mouse at the start of each frame.</summary>
+    public ScriptedFingers Fingers { get; } = new();
 
     /// <summary>Run frames as fast as they come instead of at the target frame rate (for benchmarks).</summary>
     public bool UnlimitedFrameRate { get; set; }
@@ -107,9 +111,14 @@ public sealed class DesktopHost : EngineHost
         }
         ApplyCursorLock();
         _pointers.Clear();
-        var m = Raylib.GetMousePosition();
-        var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
+        var scripted = focused ? Fingers.Snapshot() : Array.Empty<RawPointer>();
+        if (!Fingers.IsDown(0))
+        {
+            var m = Raylib.GetMousePosition();
+            var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
+            _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
+        }
+        foreach (var p in scripted) _pointers.Add(p);
         World.Input.Pump(_pointers);
         _keyboard.Pump(World);
     }

@@ -20,6 +20,9 @@ public sealed class ScriptedFingers
 
     public void ReleaseAll() => _down.Clear();
 
+    /// <summary>Whether finger <paramref name="id"/> is pressed.</summary>
+    public bool IsDown(int id) => _down.ContainsKey(id);
+
     internal IReadOnlyList<RawPointer> Snapshot()
     {
         _frame.Clear();

@@ -38,6 +38,7 @@ public class CameraManager : Singleton<CameraManager>
     private Transition? _currentTransition;
     private ManagedCamera? _currentManagedCamera;
     private readonly List<ManagedCamera> _managedCameras = new();
+    private bool _viewShaken;
 
     static CameraManager() => StaticReset.Register(static () => _shakes.Clear());
 
@@ -191,24 +192,29 @@ public class CameraManager : Singleton<CameraManager>
 
     /// <summary>
     /// Composes the shakes into the view: the most recently started first, each shake's matrix applied in camera
-    /// space after the engine's own view (row-vector order), dropping shakes that are done (a shake that ends this
-    /// frame still counts in it). Done here rather than in the late pass because the brain places the camera after
+    /// space after the engine's own view (row-vector order). A shake that is done is dropped after it has counted in
+    /// this frame, so even a shake of no duration is seen for one frame; the frame after the last one has gone, the
+    /// camera gets its own view back. Done here rather than in the late pass because the brain places the camera after
     /// the late hooks.
     /// </summary>
     protected override void OnBeforeRender()
     {
-        if (_shakes.Count == 0) return;
         var camera = Camera;
+        if (_shakes.Count == 0)
+        {
+            if (_viewShaken && camera is not null) camera.ResetWorldToCameraMatrix();
+            _viewShaken = false;
+            return;
+        }
         var shake = Matrix4x4.Identity;
         for (var i = _shakes.Count - 1; i >= 0; i--)
         {
             var s = _shakes[i];
             shake = s.ComputeMatrix() * shake;
-            if (!s.IsDone()) continue;
-            _shakes.RemoveAt(i);
-            if (camera is not null) camera.ResetWorldToCameraMatrix();
+            if (s.IsDone()) _shakes.RemoveAt(i);
         }
-        if (camera is null || _shakes.Count == 0) return;
+        if (camera is null) return;
         camera.WorldToCameraMatrix = Camera.PoseView(camera.Transform.Position, camera.Transform.Rotation) * shake;
+        _viewShaken = true;
     }
 }

@@ -8,7 +8,8 @@ namespace PondrelTools.TouchInput;
 /// <summary>
 /// Turns the platform's touches into finger events, once per frame, in <see cref="UpdateTouch"/> (called by the
 /// scene's <see cref="TouchInputHandler"/> while input is on). Fingers are tracked in slots indexed by finger id, up to
-/// <see cref="TouchManagerSettings.MaxSimultaneousTouch"/>; touches with other ids are skipped. Events, all raised
+/// <see cref="TouchManagerSettings.MaxSimultaneousTouch"/>; touches with other ids are skipped and do not count
+/// toward that number. Events, all raised
 /// synchronously from <see cref="UpdateTouch"/>:
 /// <list type="bullet">
 /// <item><see cref="OnTouchDown"/> when a finger starts being tracked, then the one-shot <see cref="OnNextDown"/>;</item>
@@ -254,13 +255,17 @@ public sealed class TouchManager
     {
         var count = Touch.FingerCount;
         if (count < 1) return;
-        var n = Math.Min(Math.Min(currentFinger.Length, settings.MaxSimultaneousTouch), count);
+        var slots = Math.Min(currentFinger.Length, settings.MaxSimultaneousTouch);
         var dt = Time.DeltaTime;
-        for (var i = 0; i < n; i++)
+        // The first touches in the platform's list whose finger ids have a slot, as many as there are slots. Touches
+        // without a slot do not take a turn: the platform lists a lifted finger after the held ones, and counting a
+        // second finger first would lose the first one's release.
+        for (int i = 0, read = 0; i < count && read < slots; i++)
         {
             var touch = Touch.GetFinger(i);
             var id = touch.Id;
             if ((uint)id >= (uint)currentFinger.Length) continue;
+            read++;
             var pos = touch.Position;
             switch (touch.Phase)
             {
