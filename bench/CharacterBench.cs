@@ -14,8 +14,8 @@ namespace Engine.Bench;
 /// The per-frame cost of the character framework's parts, each with its allocations (all should be 0 B):
 /// <list type="bullet">
 /// <item><see cref="ThousandControllers"/>: the per-frame pass over 1,000 controllers ticking a walking state (budget 0.1 ms);</item>
-/// <item><see cref="TouchWithHeldFinger"/>: one touch-manager update with a finger held over a 100-element HUD and five
-/// listeners on every event (budget 5 µs);</item>
+/// <item><see cref="TouchWithHeldFinger"/>: one touch-manager update with a finger held beside a 100-element HUD (ten
+/// panels, each with a button among its pictures) and five listeners on every event (budget 5 µs);</item>
 /// <item><see cref="JoystickWithSkin"/>: a joystick's frame with a finger on it, drawn by its round skin (budget 2 µs);</item>
 /// <item><see cref="FourShakes"/>: composing four running shakes into the view (budget 5 µs).</item>
 /// </list>
@@ -88,9 +88,6 @@ public class CharacterBench
     public void TouchWithHeldFinger() => _touch.UpdateTouch();
 
     [Benchmark]
-    public bool OverUiProbe() => Engine.UI.UiInput.IsPointerOverUi(0);
-
-    [Benchmark]
     public void JoystickWithSkin() => _host.World.Lifecycle.RunPass(_joystick, default(FrameCall));
 
     [Benchmark]
@@ -107,12 +104,20 @@ public class CharacterBench
             _touch.OnTouchHeld += f => _sink += f.holdDuration;
             _touch.OnTouchUp += f => _sink -= f.current.Y;
         }
+        // A HUD as the game builds one: ten panels of ten elements, each panel with one button that catches the
+        // pointer; its pictures and labels do not.
         var canvas = new SceneObject("HUD").AddComponent<Canvas>();
-        for (var i = 0; i < HUD_ELEMENTS; i++)
+        for (var p = 0; p < HUD_ELEMENTS / 10; p++)
         {
-            var rt = RectTransform.Create("Element " + i, canvas.Transform);
-            rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f + i % 10 * 60f, 400f + i / 10 * 30f), new Vector2(50f, 24f));
-            rt.Owner.AddComponent<Image>().RaycastTarget = true;
+            var panel = RectTransform.Create("Panel " + p, canvas.Transform);
+            panel.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(20f + p * 120f, 400f), new Vector2(110f, 300f));
+            panel.Owner.AddComponent<Image>().RaycastTarget = false;
+            for (var i = 1; i < 10; i++)
+            {
+                var rt = RectTransform.Create("Element " + i, panel.Transform);
+                rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(5f, i * 30f), new Vector2(100f, 24f));
+                rt.Owner.AddComponent<Image>().RaycastTarget = i == 9;
+            }
         }
         // The finger is held below the HUD, so every update walks the whole HUD to find nothing under it.
         return handler;

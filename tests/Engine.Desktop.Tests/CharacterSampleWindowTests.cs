@@ -11,10 +11,10 @@ public sealed class CharacterSampleWindowTests
     private const int PRESS_FRAME = 30;
     private const int SHOT_FRAME = 70;
 
-    // Where the finger lands and where it is dragged, window pixels from the bottom-left: 40 px up and right, past
-    // the rim of the 0.9 cm circle (34 px at the virtual display's 96 dpi).
+    // Where the finger lands (window pixels from the bottom-left), and the way it is then dragged: up and to the
+    // right, a little past the rim of the 0.9 cm circle (34 px at the virtual display's 96 dpi).
     private static readonly Vector2 _press = new(520f, 300f);
-    private static readonly Vector2 _drag = new(548f, 328f);
+    private static readonly Vector2 _way = Vector2.Normalize(new Vector2(1f, 1f));
 
     private static readonly Color _stick = new(0.95f, 0.95f, 0.95f);
 
@@ -25,6 +25,8 @@ public sealed class CharacterSampleWindowTests
 
         protected override void OnFrame() => OnFrameNumber?.Invoke(Time.FrameCount);
     }
+
+    private static float RimPixels => PondrelTools.VirtualJoysticks.VirtualJoystick.PxPerCm * CharacterSample.JOYSTICK_CM / 2f;
 
     private static Texture2D Shot(string name, Action<DesktopHost, int> atFrame) =>
         ShotRunner.Capture(name, new TidewellGame(), CharacterSample.NAME, SHOT_FRAME, host =>
@@ -39,6 +41,7 @@ public sealed class CharacterSampleWindowTests
     {
         var playerStart = Vector3.Zero;
         var playerNow = Vector3.Zero;
+        var pxPerCm = 0f;
         var shot = Shot("CharacterSample-joystick", (host, frame) =>
         {
             if (frame == PRESS_FRAME)
@@ -46,12 +49,18 @@ public sealed class CharacterSampleWindowTests
                 playerStart = Find.First<SamplePlayerController>()!.Transform.Position;
                 host.Fingers.Press(0, _press);
             }
-            if (frame == PRESS_FRAME + 2) host.Fingers.Move(0, _drag);
-            if (frame == SHOT_FRAME - 1) playerNow = Find.First<SamplePlayerController>()!.Transform.Position;
+            if (frame == PRESS_FRAME + 2) host.Fingers.Move(0, _press + _way * (RimPixels + 8f));
+            if (frame == SHOT_FRAME - 1)
+            {
+                playerNow = Find.First<SamplePlayerController>()!.Transform.Position;
+                pxPerCm = PondrelTools.VirtualJoysticks.VirtualJoystick.PxPerCm;
+            }
         });
+        // The window reads the monitor's own dpi (about 96 under the virtual display, 37.9 pixels per centimetre).
+        Assert.InRange(pxPerCm * 2.54f, 60f, 400f);
 
         // The stick: a bright dot on the rim, up and to the right of where the finger landed.
-        var rim = _press + Vector2.Normalize(_drag - _press) * 34f;
+        var rim = _press + _way * (pxPerCm * CharacterSample.JOYSTICK_CM / 2f);
         Assert.True(Screenshot.Share(shot, (int)rim.X - 6, 720 - (int)rim.Y - 6, 12, 12, _stick, 0.1f) > 0.6f, "no stick on the rim");
         // The base: a pale disc round the landing point (lighter than the deck beside it).
         var baseColour = shot.GetPixel((int)_press.X - 20, 720 - (int)_press.Y + 20);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace PondrelTools.CharacterController;
 
 /// <summary>
@@ -28,4 +30,19 @@ public abstract class AIBaseState : BaseState
 
     /// <summary>Notes that the controller has a new input.</summary>
     public virtual void OnInputChanged() => _newInputReceived = true;
+
+    /// <summary>
+    /// Takes the controller's input if a new one came: true, with the destination to push to the follower, unless the
+    /// follower already has a destination within <see cref="NEW_PATH_THRESHOLD_DISTANCE"/> (squared) of it. Pushing
+    /// one marks it as awaiting its arrival or failure.
+    /// </summary>
+    protected bool TakeNewDestination(bool followerHasOne, Vector3 followerDestination, out Vector3 destination)
+    {
+        destination = _controller.AIInput.Destination;
+        if (!_newInputReceived) return false;
+        _newInputReceived = false;
+        if (followerHasOne && (destination - followerDestination).LengthSquared() <= NEW_PATH_THRESHOLD_DISTANCE) return false;
+        _hasNewDestination = true;
+        return true;
+    }
 }

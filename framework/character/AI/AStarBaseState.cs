@@ -40,16 +40,7 @@ public class AStarBaseState : AIBaseState
         base.UpdateState(dt, info);
         info.NormalizedSpeed = _pathFollower.Velocity.LengthSquared() > WALKING_SQUARED_SPEED ? 1f : 0f;
 
-        if (_newInputReceived)
-        {
-            var destination = _controller.AIInput.Destination;
-            if (!_pathFollower.HasDestination || (destination - _pathFollower.Destination).LengthSquared() > NEW_PATH_THRESHOLD_DISTANCE)
-            {
-                _pathFollower.Destination = destination;
-                _hasNewDestination = true;
-            }
-            _newInputReceived = false;
-        }
+        if (TakeNewDestination(_pathFollower.HasDestination, _pathFollower.Destination, out var destination)) _pathFollower.Destination = destination;
 
         if (!_hasNewDestination || _pathFollower.WaitingForPath) return;
         if (_pathSeeker.LastPath is { Error: true })

@@ -31,16 +31,7 @@ public class NavMeshBaseState : AIBaseState
         var top = _movementSettings.MaxSpeed;
         info.NormalizedSpeed = top > 0f ? _agent.Velocity.Length() / top : 0f;
 
-        if (_newInputReceived)
-        {
-            var destination = _controller.AIInput.Destination;
-            if (!_agent.HasPath || (destination - _agent.Destination).LengthSquared() > NEW_PATH_THRESHOLD_DISTANCE)
-            {
-                _agent.SetDestination(destination);
-                _hasNewDestination = true;
-            }
-            _newInputReceived = false;
-        }
+        if (TakeNewDestination(_agent.HasPath, _agent.Destination, out var destination)) _agent.SetDestination(destination);
 
         if (!_hasNewDestination) return;
         if (_agent.PathStatus == NavPathStatus.Invalid)

@@ -224,4 +224,23 @@ public sealed class CameraManagerTests : IDisposable
         Assert.Same(_manager, CameraManager.Instance);
         Assert.False(second.Owner.IsDestroyed);
     }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-2f)]
+    [InlineData(float.NegativeInfinity)]
+    public void A_transition_of_a_bad_duration_is_a_cut_that_calls_back_at_once(float duration)
+    {
+        var a = Managed("A", Vector3.Zero);
+        var b = Managed("B", new Vector3(4f, 0f, 0f));
+        a.Transition(null);
+        _host.Step();
+
+        b.Transition(duration, Note("B"));
+        Assert.Equal(new[] { "B 0.1" }, _calls);
+        _host.Step();
+
+        Assert.Equal(0f, _manager.CurrentTransition!.Duration);
+        Assert.Equal(4f, _manager.Transform.Position.X, 4);
+    }
 }

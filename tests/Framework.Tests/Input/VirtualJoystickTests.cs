@@ -294,4 +294,17 @@ public sealed class VirtualJoystickTests : IDisposable
         joystick.ResetInput();
         Assert.Equal(Vector2.Zero, joystick.Input);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_joystick_of_no_usable_radius_still_gives_a_bounded_input(float radius)
+    {
+        var joystick = Bare(author: j => j._movementRadius = radius);
+        Drag(new Vector2(400f, 300f), new Vector2(460f, 300f));
+
+        Assert.Equal(1f, joystick.InputMagnitude);
+        Assert.Equal(new Vector2(1f, 0f), joystick.Input);
+    }
 }
