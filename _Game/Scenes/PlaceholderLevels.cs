@@ -46,7 +46,11 @@ public static class PlaceholderLevels
         Part(root, PrimitiveMesh.Plane, _seaColors[index % _seaColors.Length], "Sea", Vector3.Zero, new Vector3(12f, 1f, 12f));
 
         if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
-        else BuildFishingSpot(root, index);
+        else
+        {
+            BuildFishingSpot(root, index);
+            HubSwitcher.AddTo(root);
+        }
 
         var hud = ScreenCanvas.On(SceneObject.CreateChild("Title", root.Transform), TITLE_SORT_ORDER);
         var text = ScreenCanvas.Rect("Text", hud, new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(900f, 52f));

@@ -16,6 +16,9 @@ public sealed partial class Logs : Behaviour
 {
     public const int MAX_ENTRIES = 2000;
 
+    /// <summary>Stack-trace lines a line on screen shows (the mail report keeps them all).</summary>
+    public const int SHOWN_TRACE_LINES = 6;
+
     /// <summary>One log line (a label).</summary>
     public Template? row;
 
@@ -229,15 +232,25 @@ public sealed partial class Logs : Behaviour
         return label;
     }
 
-    /// <summary>The line's text: in bold the icon, the time and the message, then the stack trace on the lines below.</summary>
+    /// <summary>
+    /// The line's text: in bold the icon, the time and the message, then, smaller and grey, the first
+    /// <see cref="SHOWN_TRACE_LINES"/> lines of the stack trace below it (an entry without one takes one line).
+    /// </summary>
     public string Build(Log entry)
     {
         var text = "<b>";
         if (type) text += entry.Type() + " ";
         if (date) text += entry.Date() + " ";
         text += entry.message + "</b>";
-        if (trace && entry.trace.Length > 0) text += "\n" + entry.trace.TrimEnd();
+        if (trace && entry.trace.Length > 0) text += "\n<size=85%><color=#9FB3C0>" + ShortTrace(entry.trace) + "</color></size>";
         return text;
+    }
+
+    private static string ShortTrace(string stackTrace)
+    {
+        var lines = stackTrace.TrimEnd().Split('\n');
+        if (lines.Length <= SHOWN_TRACE_LINES) return string.Join('\n', lines).Replace("\r", "", StringComparison.Ordinal);
+        return string.Join('\n', lines, 0, SHOWN_TRACE_LINES).Replace("\r", "", StringComparison.Ordinal) + "\n…";
     }
 
     /// <summary>Sets the lines' size; when active, the lines take it one per frame, last first.</summary>

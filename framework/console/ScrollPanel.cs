@@ -29,7 +29,8 @@ public sealed class ScrollPanel : Behaviour, IDragHandler
         if (Exists(content)) Scroll(content.AnchoredPosition.Y);
     }
 
-    private void Scroll(float y)
+    /// <summary>Scrolls so that <paramref name="y"/> units of the content are above the viewport's top (kept within reach).</summary>
+    public void Scroll(float y)
     {
         if (!Exists(content)) return;
         var view = Owner.GetOrAddComponent<RectTransform>().Rect.Height;

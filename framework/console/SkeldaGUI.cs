@@ -107,16 +107,20 @@ public sealed partial class SkeldaGUI : Behaviour
         if (!IsKept) return;
         Skelda.Subscribe(this);
         if (Exists(logs)) logs.Initialize();
-        if (Exists(colorPicker)) colorPicker.Initialize();
-        OpenAgents();
-        Hide();
     }
 
     protected override void OnStart()
     {
-        if (IsKept) return;
-        Owner.SetActive(false);
-        Destroy(Owner);
+        if (!IsKept)
+        {
+            // Off at once, so it is not drawn in the frame its destruction waits for.
+            Owner.SetActive(false);
+            Destroy(Owner);
+            return;
+        }
+        if (Exists(colorPicker)) colorPicker.Initialize();
+        OpenAgents();
+        Hide();
     }
 
     protected override void OnDestroy()
