@@ -7,7 +7,7 @@ namespace Engine.Bench;
 
 /// <summary>
 /// The debug console over its sample scene (the demo targets, the hand cursor, the audio panel) in a development
-/// build started with the console. <see cref="Refresh"/> rebuilds every group from the registry and runs the frame
+/// build started with the console (set so here, as benchmarks run as Release builds). <see cref="Refresh"/> rebuilds every group from the registry and runs the frame
 /// that lays them out; <see cref="CapturedLine"/> is one log line taken in while the window is closed (the log file
 /// included); <see cref="ClosedFrame"/> is a whole frame with the window closed, which should allocate nothing.
 /// </summary>
@@ -20,7 +20,7 @@ public class ConsoleBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, ConsoleRequested = true, StartScene = ConsoleSample.NAME });
+        _host = new HeadlessHost(new HostOptions { EchoLog = false, IsDevelopmentBuild = true, ConsoleRequested = true, StartScene = ConsoleSample.NAME });
         _host.Boot(new TidewellGame());
         _host.Step(3);
         _gui = Find.First<SkeldaGUI>()!;
