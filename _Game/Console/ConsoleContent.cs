@@ -238,14 +238,7 @@ public static class ConsoleContent
         picker.previews = previews;
 
         var hex = Box("Hex", panel.Transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(-12f, -74f), new Vector2(128f, 24f));
-        var hexImage = Panel(hex, BOX, raycast: true);
-        var hexText = Text(Inset("Text", hex.Transform, 6f, 6f, 0f, 0f), "", BUTTON, BOX_INK);
-        hexText.RichText = false;
-        var input = hex.Owner.AddComponent<InputField>();
-        input.TargetGraphic = hexImage;
-        input.TextComponent = hexText;
-        input.CharacterLimit = 16;
-        picker.inputfield = input;
+        picker.inputfield = ConsoleTemplates.Input(hex, characterLimit: 16);
 
         var holder = Box("Palettes", panel.Transform, Vector2.One, Vector2.One, Vector2.One, new Vector2(-12f, -106f), new Vector2(128f, 36f));
         var row = holder.Owner.AddComponent<HorizontalLayoutGroup>();

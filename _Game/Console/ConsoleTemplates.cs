@@ -327,7 +327,8 @@ public static class ConsoleTemplates
         Panel(backing, color);
     }
 
-    private static InputField Input(RectTransform box)
+    /// <summary>A one-line text input filling <paramref name="box"/>, dark text on a light field.</summary>
+    public static InputField Input(RectTransform box, int characterLimit = 64)
     {
         var image = Panel(box, BOX, raycast: true);
         var text = Text(Inset("Text", box.Transform, 6f, 6f, 0f, 0f), "", BUTTON, BOX_INK);
@@ -335,7 +336,7 @@ public static class ConsoleTemplates
         var input = box.Owner.AddComponent<InputField>();
         input.TargetGraphic = image;
         input.TextComponent = text;
-        input.CharacterLimit = 64;
+        input.CharacterLimit = characterLimit;
         return input;
     }
 }

@@ -193,4 +193,22 @@ public sealed class ConsoleWindowTests
 #endif
         Assert.False(defaults.ConsoleRequested);
     }
+
+    [Fact]
+    public void Each_fishing_spot_carries_a_switcher_whose_commands_flip_its_parts()
+    {
+        using var game = new GameHost(PlaceholderLevels.SceneName(2));
+        game.Step(2);
+        var switcher = Find.First<SkeldaSwitcher>()!;
+        var parts = new[] { switcher._waterObject, switcher._hubGroundRenderer, switcher._fakeGlow, switcher._clientsObject, switcher._sandObject };
+
+        switcher.ToggleWater();
+        switcher.ToggleGround();
+        switcher.ToggleFakeGlow();
+        switcher.ToggleClients();
+        switcher.ToggleSand();
+
+        Assert.All(parts, p => Assert.False(p!.ActiveSelf));
+        Assert.Contains(switcher, Skelda.subscribers);
+    }
 }
