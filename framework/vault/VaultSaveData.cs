@@ -60,64 +60,43 @@ public sealed partial class Vault
 
         private void ReadAccounts(string text, RecordCheck check)
         {
-            ResetData();
-            if (!Json.TryOverwrite(text, this, out var error))
-            {
-                check.Problem("it is not a valid record (" + error?.TrimEnd('.') + ")");
-                ResetData();
-                accounts = VaultRecordReader.ReadAccounts(text);
-            }
-            accounts ??= new List<Account>();
+            accounts = VaultRecordReader.ReadAccounts(text, check);
             Repair(check);
         }
 
+        /// <summary>Brings the amounts and found indexes of the accounts read into what the catalogue allows.</summary>
         private void Repair(RecordCheck check)
         {
             var catalogueLength = _catalogueLength;
-            var kept = new List<Account>(accounts.Count);
-            var ids = new HashSet<string>(accounts.Count, StringComparer.Ordinal);
-            int noId = 0, tooLong = 0, twice = 0, badAmounts = 0, extra = 0, badFound = 0;
+            int badAmounts = 0, extra = 0, badFound = 0;
+            var seen = new HashSet<int>();
             foreach (var account in accounts)
             {
-                if (account is null || string.IsNullOrEmpty(account.Id))
+                var amounts = account.Currencies;
+                for (var c = 0; c < amounts.Count; c++)
                 {
-                    noId++;
-                    continue;
-                }
-                if (account.Id.Length > Account.MAX_ID_LENGTH)
-                {
-                    tooLong++;
-                    continue;
-                }
-                if (!ids.Add(account.Id))
-                {
-                    twice++;
-                    continue;
-                }
-                kept.Add(account);
-                account.Currencies ??= new List<float>();
-                for (var c = 0; c < account.Currencies.Count; c++)
-                {
-                    if (float.IsFinite(account.Currencies[c]) && account.Currencies[c] >= 0f) continue;
-                    account.Currencies[c] = 0f;
+                    if (float.IsFinite(amounts[c]) && amounts[c] >= 0f) continue;
+                    amounts[c] = 0f;
                     badAmounts++;
                 }
                 // An empty catalogue says nothing about the record: keep its amounts as they are.
-                if (catalogueLength > 0 && account.Currencies.Count > catalogueLength)
+                if (catalogueLength > 0 && amounts.Count > catalogueLength)
                 {
-                    extra += account.Currencies.Count - catalogueLength;
-                    account.Currencies.RemoveRange(catalogueLength, account.Currencies.Count - catalogueLength);
+                    extra += amounts.Count - catalogueLength;
+                    amounts.RemoveRange(catalogueLength, amounts.Count - catalogueLength);
                 }
                 if (account.Found is not { } found) continue;
-                var seen = new HashSet<int>();
-                var before = found.Count;
-                found.RemoveAll(f => f < 0 || (catalogueLength > 0 && f >= catalogueLength) || !seen.Add(f));
-                badFound += before - found.Count;
+                seen.Clear();
+                var kept = 0;
+                for (var f = 0; f < found.Count; f++)
+                {
+                    var index = found[f];
+                    if (index < 0 || (catalogueLength > 0 && index >= catalogueLength) || !seen.Add(index)) continue;
+                    found[kept++] = index;
+                }
+                badFound += found.Count - kept;
+                found.RemoveRange(kept, found.Count - kept);
             }
-            accounts = kept;
-            check.Problem(noId, "account(s) without an id");
-            check.Problem(tooLong, "account id(s) longer than " + Account.MAX_ID_LENGTH + " characters");
-            check.Problem(twice, "repeated account id(s)");
             check.Problem(badAmounts, "negative or non-finite amount(s)");
             check.Problem(extra, "amount(s) beyond the " + catalogueLength + " currencies");
             check.Problem(badFound, "bad found index(es)");
