@@ -73,7 +73,7 @@ public sealed class DataFolderTests : IDisposable
         using (new TestHost(new HostOptions { DataDirectory = folder })) { }
 
         Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
-        Assert.Contains("[info] Removed 2 temporary file(s) an interrupted run left in the data folder", File.ReadAllLines(Path.Combine(folder, "log.txt")));
+        Assert.Contains(File.ReadAllLines(Path.Combine(folder, "log.txt")), l => l.EndsWith("[info] Removed 2 temporary file(s) an interrupted run left in the data folder", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -130,8 +130,10 @@ public sealed class DataFolderTests : IDisposable
 
         var lines = stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal($"[warn] The log file '{log}' cannot be written (No space left on device : '{log}'); the log goes on on standard error only.", lines[0]);
-        Assert.Equal(["[info] as it fills", "[warn] after"], lines[1..]);
-        Assert.Contains("[info] before the disk fills", File.ReadAllLines(log));
+        Assert.Equal(2, lines.Length - 1);
+        Assert.EndsWith("[info] as it fills", lines[1]);
+        Assert.EndsWith("[warn] after", lines[2]);
+        Assert.Contains(File.ReadAllLines(log), l => l.EndsWith("[info] before the disk fills", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -155,8 +157,8 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("not a log", File.ReadAllText(target));
         Assert.Null(new FileInfo(log).LinkTarget);
         var lines = File.ReadAllLines(log);
-        Assert.Equal($"[warn] log.txt was {(link ? "a link leading outside the data folder" : "a folder")}; it is kept as log.txt.bad", lines[0]);
-        Assert.Contains("[info] written", lines);
+        Assert.Contains(lines, l => l.EndsWith($"[warn] log.txt was {(link ? "a link leading outside the data folder" : "a folder")}; it is kept as log.txt.bad", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("[info] written", StringComparison.Ordinal));
         Assert.True(link ? new FileInfo(log + ".bad").LinkTarget is not null : Directory.Exists(log + ".bad"));
     }
 }

@@ -73,7 +73,7 @@ public sealed class FileTests : IDisposable
 
         Assert.Equal(text, File.ReadAllText(path + ".bad"));
         // The store loads while the host starts, before a test can listen: its line is read from the log file.
-        Assert.Contains("[error] [Preferences] Error, fail to load file at " + path + ": " + problem + "; it is kept as preferences.json.bad", Assert.Single(LogLines(), l => l.StartsWith("[error]", StringComparison.Ordinal)));
+        Assert.Contains("[error] [Preferences] Error, fail to load file at " + path + ": " + problem + "; it is kept as preferences.json.bad", Assert.Single(LogLines(), l => l.Contains("[error]", StringComparison.Ordinal)));
     }
 
     private string[] LogLines() => File.ReadAllLines(Path.Combine(_dir, "log.txt"));

@@ -214,4 +214,45 @@ public sealed class RecordFileTests : IDisposable
         Assert.All(leftovers, n => Assert.False(File.Exists(Path.Combine(_dir, n))));
         Assert.All(others, n => Assert.True(File.Exists(Path.Combine(_dir, n))));
     }
+
+    [Theory]
+    [InlineData("one\ntwo\nthr", "one\ntwo\n", "analytics.log ended in a torn line, which was dropped; it is kept as analytics.log.bad")]
+    [InlineData("half a line", "", "analytics.log ended in a torn line, which was dropped; it is kept as analytics.log.bad")]
+    [InlineData("one\ntwo\n", "one\ntwo\n", null)]
+    [InlineData("", "", null)]
+    public void An_append_only_file_drops_only_a_torn_last_line_and_keeps_the_whole_file_aside(string before, string kept, string? note)
+    {
+        var path = Path.Combine(_dir, "analytics.log");
+        File.WriteAllText(path, before);
+
+        using (var file = AppendFile.Open(path, _dir, dropTornLastLine: true, out var said, out var error))
+        {
+            Assert.NotNull(file);
+            Assert.Null(error);
+            Assert.Equal(note, said);
+            Assert.True(file.WriteLine("next") && file.Flush());
+        }
+
+        Assert.Equal(kept + "next\n", File.ReadAllText(path));
+        Assert.Equal(note is null ? null : before, File.Exists(path + ".bad") ? File.ReadAllText(path + ".bad") : null);
+    }
+
+    [Fact]
+    public void An_append_only_file_that_fails_answers_false_from_then_on_and_never_throws()
+    {
+        var path = Path.Combine(_dir, "analytics.log");
+        var full = false;
+        using var faults = FileFaults.Inject((op, p) => full && op == FileOperation.Append ? FileFaults.DiskFull(p) : null);
+        using var file = AppendFile.Open(path, _dir, dropTornLastLine: true, out _, out _)!;
+
+        Assert.True(file.WriteLine("kept") && file.Flush());
+        full = true;
+        Assert.False(file.WriteLine("lost"));
+        full = false;
+        Assert.False(file.WriteLine("after"));
+
+        Assert.True(file.Failed);
+        Assert.StartsWith("No space left on device", file.Error);
+        Assert.Equal("kept\n", File.ReadAllText(path));
+    }
 }
