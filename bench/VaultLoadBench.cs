@@ -9,7 +9,7 @@ namespace Engine.Bench;
 /// <summary>
 /// Loading the vault record from its file, checks and repair included: <see cref="TenThousandAccounts"/> is a whole
 /// record of 10,000 accounts with eight amounts each (about 1 MB); <see cref="RepeatedIds"/> is a damaged one of
-/// 300,000 accounts sharing one id (about 12 MB), which the repair must bring back to one account in linear time.
+/// 300,000 accounts sharing one id (about 24 MB), which the repair must bring back to one account in linear time.
 /// </summary>
 [MemoryDiagnoser]
 public class VaultLoadBench
