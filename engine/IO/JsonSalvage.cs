@@ -30,7 +30,7 @@ internal static class JsonSalvage
             // Read again token by token below, keeping what came before the break.
         }
         var root = Rebuild(Encoding.UTF8.GetBytes(text), options, out var breakAt);
-        check.Problem(string.Format(CultureInfo.InvariantCulture, "its JSON breaks off at byte {0}", breakAt));
+        check.Problem(string.Format(CultureInfo.InvariantCulture, "its JSON is broken at byte {0}", breakAt));
         return root is null ? null : JsonDocument.Parse(root.ToJsonString(), options);
     }
 

@@ -183,7 +183,12 @@ public static class RecordFile
         }
         catch (Exception e) when (IsFileError(e))
         {
-            lock (_gate) _notKeptAside.Add(fullPath);
+            lock (_gate)
+            {
+                _notKeptAside.Add(fullPath);
+                // The line that reports this says the file will not be written over: the refused writes stay quiet.
+                _failing.Add(fullPath);
+            }
             return "it could not be kept aside (" + e.Message + "), so it is not written over in this run";
         }
     }

@@ -57,7 +57,7 @@ internal static class VaultRecordReader
         }
         catch (JsonException)
         {
-            check.Problem(string.Format(CultureInfo.InvariantCulture, "its JSON breaks off at byte {0}", reader.BytesConsumed));
+            check.Problem(string.Format(CultureInfo.InvariantCulture, "its JSON is broken at byte {0}", reader.BytesConsumed));
         }
         return accounts;
     }

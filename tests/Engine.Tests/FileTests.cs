@@ -53,9 +53,9 @@ public sealed class FileTests : IDisposable
     public static TheoryData<string, string, string> DamagedPreferences => new()
     {
         // file text, the keys that load, the problem in the log line
-        { "{\"A\":{\"type\":\"int\",\"value\":\"3\"},\"B\":{\"type\":\"int\",\"value\":\"x\"},\"C\":{\"type\":\"str", "A", "its JSON breaks off at byte 75, the entry B dropped, the entry C dropped" },
+        { "{\"A\":{\"type\":\"int\",\"value\":\"3\"},\"B\":{\"type\":\"int\",\"value\":\"x\"},\"C\":{\"type\":\"str", "A", "its JSON is broken at byte 75, the entry B dropped, the entry C dropped" },
         { "{\"A\":{\"type\":\"float\",\"value\":\"0.5\"},\"B\":7,\"C\":{\"type\":\"string\"}}", "A", "the entry B dropped, the entry C dropped" },
-        { "{broken", "", "its JSON breaks off at byte 1" },
+        { "{broken", "", "its JSON is broken at byte 1" },
         { "[]", "", "it holds Array, not an object" },
     };
 

@@ -117,14 +117,14 @@ public sealed class JsonTests
     {
         // text, the record as read (Version Name Levels Hold), the start of the first problem noted
         // The number the text ends on may have lost digits, so it goes with the break.
-        { "{\"Version\":4,\"Name\":\"skiff\",\"Levels\":[7,8", "4 skiff 7 Tuna:2", "its JSON breaks off" },
-        { "{\"Version\":4,\"Hold\":[{\"Fish\":\"Cod\",\"Count\":3},{\"Fish\":\"Ray\",\"Cou", "4 boat 1,2,3 Cod:3", "its JSON breaks off" },
+        { "{\"Version\":4,\"Name\":\"skiff\",\"Levels\":[7,8", "4 skiff 7 Tuna:2", "its JSON is broken" },
+        { "{\"Version\":4,\"Hold\":[{\"Fish\":\"Cod\",\"Count\":3},{\"Fish\":\"Ray\",\"Cou", "4 boat 1,2,3 Cod:3", "its JSON is broken" },
         { "{\"Version\":\"four\",\"Name\":\"skiff\"}", "1 skiff 1,2,3 Tuna:2", "Field 'Version' expects a whole number" },
         { "{\"Version\":3000000000,\"Levels\":[1,-99999999999,\"x\",null,4]}", "2147483647 boat 1,-2147483648,4 Tuna:2", "Version 3000000000 -> 2147483647" },
         { "{\"Name\":null,\"Hold\":[null,{\"Fish\":\"Cod\",\"Count\":\"many\"}]}", "1 boat 1,2,3 Cod:0", "Name is null" },
-        { "{\"Version\":5} and then some", "5 boat 1,2,3 Tuna:2", "its JSON breaks off at byte 13" },
+        { "{\"Version\":5} and then some", "5 boat 1,2,3 Tuna:2", "its JSON is broken at byte 13" },
         { "[{\"Version\":5}]", "1 boat 1,2,3 Tuna:2", "it holds Array" },
-        { "garbage", "1 boat 1,2,3 Tuna:2", "its JSON breaks off at byte 0" },
+        { "garbage", "1 boat 1,2,3 Tuna:2", "its JSON is broken at byte 0" },
         { "  ", "1 boat 1,2,3 Tuna:2", "it is empty" },
     };
 

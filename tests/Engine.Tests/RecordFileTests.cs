@@ -184,8 +184,7 @@ public sealed class RecordFileTests : IDisposable
 
         Assert.Equal("new", File.ReadAllText(Record));
         Assert.Equal("bad but precious", File.ReadAllText(Record + ".bad"));
-        Assert.Contains("it could not be kept aside (No space left on device", _host.Errors.First());
-        Assert.Contains("the damaged file there could not be kept aside, so it is not written over", _host.Errors.Last());
+        Assert.Contains("it could not be kept aside (No space left on device", Assert.Single(_host.Errors));
     }
 
     [Fact]

@@ -70,12 +70,12 @@ public sealed class SaveTests
 
     [Theory]
     [InlineData("", 7, "start", "it is empty")]
-    [InlineData("{\"score\":5,\"label\":", 5, "start", "its JSON breaks off at byte 19")]
+    [InlineData("{\"score\":5,\"label\":", 5, "start", "its JSON is broken at byte 19")]
     [InlineData("{\"score\":5,\"label\":12}", 5, "start", "Field 'label' expects a string, found Number: 12")]
     [InlineData("{\"score\":99999999999,\"label\":\"x\"}", int.MaxValue, "x", "score 99999999999 -> 2147483647")]
     [InlineData("{\"score\":null,\"label\":\"x\"}", 7, "x", "score is null")]
     [InlineData("[1,2,3]", 7, "start", "it holds Array, not an object")]
-    [InlineData("not json at all", 7, "start", "its JSON breaks off at byte 0")]
+    [InlineData("not json at all", 7, "start", "its JSON is broken at byte 0")]
     public void A_damaged_file_is_kept_aside_and_the_fields_that_read_keep_their_values(string text, int score, string label, string problem)
     {
         using var host = new TestHost().Boot();

@@ -64,7 +64,7 @@ public sealed class ZoneSaveTests
     {
         // file text, Stand1 bought, Stand2 bought, the problem named in the log line
         { "{\"Type\":\"PondrelTools.Interzone.BuyThenInteractCoordinatorSave\",\"Saves\":[{\"_id\":\"Stand1\",\"Bought\":true},{\"_id\":\"Stand2\",\"Bou",
-            true, false, "its JSON breaks off" },
+            true, false, "its JSON is broken" },
         { "{\"Saves\":[{\"_id\":\"Stand1\",\"Bought\":\"yes\"},{\"_id\":\"Stand2\",\"Bought\":true}]}", false, true, "Field 'Saves[0].Bought' expects true or false" },
         { "{\"Type\":\"x\",\"Saves\":[{\"_id\":\"\",\"Bought\":true},null,{\"_id\":\"Stand2\",\"Bought\":true}]}", false, true, "Saves[1] is null, 1 record(s) without an id" },
         { "{\"Type\":1,\"Saves\":\"none\"}", false, false, "Field 'Type' expects a string" },
