@@ -52,6 +52,22 @@ public sealed class RecordFileTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_slot_planted_as_a_link_is_moved_up_never_written_through()
+    {
+        var target = Path.Combine(_outside, "victim.txt");
+        File.WriteAllText(target, "untouched");
+        File.CreateSymbolicLink(Record + ".bad", target);
+        File.WriteAllText(Record, "bad bytes");
+
+        Assert.Equal(RecordLoad.Repaired, RecordFile.Load(Record, Reader([])));
+
+        Assert.Equal("untouched", File.ReadAllText(target));
+        Assert.Equal("bad bytes", File.ReadAllText(Record + ".bad"));
+        Assert.Null(new FileInfo(Record + ".bad").LinkTarget);
+        Assert.Equal(target, new FileInfo(Record + ".bad.1").LinkTarget);
+    }
+
+    [Fact]
     public void A_file_that_reads_whole_is_loaded_and_nothing_is_logged_or_copied()
     {
         var read = new List<string>();

@@ -10,9 +10,10 @@ public sealed class FullDiskTests
         .ToDictionary(f => Path.GetFileName(f), File.ReadAllText);
 
     [Theory]
-    [InlineData(FileOperation.Write)]
-    [InlineData(FileOperation.Rename)]
-    public void A_disk_that_fills_up_mid_game_leaves_it_running_and_every_save_as_it_was(FileOperation failing)
+    [InlineData(FileOperation.Write, false)]
+    [InlineData(FileOperation.Rename, false)]
+    [InlineData(FileOperation.Write, true)]
+    public void A_disk_that_fills_up_or_refuses_mid_game_leaves_it_running_and_every_save_as_it_was(FileOperation failing, bool refused)
     {
         using var game = new GameHost(ZoneSample.NAME);
         game.StepSeconds(3);
@@ -23,7 +24,8 @@ public sealed class FullDiskTests
         Console.SetError(stderr);
         try
         {
-            using var faults = FileFaults.Inject((op, p) => op == failing || op == FileOperation.Append ? FileFaults.DiskFull(p) : null);
+            using var faults = FileFaults.Inject((op, p) => op != failing && op != FileOperation.Append ? null
+                : refused ? FileFaults.AccessRefused(p) : FileFaults.DiskFull(p));
 
             // The scripted diver keeps buying and cooking: every change asks for a save that cannot be made.
             game.StepSeconds(20);
