@@ -52,7 +52,7 @@ public sealed class AppendFile : IDisposable
             {
                 var what = reach == DataPaths.Reach.LinkLeadsOutside ? "was a link leading outside the data folder" : "was a folder";
                 var aside = RecordFile.KeepAside(full, null, rename: true);
-                note = System.IO.Path.GetFileName(full) + " " + what + "; " + aside;
+                note = System.IO.Path.GetFileName(full) + " " + what + "; " + aside.Clause;
                 if (Directory.Exists(full) || DataPaths.IsLink(full))
                 {
                     error = note;
@@ -123,14 +123,14 @@ public sealed class AppendFile : IDisposable
             if (keep == read.Length) return null;
         }
         var aside = RecordFile.KeepAside(full, null, rename: false);
-        if (!aside.StartsWith("it is kept as ", StringComparison.Ordinal))
+        if (!aside.Kept)
         {
             // Without a copy the torn bytes stay: the next line simply follows them.
-            return System.IO.Path.GetFileName(full) + " ends in a torn line; " + aside;
+            return System.IO.Path.GetFileName(full) + " ends in a torn line; " + aside.Clause;
         }
         FileFaults.Check(FileOperation.Write, full);
         using (var cut = new FileStream(full, FileMode.Open, FileAccess.Write, FileShare.ReadWrite)) cut.SetLength(keep);
-        return System.IO.Path.GetFileName(full) + " ended in a torn line, which was dropped; " + aside;
+        return System.IO.Path.GetFileName(full) + " ended in a torn line, which was dropped; " + aside.Clause;
     }
 
     private static long LengthOfWholeLines(FileStream stream)

@@ -107,7 +107,7 @@ public static class RecordFile
         }
         var aside = KeepAside(full, bytes, rename: false);
         Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} Error, fail to load file at {1}: {2}; {3}, and what read whole is kept",
-            tag, full, check.Describe(), aside));
+            tag, full, check.Describe(), aside.Clause));
         return RecordLoad.Repaired;
     }
 
@@ -146,13 +146,13 @@ public static class RecordFile
     }
 
     /// <summary>
-    /// Keeps the entry at <paramref name="fullPath"/> aside under the rule's names without logging, and returns the
-    /// clause the caller's log line uses ("it is kept as x.bad" or why it could not be). A readable regular file is
+    /// Keeps the entry at <paramref name="fullPath"/> aside under the rule's names without logging, and says whether it
+    /// did with the clause the caller's log line uses ("it is kept as x.bad", or why it could not be). A readable regular file is
     /// copied (from <paramref name="bytes"/> when given) so it stays in place until a write replaces it; with
     /// <paramref name="rename"/>, and for anything that is not a regular file, the entry itself is renamed. An entry
     /// that could not be kept is protected from writes until it is.
     /// </summary>
-    internal static string KeepAside(string fullPath, byte[]? bytes, bool rename)
+    internal static (bool Kept, string Clause) KeepAside(string fullPath, byte[]? bytes, bool rename)
     {
         var bad = fullPath + BAD_SUFFIX;
         try
@@ -189,7 +189,7 @@ public static class RecordFile
                 // The line that reports this says the file will not be written over: the refused writes stay quiet.
                 _failing.Add(fullPath);
             }
-            return "it could not be kept aside (" + e.Message + "), so it is not written over in this run";
+            return (false, "it could not be kept aside (" + e.Message + ") and is not written over until it is");
         }
     }
 
@@ -206,7 +206,7 @@ public static class RecordFile
     {
         var aside = KeepAside(full, null, rename: true);
         Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} Error, fail to load file at {1}: {2}; {3}, and the record starts from its defaults",
-            tag, full, reason, aside));
+            tag, full, reason, aside.Clause));
         return RecordLoad.Unreadable;
     }
 
@@ -218,14 +218,13 @@ public static class RecordFile
             return true;
         }
         // About to be written over anyway: moving the damaged entry aside is enough.
-        KeepAside(full, null, rename: true);
-        lock (_gate) return !_notKeptAside.Contains(full);
+        return KeepAside(full, null, rename: true).Kept;
     }
 
-    private static string Kept(string fullPath, string bad)
+    private static (bool, string) Kept(string fullPath, string bad)
     {
         lock (_gate) _notKeptAside.Remove(fullPath);
-        return "it is kept as " + Path.GetFileName(bad);
+        return (true, "it is kept as " + Path.GetFileName(bad));
     }
 
     /// <summary>
@@ -241,13 +240,20 @@ public static class RecordFile
         for (var n = free; n >= 1; n--) MoveEntry(Slot(n - 1), Slot(n));
     }
 
+    /// <summary>True when the newest copy already holds these bytes; a copy that cannot be compared counts as different.</summary>
     private static bool IsSameFile(string bad, string fullPath, byte[]? bytes)
     {
-        if (DataPaths.IsLink(bad) || !File.Exists(bad)) return false;
-        var info = new FileInfo(bad);
-        var length = bytes?.LongLength ?? new FileInfo(fullPath).Length;
-        if (info.Length != length) return false;
-        return (bytes ?? File.ReadAllBytes(fullPath)).AsSpan().SequenceEqual(File.ReadAllBytes(bad));
+        try
+        {
+            if (DataPaths.IsLink(bad) || !File.Exists(bad)) return false;
+            var length = bytes?.LongLength ?? new FileInfo(fullPath).Length;
+            if (new FileInfo(bad).Length != length) return false;
+            return (bytes ?? File.ReadAllBytes(fullPath)).AsSpan().SequenceEqual(File.ReadAllBytes(bad));
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return false;
+        }
     }
 
     private static bool Exists(string path) => File.Exists(path) || Directory.Exists(path) || DataPaths.IsLink(path);
