@@ -13,7 +13,7 @@ public static class DataFolder
     /// <summary>The file in the data folder that holds the lock of the process using it.</summary>
     public const string LOCK_FILE_NAME = "instance.lock";
 
-    private const string WRITE_PROBE_NAME = ".write-check";
+    private const string WRITE_PROBE_NAME = "write-check";
 
     /// <summary>
     /// The data folder's full path. Without a command-line folder, an environment variable or an absolute
@@ -80,9 +80,12 @@ public static class DataFolder
 
         try
         {
-            var probe = Path.Combine(full, WRITE_PROBE_NAME);
-            AtomicFile.WriteAllText(probe, "");
-            FileFaults.Check(FileOperation.Delete, probe);
+            // A file made and removed where the saves go; named like a temporary file, so a kill in between leaves
+            // nothing the next start does not clear.
+            var probe = AtomicFile.TemporaryPath(Path.Combine(full, WRITE_PROBE_NAME));
+            FileFaults.Check(FileOperation.Write, probe);
+            File.Delete(probe);
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }
             File.Delete(probe);
             return new DataFolderLock(full, lockFile, AtomicFile.RemoveLeftovers(full));
         }

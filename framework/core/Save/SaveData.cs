@@ -72,6 +72,7 @@ public abstract class SaveData<T> : SettingsAsset where T : SaveData<T>, new()
     /// <paramref name="check"/> (its clamp helpers do both). Any note keeps the file aside as damaged.
     /// </summary>
     public virtual void CheckLoaded(RecordCheck check) { }
+
     public virtual void OnBeforeSave() { }
     public virtual void OnAfterSave() { }
     public virtual void OnBeforeLoad() { }
