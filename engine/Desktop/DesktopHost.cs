@@ -118,7 +118,7 @@ public sealed class DesktopHost : EngineHost
             var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
             _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
         }
-        foreach (var p in scripted) _pointers.Add(p);
+        for (var i = 0; i < scripted.Count; i++) _pointers.Add(scripted[i]);
         World.Input.Pump(_pointers);
         _keyboard.Pump(World);
     }

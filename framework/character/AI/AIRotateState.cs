@@ -1,4 +1,3 @@
-
 namespace PondrelTools.CharacterController;
 
 /// <summary>
