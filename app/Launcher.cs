@@ -23,21 +23,25 @@ public static class Launcher
             return 0;
         }
 
+        // A bad scene name is rejected before any window, data folder or log file is made.
+        if (options.Scene is { } wanted)
+        {
+            var names = ContentRegistry.SceneNamesOf(game);
+            if (ContentRegistry.MatchScene(names, wanted) < 0)
+            {
+                Console.Error.WriteLine(ContentRegistry.UnknownSceneMessage(names, wanted));
+                Console.Error.WriteLine(LaunchOptions.USAGE);
+                return 2;
+            }
+        }
+
         var hostOptions = new HostOptions
         {
             DataDirectory = options.DataDirectory ?? Engine.IO.DataFolder.Resolve(null),
             StartScene = options.Scene,
         };
-        try
-        {
-            return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);
-        }
-        catch (ArgumentException e) when (options.Scene is not null)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(LaunchOptions.USAGE);
-            return 2;
-        }
+        if (options.Size is { } size) (hostOptions.ScreenWidth, hostOptions.ScreenHeight) = size;
+        return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);
     }
 
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions, GameDefinition game)

@@ -36,8 +36,9 @@ public abstract class EngineHost : IDisposable
     public bool IsRunning => !_shutDown && !World.QuitRequested;
 
     /// <summary>
-    /// Registers the game's content and loads its first scene inside this call (the named start scene, or index 0).
-    /// An unknown start scene name throws <see cref="ArgumentException"/>.
+    /// Registers the game's content and loads its first scene inside this call (the named start scene, found as
+    /// <see cref="ContentRegistry.MatchScene"/> says, or index 0). An unknown start scene name throws
+    /// <see cref="ArgumentException"/> whose message lists the scenes.
     /// </summary>
     public void Boot(GameDefinition game)
     {
@@ -46,8 +47,9 @@ public abstract class EngineHost : IDisposable
         var index = 0;
         if (Options.StartScene is { } name)
         {
-            index = World.Scenes.IndexOf(name);
-            if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(game));
+            var names = World.Scenes.BuildList.Select(d => d.Name).ToArray();
+            index = ContentRegistry.MatchScene(names, name);
+            if (index < 0) throw new ArgumentException(ContentRegistry.UnknownSceneMessage(names, name));
         }
         if (World.Scenes.BuildList.Count == 0)
         {
