@@ -19,10 +19,13 @@ public abstract class EngineHost : IDisposable
         if (World.HasCurrent) throw new InvalidOperationException("Another engine host is running in this process.");
         Options = options;
         Directory.CreateDirectory(dataPath);
+        Clock.Use(dates);
         Log.ResetForHost();
         Log.EchoToConsole = options.EchoLog;
-        Log.OpenFile(Path.Combine(dataPath, Log.FILE_NAME));
-        Clock.Use(dates);
+        var logPath = Path.Combine(dataPath, Log.FILE_NAME);
+        var earlierRuns = File.Exists(logPath) && new FileInfo(logPath).Length > 0;
+        Log.OpenFile(logPath);
+        Log.WriteRunHeader(RunHeader(options, headless, dates.LocalNow), earlierRuns);
         Application.ResetForHost();
         World = new World(options, dataPath, headless);
         World.SetCurrent(World);
@@ -31,6 +34,15 @@ public abstract class EngineHost : IDisposable
 
     public World World { get; }
     public HostOptions Options { get; }
+
+    /// <summary>The line that opens a run in the log: product, version, date, host and screen, and the options given.</summary>
+    internal static string RunHeader(HostOptions options, bool headless, DateTime startedAt)
+    {
+        var host = headless ? "headless" : "window";
+        var given = string.IsNullOrWhiteSpace(options.CommandLine) ? "(none)" : options.CommandLine;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"==== {options.ProductName} {options.Version}, run started {startedAt:yyyy-MM-dd HH:mm:ss}, {host} {options.ScreenWidth}x{options.ScreenHeight}, options: {given} ====");
+    }
 
     /// <summary>False once the game asked to quit or the host shut down.</summary>
     public bool IsRunning => !_shutDown && !World.QuitRequested;

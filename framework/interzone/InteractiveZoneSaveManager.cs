@@ -50,7 +50,7 @@ public static class InteractiveZoneSaveManager
     /// <summary>Replaces the module's record by its current state (moving it to the end) and writes the file.</summary>
     public static void SaveZoneData<T>(ISaveableModule<T> module) where T : InteractiveZoneSave
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Save module : Type of {0} = {1}", module.Id, module.GetType().Name));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Save module : Type of {0} = {1}", module.Id, module.GetType().Name));
         var content = GetOrCreateMetaSave(module);
         var index = content.Saves.FindIndex(s => s.Id == module.Id);
         if (index >= 0) content.Saves.RemoveAt(index);
@@ -194,7 +194,7 @@ public static class InteractiveZoneSaveManager
             }
             Type = typeof(T).FullName!;
             var dropped = Saves.RemoveAll(s => s is null || string.IsNullOrEmpty(s.Id));
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[INTERZONE] {0}: {1} record(s) read{2}", Path.GetFileName(path), Saves.Count,
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "[Interzone] {0}: {1} record(s) read{2}", Path.GetFileName(path), Saves.Count,
                 dropped > 0 ? ", " + dropped + " without an id dropped" : ""));
             return true;
         }
@@ -208,11 +208,11 @@ public static class InteractiveZoneSaveManager
             try
             {
                 File.Move(path, aside);
-                Log.Warning("[INTERZONE] " + Path.GetFileName(path) + " could not be read; it is kept as " + Path.GetFileName(aside) + " and written again from the zones");
+                Log.Warning("[Interzone] " + Path.GetFileName(path) + " could not be read; it is kept as " + Path.GetFileName(aside) + " and written again from the zones");
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("[INTERZONE] " + Path.GetFileName(path) + " could not be read nor kept aside: " + e.Message);
+                Log.Error("[Interzone] " + Path.GetFileName(path) + " could not be read nor kept aside: " + e.Message);
             }
         }
     }

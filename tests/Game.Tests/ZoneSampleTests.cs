@@ -68,6 +68,11 @@ public sealed class ZoneSampleTests : IDisposable
         Assert.Contains("Diver ENTERS SampleLog", _game.Infos);
         Assert.Contains("Diver EXITS SampleLog", _game.Infos);
         Assert.Empty(_game.Errors);
+
+        // The log a person reads holds no line per frame and no step-by-step detail.
+        var log = File.ReadAllText(Path.Combine(_game.DataPath, Engine.Diagnostics.Log.FILE_NAME));
+        foreach (var detail in new[] { "UPDATES", "Save module", "Max iteration" }) Assert.DoesNotContain(detail, log);
+        Assert.Contains("Diver ENTERS SampleLog", log);
     }
 
     private static System.Numerics.Vector3 Vector3One => System.Numerics.Vector3.One;

@@ -42,7 +42,7 @@ public sealed class ZoneSaveTests
             first.Bought = true;
             InteractiveZoneSaveManager.SaveZoneData(first);
             Assert.Contains("[{\"_id\":\"Stand2\",\"Bought\":false},{\"_id\":\"Stand1\",\"Bought\":true}]", File.ReadAllText(file));
-            Assert.Contains("Save module : Type of Stand1 = Stand", f.Host.Infos);
+            Assert.Contains("Save module : Type of Stand1 = Stand", f.Host.Details);
         }
 
         using var next = new EconomyFixture(folder);
@@ -57,7 +57,7 @@ public sealed class ZoneSaveTests
         var other = new Stand("Stand2");
         InteractiveZoneSaveManager.ApplyZoneData(other, false);
         Assert.False(File.Exists(Path.Combine(folder, BOUGHT_FILE)));
-        Assert.Single(next.Host.Infos, i => i.StartsWith("[INTERZONE] " + BOUGHT_FILE, StringComparison.Ordinal));
+        Assert.Single(next.Host.Infos, i => i.StartsWith("[Interzone] " + BOUGHT_FILE, StringComparison.Ordinal));
     }
 
     [Theory]
@@ -76,7 +76,7 @@ public sealed class ZoneSaveTests
         Assert.False(stand.Bought);
         Assert.Equal(text, File.ReadAllText(Path.Combine(folder, BOUGHT_FILE + ".bad")));
         Assert.Contains("\"Saves\":[{\"_id\":\"Stand1\",\"Bought\":false}]", File.ReadAllText(Path.Combine(folder, BOUGHT_FILE)));
-        Assert.Contains("[INTERZONE] " + BOUGHT_FILE + " could not be read; it is kept as " + BOUGHT_FILE + ".bad and written again from the zones", f.Host.Warnings);
+        Assert.Contains("[Interzone] " + BOUGHT_FILE + " could not be read; it is kept as " + BOUGHT_FILE + ".bad and written again from the zones", f.Host.Warnings);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class ZoneSaveTests
 
         Assert.Equal("{\"Type\":\"PondrelTools.Interzone.BuyThenInteractCoordinatorSave\",\"Saves\":[{\"_id\":\"Elsewhere\",\"Bought\":true},{\"_id\":\"Here\",\"Bought\":false}]}",
             File.ReadAllText(Path.Combine(folder, BOUGHT_FILE)));
-        Assert.Contains("[INTERZONE] " + BOUGHT_FILE + ": 1 record(s) read, 2 without an id dropped", f.Host.Infos);
+        Assert.Contains("[Interzone] " + BOUGHT_FILE + ": 1 record(s) read, 2 without an id dropped", f.Host.Infos);
     }
 
     [Fact]
