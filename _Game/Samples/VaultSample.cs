@@ -171,9 +171,7 @@ public static class VaultSample
     {
         var canvas = new SceneObject("Vault Sample UI").AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenCamera;
-        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(canvas.Owner);
         return canvas.RectTransform;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>A small lit scene with a camera and a label: what the app shows until the game's start scene exists.</summary>
 public static class DemoScene
@@ -41,10 +42,9 @@ public static class DemoScene
         capsule.Transform.Position = new Vector3(0.6f, 1.55f, -1.2f);
         capsule.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
 
-        var title = new SceneObject("Title").AddComponent<ScreenLabel>();
-        title.Text = "Tidewell — 扬帆远航！";
-        title.FontSize = 40f;
-        title.Position = new Vector2(24f, 700f);
-        title.Color = new Color(1f, 1f, 1f);
+        // The title hangs from the top-left corner, so it stays there in a window of any shape.
+        var hud = ScreenCanvas.On(new SceneObject("Title"), 0);
+        var text = ScreenCanvas.Rect("Text", hud, UiKit.TOP_LEFT, new Vector2(24f, -16f), new Vector2(900f, 52f));
+        UiKit.Text(text, "Tidewell — 扬帆远航！", 40f, Color.White, HorizontalAlignment.Left);
     }
 }

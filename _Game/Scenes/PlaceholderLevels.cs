@@ -36,6 +36,7 @@ public static class PlaceholderLevels
         var cam = SceneObject.CreateChild("Level Camera", root.Transform);
         cam.Tag = Camera.MAIN_TAG;
         cam.AddComponent<Camera>().ClearColor = new Color(0.45f, 0.72f, 0.88f);
+        cam.AddComponent<KeepHorizontalView>();
         cam.Transform.Position = new Vector3(0f, 4.5f, -9f);
         cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
 

@@ -6,11 +6,15 @@ using Engine.Rendering;
 /// <summary>The camera and the light that every scene built in code starts with.</summary>
 public static class SceneStage
 {
-    /// <summary>The main camera, clearing to <paramref name="sky"/>, at <paramref name="position"/> looking at <paramref name="lookAt"/>.</summary>
+    /// <summary>
+    /// The main camera, clearing to <paramref name="sky"/>, at <paramref name="position"/> looking at
+    /// <paramref name="lookAt"/>; on windows narrower than 16:9 it widens its view so the framing stays whole.
+    /// </summary>
     public static Camera MainCamera(Color sky, Vector3 position, Vector3 lookAt, float fieldOfView = 60f)
     {
         var obj = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
         var camera = obj.AddComponent<Camera>();
+        obj.AddComponent<KeepHorizontalView>();
         camera.ClearColor = sky;
         camera.FieldOfView = fieldOfView;
         obj.Transform.Position = position;

@@ -26,9 +26,7 @@ public static class FeedbackSample
         var canvas = new SceneObject("Sample Buttons").AddComponent<Canvas>();
         // Drawn with the screens, below the overlay and its hand.
         canvas.RenderMode = RenderMode.ScreenCamera;
-        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(canvas.Owner);
         var button = ButtonTemplates.Button("Collect", canvas.RectTransform, new Vector2(0f, 80f), UiKit.SEA_GREEN);
         button.RectTransform.Set(UiKit.BOTTOM, UiKit.BOTTOM, UiKit.CENTER, new Vector2(0f, 170f), ButtonTemplates.SIZE);
         var director = new SceneObject("Feedback Sample").AddComponent<FeedbackSampleDirector>();
