@@ -7,14 +7,15 @@ namespace Game.Tests;
 /// <summary>
 /// The sample screens at the window shapes a player may choose, 4:3 to 21:9 and portrait: every drawn rectangle
 /// stays inside the window and no outermost one covers another (the overlay's flights and hand, full-screen
-/// backdrops and panel shadows aside).
+/// backdrops and panel shadows aside). The zone sample's boards and signs standing in the world count too, as the
+/// camera shows them.
 /// </summary>
 public sealed class SampleLayoutTests
 {
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var scene in new[] { DemoScene.NAME, UiSample.NAME, MenuSample.NAME, VaultSample.NAME, FeedbackSample.NAME })
+        foreach (var scene in new[] { DemoScene.NAME, UiSample.NAME, MenuSample.NAME, VaultSample.NAME, FeedbackSample.NAME, ZoneSample.NAME })
         {
             foreach (var (w, h) in new[] { (1280, 720), (960, 720), (1680, 720), (540, 960) }) data.Add(scene, w, h);
         }
@@ -38,13 +39,21 @@ public sealed class SampleLayoutTests
         var failures = new List<string>();
         foreach (var canvas in Find.All<Canvas>())
         {
-            if (!canvas.IsRootCanvas || canvas.RenderMode == RenderMode.WorldSpace || canvas.SortOrder >= FeedbackContent.SORT_ORDER) continue;
+            if (!canvas.IsRootCanvas || canvas.SortOrder >= FeedbackContent.SORT_ORDER) continue;
+            if (canvas.RenderMode == RenderMode.WorldSpace)
+            {
+                // A board in the world is one rectangle, whatever it holds.
+                if (!_boards.Contains(canvas.Owner.Name) || !canvas.IsActiveAndEnabled) continue;
+                var board = BoxOf(canvas.RectTransform, Engine.Rendering.Camera.Main);
+                if (!Inside(board, width, height)) failures.Add($"{board.Name} at {board} leaves the {width} × {height} window");
+                outermost.Add(board);
+                continue;
+            }
             foreach (var graphic in canvas.Owner.GetComponentsInChildren<Graphic>())
             {
                 if (!graphic.IsActiveAndEnabled || graphic.Color.A <= 0f) continue;
-                var box = BoxOf(graphic.RectTransform);
-                if (box.XMin < -1f || box.YMin < -1f || box.XMax > width + 1f || box.YMax > height + 1f)
-                    failures.Add($"{Path(graphic.RectTransform)} at {box} leaves the {width} × {height} window");
+                var box = BoxOf(graphic.RectTransform, null);
+                if (!Inside(box, width, height)) failures.Add($"{box.Name} at {box} leaves the {width} × {height} window");
                 var fullScreen = box.XMax - box.XMin >= width * 0.95f && box.YMax - box.YMin >= height * 0.95f;
                 if (!fullScreen && !graphic.Owner.Name.EndsWith(" Shadow", StringComparison.Ordinal) && !HasDrawnParent(graphic, canvas)) outermost.Add(box);
             }
@@ -59,10 +68,20 @@ public sealed class SampleLayoutTests
         Assert.Empty(failures);
     }
 
-    private static Box BoxOf(RectTransform rt)
+    private static bool Inside(Box b, int width, int height) => b.XMin >= -1f && b.YMin >= -1f && b.XMax <= width + 1f && b.YMax <= height + 1f;
+
+    /// <summary>The zone sample's upright world canvases: price boards, signs and the recipe board.</summary>
+    private static readonly HashSet<string> _boards = ["Price Board", "Title", "Recipe Board"];
+
+    /// <summary>The rectangle's bounds in window pixels: as placed for a screen canvas, as <paramref name="camera"/> sees it for a world one.</summary>
+    private static Box BoxOf(RectTransform rt, Engine.Rendering.Camera? camera)
     {
         Span<Vector3> c = stackalloc Vector3[4];
         rt.GetWorldCorners(c);
+        if (camera is not null)
+        {
+            for (var i = 0; i < 4; i++) c[i] = camera.WorldToScreenPoint(c[i]);
+        }
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
         foreach (var p in c)
         {
