@@ -104,9 +104,7 @@ public static class ZoneSample
         var camera = SceneStage.MainCamera(new Color(0.36f, 0.66f, 0.84f), _cameraAt, _lookAt, 47f);
         SceneStage.Sun(0.95f, new Vector3(55f, -35f, 0f), new Color(0.42f, 0.46f, 0.52f));
 
-        var sea = Primitives.Create(PrimitiveMesh.Plane, new Color(0.12f, 0.42f, 0.62f), "Sea");
-        sea.Transform.Position = new Vector3(0f, -0.6f, 0f);
-        sea.Transform.LocalScale = new Vector3(6f, 1f, 6f);
+        SceneStage.Sea(new Color(0.12f, 0.42f, 0.62f), -0.6f);
         var deck = Primitives.Create(PrimitiveMesh.Cube, new Color(0.62f, 0.42f, 0.24f), "Deck");
         deck.Transform.Position = new Vector3(0f, -0.25f, 1.2f);
         deck.Transform.LocalScale = new Vector3(18f, 0.5f, 11f);

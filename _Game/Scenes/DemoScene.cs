@@ -8,13 +8,14 @@ public static class DemoScene
 {
     public const string NAME = "Demo";
 
+    public static readonly Color SKY = new(0.42f, 0.71f, 0.86f);
+
     public static void Build(Scene scene)
     {
-        var camera = SceneStage.MainCamera(new Color(0.42f, 0.71f, 0.86f), new Vector3(0f, 3.2f, -7.5f), new Vector3(0f, 0.6f, 0f));
+        var camera = SceneStage.MainCamera(SKY, new Vector3(0f, 3.2f, -7.5f), new Vector3(0f, 0.6f, 0f));
         SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.38f, 0.42f, 0.50f));
 
-        var sea = Primitives.Create(PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea");
-        sea.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        SceneStage.Sea(new Color(0.10f, 0.36f, 0.58f));
 
         var hull = Primitives.Create(PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hull");
         hull.Transform.Position = new Vector3(0f, 0.35f, 0f);

@@ -44,7 +44,7 @@ public static class PlaceholderLevels
         sun.AddComponent<Light>().Intensity = 0.9f;
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
 
-        Part(root, PrimitiveMesh.Plane, _seaColors[index % _seaColors.Length], "Sea", Vector3.Zero, new Vector3(12f, 1f, 12f));
+        SceneStage.Sea(_seaColors[index % _seaColors.Length], 0f, root.Transform);
 
         if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
         else BuildFishingSpot(root, index);

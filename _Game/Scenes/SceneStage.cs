@@ -22,6 +22,23 @@ public static class SceneStage
         return camera;
     }
 
+    /// <summary>Half the side of <see cref="Sea"/>: as far as the camera's default far clip, so the sea meets the sky at the horizon.</summary>
+    public const float SEA_REACH = 1000f;
+
+    /// <summary>
+    /// The open sea: a flat plane in <paramref name="color"/> at <paramref name="height"/>, reaching the horizon all
+    /// round, so no edge of it shows with sky beside its corners whatever the window's shape.
+    /// </summary>
+    public static SceneObject Sea(Color color, float height = 0f, Transform? parent = null)
+    {
+        var sea = Primitives.Create(PrimitiveMesh.Plane, color, "Sea");
+        if (parent is not null) sea.Transform.SetParent(parent, false);
+        sea.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        // The plane primitive is ten units a side.
+        sea.Transform.LocalScale = new Vector3(SEA_REACH / 5f, 1f, SEA_REACH / 5f);
+        return sea;
+    }
+
     /// <summary>The sun, turned by <paramref name="euler"/> degrees, and the ambient light that fills its shadows.</summary>
     public static Light Sun(float intensity, Vector3 euler, Color ambient)
     {

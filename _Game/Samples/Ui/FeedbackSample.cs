@@ -43,7 +43,13 @@ public sealed class FeedbackSampleDirector : Behaviour
     [Serialize] internal Transform? _fish;
     [Serialize] internal MenuButton? _button;
 
-    private static readonly string[] _catches = { "+1 Herring", "+1 Clownfish", "+1 Tuna", "+1 Salmon" };
+    private static readonly (EFishType Fish, string Text)[] _catches =
+    [
+        (EFishType.Herring, "+1 Herring"),
+        (EFishType.ClownFish, "+1 Clownfish"),
+        (EFishType.Tuna, "+1 Tuna"),
+        (EFishType.Salmon, "+1 Salmon"),
+    ];
 
     private int _round;
 
@@ -67,7 +73,9 @@ public sealed class FeedbackSampleDirector : Behaviour
         {
             Fly();
             yield return new WaitSeconds(0.35f);
-            if (UiFeedback.Live is { } overlay && _fish is not null) overlay.Text.PlayFromTransform(_fish, "<b>" + _catches[_round % _catches.Length] + "</b>");
+            var (fish, text) = _catches[_round % _catches.Length];
+            if (_fish is not null) SampleBackdrop.ShowFish(_fish, fish.ToString());
+            if (UiFeedback.Live is { } overlay && _fish is not null) overlay.Text.PlayFromTransform(_fish, "<b>" + text + "</b>");
             _round++;
             yield return new WaitSeconds(FeedbackSample.ROUND - 0.35f);
         }
