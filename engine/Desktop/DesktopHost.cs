@@ -96,7 +96,9 @@ public sealed class DesktopHost : EngineHost
 
     protected override void PumpInput()
     {
-        if (Raylib.IsWindowResized()) World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A minimised window may report no size at all: the game keeps the last real one meanwhile.
+        if (Raylib.IsWindowResized() && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0)
+            World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {

@@ -62,4 +62,18 @@ public sealed class QuickClickWindowTests
             catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void A_press_with_no_release_before_the_window_loses_focus_leaves_nothing_down()
+    {
+        using var mouse = new Engine.Desktop.Input.DesktopMouse(() => 720);
+        var at = new Vector2(100, 100);
+        Assert.Single(mouse.Pump(focused: true, buttonDown: true, at), p => p.Down);
+        mouse.OnLeftButton(false, at); // released and pressed again before the frame...
+        mouse.OnLeftButton(true, at);
+        Assert.Empty(mouse.Pump(focused: false, buttonDown: true, at)); // ...then the focus went
+        // Back in focus with the button up (its release went to another window): no finger is left down.
+        Assert.DoesNotContain(mouse.Pump(focused: true, buttonDown: false, at), p => p.Down);
+        Assert.Empty(mouse.Pump(focused: true, buttonDown: false, at));
+    }
 }
