@@ -40,6 +40,7 @@ public static class Launcher
             DataDirectory = options.DataDirectory ?? Engine.IO.DataFolder.Resolve(null),
             StartScene = options.Scene,
             CommandLine = string.Join(' ', args.Select(a => a.Contains(' ') ? $"\"{a}\"" : a)),
+            ConsoleRequested = options.Console,
         };
         if (options.Size is { } size) (hostOptions.ScreenWidth, hostOptions.ScreenHeight) = size;
         return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);

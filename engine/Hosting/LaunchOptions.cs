@@ -13,6 +13,7 @@ public sealed class LaunchOptions
           --data-dir DIR      keep saves, preferences and the log in DIR
           --scene NAME        start in the scene called NAME (any case)
           --size WxH          make the window (or the headless screen) W by H pixels, e.g. 1920x1080
+          --console           keep the debug console (development builds only)
           --help              show this text
         """;
 
@@ -25,6 +26,7 @@ public sealed class LaunchOptions
     public string? DataDirectory { get; private set; }
     public string? Scene { get; private set; }
     public bool Help { get; private set; }
+    public bool Console { get; private set; }
 
     /// <summary>The window size asked for with <c>--size</c>; null keeps the host's default.</summary>
     public (int Width, int Height)? Size { get; private set; }
@@ -46,6 +48,7 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--console": o.Console = true; break;
                 case "--frames":
                     var n = Value();
                     if (n is null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

@@ -6,7 +6,7 @@ public sealed class SeaWindowTests
     [WindowFact]
     public void In_a_21_by_9_window_the_sea_reaches_both_sides_below_the_horizon()
     {
-        var shot = ShotRunner.Capture("Demo-1680x720", new TidewellGame(), DemoScene.NAME, 20, size: (1680, 720));
+        var shot = ShotRunner.Capture("Demo-1680x720", new TidewellGame(), DemoScene.NAME, 20, configure: o => (o.ScreenWidth, o.ScreenHeight) = (1680, 720));
         Assert.Equal((1680, 720), (shot.Width, shot.Height));
 
         Assert.True(Screenshot.Share(shot, 0, 0, 1680, 40, DemoScene.SKY, 0.08f) > 0.9f, "no sky above the horizon");

@@ -9,13 +9,13 @@ namespace Game.Tests;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? startScene = null, Action<string>? prepareDataFolder = null, (int Width, int Height)? screen = null)
+    public GameHost(string? startScene = null, Action<string>? prepareDataFolder = null, Action<HostOptions>? configure = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "tidewell-game-tests", Path.GetRandomFileName());
         Directory.CreateDirectory(DataPath);
         prepareDataFolder?.Invoke(DataPath);
         var options = new HostOptions { EchoLog = false, DataDirectory = DataPath, StartScene = startScene };
-        if (screen is { } size) (options.ScreenWidth, options.ScreenHeight) = size;
+        configure?.Invoke(options);
         Host = new HeadlessHost(options);
         Log.Logged += e => Entries.Add(e);
         Host.Boot(new TidewellGame());

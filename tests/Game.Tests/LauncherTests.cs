@@ -17,10 +17,10 @@ public sealed class LauncherTests : IDisposable
     private (int Code, string Error) Run(params string[] args)
     {
         var error = new StringWriter();
-        var was = Console.Error;
-        Console.SetError(error);
+        var was = System.Console.Error;
+        System.Console.SetError(error);
         try { return (Launcher.Run(["--headless", "--data-dir", _dir, .. args], new TidewellGame()), error.ToString()); }
-        finally { Console.SetError(was); }
+        finally { System.Console.SetError(was); }
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public sealed class SampleLayoutTests
     [MemberData(nameof(Cases))]
     public void Every_rectangle_stays_in_the_window_and_clear_of_its_neighbours(string scene, int width, int height)
     {
-        using var game = new GameHost(scene, screen: (width, height));
+        using var game = new GameHost(scene, configure: o => (o.ScreenWidth, o.ScreenHeight) = (width, height));
         game.Step(90);
 
         var outermost = new List<Box>();
