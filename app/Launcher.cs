@@ -3,7 +3,11 @@ using Engine.Hosting;
 
 namespace Tidewell.App;
 
-/// <summary>Picks a host from the command line, boots the game on it and runs it. Exit codes: 0 done, 1 failed, 2 bad options.</summary>
+/// <summary>
+/// Picks a host from the command line, boots the game on it and runs it. Exit codes: 0 done, 1 failed (a data folder
+/// that cannot be found, made, locked or written says why in one line on standard error, before any window opens),
+/// 2 bad options.
+/// </summary>
 public static class Launcher
 {
     private const int HEADLESS_DEFAULT_FRAMES = 600;
@@ -35,15 +39,23 @@ public static class Launcher
             }
         }
 
-        var hostOptions = new HostOptions
+        try
         {
-            DataDirectory = options.DataDirectory ?? Engine.IO.DataFolder.Resolve(null),
-            StartScene = options.Scene,
-            CommandLine = string.Join(' ', args.Select(a => a.Contains(' ') ? $"\"{a}\"" : a)),
-            ConsoleRequested = options.Console,
-        };
-        if (options.Size is { } size) (hostOptions.ScreenWidth, hostOptions.ScreenHeight) = size;
-        return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);
+            var hostOptions = new HostOptions
+            {
+                DataDirectory = Engine.IO.DataFolder.Resolve(options.DataDirectory),
+                StartScene = options.Scene,
+                CommandLine = string.Join(' ', args.Select(a => a.Contains(' ') ? $"\"{a}\"" : a)),
+                ConsoleRequested = options.Console,
+            };
+            if (options.Size is { } size) (hostOptions.ScreenWidth, hostOptions.ScreenHeight) = size;
+            return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);
+        }
+        catch (Engine.IO.DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
     }
 
     private static int RunHeadless(LaunchOptions options, HostOptions hostOptions, GameDefinition game)
