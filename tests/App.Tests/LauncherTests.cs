@@ -1,6 +1,6 @@
 using Tidewell.App;
 
-namespace Game.Tests;
+namespace App.Tests;
 
 /// <summary>The executable's command line, run on the headless host against the real game.</summary>
 public sealed class LauncherTests : IDisposable
