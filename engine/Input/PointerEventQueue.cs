@@ -6,7 +6,8 @@ namespace Engine.Input;
 /// The presses, moves and releases a host gathered between two frames, in the order they happened, handed to the
 /// frames one change of state per pointer at a time. A press and a release that came in before one frame therefore
 /// reach two frames (down, then up: a tap) instead of cancelling out; a move only changes where the pointer is.
-/// The headless host's scripted fingers and the desktop host's mouse both go through one of these.
+/// The headless host's scripted fingers and the desktop host's mouse both go through one of these. Nothing is
+/// allocated per frame once the lists have grown to the number of pointers in use.
 /// </summary>
 internal sealed class PointerEventQueue
 {
@@ -14,35 +15,25 @@ internal sealed class PointerEventQueue
 
     private readonly record struct Event(int Id, Kind Kind, Vector2 Position);
 
-    private sealed class Pointer
+    private struct Pointer
     {
+        public int Id;
         public bool Down;
+        public bool Changed;
         public Vector2 Position;
     }
 
     private readonly List<Event> _pending = new();
     private readonly List<Event> _later = new();
-    private readonly SortedDictionary<int, Pointer> _pointers = new();
+    // The pointers that are down or have events, in order of id (few: the mouse, or a test's fingers).
+    private readonly List<Pointer> _pointers = new();
     private readonly List<RawPointer> _frame = new();
-    private readonly HashSet<int> _changed = new();
-
-    /// <summary>True while some pointer has a press or release that a later frame will see.</summary>
-    public bool HasPending
-    {
-        get
-        {
-            foreach (var e in _pending)
-            {
-                if (e.Kind != Kind.Move) return true;
-            }
-            return false;
-        }
-    }
 
     /// <summary>Whether pointer <paramref name="id"/> is down once every pending event has been handed out.</summary>
     public bool IsDownAtEnd(int id)
     {
-        var down = _pointers.TryGetValue(id, out var p) && p.Down;
+        var at = IndexOf(id);
+        var down = at >= 0 && _pointers[at].Down;
         foreach (var e in _pending)
         {
             if (e.Id != id) continue;
@@ -73,41 +64,60 @@ internal sealed class PointerEventQueue
     public IReadOnlyList<RawPointer> NextFrame()
     {
         _frame.Clear();
-        _changed.Clear();
         _later.Clear();
         foreach (var e in _pending)
         {
-            if (_changed.Contains(e.Id))
+            var at = IndexOf(e.Id);
+            if (at < 0) at = Insert(e.Id);
+            var p = _pointers[at];
+            if (p.Changed)
             {
                 _later.Add(e);
                 continue;
-            }
-            if (!_pointers.TryGetValue(e.Id, out var p))
-            {
-                p = new Pointer();
-                _pointers[e.Id] = p;
             }
             p.Position = e.Position;
             var down = e.Kind switch { Kind.Down => true, Kind.Up => false, _ => p.Down };
             if (down != p.Down)
             {
                 p.Down = down;
-                _changed.Add(e.Id);
+                p.Changed = true;
                 if (!down) _frame.Add(new RawPointer(e.Id, e.Position, false));
             }
+            _pointers[at] = p;
         }
         _pending.Clear();
         _pending.AddRange(_later);
 
-        foreach (var (id, p) in _pointers)
+        for (var i = _pointers.Count - 1; i >= 0; i--)
         {
-            if (p.Down) _frame.Add(new RawPointer(id, p.Position, true));
+            var p = _pointers[i];
+            // A lifted pointer's next event is a press, which brings its own position: only live ones are kept.
+            if (!p.Down)
+            {
+                _pointers.RemoveAt(i);
+                continue;
+            }
+            p.Changed = false;
+            _pointers[i] = p;
         }
-        // A lifted pointer's next event is a press, which brings its own position: keep only live ones.
-        foreach (var r in _frame)
-        {
-            if (!r.Down) _pointers.Remove(r.Id);
-        }
+        foreach (var p in _pointers) _frame.Add(new RawPointer(p.Id, p.Position, true));
         return _frame;
+    }
+
+    private int IndexOf(int id)
+    {
+        for (var i = 0; i < _pointers.Count; i++)
+        {
+            if (_pointers[i].Id == id) return i;
+        }
+        return -1;
+    }
+
+    private int Insert(int id)
+    {
+        var at = 0;
+        while (at < _pointers.Count && _pointers[at].Id < id) at++;
+        _pointers.Insert(at, new Pointer { Id = id });
+        return at;
     }
 }
