@@ -20,6 +20,7 @@ namespace Engine.Desktop;
 public sealed class DesktopHost : EngineHost
 {
     private readonly RaylibRenderer _renderer;
+    private readonly DesktopMouse _mouse;
     private readonly List<RawPointer> _pointers = new();
     private readonly DesktopKeyboard _keyboard = new();
     private int _appliedFrameRate = int.MinValue;
@@ -40,6 +41,8 @@ public sealed class DesktopHost : EngineHost
         _renderer.Passes.Add(new UiDrawPass(World, _renderer.Textures));
         World.Draw = _renderer.Draw;
         World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
+        _mouse = new DesktopMouse(() => World.Screen.Height);
+        _mouse.Listen();
     }
 
     /// <summary>Fingers a test presses, moves and lifts, read with the mouse at the start of each frame.</summary>
@@ -49,6 +52,9 @@ public sealed class DesktopHost : EngineHost
     public bool UnlimitedFrameRate { get; set; }
 
     internal RaylibRenderer Renderer => _renderer;
+
+    /// <summary>The mouse as finger 0; tests press and release it through the path the window's events take.</summary>
+    internal DesktopMouse Mouse => _mouse;
 
     private static HostOptions SeedFromClock(HostOptions options)
     {
@@ -96,7 +102,9 @@ public sealed class DesktopHost : EngineHost
 
     protected override void PumpInput()
     {
-        if (Raylib.IsWindowResized()) World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A minimised window may report no size at all: the game keeps the last real one meanwhile.
+        if (Raylib.IsWindowResized() && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0)
+            World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -110,16 +118,22 @@ public sealed class DesktopHost : EngineHost
             SendAppPause(minimised);
         }
         ApplyCursorLock();
-        _pointers.Clear();
-        var scripted = focused ? Fingers.Snapshot() : Array.Empty<RawPointer>();
-        if (!Fingers.IsDown(0))
+        var mouse = _mouse.Pump(focused, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        var scripted = Fingers.Snapshot();
+        if (scripted.Count == 0 || !focused)
         {
-            var m = Raylib.GetMousePosition();
-            var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
-            _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
+            World.Input.Pump(mouse);
         }
-        for (var i = 0; i < scripted.Count; i++) _pointers.Add(scripted[i]);
-        World.Input.Pump(_pointers);
+        else
+        {
+            // A scripted finger 0 stands in for the mouse while the script drives it.
+            var scriptedZero = false;
+            for (var i = 0; i < scripted.Count; i++) scriptedZero |= scripted[i].Id == 0;
+            _pointers.Clear();
+            for (var i = 0; i < mouse.Count && !scriptedZero; i++) _pointers.Add(mouse[i]);
+            for (var i = 0; i < scripted.Count; i++) _pointers.Add(scripted[i]);
+            World.Input.Pump(_pointers);
+        }
         _keyboard.Pump(World);
     }
 
@@ -151,6 +165,7 @@ public sealed class DesktopHost : EngineHost
     protected override void OnDispose()
     {
         World.Draw = null;
+        _mouse.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }
