@@ -1,0 +1,41 @@
+using Engine;
+using Engine.Rendering;
+using PondrelTools.Skelda;
+
+/// <summary>
+/// The darkness that marks the depth limit: its object sits at the height of the limit (the MaxDepth upgrade's value,
+/// metres, turned into world height) and follows every depth upgrade. <see cref="Toggle"/>, a debug-console command,
+/// shows or hides its two parts.
+/// </summary>
+public sealed class DepthDarkness : Behaviour
+{
+    [Serialize] internal MeshRenderer? _upperPart;
+    [Serialize] internal MeshRenderer? _belowPart;
+
+    private bool _isVisible = true;
+
+    public bool IsVisible => _isVisible;
+
+    /// <summary>Shows the darkness if hidden, hides it if shown.</summary>
+    [Skelda.Command("")]
+    public void Toggle()
+    {
+        _isVisible = !_isVisible;
+        if (Exists(_upperPart)) _upperPart.Enabled = _isVisible;
+        if (Exists(_belowPart)) _belowPart.Enabled = _isVisible;
+    }
+
+    /// <summary>Puts the darkness at the world height of a depth of <paramref name="playerDepthValue"/> metres, keeping x and z.</summary>
+    public void SetDarknessHeight(float playerDepthValue)
+    {
+        if (!float.IsFinite(playerDepthValue)) return;
+        var p = Transform.Position;
+        Transform.Position = new(p.X, playerDepthValue / 0.35f /*P*/, p.Z);
+    }
+
+    protected override void OnStart()
+    {
+        Skelda.Subscribe(this);
+        SetDarknessHeight(-12f /*P*/);
+    }
+}
