@@ -22,9 +22,11 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
+        content.AddScene(AdsSample.NAME, AdsSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);
+        AdsContent.Register(content);
         GameSprites.Register(content);
         content.BeforeFirstScene(GameLayers.Register);
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);

@@ -7,8 +7,9 @@ using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the audio manager, the loader, the splash picture, the loading screen with its bar,
-/// the user tracker, the curtain and touch input; the first-touch screen comes from its menu template. The screens are
-/// overlay canvases: the splash on top, then the loading screen, all above the levels' own canvases.
+/// the user tracker, the curtain and touch input, the ads wrapper and the analytics listener; the first-touch screen
+/// comes from its menu template. The screens are overlay canvases: the splash on top, then the loading screen, all
+/// above the levels' own canvases.
 /// </summary>
 public static class StartScene
 {
@@ -36,6 +37,7 @@ public static class StartScene
         new SceneObject("UserTracker").AddComponent<UserTracker>()._autoSaveWhenAppLoseFocus = true;
         CurtainTemplates.CreateGameCurtain();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>();
+        AdsContent.AddToStartScene();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
     }
 
