@@ -109,7 +109,7 @@ public sealed class AnalyticsRecorder : IDisposable
 
     /// <summary>
     /// The entries of an analytics file, in order: a torn last line and any line that does not read are skipped.
-    /// A missing file has none.
+    /// A missing file has none; a file that cannot be opened throws its IO error.
     /// </summary>
     public static IReadOnlyList<AnalyticsEntry> Read(string path) => Scan(path).Entries;
 
@@ -267,13 +267,17 @@ public sealed class AnalyticsRecorder : IDisposable
         var entries = new List<AnalyticsEntry>();
         if (!File.Exists(path)) return new ScanResult(entries, false, null, 0);
         if (new FileInfo(path).Length > MAX_READ_BYTES) return new ScanResult(entries, true, null, 0);
-        var bytes = File.ReadAllBytes(path);
+        var content = new MemoryStream();
+        // Shared for writing too: the recorder of this run may hold the file open.
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)) file.CopyTo(content);
+        var bytes = content.GetBuffer();
+        var length = (int)content.Length;
         var damaged = false;
         long last = 0;
         var start = 0;
-        while (start < bytes.Length)
+        while (start < length)
         {
-            var end = Array.IndexOf(bytes, (byte)'\n', start);
+            var end = Array.IndexOf(bytes, (byte)'\n', start, length - start);
             if (end < 0) return new ScanResult(entries, damaged, start, last);
             var line = new ReadOnlySpan<byte>(bytes, start, end - start);
             if (Parse(line) is { } entry)

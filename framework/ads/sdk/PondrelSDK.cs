@@ -50,7 +50,7 @@ public sealed class PondrelSDK : Behaviour
     public static PondrelSDK Start()
     {
         if (Instance is { } live) return live;
-        var template = Resources.LoadTemplate(TEMPLATE);
+        var template = Resources.Exists(TEMPLATE) ? Resources.LoadTemplate(TEMPLATE) : null;
         var obj = template is not null ? EngineObject.Instantiate(template) : new SceneObject(TEMPLATE);
         return obj.GetComponent<PondrelSDK>() ?? obj.AddComponent<PondrelSDK>();
     }
