@@ -42,7 +42,7 @@ public static class AdsSample
     public static void Build(Scene scene)
     {
         SceneStage.MainCamera(BACKGROUND, new Vector3(0f, 0f, -10f), Vector3.Zero);
-        if (Resources.LoadTemplate(AdsContent.ADVERTISEMENT) is { } wrapper) EngineObject.Instantiate(wrapper);
+        if (Resources.LoadTemplate(AdsContent.ADVERTISEMENT) is { } wrapper) EngineObject.Instantiate(wrapper).Name = AdsContent.ADVERTISEMENT;
 
         var canvas = new SceneObject("Ads Sample").AddComponent<Canvas>();
         // Drawn with the screens and below them, so the countdown screen comes on top.

@@ -42,7 +42,7 @@ public static class AdsContent
     /// <summary>The wrapper and the analytics listener of the start scene, both set up before the first quest event.</summary>
     public static void AddToStartScene()
     {
-        if (Resources.LoadTemplate(ADVERTISEMENT) is { } wrapper) EngineObject.Instantiate(wrapper);
+        if (Resources.LoadTemplate(ADVERTISEMENT) is { } wrapper) EngineObject.Instantiate(wrapper).Name = ADVERTISEMENT;
         new SceneObject(CUSTOM_ANALYTICS).AddComponent<CustomAnalytics>();
     }
 

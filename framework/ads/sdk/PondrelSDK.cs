@@ -52,6 +52,7 @@ public sealed class PondrelSDK : Behaviour
         if (Instance is { } live) return live;
         var template = Resources.Exists(TEMPLATE) ? Resources.LoadTemplate(TEMPLATE) : null;
         var obj = template is not null ? EngineObject.Instantiate(template) : new SceneObject(TEMPLATE);
+        obj.Name = TEMPLATE;
         return obj.GetComponent<PondrelSDK>() ?? obj.AddComponent<PondrelSDK>();
     }
 
