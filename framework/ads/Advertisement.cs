@@ -262,35 +262,22 @@ public sealed class Advertisement : Singleton<Advertisement>
     private void PollInterstitial()
     {
         _bIsInterstitialAvailable = PondrelSDK.Advertisement?.IsInterstitialAvailable() ?? false;
-        if (_bIsInterstitialAvailable == _isInterstitialAvailable) return;
-        _isInterstitialAvailable = _bIsInterstitialAvailable;
-        if (_isInterstitialAvailable)
-        {
-            Write(INTERSTITIAL_AVAILABLE);
-            OnInterstitialAvailable?.Invoke();
-        }
-        else
-        {
-            Write(INTERSTITIAL_NOT_AVAILABLE);
-            OnInterstitialNotAvailable?.Invoke();
-        }
+        Announce(_bIsInterstitialAvailable, ref _isInterstitialAvailable, INTERSTITIAL_AVAILABLE, INTERSTITIAL_NOT_AVAILABLE, OnInterstitialAvailable, OnInterstitialNotAvailable);
     }
 
     private void PollRewarded()
     {
         _bIsRewardedVideoAvailable = PondrelSDK.Advertisement?.IsRewardedVideoAvailable() ?? false;
-        if (_bIsRewardedVideoAvailable == _isRewardedVideoAvailable) return;
-        _isRewardedVideoAvailable = _bIsRewardedVideoAvailable;
-        if (_isRewardedVideoAvailable)
-        {
-            Write(REWARDED_AVAILABLE);
-            OnRewardedVideoAvailable?.Invoke();
-        }
-        else
-        {
-            Write(REWARDED_NOT_AVAILABLE);
-            OnRewardedVideoNotAvailable?.Invoke();
-        }
+        Announce(_bIsRewardedVideoAvailable, ref _isRewardedVideoAvailable, REWARDED_AVAILABLE, REWARDED_NOT_AVAILABLE, OnRewardedVideoAvailable, OnRewardedVideoNotAvailable);
+    }
+
+    /// <summary>Stores and announces an answer that differs from the one last announced.</summary>
+    private void Announce(bool answer, ref bool announced, string availableLine, string notAvailableLine, Action? available, Action? notAvailable)
+    {
+        if (answer == announced) return;
+        announced = answer;
+        Write(answer ? availableLine : notAvailableLine);
+        (answer ? available : notAvailable)?.Invoke();
     }
 
     private void ManageAutoAds()
