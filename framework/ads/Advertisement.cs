@@ -137,7 +137,7 @@ public sealed class Advertisement : Singleton<Advertisement>
     public void Initialize()
     {
         SkeldaConsole.Subscribe(this);
-        _pondrelCustomConstants = Resources.Load<PondrelCustomConstants>(PondrelCustomConstants.RESOURCE);
+        _pondrelCustomConstants = PondrelCustomConstants.Load();
         if (_pondrelCustomConstants is null)
         {
             Log.Error(NO_CONSTANTS_ERROR);

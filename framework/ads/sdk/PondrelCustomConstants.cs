@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Content;
 
 namespace Pondrel.QuibbSDK;
@@ -19,4 +20,7 @@ public sealed class PondrelCustomConstants : SettingsAsset
 
     /// <summary>Banner height in canvas units at 160 dpi.</summary>
     public int BannerHeight = 90;
+
+    /// <summary>The asset, or null when it is not authored (its readers say what that means for them).</summary>
+    public static PondrelCustomConstants? Load() => Resources.Exists(RESOURCE) ? Resources.Load<PondrelCustomConstants>(RESOURCE) : null;
 }

@@ -68,7 +68,7 @@ public sealed class PondrelSDK : Behaviour
         }
         _instance = this;
         Owner.KeepAcrossSceneLoads();
-        if (Resources.Load<PondrelCustomConstants>(PondrelCustomConstants.RESOURCE) is { } constants) QuibbLogger.Level = constants.QuibbLogLevel;
+        if (PondrelCustomConstants.Load() is { } constants) QuibbLogger.Level = constants.QuibbLogLevel;
         Recorder = new AnalyticsRecorder(Application.DataPath);
         Advertisement = new AdvertisementManager(_bannerBackground, _bannerBackgroundImage);
         Analytics = new AnalyticsManager(Recorder);

@@ -168,6 +168,7 @@ public sealed class AdvertisementTests
 
         Assert.Contains(ads, SkeldaConsole.subscribers);
         Assert.Equal(Advertisement.NO_CONSTANTS_ERROR, Assert.Single(host.Errors));
+        Assert.Empty(host.Warnings);
         Assert.Equal((false, false, 0f), (ads.IsBannerDisplayed, ads.autoAds, SafeArea.AdsHeight));
         Assert.Equal(sleep, Application.SleepTimeout);
         Assert.Null(MenuManager.Instance!.GetMenuPrefab(AdsRig.COUNTDOWN));
