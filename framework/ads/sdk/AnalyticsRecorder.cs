@@ -1,10 +1,12 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
 using Engine.Diagnostics;
+using Engine.IO;
 
 namespace Pondrel.QuibbSDK.Analytics;
 
@@ -17,53 +19,47 @@ namespace Pondrel.QuibbSDK.Analytics;
 /// earlier runs. A line that would take the file past <see cref="MAX_FILE_BYTES"/> first moves the file to
 /// <see cref="OLD_FILE_NAME"/> (one old file is kept).
 /// <para>
-/// When it opens, a torn last line (one without its line end, from a run that ended mid-write) is dropped; a file
-/// with any other line that does not read is kept aside as "analytics.jsonl.bad" (older copies as ".bad.1" to
-/// ".bad.3") and a new file is started. A file that cannot be read, written or grown logs one line, recording stops
-/// for the run and the game goes on.
+/// When it opens, the file follows the data folder's rule for records (<see cref="RecordFile"/>): a file with a line
+/// that does not read is kept aside as "analytics.jsonl.bad" (older copies as ".bad.1" to ".bad.3") with one log line,
+/// and only its whole lines stay; a folder or a link leading outside in its place is renamed aside. A torn last line
+/// (one without its line end, from a run that ended mid-write) is simply dropped. A file that cannot be written or
+/// grown logs one line, recording stops for the run and the game goes on.
 /// </para>
 /// </summary>
 public sealed class AnalyticsRecorder : IDisposable
 {
     public const string FILE_NAME = "analytics.jsonl";
     public const string OLD_FILE_NAME = "analytics.1.jsonl";
-    public const string BAD_EXTENSION = ".bad";
-    public const int KEPT_BAD_COPIES = 3;
     public const long MAX_FILE_BYTES = 1L << 20;
 
     public const string CUSTOM = "custom";
     public const string DESIGN = "design";
     public const string PROGRESSION = "progression";
 
-    public const string LOG_PREFIX = "[Analytics] ";
-    public const string DAMAGED_LOG = LOG_PREFIX + "{0} could not be read whole; it is kept as {1} and a new one is started";
-    public const string FAILED_LOG = LOG_PREFIX + "{0} cannot be written ({1}); analytics events are not recorded for the rest of this run";
-
-    // Files much larger than one rotation are not ours: reading them whole at start would stall the game.
-    private const long MAX_READ_BYTES = 64L * MAX_FILE_BYTES;
+    public const string LOG_TAG = "[Analytics]";
+    public const string FAILED_LOG = LOG_TAG + " {0} cannot be written ({1}); analytics events are not recorded for the rest of this run";
+    public const string BAD_LINE = "line {0} is not an analytics record";
 
     private static readonly JsonWriterOptions _writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
+    private readonly string _folder;
     private readonly string _path;
     private readonly string _oldPath;
-    private readonly Func<string, Stream> _openAppend;
     private readonly ArrayBufferWriter<byte> _line = new(512);
     private readonly Utf8JsonWriter _writer;
     private readonly List<Level> _levels = new();
-    private Stream? _stream;
+    private AppendFile? _file;
+    private long _length;
     private long _nextSequence = 1;
     private bool _failed;
     private bool _disposed;
 
-    /// <summary>Opens the recorder on <paramref name="folder"/>/<see cref="FILE_NAME"/>, repairing what an earlier run left.</summary>
-    public AnalyticsRecorder(string folder) : this(folder, null) { }
-
-    /// <summary>The same with the file opened for appending by <paramref name="openAppend"/> (tests put faults there).</summary>
-    internal AnalyticsRecorder(string folder, Func<string, Stream>? openAppend)
+    /// <summary>Opens the recorder on <paramref name="folder"/>/<see cref="FILE_NAME"/> (the data folder), repairing what an earlier run left.</summary>
+    public AnalyticsRecorder(string folder)
     {
-        _path = Path.Combine(folder, FILE_NAME);
-        _oldPath = Path.Combine(folder, OLD_FILE_NAME);
-        _openAppend = openAppend ?? OpenAppend;
+        _folder = Path.GetFullPath(folder);
+        _path = Path.Combine(_folder, FILE_NAME);
+        _oldPath = Path.Combine(_folder, OLD_FILE_NAME);
         _writer = new Utf8JsonWriter(_line, _writerOptions);
         Recover();
     }
@@ -111,13 +107,21 @@ public sealed class AnalyticsRecorder : IDisposable
     /// The entries of an analytics file, in order: a torn last line and any line that does not read are skipped.
     /// A missing file has none; a file that cannot be opened throws its IO error.
     /// </summary>
-    public static IReadOnlyList<AnalyticsEntry> Read(string path) => Scan(path).Entries;
+    public static IReadOnlyList<AnalyticsEntry> Read(string path)
+    {
+        if (!File.Exists(path)) return Array.Empty<AnalyticsEntry>();
+        string text;
+        // Shared for writing too: the recorder of this run may hold the file open.
+        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete))
+        using (var reader = new StreamReader(file, Encoding.UTF8)) text = reader.ReadToEnd();
+        return Scan(text).Lines.Where(l => l.Entry is not null).Select(l => l.Entry!).ToList();
+    }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        CloseStream();
+        CloseFile();
         _writer.Dispose();
     }
 
@@ -125,18 +129,17 @@ public sealed class AnalyticsRecorder : IDisposable
     {
         if (_failed || _disposed) return;
         WriteLine(kind, name ?? "", value, level, fields);
-        try
+        var line = Encoding.UTF8.GetString(_line.WrittenSpan);
+        var bytes = _line.WrittenCount + Environment.NewLine.Length;
+        if (_length > 0 && _length + bytes > MAX_FILE_BYTES && !Rotate()) return;
+        if (Open() is not { } file) return;
+        if (!file.WriteLine(line) || !file.Flush())
         {
-            var stream = _stream ??= _openAppend(_path);
-            if (stream.Length > 0 && stream.Length + _line.WrittenCount > MAX_FILE_BYTES) stream = Rotate();
-            stream.Write(_line.WrittenSpan);
-            stream.Flush();
-            _nextSequence++;
+            Fail(file.Error ?? "the write failed");
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Fail(e.Message);
-        }
+        _length += bytes;
+        _nextSequence++;
     }
 
     private void WriteLine(string kind, string name, float value, int? level, IEnumerable<KeyValuePair<string, object>>? fields)
@@ -164,7 +167,6 @@ public sealed class AnalyticsRecorder : IDisposable
         _writer.WriteEndObject();
         _writer.WriteEndObject();
         _writer.Flush();
-        _line.Write("\n"u8);
     }
 
     private void WriteValue(object? value)
@@ -191,107 +193,101 @@ public sealed class AnalyticsRecorder : IDisposable
         else _writer.WriteNullValue();
     }
 
-    private Stream Rotate()
+    private AppendFile? Open()
     {
-        CloseStream();
-        File.Move(_path, _oldPath, overwrite: true);
-        return _stream = _openAppend(_path);
+        if (_file is not null) return _file;
+        _file = AppendFile.Open(_path, _folder, dropTornLastLine: false, out var note, out var error);
+        if (note is not null) Log.Warning(LOG_TAG + " " + note);
+        if (_file is null) Fail(error ?? "it could not be opened");
+        return _file;
+    }
+
+    private bool Rotate()
+    {
+        CloseFile();
+        try
+        {
+            File.Move(_path, _oldPath, overwrite: true);
+            _length = 0;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(e.Message);
+            return false;
+        }
     }
 
     private void Fail(string reason)
     {
         _failed = true;
-        CloseStream();
+        CloseFile();
         Log.Error(string.Format(CultureInfo.InvariantCulture, FAILED_LOG, _path, reason));
     }
 
-    private void CloseStream()
+    private void CloseFile()
     {
-        var stream = _stream;
-        _stream = null;
-        try { stream?.Dispose(); }
-        catch (IOException) { }
+        _file?.Dispose();
+        _file = null;
     }
 
-    /// <summary>Drops a torn last line, keeps a damaged file aside, and takes the sequence on from the last line read.</summary>
+    /// <summary>
+    /// Reads the file under the record rule, writes back only its whole lines when it had a torn or a bad one, and takes
+    /// the sequence on from the last line read (from the old file when the current one holds none).
+    /// </summary>
     private void Recover()
     {
+        var kept = new StringBuilder();
+        var torn = false;
+        long last = 0;
+        var outcome = RecordFile.Load(_path, (text, check) =>
+        {
+            var scan = Scan(text);
+            torn = scan.Torn;
+            last = scan.LastSequence;
+            for (var i = 0; i < scan.Lines.Count; i++)
+            {
+                if (scan.Lines[i].Entry is null) check.Problem(string.Format(CultureInfo.InvariantCulture, BAD_LINE, i + 1));
+                else kept.Append(scan.Lines[i].Text).Append('\n');
+            }
+        }, LOG_TAG, _folder);
+        if (outcome == RecordLoad.Repaired || (outcome == RecordLoad.Loaded && torn)) RecordFile.Write(_path, kept.ToString(), LOG_TAG, _folder);
         try
         {
-            if (Directory.Exists(_path))
-            {
-                Fail("it is a folder");
-                return;
-            }
-            var current = Scan(_path);
-            if (current.Damaged)
-            {
-                var kept = KeepAside(_path);
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, DAMAGED_LOG, _path, kept));
-            }
-            else if (current.TornFrom is { } whole)
-            {
-                using var file = new FileStream(_path, FileMode.Open, FileAccess.Write, FileShare.Read);
-                file.SetLength(whole);
-            }
-            var last = current.LastSequence;
-            if (last == 0 && File.Exists(_oldPath)) last = Scan(_oldPath).LastSequence;
-            _nextSequence = last + 1;
+            if (last == 0) last = Read(_oldPath).LastOrDefault()?.Sequence ?? 0;
+            _length = File.Exists(_path) ? new FileInfo(_path).Length : 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Fail(e.Message);
+            // An old file that cannot be read only costs the count its continuity.
         }
+        _nextSequence = last + 1;
     }
 
-    private static Stream OpenAppend(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+    private readonly record struct ScannedLine(string Text, AnalyticsEntry? Entry);
 
-    /// <summary>Moves the damaged file to "name.bad", pushing older copies up to ".bad.3" (the oldest goes); answers the copy's path.</summary>
-    private static string KeepAside(string path)
+    private readonly record struct ScanResult(List<ScannedLine> Lines, bool Torn, long LastSequence);
+
+    /// <summary>The file's whole lines, each with its entry or none when it does not read; a last line without its line end is left out.</summary>
+    private static ScanResult Scan(string text)
     {
-        var bad = path + BAD_EXTENSION;
-        for (var i = KEPT_BAD_COPIES - 1; i >= 1; i--)
-        {
-            var older = bad + "." + i.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(older)) File.Move(older, bad + "." + (i + 1).ToString(CultureInfo.InvariantCulture), overwrite: true);
-        }
-        if (File.Exists(bad)) File.Move(bad, bad + ".1", overwrite: true);
-        File.Move(path, bad);
-        return bad;
-    }
-
-    private readonly record struct ScanResult(List<AnalyticsEntry> Entries, bool Damaged, long? TornFrom, long LastSequence);
-
-    private static ScanResult Scan(string path)
-    {
-        var entries = new List<AnalyticsEntry>();
-        if (!File.Exists(path)) return new ScanResult(entries, false, null, 0);
-        if (new FileInfo(path).Length > MAX_READ_BYTES) return new ScanResult(entries, true, null, 0);
-        var content = new MemoryStream();
-        // Shared for writing too: the recorder of this run may hold the file open.
-        using (var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete)) file.CopyTo(content);
-        var bytes = content.GetBuffer();
-        var length = (int)content.Length;
-        var damaged = false;
+        var lines = new List<ScannedLine>();
         long last = 0;
         var start = 0;
-        while (start < length)
+        while (start < text.Length)
         {
-            var end = Array.IndexOf(bytes, (byte)'\n', start, length - start);
-            if (end < 0) return new ScanResult(entries, damaged, start, last);
-            var line = new ReadOnlySpan<byte>(bytes, start, end - start);
-            if (Parse(line) is { } entry)
-            {
-                entries.Add(entry);
-                last = Math.Max(last, entry.Sequence);
-            }
-            else damaged = true;
+            var end = text.IndexOf('\n', start);
+            if (end < 0) return new ScanResult(lines, true, last);
+            var line = text.AsSpan(start, end - start).TrimEnd('\r').ToString();
+            var entry = Parse(line);
+            if (entry is not null) last = Math.Max(last, entry.Sequence);
+            lines.Add(new ScannedLine(line, entry));
             start = end + 1;
         }
-        return new ScanResult(entries, damaged, null, last);
+        return new ScanResult(lines, false, last);
     }
 
-    private static AnalyticsEntry? Parse(ReadOnlySpan<byte> line)
+    private static AnalyticsEntry? Parse(string line)
     {
         JsonObject? o;
         try

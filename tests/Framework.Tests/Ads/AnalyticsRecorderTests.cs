@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.IO;
 using Pondrel.QuibbSDK.Analytics;
 
 namespace Framework.Tests.Ads;
@@ -102,7 +103,8 @@ public sealed class AnalyticsRecorderTests
         Assert.Equal(new long[] { 1, 2, 3 }, AnalyticsRecorder.Read(FileIn(host)).Select(e => e.Sequence));
         Assert.Equal(3, File.ReadAllLines(FileIn(host)).Length);
         Assert.Empty(host.Warnings);
-        Assert.False(File.Exists(FileIn(host) + AnalyticsRecorder.BAD_EXTENSION));
+        Assert.Empty(host.Errors);
+        Assert.False(File.Exists(FileIn(host) + RecordFile.BAD_SUFFIX));
     }
 
     public static TheoryData<byte[]> Damage => new()
@@ -115,25 +117,27 @@ public sealed class AnalyticsRecorderTests
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void A_damaged_file_is_kept_aside_whole_with_one_line_and_a_new_file_takes_the_count_on(byte[] damaged)
+    public void A_damaged_file_is_kept_aside_whole_with_one_line_and_only_its_whole_lines_stay(byte[] damaged)
     {
         using var host = new TestHost().Boot();
         File.WriteAllBytes(FileIn(host), damaged);
 
         using (var recorder = new AnalyticsRecorder(host.DataPath)) recorder.CustomEvent("next", new Data());
 
-        var bad = FileIn(host) + AnalyticsRecorder.BAD_EXTENSION;
+        var bad = FileIn(host) + RecordFile.BAD_SUFFIX;
         Assert.Equal(damaged, File.ReadAllBytes(bad));
-        Assert.Equal(string.Format(AnalyticsRecorder.DAMAGED_LOG, FileIn(host), bad), Assert.Single(host.Warnings));
-        Assert.Equal(4, Assert.Single(AnalyticsRecorder.Read(FileIn(host))).Sequence);
-        Assert.Equal(new long[] { 1, 3 }, AnalyticsRecorder.Read(bad).Select(e => e.Sequence));
+        var line = Assert.Single(host.Errors);
+        Assert.StartsWith(AnalyticsRecorder.LOG_TAG + " Error, fail to load file at " + FileIn(host), line);
+        Assert.Contains("it is kept as " + AnalyticsRecorder.FILE_NAME + RecordFile.BAD_SUFFIX, line);
+        Assert.Equal(new long[] { 1, 3, 4 }, AnalyticsRecorder.Read(FileIn(host)).Select(e => e.Sequence));
+        Assert.Equal(3, File.ReadAllLines(FileIn(host)).Length);
     }
 
     [Fact]
     public void Earlier_damaged_copies_move_up_and_the_fourth_oldest_goes()
     {
         using var host = new TestHost().Boot();
-        var bad = FileIn(host) + AnalyticsRecorder.BAD_EXTENSION;
+        var bad = FileIn(host) + RecordFile.BAD_SUFFIX;
         File.WriteAllText(bad, "newest");
         File.WriteAllText(bad + ".1", "older");
         File.WriteAllText(bad + ".2", "old");
@@ -143,44 +147,55 @@ public sealed class AnalyticsRecorderTests
         using (new AnalyticsRecorder(host.DataPath)) { }
 
         Assert.Equal(new[] { "broken\n", "newest", "older", "old" }, new[] { bad, bad + ".1", bad + ".2", bad + ".3" }.Select(File.ReadAllText));
-        Assert.False(File.Exists(FileIn(host)));
+        Assert.Empty(File.ReadAllText(FileIn(host)));
     }
 
     [Fact]
-    public void A_file_that_cannot_be_written_logs_one_line_and_every_later_event_is_dropped_quietly()
+    public void A_folder_in_the_file_s_place_is_renamed_aside_with_one_line_and_recording_goes_on()
     {
         using var host = new TestHost().Boot();
-        Directory.CreateDirectory(FileIn(host));
+        Directory.CreateDirectory(Path.Combine(FileIn(host), "inside"));
+
+        using var recorder = new AnalyticsRecorder(host.DataPath);
+        recorder.CustomEvent("a", Payload());
+
+        Assert.True(Directory.Exists(Path.Combine(FileIn(host) + RecordFile.BAD_SUFFIX, "inside")));
+        Assert.Contains("a folder is in its place", Assert.Single(host.Errors));
+        Assert.Equal("a", Assert.Single(AnalyticsRecorder.Read(FileIn(host))).Name);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_opened_logs_one_line_and_every_later_event_is_dropped_quietly()
+    {
+        using var host = new TestHost().Boot();
+        var refused = FileFaults.AccessRefused(FileIn(host));
+        using var faults = FileFaults.Inject((op, path) => op == FileOperation.Append && path == FileIn(host) ? refused : null);
 
         using var recorder = new AnalyticsRecorder(host.DataPath);
         recorder.CustomEvent("a", Payload());
         recorder.GetLevel(1).ProgressionStart();
 
         Assert.False(recorder.IsRecording);
-        Assert.Equal(string.Format(AnalyticsRecorder.FAILED_LOG, FileIn(host), "it is a folder"), Assert.Single(host.Errors));
+        Assert.Equal(string.Format(AnalyticsRecorder.FAILED_LOG, FileIn(host), refused.Message), Assert.Single(host.Errors));
     }
 
     [Fact]
-    public void A_full_disk_logs_one_line_and_the_game_goes_on()
+    public void A_disk_that_fills_up_logs_one_line_keeps_the_lines_already_written_and_the_game_goes_on()
     {
         using var host = new TestHost().Boot();
-        using var recorder = new AnalyticsRecorder(host.DataPath, _ => new FullDisk());
-
-        recorder.CustomEvent("a", Payload());
-        recorder.CustomEvent("b", Payload());
-        recorder.DesignEvent("c", 0f, null);
+        using var recorder = new AnalyticsRecorder(host.DataPath);
+        recorder.CustomEvent("before", Payload());
+        var full = FileFaults.DiskFull(FileIn(host));
+        using (FileFaults.Inject((op, path) => op == FileOperation.Append && path == FileIn(host) ? full : null))
+        {
+            recorder.CustomEvent("a", Payload());
+            recorder.CustomEvent("b", Payload());
+            recorder.DesignEvent("c", 0f, null);
+        }
+        recorder.CustomEvent("after", Payload());
 
         Assert.False(recorder.IsRecording);
-        Assert.Equal(string.Format(AnalyticsRecorder.FAILED_LOG, FileIn(host), FullDisk.MESSAGE), Assert.Single(host.Errors));
-    }
-
-    /// <summary>A file on a disk with no room left: every write fails as the system's would.</summary>
-    private sealed class FullDisk : MemoryStream
-    {
-        public const string MESSAGE = "No space left on device";
-
-        public override void Write(byte[] buffer, int offset, int count) => throw new IOException(MESSAGE);
-
-        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException(MESSAGE);
+        Assert.Equal(string.Format(AnalyticsRecorder.FAILED_LOG, FileIn(host), full.Message), Assert.Single(host.Errors));
+        Assert.Equal("before", Assert.Single(AnalyticsRecorder.Read(FileIn(host))).Name);
     }
 }
