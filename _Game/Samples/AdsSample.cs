@@ -71,7 +71,7 @@ public static class AdsSample
         return card;
     }
 
-    /// <summary>A round rewarded button with the video picture, waiting (and greyed) while no video is available.</summary>
+    /// <summary>A rounded rewarded button with the video picture, waiting (and greyed) while no video is available.</summary>
     private static RewardedButtonSwitchSprite RewardedIcon(RectTransform parent, Vector2 position, float size, string placement)
     {
         var rt = UiKit.Rect("Rewarded " + placement, parent, position, new Vector2(size, size));
