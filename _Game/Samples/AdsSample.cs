@@ -47,9 +47,7 @@ public static class AdsSample
         var canvas = new SceneObject("Ads Sample").AddComponent<Canvas>();
         // Drawn with the screens and below them, so the countdown screen comes on top.
         canvas.RenderMode = RenderMode.ScreenCamera;
-        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(canvas.Owner);
         var root = canvas.RectTransform;
         UiKit.Text(UiKit.Rect("Title", root, new Vector2(0f, -46f), new Vector2(1200f, 56f), UiKit.TOP), TITLE, 34f, UiKit.INK);
 
