@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using PondrelTools.Menus.Utils;
+using PondrelTools.QuestManager;
+using PondrelTools.QuestManager.Examples;
+
+/// <summary>
+/// The quest framework at work on a raft among three buoys. Four quests run in a loop under their own save key
+/// "QuestSample": "Quest1" asks for a tap on the red buoy's button, "Quest2" on the yellow one's, "Quest3" (a quest
+/// that shows its own "Ring the bell" button) for the green buoy and the bell, and "Quest4" for all three buoys. A
+/// listener of the four quests' events shows the buoy buttons each quest needs. Progress is saved, so a second run
+/// goes on where the first stopped; give it its own <c>--data-dir</c> to keep the game's quest count apart.
+/// Open it with <c>--scene QuestSample</c>.
+/// </summary>
+public static class QuestSample
+{
+    public const string NAME = "QuestSample";
+    public const string SAVE_KEY = "QuestSample";
+
+    /// <summary>Seconds between a quest becoming current and its entry, so the finished quest's panel is seen to close.</summary>
+    public const float ENTER_DELAY = 1.2f;
+
+    public static readonly Color SEA = new(0.10f, 0.38f, 0.60f);
+    public static readonly Color RED = new(0.92f, 0.26f, 0.22f);
+    public static readonly Color YELLOW = new(0.98f, 0.80f, 0.22f);
+    public static readonly Color GREEN = new(0.25f, 0.78f, 0.42f);
+    public static readonly Color BRASS = new(0.80f, 0.62f, 0.25f);
+
+    /// <summary>The buoys' names, colours and places on the sea, in button order.</summary>
+    public static readonly (string Name, Color Color, Vector3 Position)[] BUOYS =
+    [
+        ("Red", RED, new Vector3(-4.2f, 0f, 2.6f)),
+        ("Yellow", YELLOW, new Vector3(0.6f, 0f, 5.4f)),
+        ("Green", GREEN, new Vector3(4.4f, 0f, 1.8f)),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        SceneStage.MainCamera(SampleBackdrop.SKY, new Vector3(0f, 6.5f, -8.5f), new Vector3(0f, 0f, 1.8f), 50f);
+        SceneStage.Sun(0.95f, new Vector3(50f, -30f, 0f), new Color(0.40f, 0.44f, 0.52f));
+        Part(PrimitiveMesh.Plane, SEA, "Sea", Vector3.Zero, new Vector3(6f, 1f, 6f));
+        var bell = Raft();
+        var buoys = BUOYS.Select(b => Buoy(b.Name, b.Color, b.Position)).ToArray();
+
+        var canvas = ScreenCanvas();
+        var buttons = new MenuButton[BUOYS.Length];
+        for (var i = 0; i < buttons.Length; i++) buttons[i] = SampleButton(canvas, BUOYS[i].Name + " buoy", -300f + 300f * i, BUOYS[i].Color);
+        var ring = SampleButton(canvas, "Ring the bell", 0f, BRASS);
+        ring.RectTransform.AnchoredPosition = new Vector2(0f, 120f);
+        foreach (var button in buttons.Append(ring)) button.Owner.SetActive(false);
+
+        var listener = new SceneObject("Quest Buttons").AddComponent<MyEventfulButtonManager>();
+        listener._buttonList = buttons.Select(b => b.Button).ToList();
+
+        QuestLine(buttons, ring, buoys, bell);
+    }
+
+    /// <summary>The line: built inactive, then switched on, so the manager finds its quests and each quest its objectives.</summary>
+    private static QuestManager QuestLine(MenuButton[] buttons, MenuButton ring, Transform[] buoys, Transform bell)
+    {
+        var root = new SceneObject("Quest Sample Line");
+        root.SetActive(false);
+        Add<Quest>(root, "Quest1", Quest.FeedbackMode.First, Tap(buttons, buoys, 0));
+        Add<Quest>(root, "Quest2", Quest.FeedbackMode.First, Tap(buttons, buoys, 1));
+        var third = Add<MyButtonQuest>(root, "Quest3", Quest.FeedbackMode.All, Tap(buttons, buoys, 2), ("Ring the bell", ring, bell));
+        third._buttons = [ring.Button];
+        Add<Quest>(root, "Quest4", Quest.FeedbackMode.All, Tap(buttons, buoys, 0), Tap(buttons, buoys, 1), Tap(buttons, buoys, 2));
+        var line = root.AddComponent<QuestManager>();
+        line._saveName = SAVE_KEY;
+        line._enableLooping = true;
+        root.SetActive(true);
+        return line;
+    }
+
+    private static (string, MenuButton, Transform) Tap(MenuButton[] buttons, Transform[] buoys, int buoy) =>
+        ("Tap the " + BUOYS[buoy].Name.ToLowerInvariant() + " buoy", buttons[buoy], buoys[buoy]);
+
+    private static T Add<T>(SceneObject root, string id, Quest.FeedbackMode feedback, params (string Description, MenuButton Button, Transform Target)[] objectives) where T : Quest, new()
+    {
+        var obj = SceneObject.CreateChild(id, root.Transform);
+        var quest = obj.AddComponent<T>();
+        quest._questID = id;
+        quest._enterDelay = ENTER_DELAY;
+        quest._arrowMode = feedback;
+        quest._cameraMode = feedback;
+        foreach (var (description, button, target) in objectives)
+        {
+            var objective = SceneObject.CreateChild(description, obj.Transform).AddComponent<MyButtonClickObjective>();
+            objective._button = button.Button;
+            objective.ProgressData._objectiveName = description;
+            objective.ProgressData._objectiveDescription = description;
+            objective.ProgressData._worldTarget = target;
+        }
+        return quest;
+    }
+
+    /// <summary>The raft in the middle with the diver, whose quest pointer rings it, and the bell on its post; the bell is returned.</summary>
+    private static Transform Raft()
+    {
+        Part(PrimitiveMesh.Cube, new Color(0.60f, 0.42f, 0.24f), "Raft", new Vector3(0f, 0.12f, 0f), new Vector3(2.6f, 0.24f, 2.6f));
+        Part(PrimitiveMesh.Capsule, new Color(0.95f, 0.55f, 0.20f), "Diver", new Vector3(0f, 1.04f, 0f), new Vector3(0.5f, 0.8f, 0.5f));
+        Part(PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Bell Post", new Vector3(0.95f, 1.14f, 0.95f), new Vector3(0.08f, 0.9f, 0.08f));
+        return Part(PrimitiveMesh.Cone, BRASS, "Bell", new Vector3(0.95f, 1.95f, 0.95f), new Vector3(0.4f, 0.35f, 0.4f)).Transform;
+    }
+
+    private static Transform Buoy(string name, Color color, Vector3 position)
+    {
+        var buoy = Part(PrimitiveMesh.Cylinder, color, name + " Buoy", position + new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.3f, 0.7f));
+        Part(PrimitiveMesh.Cylinder, Color.White, name + " Buoy Band", position + new Vector3(0f, 0.5f, 0f), new Vector3(0.72f, 0.05f, 0.72f));
+        Part(PrimitiveMesh.Cone, color, name + " Buoy Top", position + new Vector3(0f, 0.95f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
+        return buoy.Transform;
+    }
+
+    private static RectTransform ScreenCanvas()
+    {
+        var canvas = new SceneObject("Quest Sample UI").AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenCamera;
+        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = UiKit.REFERENCE;
+        scaler.MatchWidthOrHeight = 0.5f;
+        return canvas.RectTransform;
+    }
+
+    private static MenuButton SampleButton(RectTransform canvas, string caption, float x, Color color)
+    {
+        var button = ButtonTemplates.Button(caption, canvas, Vector2.Zero, color);
+        button.RectTransform.Set(UiKit.BOTTOM, UiKit.BOTTOM, UiKit.BOTTOM, new Vector2(x, 28f), new Vector2(260f, 76f));
+        return button;
+    }
+
+    private static SceneObject Part(PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale)
+    {
+        var part = Primitives.Create(mesh, color, name);
+        part.Transform.Position = position;
+        part.Transform.LocalScale = scale;
+        return part;
+    }
+}
