@@ -3,7 +3,10 @@ using Engine.UI.Controls;
 
 namespace PondrelTools.QuestManager.Examples;
 
-/// <summary>A sample objective completed by a click on its button while it is the current objective.</summary>
+/// <summary>
+/// A sample objective completed by a click on its button while it is the current objective. The click fills its
+/// steps first, so a panel drawing its progress shows it done.
+/// </summary>
 public sealed class MyButtonClickObjective : AObjective
 {
     [Serialize] internal Button? _button;
@@ -31,6 +34,8 @@ public sealed class MyButtonClickObjective : AObjective
 
     private void OnClick()
     {
-        if (IsCurrentObjective) Complete();
+        if (!IsCurrentObjective) return;
+        ProgressData.SetProgress(ProgressData.StepCount, true);
+        Complete();
     }
 }
