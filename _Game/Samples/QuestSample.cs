@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Maths;
 using Engine.UI;
+using Engine.UI.Controls;
+using Engine.UI.Layout;
+using PondrelTools.Menus.Animations;
 using PondrelTools.Menus.Utils;
 using PondrelTools.QuestManager;
 using PondrelTools.QuestManager.Examples;
@@ -22,6 +26,9 @@ public static class QuestSample
     /// <summary>Seconds between a quest becoming current and its entry, so the finished quest's panel is seen to close.</summary>
     public const float ENTER_DELAY = 1.2f;
 
+    public const float PANEL_WIDTH = 460f;
+
+    public static readonly Color PANEL = new(0.05f, 0.16f, 0.27f, 0.92f);
     public static readonly Color SEA = new(0.10f, 0.38f, 0.60f);
     public static readonly Color RED = new(0.92f, 0.26f, 0.22f);
     public static readonly Color YELLOW = new(0.98f, 0.80f, 0.22f);
@@ -54,7 +61,102 @@ public static class QuestSample
         var listener = new SceneObject("Quest Buttons").AddComponent<MyEventfulButtonManager>();
         listener._buttonList = buttons.Select(b => b.Button).ToList();
 
+        // The views listen to the quest events, so they come before the line that raises them.
+        Drawer(canvas);
+        Pointer();
         QuestLine(buttons, ring, buoys, bell);
+    }
+
+    /// <summary>The quest panel hung from the top left: the quest's ID, a progress bar, one line per objective and a check mark.</summary>
+    private static QuestDrawer Drawer(RectTransform canvas)
+    {
+        var host = UiKit.Fill("Quest Drawer", canvas);
+        host.Owner.SetActive(false);
+        var panel = UiKit.Rect("Quest Panel", host, new Vector2(24f, -24f), new Vector2(PANEL_WIDTH, 100f), UiKit.TOP_LEFT);
+        UiKit.Panel(panel, PANEL);
+        var column = panel.Owner.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new Padding(20f, 20f, 12f, 18f);
+        column.Spacing = 8f;
+        column.ChildForceExpandHeight = false;
+        panel.Owner.AddComponent<SizeFitter>().VerticalFit = FitMode.PreferredSize;
+
+        var header = Row("Header", panel, 40f);
+        var title = UiKit.Text(header, "", 30f, UiKit.GOLD, HorizontalAlignment.Left);
+
+        var track = Row("Progress", panel, 16f);
+        UiKit.Panel(track, UiKit.DEEP);
+        var fill = UiKit.Rect("Fill", track, Vector2.Zero, Vector2.Zero);
+        fill.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        UiKit.Panel(fill, UiKit.SEA_GREEN);
+        var slider = track.Owner.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+
+        var lines = RectTransform.Create("Objectives", panel.Transform);
+        var lineColumn = lines.Owner.AddComponent<VerticalLayoutGroup>();
+        lineColumn.Spacing = 2f;
+        lineColumn.ChildForceExpandHeight = false;
+
+        var checkRect = UiKit.Rect("Check", panel, new Vector2(-18f, -18f), new Vector2(56f, 56f), UiKit.TOP_RIGHT);
+        checkRect.Owner.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var check = UiKit.Picture(checkRect, null, UiKit.SEA_GREEN);
+        check.SpriteName = UiSprites.CHECK;
+        var checkAnimation = checkRect.Owner.AddComponent<AnimationPlayer>();
+        checkAnimation.AnimationToPlay = Resources.Load<AnimationSettings>(AnimationAssets.CHECK_MARK);
+
+        var drawer = host.Owner.AddComponent<QuestDrawer>();
+        drawer._self = panel;
+        drawer._layout = lineColumn;
+        drawer._slider = slider;
+        drawer._headerText = title;
+        drawer._check = checkAnimation;
+        drawer._objectivePrefab = new Template("Objective Line", ObjectiveLine);
+        host.Owner.SetActive(true);
+        return drawer;
+    }
+
+    /// <summary>One objective line of the panel.</summary>
+    public static SceneObject ObjectiveLine()
+    {
+        var rt = RectTransform.Create("Objective Line");
+        rt.SizeDelta = new Vector2(PANEL_WIDTH - 40f, 34f);
+        rt.Owner.AddComponent<LayoutElement>().PreferredHeight = 34f;
+        var line = rt.Owner.AddComponent<ObjectiveDrawer>();
+        line._self = rt;
+        line._text = UiKit.Text(UiKit.Fill("Text", rt), "", 24f, UiKit.INK, HorizontalAlignment.Left);
+        return rt.Owner;
+    }
+
+    /// <summary>The ring of arrows around the diver, toward the current objectives' buoys.</summary>
+    private static QuestPointer Pointer()
+    {
+        var ring = new SceneObject("Quest Pointer");
+        ring.Transform.Position = new Vector3(0f, 0.24f, 0f);
+        var pointer = ring.AddComponent<QuestPointer>();
+        pointer._prefab = new Template("Quest Arrow", Arrow);
+        pointer.Radius = 1.7f;
+        pointer.Height = 0.35f;
+        pointer.Amplitude = 0.15f;
+        pointer.Frequency = 5f;
+        return pointer;
+    }
+
+    /// <summary>An arrowhead whose tip points along its forward axis.</summary>
+    public static SceneObject Arrow()
+    {
+        var arrow = new SceneObject("Quest Arrow");
+        var head = Primitives.Create(PrimitiveMesh.Cone, UiKit.GOLD, "Head");
+        head.Transform.SetParent(arrow.Transform, false);
+        head.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
+        head.Transform.LocalScale = new Vector3(0.6f, 0.9f, 0.22f);
+        return arrow;
+    }
+
+    private static RectTransform Row(string name, RectTransform parent, float height)
+    {
+        var rt = RectTransform.Create(name, parent.Transform);
+        rt.Owner.AddComponent<LayoutElement>().PreferredHeight = height;
+        return rt;
     }
 
     /// <summary>The line: built inactive, then switched on, so the manager finds its quests and each quest its objectives.</summary>
