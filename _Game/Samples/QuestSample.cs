@@ -51,7 +51,7 @@ public static class QuestSample
         var bell = Raft();
         var buoys = BUOYS.Select(b => Buoy(b.Name, b.Color, b.Position)).ToArray();
 
-        var canvas = ScreenCanvas();
+        var canvas = ScreenCanvas.On(new SceneObject("Quest Sample UI"), 0);
         var buttons = new MenuButton[BUOYS.Length];
         for (var i = 0; i < buttons.Length; i++) buttons[i] = SampleButton(canvas, BUOYS[i].Name + " buoy", -300f + 300f * i, BUOYS[i].Color);
         var ring = SampleButton(canvas, "Ring the bell", 0f, BRASS);
@@ -83,14 +83,7 @@ public static class QuestSample
         var header = Row("Header", panel, 40f);
         var title = UiKit.Text(header, "", 30f, UiKit.GOLD, HorizontalAlignment.Left);
 
-        var track = Row("Progress", panel, 16f);
-        UiKit.Panel(track, UiKit.DEEP);
-        var fill = UiKit.Rect("Fill", track, Vector2.Zero, Vector2.Zero);
-        fill.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        UiKit.Panel(fill, UiKit.SEA_GREEN);
-        var slider = track.Owner.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
+        var slider = UiKit.ProgressBar(Row("Progress", panel, 16f));
 
         var lines = RectTransform.Create("Objectives", panel.Transform);
         var lineColumn = lines.Owner.AddComponent<VerticalLayoutGroup>();
@@ -213,16 +206,6 @@ public static class QuestSample
         Part(PrimitiveMesh.Cylinder, Color.White, name + " Buoy Band", position + new Vector3(0f, 0.5f, 0f), new Vector3(0.72f, 0.05f, 0.72f));
         Part(PrimitiveMesh.Cone, color, name + " Buoy Top", position + new Vector3(0f, 0.95f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         return buoy.Transform;
-    }
-
-    private static RectTransform ScreenCanvas()
-    {
-        var canvas = new SceneObject("Quest Sample UI").AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenCamera;
-        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
-        return canvas.RectTransform;
     }
 
     private static MenuButton SampleButton(RectTransform canvas, string caption, float x, Color color)

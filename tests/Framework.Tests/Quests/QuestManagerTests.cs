@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Maths;
 using Pondrel.QuibbSDK;
 using PondrelTools.QuestManager;
@@ -8,21 +7,15 @@ namespace Framework.Tests.Quests;
 /// <summary>Quest lines over their save: one data folder per test, so a second host on it is the game restarted.</summary>
 public sealed class QuestManagerTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewell-quest-tests", Path.GetRandomFileName());
+    private readonly RunFolder _folder = new();
 
-    public QuestManagerTests() => Directory.CreateDirectory(_folder);
+    public void Dispose() => _folder.Dispose();
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (DirectoryNotFoundException) { }
-    }
+    private string SaveFile => _folder.SaveFile;
 
-    private string SaveFile => Path.Combine(_folder, QuestManager.SAVE_NAME + ".save");
+    private TestHost Run() => _folder.Run();
 
-    private TestHost Run() => new TestHost(new HostOptions { DataDirectory = _folder }).Boot();
-
-    private void Saved(string json) => File.WriteAllText(SaveFile, json);
+    private void Saved(string json) => _folder.Saved(json);
 
     public static TheoryData<string, string[]> Orders => new()
     {
@@ -70,7 +63,7 @@ public sealed class QuestManagerTests : IDisposable
         if (moment == "start") Saved("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[2],\"FullQuestCycle\":[\",0,1\"]}");
         using var host = Run();
         PondrelSDK.Start();
-        var log = new QuestEventLog(_folder, "q0", "q1", "q2");
+        var log = new QuestEventLog(_folder.Path, "q0", "q1", "q2");
         var line = QuestLines.Build(3);
 
         line.Init();

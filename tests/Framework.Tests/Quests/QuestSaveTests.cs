@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using PondrelTools.QuestManager;
 
 namespace Framework.Tests.Quests;
@@ -6,15 +5,9 @@ namespace Framework.Tests.Quests;
 /// <summary>Quest saves as a damaged or hand-edited disk leaves them: the line still starts, from defaults or mended values.</summary>
 public sealed class QuestSaveTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "tidewell-quest-save-tests", Path.GetRandomFileName());
+    private readonly RunFolder _folder = new();
 
-    public QuestSaveTests() => Directory.CreateDirectory(_folder);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_folder, true); }
-        catch (DirectoryNotFoundException) { }
-    }
+    public void Dispose() => _folder.Dispose();
 
     private const string KEY = QuestManager.DEFAULT_SAVE_KEY;
 
@@ -36,9 +29,8 @@ public sealed class QuestSaveTests : IDisposable
     [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[2],\"FullQuestCycle\":[\",0,1,7\"]}", 2, ",0,1,7", "q2", 0)]
     public void A_bad_save_starts_the_line_from_defaults_or_mended_values_with_one_line_about_it(string? file, int count, string cycle, string entered, int faults)
     {
-        var path = Path.Combine(_folder, QuestManager.SAVE_NAME + ".save");
-        if (file is not null) File.WriteAllText(path, file);
-        using var host = new TestHost(new HostOptions { DataDirectory = _folder }).Boot();
+        if (file is not null) _folder.Saved(file);
+        using var host = _folder.Run();
 
         var line = QuestLines.Build(5);
         line.Init();
@@ -47,7 +39,7 @@ public sealed class QuestSaveTests : IDisposable
         Assert.Equal((count, cycle), (line.CompletedQuests, QuestManager.SaveRecord.FullQuestCycle[QuestManager.SaveRecord.Keys.IndexOf(KEY)]));
         Assert.Equal(entered, line.CurrentQuest?.ID ?? "-");
         if (entered != "-") Assert.True(line.CurrentQuest!.IsEntered);
-        var rewritten = File.ReadAllText(path);
+        var rewritten = File.ReadAllText(_folder.SaveFile);
         Assert.Contains("\"CompletedCount\":[", rewritten);
         Assert.Equal(QuestManager.SaveRecord.Keys.Count, QuestManager.SaveRecord.CompletedCount.Count);
         Assert.Equal(QuestManager.SaveRecord.Keys.Count, QuestManager.SaveRecord.FullQuestCycle.Count);
