@@ -144,7 +144,7 @@ public sealed class StartUpTests
         SceneObject.CreateChild("Quest", line.Transform).AddComponent<QuestObjectiveEvent>().Owner.AddComponent<Quest>();
         var quests = line.AddComponent<QuestManager>();
         line.SetActive(true);
-        // The active scene is the level that is about to go; the stand-in quest line must outlive it.
+        // The active scene is the level that is about to go; the quest line must outlive it.
         quests.Owner.KeepAcrossSceneLoads();
         quests.Init();
         var entered = new List<Quest>();
