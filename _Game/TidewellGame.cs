@@ -23,6 +23,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
         content.AddScene(QuestSample.NAME, QuestSample.Build);
+        content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);
@@ -33,6 +34,7 @@ public sealed class TidewellGame : GameDefinition
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
         content.BeforeFirstScene(GameQuests.Connect);
         MenuContent.Register(content);
+        ConsoleContent.Register(content);
         content.BeforeFirstScene(GameVault.Create);
     }
 }

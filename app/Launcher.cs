@@ -27,6 +27,7 @@ public static class Launcher
         {
             DataDirectory = options.DataDirectory ?? Engine.IO.DataFolder.Resolve(null),
             StartScene = options.Scene,
+            ConsoleRequested = options.Console,
         };
         try
         {

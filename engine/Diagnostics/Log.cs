@@ -14,7 +14,8 @@ public static class Log
 
     private static readonly object _gate = new();
     private static StreamWriter? _file;
-    private static bool _inHandler;
+    // Per thread: a handler that logs must not loop, and an entry logged on another thread meanwhile still goes out.
+    [ThreadStatic] private static bool _inHandler;
 
     /// <summary>Raised for every entry, on the thread that logged it.</summary>
     public static event Action<LogEntry>? Logged;
@@ -51,7 +52,7 @@ public static class Log
         }
         var handlers = Logged;
         if (handlers is null || _inHandler) return;
-        _inHandler = true; // a handler that logs must not loop
+        _inHandler = true;
         try { handlers(new LogEntry(message, stack, kind, context)); }
         catch { /* a failing log listener must never break the caller */ }
         finally { _inHandler = false; }

@@ -41,6 +41,7 @@ public abstract class EngineHost : IDisposable
     /// </summary>
     public void Boot(GameDefinition game)
     {
+        Application.BuildGuid = game.GetType().Assembly.ManifestModule.ModuleVersionId.ToString();
         var content = new ContentRegistry(World);
         game.Register(content);
         var index = 0;

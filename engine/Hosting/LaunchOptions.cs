@@ -12,6 +12,7 @@ public sealed class LaunchOptions
           --screenshot PATH   write the last frame to PATH as PNG (window only)
           --data-dir DIR      keep saves, preferences and the log in DIR
           --scene NAME        start in the scene called NAME
+          --console           keep the debug console (development builds only)
           --help              show this text
         """;
 
@@ -21,6 +22,7 @@ public sealed class LaunchOptions
     public string? DataDirectory { get; private set; }
     public string? Scene { get; private set; }
     public bool Help { get; private set; }
+    public bool Console { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; returns null and an error message for anything it does not accept.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,6 +41,7 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--console": o.Console = true; break;
                 case "--frames":
                     var n = Value();
                     if (n is null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)

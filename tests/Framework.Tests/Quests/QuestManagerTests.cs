@@ -224,7 +224,7 @@ public sealed class QuestManagerTests : IDisposable
 
         Assert.Null(line.CurrentQuest);
         Assert.Equal(1, line.CompletedQuests);
-        Assert.Contains(line, PondrelTools.Skelda.Skelda.Subscribers);
+        Assert.Contains(line, PondrelTools.Skelda.Skelda.subscribers);
     }
 
     [Fact]
