@@ -3,7 +3,11 @@ using Engine.Hosting;
 
 namespace Tidewell.App;
 
-/// <summary>Picks a host from the command line, boots the game on it and runs it. Exit codes: 0 done, 1 failed, 2 bad options.</summary>
+/// <summary>
+/// Picks a host from the command line, boots the game on it and runs it. Exit codes: 0 done, 1 failed (a data folder
+/// that cannot be found, made, locked or written says why in one line on standard error, before any window opens),
+/// 2 bad options.
+/// </summary>
 public static class Launcher
 {
     private const int HEADLESS_DEFAULT_FRAMES = 600;
@@ -23,15 +27,20 @@ public static class Launcher
             return 0;
         }
 
-        var hostOptions = new HostOptions
-        {
-            DataDirectory = options.DataDirectory ?? Engine.IO.DataFolder.Resolve(null),
-            StartScene = options.Scene,
-            ConsoleRequested = options.Console,
-        };
         try
         {
+            var hostOptions = new HostOptions
+            {
+                DataDirectory = Engine.IO.DataFolder.Resolve(options.DataDirectory),
+                StartScene = options.Scene,
+                ConsoleRequested = options.Console,
+            };
             return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);
+        }
+        catch (Engine.IO.DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
         }
         catch (ArgumentException e) when (options.Scene is not null)
         {

@@ -1,19 +1,23 @@
 using System.Diagnostics;
 using System.Text;
+using Engine.IO;
 
 namespace Engine.Diagnostics;
 
 /// <summary>
 /// The engine's log: every entry goes to standard error (unless the host mutes it), to the log file in the data
 /// folder once a host has opened it, and to <see cref="Logged"/>, which in-game tools subscribe to.
-/// Works without a host (standard error and the event only).
+/// Works without a host (standard error and the event only). Logging never stops the game: a log file that cannot
+/// be opened or written (a full disk, a folder in its place) is dropped with one notice on standard error, and the
+/// entries go on to standard error from then on.
 /// </summary>
 public static class Log
 {
     public const string FILE_NAME = "log.txt";
 
     private static readonly object _gate = new();
-    private static StreamWriter? _file;
+    private static AppendFile? _file;
+    private static bool _fellBack;
     // Per thread: a handler that logs must not loop, and an entry logged on another thread meanwhile still goes out.
     [ThreadStatic] private static bool _inHandler;
 
@@ -42,12 +46,16 @@ public static class Log
         var line = Format(kind, message, context);
         lock (_gate)
         {
-            if (EchoToConsole && kind >= ConsoleLevel) Console.Error.WriteLine(line);
+            var echo = (EchoToConsole || _fellBack) && kind >= ConsoleLevel;
+            if (echo) ToStandardError(line);
             if (_file is not null)
             {
-                _file.WriteLine(line);
-                if (kind >= LogKind.Error && stack.Length > 0) _file.WriteLine(stack);
-                _file.Flush();
+                var written = _file.WriteLine(line) && (kind < LogKind.Error || stack.Length == 0 || _file.WriteLine(stack)) && _file.Flush();
+                if (!written)
+                {
+                    FallBack(_file.Path, _file.Error);
+                    if (!echo) ToStandardError(line);
+                }
             }
         }
         var handlers = Logged;
@@ -67,23 +75,22 @@ public static class Log
         return sb.ToString();
     }
 
-    /// <summary>Starts writing to <paramref name="path"/> (appending). Called by the host.</summary>
+    /// <summary>
+    /// Starts writing to <paramref name="path"/> (appending), in the data folder that holds it. A folder or a link
+    /// leading outside that folder in its place is set aside first, and said so in the log. Called by the host.
+    /// </summary>
     internal static void OpenFile(string path)
     {
+        string? note;
         lock (_gate)
         {
             _file?.Dispose();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
-            }
-            catch (IOException e)
-            {
-                _file = null;
-                Console.Error.WriteLine($"[warn] Log file '{path}' could not be opened: {e.Message}");
-            }
+            _fellBack = false;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            _file = AppendFile.Open(path, folder, dropTornLastLine: false, out note, out var error);
+            if (_file is null) FallBack(path, error);
         }
+        if (note is not null) Warning(note);
     }
 
     internal static void CloseFile()
@@ -92,7 +99,23 @@ public static class Log
         {
             _file?.Dispose();
             _file = null;
+            _fellBack = false;
         }
+    }
+
+    /// <summary>Drops the log file after it failed, saying so once on standard error.</summary>
+    private static void FallBack(string path, string? error)
+    {
+        _file?.Dispose();
+        _file = null;
+        _fellBack = true;
+        ToStandardError($"[warn] The log file '{path}' cannot be written ({error ?? "unknown error"}); the log goes on on standard error only.");
+    }
+
+    private static void ToStandardError(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (IOException) { /* nowhere left to report to; the game goes on */ }
     }
 
     internal static void ResetForHost()

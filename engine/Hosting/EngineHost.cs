@@ -7,10 +7,13 @@ namespace Engine.Hosting;
 /// <summary>
 /// Owns the one world of the process: sets up the data folder, log file, date source and random seed, boots a
 /// game, runs frames, and on disposal sends the quit hooks, destroys every object, saves preferences and resets
-/// every static the engine, framework and game registered, so the next host starts clean.
+/// every static the engine, framework and game registered, so the next host starts clean. The data folder is held
+/// for the host's life (<see cref="DataFolder.Open"/>): a folder that cannot be made, locked or written, or that
+/// another process holds, fails the constructor with <see cref="DataFolderException"/> before anything is shown.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
+    private readonly DataFolderLock _dataFolder;
     private bool _shutDown;
     private bool _disposed;
 
@@ -18,15 +21,25 @@ public abstract class EngineHost : IDisposable
     {
         if (World.HasCurrent) throw new InvalidOperationException("Another engine host is running in this process.");
         Options = options;
-        Directory.CreateDirectory(dataPath);
-        Log.ResetForHost();
-        Log.EchoToConsole = options.EchoLog;
-        Log.OpenFile(Path.Combine(dataPath, Log.FILE_NAME));
-        Clock.Use(dates);
-        Application.ResetForHost();
-        World = new World(options, dataPath, headless);
-        World.SetCurrent(World);
-        Rand.InitState(options.Seed ?? 0);
+        _dataFolder = DataFolder.Open(dataPath);
+        try
+        {
+            Log.ResetForHost();
+            Log.EchoToConsole = options.EchoLog;
+            Log.OpenFile(Path.Combine(dataPath, Log.FILE_NAME));
+            if (_dataFolder.LeftoversRemoved > 0) Log.Info($"Removed {_dataFolder.LeftoversRemoved} temporary file(s) an interrupted run left in the data folder");
+            Clock.Use(dates);
+            Application.ResetForHost();
+            World = new World(options, dataPath, headless);
+            World.SetCurrent(World);
+            Rand.InitState(options.Seed ?? 0);
+        }
+        catch
+        {
+            Log.CloseFile();
+            _dataFolder.Dispose();
+            throw;
+        }
     }
 
     public World World { get; }
@@ -116,6 +129,7 @@ public abstract class EngineHost : IDisposable
             Application.ResetForHost();
             Clock.Use(new SystemDateSource());
             World.SetCurrent(null);
+            _dataFolder.Dispose();
             GC.SuppressFinalize(this);
         }
     }

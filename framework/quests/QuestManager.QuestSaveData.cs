@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Engine.Diagnostics;
+using Engine.IO;
 using PondrelTools.Core.Save;
 
 namespace PondrelTools.QuestManager;
@@ -11,9 +11,10 @@ public partial class QuestManager
     /// The quest save shared by every manager, "QuestManagerGlobalSave.save": three parallel lists with one element
     /// per manager save name, written whole as <c>{"Keys":[...],"CompletedCount":[...],"FullQuestCycle":[...]}</c>.
     /// A cycle is, for every quest finished or skipped in that order, a comma and the quest's index in the manager's
-    /// load order. A file that reads but holds bad values is mended on load, with one warning naming what changed:
-    /// entries whose lists are short are reset, counts are brought into 0..<see cref="MAX_COMPLETED_COUNT"/>, and
-    /// cycle pieces that are not whole decimal numbers are dropped.
+    /// load order. Besides the save system's rule for damaged files (kept aside, what read is kept), the values are
+    /// mended on load: entries whose lists are short start again, counts are brought into
+    /// 0..<see cref="MAX_COMPLETED_COUNT"/>, and cycle pieces that are not whole decimal numbers are dropped; any such
+    /// change counts as damage, so the file is kept aside too.
     /// </summary>
     public sealed class QuestSaveData : SaveData<QuestSaveData>
     {
@@ -103,18 +104,15 @@ public partial class QuestManager
             Init();
         }
 
-        public override void OnAfterLoad()
-        {
-            base.OnAfterLoad();
-            var changes = Mend();
-            if (changes.Count > 0)
-                Log.Warning("[Save] Bad values in " + saveFileConfig.GetFilePath() + " were mended: " + string.Join(", ", changes));
-        }
+        /// <summary>How the last <see cref="SaveData{T}.Load"/> found the file.</summary>
+        public RecordLoad LastLoad { get; private set; } = RecordLoad.Missing;
+
+        protected override RecordLoad ReadFile(string path) => LastLoad = base.ReadFile(path);
 
         // Every manager reads its entry by index into the three lists, so they must be equally long and hold usable values.
-        private List<string> Mend()
+        public override void CheckLoaded(RecordCheck check)
         {
-            var changes = new List<string>();
+            base.CheckLoaded(check);
             Keys ??= new List<string>();
             CompletedCount ??= new List<int>();
             FullQuestCycle ??= new List<string>();
@@ -124,24 +122,18 @@ public partial class QuestManager
             {
                 if (i >= CompletedCount.Count || i >= FullQuestCycle.Count)
                 {
-                    changes.Add("entry '" + Keys[i] + "' has no count or cycle -> reset");
+                    check.Problem("the entry '" + Keys[i] + "' lacks its count or cycle and starts again");
                     counts.Add(0);
                     cycles.Add("");
                     continue;
                 }
-                var count = Math.Clamp(CompletedCount[i], 0, MAX_COMPLETED_COUNT);
-                if (count != CompletedCount[i])
-                    changes.Add(string.Format(CultureInfo.InvariantCulture, "count of '{0}' {1} -> {2}", Keys[i], CompletedCount[i], count));
-                counts.Add(count);
-                var cycle = CleanCycle(FullQuestCycle[i] ?? "", out var dropped);
-                if (dropped > 0)
-                    changes.Add(string.Format(CultureInfo.InvariantCulture, "cycle of '{0}' lost {1} bad piece(s)", Keys[i], dropped));
-                cycles.Add(cycle);
+                counts.Add(check.Within("CompletedCount of '" + Keys[i] + "'", CompletedCount[i], 0, MAX_COMPLETED_COUNT));
+                cycles.Add(CleanCycle(FullQuestCycle[i] ?? "", out var dropped));
+                check.Problem(dropped, "piece(s) of the cycle of '" + Keys[i] + "' that are not whole numbers dropped");
             }
-            if (CompletedCount.Count > Keys.Count || FullQuestCycle.Count > Keys.Count) changes.Add("values without a key -> dropped");
+            if (CompletedCount.Count > Keys.Count || FullQuestCycle.Count > Keys.Count) check.Dropped("values without a key");
             CompletedCount = counts;
             FullQuestCycle = cycles;
-            return changes;
         }
 
         /// <summary>The cycle rebuilt from its whole decimal pieces; <paramref name="dropped"/> counts the rest.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Diagnostics;
+using Engine.IO;
 using Engine.Routines;
 using PondrelTools.QuestManager.CustomExtensions;
 
@@ -315,11 +316,8 @@ public partial class QuestManager : Behaviour
     private static QuestSaveData LoadRecord()
     {
         var record = QuestSaveData.Create(SAVE_NAME);
-        if (!record.Load())
-        {
-            record.Init();
-            Log.Info(CREATED_SAVE_LOG);
-        }
+        // A damaged file keeps what read (the save system said so); only a record started from nothing is new.
+        if (!record.Load() && record.LastLoad is RecordLoad.Missing or RecordLoad.Unreadable) Log.Info(CREATED_SAVE_LOG);
         return record;
     }
 

@@ -19,7 +19,7 @@ public sealed class QuestSaveTests : IDisposable
     [InlineData("{\"Keys\":\"QuestSaveData\",\"CompletedCount\":[3],\"FullQuestCycle\":[\",0,1,2\"]}", 0, "", "q0", 1)]
     [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[\"three\"],\"FullQuestCycle\":[\",0,1,2\"]}", 0, "", "q0", 1)]
     [InlineData("[1,2,3]", 0, "", "q0", 1)]
-    [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[99999999999],\"FullQuestCycle\":[\"\"]}", 0, "", "q0", 1)]
+    [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[99999999999],\"FullQuestCycle\":[\"\"]}", QuestManager.QuestSaveData.MAX_COMPLETED_COUNT, "", "-", 1)]
     [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[2147483647],\"FullQuestCycle\":[\",0,1,2,3,4\"]}", QuestManager.QuestSaveData.MAX_COMPLETED_COUNT, ",0,1,2,3,4", "-", 1)]
     [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[-4],\"FullQuestCycle\":[\"\"]}", 0, "", "q0", 1)]
     [InlineData("{\"Keys\":[\"Other\",\"QuestSaveData\"],\"CompletedCount\":[2],\"FullQuestCycle\":[\",0,1\"]}", 0, "", "q0", 1)]
@@ -27,7 +27,7 @@ public sealed class QuestSaveTests : IDisposable
     [InlineData("{\"Keys\":null,\"CompletedCount\":[3],\"FullQuestCycle\":null}", 0, "", "q0", 1)]
     [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[2],\"FullQuestCycle\":[\",0,x,1,,-3, 2,99999999999\"]}", 2, ",0,1", "q2", 1)]
     [InlineData("{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[2],\"FullQuestCycle\":[\",0,1,7\"]}", 2, ",0,1,7", "q2", 0)]
-    public void A_bad_save_starts_the_line_from_defaults_or_mended_values_with_one_line_about_it(string? file, int count, string cycle, string entered, int faults)
+    public void A_bad_save_is_kept_aside_and_starts_the_line_from_defaults_or_mended_values_with_one_line_about_it(string? file, int count, string cycle, string entered, int faults)
     {
         if (file is not null) _folder.Saved(file);
         using var host = _folder.Run();
@@ -43,5 +43,8 @@ public sealed class QuestSaveTests : IDisposable
         Assert.Contains("\"CompletedCount\":[", rewritten);
         Assert.Equal(QuestManager.SaveRecord.Keys.Count, QuestManager.SaveRecord.CompletedCount.Count);
         Assert.Equal(QuestManager.SaveRecord.Keys.Count, QuestManager.SaveRecord.FullQuestCycle.Count);
+        var aside = _folder.SaveFile + ".bad";
+        Assert.Equal(faults > 0, File.Exists(aside));
+        if (faults > 0) Assert.Equal(file, File.ReadAllText(aside));
     }
 }
