@@ -27,26 +27,34 @@ public static class Launcher
             return 0;
         }
 
+        // A bad scene name is rejected before any window, data folder or log file is made.
+        if (options.Scene is { } wanted)
+        {
+            var names = ContentRegistry.SceneNamesOf(game);
+            if (ContentRegistry.MatchScene(names, wanted) < 0)
+            {
+                Console.Error.WriteLine(ContentRegistry.UnknownSceneMessage(names, wanted));
+                Console.Error.WriteLine(LaunchOptions.USAGE);
+                return 2;
+            }
+        }
+
         try
         {
             var hostOptions = new HostOptions
             {
                 DataDirectory = Engine.IO.DataFolder.Resolve(options.DataDirectory),
                 StartScene = options.Scene,
+                CommandLine = string.Join(' ', args.Select(a => a.Contains(' ') ? $"\"{a}\"" : a)),
                 ConsoleRequested = options.Console,
             };
+            if (options.Size is { } size) (hostOptions.ScreenWidth, hostOptions.ScreenHeight) = size;
             return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);
         }
         catch (Engine.IO.DataFolderException e)
         {
             Console.Error.WriteLine(e.Message);
             return 1;
-        }
-        catch (ArgumentException e) when (options.Scene is not null)
-        {
-            Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(LaunchOptions.USAGE);
-            return 2;
         }
     }
 

@@ -36,6 +36,7 @@ public static class PlaceholderLevels
         var cam = SceneObject.CreateChild("Level Camera", root.Transform);
         cam.Tag = Camera.MAIN_TAG;
         cam.AddComponent<Camera>().ClearColor = new Color(0.45f, 0.72f, 0.88f);
+        cam.AddComponent<KeepHorizontalView>();
         cam.Transform.Position = new Vector3(0f, 4.5f, -9f);
         cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
 
@@ -43,7 +44,7 @@ public static class PlaceholderLevels
         sun.AddComponent<Light>().Intensity = 0.9f;
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
 
-        Part(root, PrimitiveMesh.Plane, _seaColors[index % _seaColors.Length], "Sea", Vector3.Zero, new Vector3(12f, 1f, 12f));
+        SceneStage.Sea(_seaColors[index % _seaColors.Length], 0f, root.Transform);
 
         if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
         else

@@ -6,7 +6,9 @@ namespace Engine.Diagnostics;
 
 /// <summary>
 /// The engine's log: every entry goes to standard error (unless the host mutes it), to the log file in the data
-/// folder once a host has opened it, and to <see cref="Logged"/>, which in-game tools subscribe to.
+/// folder once a host has opened it, and to <see cref="Logged"/>, which in-game tools subscribe to; a
+/// <see cref="Debug"/> entry goes to the event only. Each line starts with the time of day it was logged
+/// ("17:05:09.214 [info] …", from <see cref="Clock"/>), and each run opens the file with a header line.
 /// Works without a host (standard error and the event only). Logging never stops the game: a log file that cannot
 /// be opened or written (a full disk, a folder in its place) is dropped with one notice on standard error, and the
 /// entries go on to standard error from then on.
@@ -40,6 +42,35 @@ public static class Log
         Write(LogKind.Exception, text, context, e.StackTrace ?? "");
     }
 
+    /// <summary>
+    /// A detail line for in-game tools (a line per frame, a step of an algorithm): raised on <see cref="Logged"/> as
+    /// <see cref="LogKind.Debug"/>, but neither echoed to the terminal nor written to the file a person reads.
+    /// </summary>
+    public static void Debug(string message, EngineObject? context = null)
+    {
+        var handlers = Logged;
+        if (handlers is null || _inHandler) return;
+        _inHandler = true;
+        try { handlers(new LogEntry(message, "", LogKind.Debug, context)); }
+        catch { /* a failing log listener must never break the caller */ }
+        finally { _inHandler = false; }
+    }
+
+    /// <summary>
+    /// Opens a run in the log file with <paramref name="header"/> on a line of its own, after a blank line when
+    /// <paramref name="afterEarlierRuns"/> (the file already held lines), so appended runs read apart. Called by the
+    /// host once the file is open.
+    /// </summary>
+    internal static void WriteRunHeader(string header, bool afterEarlierRuns)
+    {
+        lock (_gate)
+        {
+            if (_file is null) return;
+            var written = (!afterEarlierRuns || _file.WriteLine("")) && _file.WriteLine(header) && _file.Flush();
+            if (!written) FallBack(_file.Path, _file.Error);
+        }
+    }
+
     private static void Write(LogKind kind, string message, EngineObject? context, string? stack)
     {
         stack ??= kind == LogKind.Info ? "" : new StackTrace(2, false).ToString();
@@ -69,6 +100,7 @@ public static class Log
     private static string Format(LogKind kind, string message, EngineObject? context)
     {
         var sb = new StringBuilder();
+        sb.Append(Clock.Now.ToString("HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture));
         sb.Append(kind switch { LogKind.Info => "[info] ", LogKind.Warning => "[warn] ", LogKind.Error => "[error] ", _ => "[exception] " });
         sb.Append(message);
         if (context is not null) sb.Append(" (").Append(context.Name).Append(')');

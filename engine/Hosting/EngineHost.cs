@@ -24,11 +24,14 @@ public abstract class EngineHost : IDisposable
         _dataFolder = DataFolder.Open(dataPath);
         try
         {
+            Clock.Use(dates);
             Log.ResetForHost();
             Log.EchoToConsole = options.EchoLog;
-            Log.OpenFile(Path.Combine(dataPath, Log.FILE_NAME));
+            var logPath = Path.Combine(dataPath, Log.FILE_NAME);
+            var earlierRuns = File.Exists(logPath) && new FileInfo(logPath).Length > 0;
+            Log.OpenFile(logPath);
+            Log.WriteRunHeader(RunHeader(options, headless, dates.LocalNow), earlierRuns);
             if (_dataFolder.LeftoversRemoved > 0) Log.Info($"Removed {_dataFolder.LeftoversRemoved} temporary file(s) an interrupted run left in the data folder");
-            Clock.Use(dates);
             Application.ResetForHost();
             World = new World(options, dataPath, headless);
             World.SetCurrent(World);
@@ -45,12 +48,22 @@ public abstract class EngineHost : IDisposable
     public World World { get; }
     public HostOptions Options { get; }
 
+    /// <summary>The line that opens a run in the log: product, version, date, host and screen, and the options given.</summary>
+    internal static string RunHeader(HostOptions options, bool headless, DateTime startedAt)
+    {
+        var host = headless ? "headless" : "window";
+        var given = string.IsNullOrWhiteSpace(options.CommandLine) ? "(none)" : options.CommandLine;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"==== {options.ProductName} {options.Version}, run started {startedAt:yyyy-MM-dd HH:mm:ss}, {host} {options.ScreenWidth}x{options.ScreenHeight}, options: {given} ====");
+    }
+
     /// <summary>False once the game asked to quit or the host shut down.</summary>
     public bool IsRunning => !_shutDown && !World.QuitRequested;
 
     /// <summary>
-    /// Registers the game's content and loads its first scene inside this call (the named start scene, or index 0).
-    /// An unknown start scene name throws <see cref="ArgumentException"/>.
+    /// Registers the game's content and loads its first scene inside this call (the named start scene, found as
+    /// <see cref="ContentRegistry.MatchScene"/> says, or index 0). An unknown start scene name throws
+    /// <see cref="ArgumentException"/> whose message lists the scenes.
     /// </summary>
     public void Boot(GameDefinition game)
     {
@@ -60,8 +73,9 @@ public abstract class EngineHost : IDisposable
         var index = 0;
         if (Options.StartScene is { } name)
         {
-            index = World.Scenes.IndexOf(name);
-            if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(game));
+            var names = World.Scenes.BuildList.Select(d => d.Name).ToArray();
+            index = ContentRegistry.MatchScene(names, name);
+            if (index < 0) throw new ArgumentException(ContentRegistry.UnknownSceneMessage(names, name));
         }
         if (World.Scenes.BuildList.Count == 0)
         {

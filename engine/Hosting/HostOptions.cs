@@ -39,6 +39,9 @@ public sealed class HostOptions
 
     public string CompanyName { get; set; } = "Pondrel";
 
+    /// <summary>The command-line options the run was started with, as the log's run header shows them; null for none.</summary>
+    public string? CommandLine { get; set; }
+
     /// <summary>The first scene by name; null for build index 0.</summary>
     public string? StartScene { get; set; }
 

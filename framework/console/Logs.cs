@@ -68,7 +68,7 @@ public sealed partial class Logs : Behaviour
     /// <summary>The console's type of an engine log entry.</summary>
     public static LogType TypeOf(LogKind kind) => kind switch
     {
-        LogKind.Info => LogType.Log,
+        LogKind.Debug or LogKind.Info => LogType.Log,
         LogKind.Warning => LogType.Warning,
         LogKind.Error => LogType.Error,
         _ => LogType.Exception,

@@ -18,7 +18,7 @@ public static class InteractiveZoneSaveManager
     public const string SAVE_EXTENSION = "interzonesave";
 
     /// <summary>The tag of the zone saves' log lines.</summary>
-    public const string TAG = "[INTERZONE]";
+    public const string TAG = "[Interzone]";
 
     private static readonly Dictionary<string, IModuleMetaSave> _metaSaves = new(StringComparer.Ordinal);
 
@@ -51,7 +51,7 @@ public static class InteractiveZoneSaveManager
     /// <summary>Replaces the module's record by its current state (moving it to the end) and writes the file.</summary>
     public static void SaveZoneData<T>(ISaveableModule<T> module) where T : InteractiveZoneSave
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Save module : Type of {0} = {1}", module.Id, module.GetType().Name));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Save module : Type of {0} = {1}", module.Id, module.GetType().Name));
         var content = GetOrCreateMetaSave(module);
         var index = content.Saves.FindIndex(s => s.Id == module.Id);
         if (index >= 0) content.Saves.RemoveAt(index);

@@ -58,9 +58,10 @@ public sealed class LogsTests
         EngineLog.Error("an error");
         EngineLog.Exception(new InvalidOperationException("boom"));
         EngineLog.Info("another info");
+        EngineLog.Debug("a detail"); // kept out of the log file, but the console shows it as a line
 
-        Assert.Equal([LogType.Log, LogType.Warning, LogType.Error, LogType.Exception, LogType.Log], logs.items.Select(i => i.type));
-        Assert.Equal(["2", "1", "1", "1"], logs.filters.Select(f => f.text!.Text));
+        Assert.Equal([LogType.Log, LogType.Warning, LogType.Error, LogType.Exception, LogType.Log, LogType.Log], logs.items.Select(i => i.type));
+        Assert.Equal(["3", "1", "1", "1"], logs.filters.Select(f => f.text!.Text));
         Assert.DoesNotContain(logs.items, i => i.type == LogType.Assert);
     }
 

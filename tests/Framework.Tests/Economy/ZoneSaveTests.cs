@@ -42,7 +42,7 @@ public sealed class ZoneSaveTests
             first.Bought = true;
             InteractiveZoneSaveManager.SaveZoneData(first);
             Assert.Contains("[{\"_id\":\"Stand2\",\"Bought\":false},{\"_id\":\"Stand1\",\"Bought\":true}]", File.ReadAllText(file));
-            Assert.Contains("Save module : Type of Stand1 = Stand", f.Host.Infos);
+            Assert.Contains("Save module : Type of Stand1 = Stand", f.Host.Details);
         }
 
         using var next = new EconomyFixture(folder);
@@ -57,7 +57,7 @@ public sealed class ZoneSaveTests
         var other = new Stand("Stand2");
         InteractiveZoneSaveManager.ApplyZoneData(other, false);
         Assert.False(File.Exists(Path.Combine(folder, BOUGHT_FILE)));
-        Assert.Single(next.Host.Infos, i => i.StartsWith("[INTERZONE] " + BOUGHT_FILE, StringComparison.Ordinal));
+        Assert.Single(next.Host.Infos, i => i.StartsWith("[Interzone] " + BOUGHT_FILE, StringComparison.Ordinal));
     }
 
     public static TheoryData<string, bool, bool, string> DamagedFiles => new()
@@ -85,7 +85,7 @@ public sealed class ZoneSaveTests
         Assert.Equal((first, second), (stands[0].Bought, stands[1].Bought));
         Assert.Equal(text, File.ReadAllText(file + ".bad"));
         var error = Assert.Single(f.Host.Errors);
-        Assert.StartsWith("[INTERZONE] Error, fail to load file at " + file + ": " + problem, error);
+        Assert.StartsWith("[Interzone] Error, fail to load file at " + file + ": " + problem, error);
         Assert.EndsWith("; it is kept as " + BOUGHT_FILE + ".bad, and what read whole is kept", error);
 
         // The next write holds every record that read, and the zones that had none.
