@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
+using Engine.Cameras;
 using Engine.Maths;
+using Engine.Rendering;
 using Engine.UI;
-using Engine.UI.Controls;
 using Engine.UI.Layout;
+using PondrelTools.CameraManager;
 using PondrelTools.Menus.Animations;
 using PondrelTools.Menus.Utils;
 using PondrelTools.QuestManager;
@@ -28,6 +29,9 @@ public static class QuestSample
 
     public const float PANEL_WIDTH = 460f;
 
+    public static readonly Vector3 OVERVIEW_AT = new(0f, 6.5f, -8.5f);
+    public static readonly Vector3 OVERVIEW_LOOK = new(0f, 0f, 1.8f);
+
     public static readonly Color PANEL = new(0.05f, 0.16f, 0.27f, 0.92f);
     public static readonly Color SEA = new(0.10f, 0.38f, 0.60f);
     public static readonly Color RED = new(0.92f, 0.26f, 0.22f);
@@ -45,7 +49,7 @@ public static class QuestSample
 
     public static void Build(Scene scene)
     {
-        SceneStage.MainCamera(SampleBackdrop.SKY, new Vector3(0f, 6.5f, -8.5f), new Vector3(0f, 0f, 1.8f), 50f);
+        var highlight = Cameras();
         SceneStage.Sun(0.95f, new Vector3(50f, -30f, 0f), new Color(0.40f, 0.44f, 0.52f));
         Part(PrimitiveMesh.Plane, SEA, "Sea", Vector3.Zero, new Vector3(6f, 1f, 6f));
         var bell = Raft();
@@ -64,7 +68,40 @@ public static class QuestSample
         // The views listen to the quest events, so they come before the line that raises them.
         Drawer(canvas);
         Pointer();
+        new SceneObject("Quest Camera").AddComponent<QuestCamera>()._highlightCamera = highlight;
         QuestLine(buttons, ring, buoys, bell);
+    }
+
+    /// <summary>
+    /// The rendering camera with its brain and camera manager, the overview it starts on, and the highlight camera
+    /// that visits each new quest's buoys from behind and above, then gives the view back to the overview.
+    /// </summary>
+    private static HighlightCamera Cameras()
+    {
+        var camera = SceneStage.MainCamera(SampleBackdrop.SKY, OVERVIEW_AT, OVERVIEW_LOOK, 50f);
+        camera.Owner.AddComponent<CameraBrain>();
+        camera.Owner.AddComponent<CameraManager>()._defaultTransition = ControlsContent.DefaultCameraTransition;
+
+        var overview = Managed<ManagedVirtualCamera>("Overview Camera", OVERVIEW_AT, m => m._setCurrentAtAwake = true);
+        overview.VirtualCamera!.LookAt = new SceneObject("Overview Target") { Transform = { Position = OVERVIEW_LOOK } }.Transform;
+        overview.VirtualCamera.FieldOfView = 50f;
+        var highlight = Managed<HighlightCamera>("Highlight Camera", OVERVIEW_AT, h => h._defaultCamera = overview);
+        highlight.VirtualCamera!.FollowOffset = new Vector3(0f, 2.2f, -3.6f);
+        highlight.VirtualCamera.FieldOfView = 45f;
+        return highlight;
+    }
+
+    /// <summary>A managed camera over its own virtual camera, set up by <paramref name="setUp"/> before it joins the manager.</summary>
+    private static T Managed<T>(string name, Vector3 at, Action<T> setUp) where T : ManagedVirtualCamera, new()
+    {
+        var obj = new SceneObject(name);
+        obj.SetActive(false);
+        obj.Transform.Position = at;
+        obj.AddComponent<VirtualCamera>();
+        var managed = obj.AddComponent<T>();
+        setUp(managed);
+        obj.SetActive(true);
+        return managed;
     }
 
     /// <summary>The quest panel hung from the top left: the quest's ID, a progress bar, one line per objective and a check mark.</summary>

@@ -4,13 +4,14 @@ using PondrelTools.QuestManager.Examples;
 
 namespace Engine.Desktop.Tests;
 
-/// <summary>The quest sample in a real window, caught halfway through its third quest.</summary>
+/// <summary>The quest sample in a real window: the first quest's look at its buoy, and halfway through the third quest.</summary>
 public sealed class QuestSampleWindowTests
 {
     private static readonly Color _panel = new(0.05f, 0.16f, 0.27f);
     private static readonly Color _fill = new(0.22f, 0.76f, 0.64f);
     private static readonly Color _green = new(0.25f, 0.78f, 0.42f);
     private static readonly Color _brass = new(0.80f, 0.62f, 0.25f);
+    private static readonly Color _red = new(0.92f, 0.26f, 0.22f);
 
     /// <summary>Presses the buoy buttons of the first two quests and the green one of the third, each once its quest is in.</summary>
     private sealed class Presser : Behaviour
@@ -27,6 +28,15 @@ public sealed class QuestSampleWindowTests
                 button.OnClick.Invoke();
             }
         }
+    }
+
+    [WindowFact]
+    public void As_the_first_quest_begins_the_highlight_camera_shows_its_buoy_up_close()
+    {
+        var shot = ShotRunner.Capture("QuestSampleLook", new TidewellGame(), QuestSample.NAME, 50, _ => Time.MaximumDelta = 1f / 60f);
+
+        Assert.True(Screenshot.Share(shot, 560, 200, 160, 240, _red, 0.15f) > 0.4f, "the red buoy does not fill the middle of the view");
+        Assert.True(Screenshot.Share(shot, 30, 30, 440, 120, _panel, 0.08f) > 0.4f, "no quest panel at the top left");
     }
 
     [WindowFact]
