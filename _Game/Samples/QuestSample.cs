@@ -15,7 +15,9 @@ using PondrelTools.QuestManager.Examples;
 /// The quest framework at work on a raft among three buoys. Four quests run in a loop under their own save key
 /// "QuestSample": "Quest1" asks for a tap on the red buoy's button, "Quest2" on the yellow one's, "Quest3" (a quest
 /// that shows its own "Ring the bell" button) for the green buoy and the bell, and "Quest4" for all three buoys. A
-/// listener of the four quests' events shows the buoy buttons each quest needs. Progress is saved, so a second run
+/// listener of the four quests' events shows the buoy buttons each quest needs. The quest views follow along: the
+/// panel at the top left, the ring of arrows around the diver toward the objectives' buoys, and the highlight camera
+/// that visits them as each quest begins. Progress is saved, so a second run
 /// goes on where the first stopped; give it its own <c>--data-dir</c> to keep the game's quest count apart.
 /// Open it with <c>--scene QuestSample</c>.
 /// </summary>
