@@ -355,6 +355,6 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
         _layoutDirty = true;
         _preferredWidth = -1f;
         _preferredHeight = -1f;
-        SetDirty();
+        SetLayoutDirty();
     }
 }
