@@ -24,8 +24,8 @@ internal sealed unsafe class SceneBatcher : IDisposable
     private const float MEDIUM_PIXELS = 50f;
     private const float MARGIN = 0.85f;
 
-    private readonly Dictionary<GroupKey, Group> _groups = new();
-    private readonly List<Group> _order = new();
+    private readonly Dictionary<InstanceKey, InstanceGroup> _groups = new();
+    private readonly List<InstanceGroup> _order = new();
     private Item[] _items = new Item[256];
     private int _itemCount;
     private readonly List<MeshRenderer> _blended = new();
@@ -42,7 +42,6 @@ internal sealed unsafe class SceneBatcher : IDisposable
     /// <summary>Copies drawn by the last <see cref="DrawOpaque"/> (after culling).</summary>
     public int LastCopies { get; private set; }
 
-    private readonly record struct GroupKey(PrimitiveMesh Mesh, int Detail, Texture? Texture, bool Mirrored);
 
     /// <summary>One opaque renderer as prepared for this frame: its matrix already in the library's layout.</summary>
     private struct Item
@@ -52,57 +51,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         public float Radius;
         public uint Color;
         public int Layer;
-        public Group Group;
-    }
-
-    /// <summary>The copies of one mesh, level and texture a view draws: matrices and packed colours, and the colours' GPU buffer.</summary>
-    private sealed class Group(GroupKey key, Mesh mesh) : IDisposable
-    {
-        public readonly GroupKey Key = key;
-        public readonly Mesh Mesh = mesh;
-        public Matrix4x4[] Models = new Matrix4x4[16];
-        public uint[] Colors = new uint[16];
-        public int Count;
-        private uint _colorBuffer;
-        private int _capacity;
-
-        public void Add(in Matrix4x4 model, uint color)
-        {
-            if (Count == Models.Length)
-            {
-                Array.Resize(ref Models, Count * 2);
-                Array.Resize(ref Colors, Count * 2);
-            }
-            Models[Count] = model;
-            Colors[Count++] = color;
-        }
-
-        /// <summary>Sends the colours and ties them to the mesh as a per-copy attribute.</summary>
-        public void BindColors()
-        {
-            if (Count > _capacity)
-            {
-                if (_colorBuffer != 0) Rlgl.UnloadVertexBuffer(_colorBuffer);
-                _capacity = Math.Max(Count, Colors.Length);
-                _colorBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(uint), true);
-            }
-            fixed (uint* c = Colors) Rlgl.UpdateVertexBuffer(_colorBuffer, c, Count * sizeof(uint), 0);
-            // The mesh may be shared with other groups (other textures), so the attribute is pointed at this buffer each time.
-            Rlgl.EnableVertexArray(Mesh.VaoId);
-            Rlgl.EnableVertexBuffer(_colorBuffer);
-            Rlgl.SetVertexAttribute(Shaders.INSTANCE_COLOR_LOCATION, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
-            Rlgl.EnableVertexAttribute(Shaders.INSTANCE_COLOR_LOCATION);
-            Rlgl.SetVertexAttributeDivisor(Shaders.INSTANCE_COLOR_LOCATION, 1);
-            Rlgl.DisableVertexBuffer();
-            Rlgl.DisableVertexArray();
-        }
-
-        public void Dispose()
-        {
-            if (_colorBuffer != 0) Rlgl.UnloadVertexBuffer(_colorBuffer);
-            _colorBuffer = 0;
-            _capacity = 0;
-        }
+        public InstanceGroup Group;
     }
 
     /// <summary>Reads this frame's renderers: poses, bounds, colours, levels of detail and groups. Call once per frame, before drawing.</summary>
@@ -128,10 +77,10 @@ internal sealed unsafe class SceneBatcher : IDisposable
             var centre = model.Translation;
             var detail = r.DrawDetail = Detail(r.Mesh, radius, centre, r.DrawDetail, eye, pixelsPerUnit);
             var texture = TextureFor(r.SharedMaterial, r);
-            var key = new GroupKey(r.Mesh, detail, texture, model.GetDeterminant() < 0f);
+            var key = new InstanceKey(r.Mesh, detail, texture, model.GetDeterminant() < 0f);
             if (!_groups.TryGetValue(key, out var group))
             {
-                _groups[key] = group = new Group(key, _meshes.Get(r.Mesh, detail));
+                _groups[key] = group = new InstanceGroup(key, _meshes.Get(r.Mesh, detail));
                 _order.Add(group);
             }
             if (_itemCount == _items.Length) Array.Resize(ref _items, _itemCount * 2);
@@ -139,7 +88,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
             item.Model = Handedness.Model(model);
             item.Centre = centre;
             item.Radius = radius;
-            item.Color = Pack(color);
+            item.Color = InstanceGroup.Pack(color);
             item.Layer = r.Owner.Layer;
             item.Group = group;
         }
@@ -184,33 +133,22 @@ internal sealed unsafe class SceneBatcher : IDisposable
         return 2;
     }
 
-    private static uint Pack(Color c) =>
-        RlColors.Byte(c.R) | (uint)RlColors.Byte(c.G) << 8 | (uint)RlColors.Byte(c.B) << 16 | (uint)RlColors.Byte(c.A) << 24;
-
     /// <summary>Draws the opaque renderers that <paramref name="camera"/>'s mask and <paramref name="view"/> let through, one instanced call per group.</summary>
     public void DrawOpaque(Camera camera, in Frustum view, LitShader shader, Func<Texture?, RlTexture> textureOf)
     {
         LastDrawCalls = 0;
         LastCopies = 0;
-        foreach (var g in _order) g.Count = 0;
+        foreach (var g in _order) g.Clear();
         for (var i = 0; i < _itemCount; i++)
         {
             ref readonly var item = ref _items[i];
             if (!camera.SeesLayer(item.Layer) || !view.Sees(item.Centre, item.Radius)) continue;
             item.Group.Add(item.Model, item.Color);
         }
-        var material = shader.Material;
         foreach (var g in _order)
         {
             if (g.Count == 0) continue;
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textureOf(g.Key.Texture);
-            material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
-            shader.SetFlipV(g.Key.Texture is RenderTexture);
-            g.BindColors();
-            // A mirrored matrix turns every triangle's winding over, so its copies are drawn from both sides.
-            if (g.Key.Mirrored) Rlgl.DisableBackfaceCulling();
-            fixed (Matrix4x4* models = g.Models) Raylib.DrawMeshInstanced(g.Mesh, material, models, g.Count);
-            if (g.Key.Mirrored) Rlgl.EnableBackfaceCulling();
+            g.Draw(shader, textureOf(g.Key.Texture));
             LastDrawCalls++;
             LastCopies += g.Count;
         }
