@@ -3,14 +3,35 @@ using Engine;
 namespace PondrelTools.QuestManager;
 
 /// <summary>
-/// The level's quest line. Only what the start and level-change steps use stands so far: the instance, the start
-/// call and the current quest, which is the first quest placed under the manager.
+/// The level's quest line. Only what the start and level-change steps and the quest readers use stands so far: the
+/// instance, the start call, the current quest (the first quest placed under the manager) and the completed counts.
 /// </summary>
 public class QuestManager : Behaviour
 {
     private static QuestManager? _instance;
+    // Until the quest save exists, the run's total is kept here from the managers' own counts.
+    private static int _totalCompleted;
+    private int _completedQuests;
 
-    static QuestManager() => StaticReset.Register(static () => _instance = null);
+    static QuestManager() => StaticReset.Register(static () =>
+    {
+        _instance = null;
+        _totalCompleted = 0;
+    });
+
+    /// <summary>Quests completed by every quest line of the game, in this and earlier runs.</summary>
+    public static int TotalQuestsCompleted => _totalCompleted;
+
+    /// <summary>This line's completed count.</summary>
+    public int CompletedQuests
+    {
+        get => _completedQuests;
+        set
+        {
+            _totalCompleted += value - _completedQuests;
+            _completedQuests = value;
+        }
+    }
 
     /// <summary>The level's quest manager, or null.</summary>
     public static QuestManager? Instance => Exists(_instance) ? _instance : null;

@@ -145,7 +145,7 @@ public sealed class StartUpTests
         quests.Owner.KeepAcrossSceneLoads();
         quests.Init();
         var entered = new List<Quest>();
-        Quest.QuestEntered += entered.Add;
+        Quest.QuestEntered += (quest, _) => entered.Add(quest);
         var levels = FrameworkSettings.SceneSettings!.LevelSequence!;
         var ended = 0;
 
