@@ -21,12 +21,13 @@ namespace Engine.Bench;
 /// </list>
 /// Then the underwater render sample with a school of 150 fish swimming in front of its camera, whole frames.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render</c>
-/// (add <c>quick</c> for shorter measurements).
+/// (add <c>quick</c> for shorter measurements, <c>school</c> for the render sample alone).
 /// </summary>
 public static class RenderBench
 {
     private static readonly PrimitiveMesh[] _meshes = { PrimitiveMesh.Cube, PrimitiveMesh.Sphere, PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder, PrimitiveMesh.Cone };
     private static readonly int[] _counts = { 1000, 3000 };
+    private const int ROUNDS = 3;
     private static int _frames = 240;
     private static int _warmUp = 40;
 
@@ -80,11 +81,14 @@ public static class RenderBench
             _frames = 90;
             _warmUp = 20;
         }
-        Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement; ratios are ours / the other loop):");
-        Console.WriteLine("mesh      copies  scene    ours  ceiling  naive  ours/ceiling  ours/naive  moving/still  calls");
-        foreach (var mesh in _meshes)
+        if (!args.Contains("school"))
         {
-            foreach (var count in _counts) MeasureGrid(mesh, count);
+            Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement; ratios are ours / the other loop):");
+            Console.WriteLine("mesh      copies  scene    ours  ceiling  naive  ours/ceiling  ours/naive  moving/still  calls");
+            foreach (var mesh in _meshes)
+            {
+                foreach (var count in _counts) MeasureGrid(mesh, count);
+            }
         }
         School();
         return 0;
@@ -107,9 +111,9 @@ public static class RenderBench
         {
             Bob.Moving = moving;
             host.Run(_warmUp);
-            // Best of two rounds each, taken in turn, so a busy moment on a shared machine does not decide a ratio.
+            // Best of three rounds each, taken in turn, so a busy moment on a shared machine does not decide a ratio.
             double ours = 0, ceiling = 0, naive = 0;
-            for (var round = 0; round < 2; round++)
+            for (var round = 0; round < ROUNDS; round++)
             {
                 ours = Math.Max(ours, Fps(() => host.Run(_frames)));
                 ceiling = Math.Max(ceiling, Ceiling(rw));
@@ -206,7 +210,10 @@ public static class RenderBench
     private static void School()
     {
         using var host = Open(new TidewellGame(), RenderSample.NAME);
-        host.Run(5);
+        host.Run(_warmUp);
+        var alone = 0.0;
+        for (var round = 0; round < ROUNDS; round++) alone = Math.Max(alone, Fps(() => host.Run(_frames)));
+        Console.WriteLine($"Render sample alone: {alone:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
         var colors = new[] { new Color(1f, 0.55f, 0.1f), new Color(0.95f, 0.9f, 0.2f), new Color(0.3f, 0.7f, 0.95f) };
         for (var i = 0; i < 150; i++)
         {
@@ -232,7 +239,8 @@ public static class RenderBench
         }
         host.Run(_warmUp);
         var fps = 0.0;
-        for (var round = 0; round < 2; round++) fps = Math.Max(fps, Fps(() => host.Run(_frames * 2)) * 2);
+        for (var round = 0; round < ROUNDS; round++) fps = Math.Max(fps, Fps(() => host.Run(_frames)));
+        if (Environment.GetEnvironmentVariable("TIDEWELL_BENCH_SHOT") is { Length: > 0 } shot) host.Run(1, shot);
         Console.WriteLine($"Render sample with a school of 150 fish: {fps:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
     }
 

@@ -42,7 +42,6 @@ internal sealed unsafe class SceneBatcher : IDisposable
     /// <summary>Copies drawn by the last <see cref="DrawOpaque"/> (after culling).</summary>
     public int LastCopies { get; private set; }
 
-
     /// <summary>One opaque renderer as prepared for this frame: its matrix already in the library's layout.</summary>
     private struct Item
     {
@@ -62,6 +61,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         _blended.Clear();
         _itemCount = 0;
         DropGroupsOfDestroyedTextures();
+        InstanceGroup? last = null;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -77,12 +77,10 @@ internal sealed unsafe class SceneBatcher : IDisposable
             var centre = model.Translation;
             var detail = r.DrawDetail = Detail(r.Mesh, radius, centre, r.DrawDetail, eye, pixelsPerUnit);
             var texture = TextureFor(r.SharedMaterial, r);
-            var key = new InstanceKey(r.Mesh, detail, texture, model.GetDeterminant() < 0f);
-            if (!_groups.TryGetValue(key, out var group))
-            {
-                _groups[key] = group = new InstanceGroup(key, _meshes.Get(r.Mesh, detail));
-                _order.Add(group);
-            }
+            var key = new InstanceKey(r.Mesh, detail, texture, Mirrors(model));
+            // Neighbours in the list are often copies of the same thing: the last group is tried before the table.
+            var group = last is not null && last.Key == key ? last : GroupOf(key);
+            last = group;
             if (_itemCount == _items.Length) Array.Resize(ref _items, _itemCount * 2);
             ref var item = ref _items[_itemCount++];
             item.Model = Handedness.Model(model);
@@ -93,6 +91,18 @@ internal sealed unsafe class SceneBatcher : IDisposable
             item.Group = group;
         }
     }
+
+    private InstanceGroup GroupOf(InstanceKey key)
+    {
+        if (_groups.TryGetValue(key, out var group)) return group;
+        _groups[key] = group = new InstanceGroup(key, _meshes.Get(key.Mesh, key.Detail));
+        _order.Add(group);
+        return group;
+    }
+
+    /// <summary>Whether the matrix turns space inside out (a negative determinant of its 3 × 3 part).</summary>
+    private static bool Mirrors(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31) < 0f;
 
     private void DropGroupsOfDestroyedTextures()
     {

@@ -7,21 +7,25 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal static class Shaders
 {
-    /// <summary>Per-object meshes: positions and normals go through the model and normal matrices.</summary>
-    public const string LIT_VERTEX = """
-        #version 330
+    /// <summary>What both lit vertex shaders read from the mesh and hand to the lit fragment shader.</summary>
+    private const string LIT_VERTEX_IO = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
-        in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragDepth;
+
+        """;
+
+    /// <summary>Per-object meshes: positions and normals go through the model and normal matrices.</summary>
+    public const string LIT_VERTEX = "#version 330\n" + LIT_VERTEX_IO + """
+        in vec4 vertexColor;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -33,8 +37,7 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>Where the per-copy model matrix (four slots) and colour of instanced drawing are read.</summary>
-    public const int INSTANCE_MODEL_LOCATION = 8;
+    /// <summary>Where instanced drawing reads the per-copy colour (the per-copy matrix takes slots 8 to 11, found by name).</summary>
     public const int INSTANCE_COLOR_LOCATION = 12;
 
     /// <summary>
@@ -43,20 +46,10 @@ internal static class Shaders
     /// scale, which is the inverse transpose for any rotation and scale without shear. flipV turns texture rows
     /// upside down for render textures.
     /// </summary>
-    public const string INSTANCED_VERTEX = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
+    public const string INSTANCED_VERTEX = "#version 330\n" + LIT_VERTEX_IO + """
         layout(location = 8) in mat4 instanceModel;
         layout(location = 12) in vec4 instanceColor;
-        uniform mat4 mvp;
         uniform float flipV;
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out float fragDepth;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
