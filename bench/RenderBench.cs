@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Engine.Desktop;
 using Engine.Desktop.Rendering;
@@ -21,7 +22,8 @@ namespace Engine.Bench;
 /// </list>
 /// Then the underwater render sample with a school of 150 fish swimming in front of its camera, whole frames.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render</c>
-/// (add <c>quick</c> for shorter measurements, <c>school</c> for the render sample alone).
+/// (add <c>quick</c> for shorter measurements; name meshes (<c>Cube</c>...) or counts (<c>1000</c>) to measure only
+/// those, <c>school</c> for the render sample alone).
 /// </summary>
 public static class RenderBench
 {
@@ -81,17 +83,31 @@ public static class RenderBench
             _frames = 90;
             _warmUp = 20;
         }
+        // Naming meshes or counts measures only those (each run can then have a window server of its own).
+        var meshes = _meshes.Where(m => args.Contains(m.ToString(), StringComparer.OrdinalIgnoreCase)).ToArray();
+        var counts = _counts.Where(c => args.Contains(c.ToString(CultureInfo.InvariantCulture))).ToArray();
+        var named = meshes.Length > 0 || counts.Length > 0;
+        if (meshes.Length == 0) meshes = _meshes;
+        if (counts.Length == 0) counts = _counts;
         if (!args.Contains("school"))
         {
-            Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement; ratios are ours / the other loop):");
+            Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement, best of {ROUNDS}; ratios are ours / the other loop; load {Load()}):");
             Console.WriteLine("mesh      copies  scene    ours  ceiling  naive  ours/ceiling  ours/naive  moving/still  calls");
-            foreach (var mesh in _meshes)
+            foreach (var mesh in meshes)
             {
-                foreach (var count in _counts) MeasureGrid(mesh, count);
+                foreach (var count in counts) MeasureGrid(mesh, count);
             }
         }
-        School();
+        if (!named || args.Contains("school")) School();
+        Console.WriteLine($"load at the end: {Load()}");
         return 0;
+    }
+
+    /// <summary>The machine's load averages, for reading the figures: software GL shares the processors with everything else.</summary>
+    private static string Load()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Trim(); }
+        catch (IOException) { return "unknown"; }
     }
 
     private static DesktopHost Open(GameDefinition game, string? scene = null)
@@ -106,24 +122,31 @@ public static class RenderBench
     {
         using var host = Open(new Grid(mesh, count));
         var rw = host.World.GetModule<RenderWorld>();
-        double still = 0, stillCeiling = 0, stillNaive = 0;
-        foreach (var moving in new[] { false, true })
+        // Every loop once before measuring, so shader and driver warm-up falls on none of them.
+        host.Run(_warmUp);
+        Ceiling(rw);
+        Naive(rw, false);
+        // Best of three rounds, still and moving taken in turn within each, so a busy moment on a shared machine
+        // decides no ratio.
+        var best = new double[2, 3];
+        for (var round = 0; round < ROUNDS; round++)
         {
-            Bob.Moving = moving;
-            host.Run(_warmUp);
-            // Best of three rounds each, taken in turn, so a busy moment on a shared machine does not decide a ratio.
-            double ours = 0, ceiling = 0, naive = 0;
-            for (var round = 0; round < ROUNDS; round++)
+            for (var m = 0; m < 2; m++)
             {
-                ours = Math.Max(ours, Fps(() => host.Run(_frames)));
-                ceiling = Math.Max(ceiling, Ceiling(rw));
-                naive = Math.Max(naive, Naive(rw, moving));
+                Bob.Moving = m == 1;
+                host.Run(_warmUp / 4);
+                best[m, 0] = Math.Max(best[m, 0], Fps(() => host.Run(_frames)));
+                best[m, 1] = Math.Max(best[m, 1], Ceiling(rw));
+                best[m, 2] = Math.Max(best[m, 2], Naive(rw, m == 1));
             }
-            if (!moving) (still, stillCeiling, stillNaive) = (ours, ceiling, naive);
-            var ratio = moving ? $"{ours / still,12:0.00}" : "            ";
-            Console.WriteLine($"{mesh,-9} {count,6}  {(moving ? "moving" : "still"),-6} {ours,6:0} {ceiling,8:0} {naive,6:0} {ours / ceiling,13:0.00} {ours / naive,11:0.00} {ratio} {host.Renderer.MeshDrawCalls,6}");
         }
         Bob.Moving = false;
+        for (var m = 0; m < 2; m++)
+        {
+            double ours = best[m, 0], ceiling = best[m, 1], naive = best[m, 2];
+            var ratio = m == 1 ? $"{ours / best[0, 0],12:0.00}" : "            ";
+            Console.WriteLine($"{mesh,-9} {count,6}  {(m == 1 ? "moving" : "still"),-6} {ours,6:0} {ceiling,8:0} {naive,6:0} {ours / ceiling,13:0.00} {ours / naive,11:0.00} {ratio} {host.Renderer.MeshDrawCalls,6}");
+        }
     }
 
     private static double Fps(Action frames)
@@ -222,7 +245,8 @@ public static class RenderBench
             var body = Primitives.Create(PrimitiveMesh.Sphere, color, "Body");
             body.Transform.SetParent(fish.Transform, false);
             body.Transform.LocalScale = new Vector3(0.12f, 0.16f, 0.3f);
-            var tail = Primitives.Create(PrimitiveMesh.Cone, color * 0.85f, "Tail");
+            // Darker, and opaque (scaling a colour scales its alpha too).
+            var tail = Primitives.Create(PrimitiveMesh.Cone, Color.Lerp(color, Color.Black, 0.15f), "Tail");
             tail.Transform.SetParent(fish.Transform, false);
             tail.Transform.LocalPosition = new Vector3(0f, 0f, -0.19f);
             tail.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);

@@ -15,7 +15,8 @@ namespace Engine.Desktop.Rendering;
 /// that is not finite is left out. Then, per camera view, the opaque renderers the camera sees (its culling mask and
 /// its view volume) are gathered by mesh, level of detail and texture, and each such group is one instanced call
 /// that brings every copy's matrix and colour: a moving crowd costs what a still one does, since nothing is merged
-/// on the CPU. Blended renderers (alpha below 1) are drawn one by one, furthest first, after the opaque ones.
+/// on the CPU. Blended renderers (alpha below 1) are drawn one by one, at their level of detail, furthest first,
+/// after the opaque ones.
 /// </summary>
 internal sealed unsafe class SceneBatcher : IDisposable
 {
@@ -67,15 +68,15 @@ internal sealed unsafe class SceneBatcher : IDisposable
             var r = renderers[i];
             var model = r.Transform.LocalToWorld;
             if (!IsFinite(model)) continue;
+            var radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * MaxScale(model);
+            var centre = model.Translation;
+            var detail = r.DrawDetail = Detail(r.Mesh, radius, centre, r.DrawDetail, eye, pixelsPerUnit);
             var color = r.DrawColor;
             if (color.A < 0.999f)
             {
                 _blended.Add(r);
                 continue;
             }
-            var radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * MaxScale(model);
-            var centre = model.Translation;
-            var detail = r.DrawDetail = Detail(r.Mesh, radius, centre, r.DrawDetail, eye, pixelsPerUnit);
             var texture = TextureFor(r.SharedMaterial, r);
             var key = new InstanceKey(r.Mesh, detail, texture, Mirrors(model));
             // Neighbours in the list are often copies of the same thing: the last group is tried before the table.
@@ -183,7 +184,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         {
             material.Maps[(int)MaterialMapIndex.Albedo].Texture = textureOf(r.SharedMaterial.MainTexture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(r.DrawColor);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh), material, Handedness.Model(r.Transform.LocalToWorld));
+            Raylib.DrawMesh(_meshes.Get(r.Mesh, r.DrawDetail), material, Handedness.Model(r.Transform.LocalToWorld));
         }
         Rlgl.EnableDepthMask();
     }
