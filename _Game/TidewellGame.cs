@@ -22,6 +22,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
+        content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);
@@ -31,6 +32,7 @@ public sealed class TidewellGame : GameDefinition
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
         MenuContent.Register(content);
+        ConsoleContent.Register(content);
         content.BeforeFirstScene(GameVault.Create);
     }
 }

@@ -3,7 +3,11 @@ using Engine.Hosting;
 
 namespace Tidewell.App;
 
-/// <summary>Picks a host from the command line, boots the game on it and runs it. Exit codes: 0 done, 1 failed, 2 bad options.</summary>
+/// <summary>
+/// Picks a host from the command line, boots the game on it and runs it. Exit codes: 0 done, 1 failed (a data folder
+/// that cannot be found, made, locked or written says why in one line on standard error, before any window opens),
+/// 2 bad options.
+/// </summary>
 public static class Launcher
 {
     private const int HEADLESS_DEFAULT_FRAMES = 600;
@@ -23,20 +27,34 @@ public static class Launcher
             return 0;
         }
 
-        var hostOptions = new HostOptions
+        // A bad scene name is rejected before any window, data folder or log file is made.
+        if (options.Scene is { } wanted)
         {
-            DataDirectory = options.DataDirectory ?? Engine.IO.DataFolder.Resolve(null),
-            StartScene = options.Scene,
-        };
+            var names = ContentRegistry.SceneNamesOf(game);
+            if (ContentRegistry.MatchScene(names, wanted) < 0)
+            {
+                Console.Error.WriteLine(ContentRegistry.UnknownSceneMessage(names, wanted));
+                Console.Error.WriteLine(LaunchOptions.USAGE);
+                return 2;
+            }
+        }
+
         try
         {
+            var hostOptions = new HostOptions
+            {
+                DataDirectory = Engine.IO.DataFolder.Resolve(options.DataDirectory),
+                StartScene = options.Scene,
+                CommandLine = string.Join(' ', args.Select(a => a.Contains(' ') ? $"\"{a}\"" : a)),
+                ConsoleRequested = options.Console,
+            };
+            if (options.Size is { } size) (hostOptions.ScreenWidth, hostOptions.ScreenHeight) = size;
             return options.Headless ? RunHeadless(options, hostOptions, game) : RunDesktop(options, hostOptions, game);
         }
-        catch (ArgumentException e) when (options.Scene is not null)
+        catch (Engine.IO.DataFolderException e)
         {
             Console.Error.WriteLine(e.Message);
-            Console.Error.WriteLine(LaunchOptions.USAGE);
-            return 2;
+            return 1;
         }
     }
 

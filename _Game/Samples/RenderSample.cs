@@ -39,6 +39,7 @@ public static class RenderSample
         camera.ClearColor = _water;
         camera.FarClip = 200f;
         cam.AddComponent<CameraBrain>();
+        cam.AddComponent<KeepHorizontalView>();
         var follow = new SceneObject("Diver Camera").AddComponent<VirtualCamera>();
         follow.Follow = diver.Transform;
         follow.FollowOffset = new Vector3(1.5f, 2.2f, -6.5f);

@@ -15,7 +15,8 @@ public static class SampleBoards
     public const string PRICE_LABEL = "SamplePriceLabel";
 
     private static readonly Color _panel = new(0.06f, 0.12f, 0.2f, 0.88f);
-    private static readonly Color _barBack = new(0.02f, 0.05f, 0.08f, 0.9f);
+    // The empty part of a bar is a light track, so an empty bar reads as a bar and not as a black strip.
+    private static readonly Color _barBack = new(0.55f, 0.62f, 0.68f, 0.55f);
     private static readonly Color _barFill = new(0.3f, 0.85f, 0.4f);
 
     /// <summary>A price board above <paramref name="parent"/>; its view drives it.</summary>

@@ -26,9 +26,7 @@ public static class UiSample
 
         var canvasObject = new SceneObject("Canvas");
         var canvas = canvasObject.AddComponent<Canvas>();
-        var scaler = canvasObject.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1280f, 720f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(canvasObject);
         var root = canvas.RectTransform;
 
         var panel = Rect("Panel", root, new Vector2(0f, 0f), new Vector2(800f, 500f));

@@ -137,7 +137,7 @@ public static class VaultSample
         SceneStage.MainCamera(SampleBackdrop.SKY, new Vector3(0.9f, 2.5f, -4.6f), new Vector3(0.9f, 0.35f, 0.4f), 45f);
         SceneStage.Sun(0.95f, new Vector3(50f, -35f, 0f), new Color(0.42f, 0.46f, 0.52f));
 
-        Part(null, PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea", new Vector3(0f, -0.45f, 0f), new Vector3(4f, 1f, 4f));
+        SceneStage.Sea(new Color(0.10f, 0.36f, 0.58f), -0.45f);
         Part(null, PrimitiveMesh.Cube, new Color(0.62f, 0.42f, 0.24f), "Dock", new Vector3(0.9f, -0.2f, 0.6f), new Vector3(6.4f, 0.4f, 3.6f));
         for (var i = 0; i < 7; i++) Part(null, PrimitiveMesh.Cube, new Color(0.5f, 0.33f, 0.18f), "Seam", new Vector3(0.9f, 0.003f, -1.1f + i * 0.55f), new Vector3(6.4f, 0.01f, 0.03f));
 
@@ -171,9 +171,7 @@ public static class VaultSample
     {
         var canvas = new SceneObject("Vault Sample UI").AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenCamera;
-        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(canvas.Owner);
         return canvas.RectTransform;
     }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.UI;
 using PondrelTools.Interzone;
 using PondrelTools.Vault;
 
@@ -35,9 +36,10 @@ public static class ZoneSample
     public static readonly Vector3 STAND_AT = new(0f, 0f, -1f);
     public static readonly Vector3 SMOKER_AT = new(4.5f, 0f, -1f);
     public static readonly Vector3 OUTPUT_AT = new(6.9f, 0f, -1.6f);
-    public static readonly Vector3 PAD_AT = new(-4.5f, 0f, 3.5f);
-    public static readonly Vector3 TIMED_AT = new(0f, 0f, 3.5f);
-    public static readonly Vector3 LOGGER_AT = new(4.5f, 0f, 3.5f);
+    // The back row stands far enough behind the front one that the front boards, seen from the camera, pass above its signs.
+    public static readonly Vector3 PAD_AT = new(-4.5f, 0f, 4.6f);
+    public static readonly Vector3 TIMED_AT = new(0f, 0f, 4.6f);
+    public static readonly Vector3 LOGGER_AT = new(4.5f, 0f, 4.6f);
 
     private static readonly Vector3 _cameraAt = new(0f, 9.2f, -8.6f);
     private static readonly Vector3 _lookAt = new(0f, 0f, 0.9f);
@@ -58,7 +60,25 @@ public static class ZoneSample
         TipPile(coin);
         TreasureShelf();
         Diver();
+        Wallet(coin);
     }
+
+    /// <summary>The diver's coins and fish in two drawers at the top right, over the sea, so every payment shows.</summary>
+    private static void Wallet(Currency coin)
+    {
+        var canvas = new SceneObject("Zone Sample UI").AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenCamera;
+        UiKit.ScaleWithScreen(canvas.Owner);
+        var wallet = canvas.Owner.AddComponent<SampleWallet>();
+        var money = VaultSample.Drawer(canvas.RectTransform, "Wallet", UiKit.TOP_RIGHT, new Vector2(-24f, -24f));
+        var bag = VaultSample.Drawer(canvas.RectTransform, "Bag", UiKit.TOP_RIGHT, new Vector2(-24f, -24f - WALLET_HEIGHT - 12f));
+        bag._currenciesToNotDisplay.Add(coin);
+        wallet._drawers.Add((money, PlayerInventory.MONEY_ACCOUNT));
+        wallet._drawers.Add((bag, PlayerInventory.FISH_ACCOUNT));
+    }
+
+    /// <summary>The height of a drawer with a title and one row.</summary>
+    private const float WALLET_HEIGHT = 40f + VaultSample.ROW_HEIGHT + 32f;
 
     /// <summary>The stops of the diver's walk.</summary>
     public static IReadOnlyList<(Vector3 Target, float Wait)> Route { get; } =
@@ -84,9 +104,7 @@ public static class ZoneSample
         var camera = SceneStage.MainCamera(new Color(0.36f, 0.66f, 0.84f), _cameraAt, _lookAt, 47f);
         SceneStage.Sun(0.95f, new Vector3(55f, -35f, 0f), new Color(0.42f, 0.46f, 0.52f));
 
-        var sea = Primitives.Create(PrimitiveMesh.Plane, new Color(0.12f, 0.42f, 0.62f), "Sea");
-        sea.Transform.Position = new Vector3(0f, -0.6f, 0f);
-        sea.Transform.LocalScale = new Vector3(6f, 1f, 6f);
+        SceneStage.Sea(new Color(0.12f, 0.42f, 0.62f), -0.6f);
         var deck = Primitives.Create(PrimitiveMesh.Cube, new Color(0.62f, 0.42f, 0.24f), "Deck");
         deck.Transform.Position = new Vector3(0f, -0.25f, 1.2f);
         deck.Transform.LocalScale = new Vector3(18f, 0.5f, 11f);
@@ -208,6 +226,9 @@ public static class ZoneSample
             Sign(zone, facing, "Buy, then cook");
         });
 
+    /// <summary>Where the smoker's stove stands from the centre of its pad.</summary>
+    private static readonly Vector3 _smokerStove = new(1.75f, 0.6f, 0.1f);
+
     /// <summary>The smoker's wait after each paid price, so a diver who stays pays the next one only after a pause.</summary>
     private const float SMOKER_DELAY = 0.5f;
 
@@ -245,7 +266,8 @@ public static class ZoneSample
             converter._pricesInput = [new Price.Simple(herring, 5)];
             converter._pricesOutput = [new Price.Simple(coin, 20)];
             converter._convertTimer = 2f;
-            converter._converterOrigin = SceneObject.CreateChild("Chimney", zone.Transform, new Vector3(1.2f, 1.2f, 0.6f)).Transform;
+            // The smoker stands just right of the pad, clear of the recipe board above the pad's centre.
+            converter._converterOrigin = SceneObject.CreateChild("Chimney", zone.Transform, _smokerStove + new Vector3(0f, 0.6f, 0f)).Transform;
             converter._outputCollectibleStack = outputStack;
             converter._inputVisualStack = inputStack;
             Sign(zone, facing, "Smoker");
@@ -257,7 +279,7 @@ public static class ZoneSample
             recipe._priceRenderTemplate = Resources.LoadTemplate(SampleBoards.PRICE_LABEL);
             var smoker = Primitives.Create(PrimitiveMesh.Cylinder, new Color(0.3f, 0.3f, 0.34f), "Smoker");
             smoker.Transform.SetParent(zone.Transform, false);
-            smoker.Transform.LocalPosition = new Vector3(1.2f, 0.6f, 0.6f);
+            smoker.Transform.LocalPosition = _smokerStove;
             smoker.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
         });
     }

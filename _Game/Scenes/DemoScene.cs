@@ -1,19 +1,21 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 
 /// <summary>A small lit scene with a camera and a label: what the app shows until the game's start scene exists.</summary>
 public static class DemoScene
 {
     public const string NAME = "Demo";
 
+    public static readonly Color SKY = new(0.42f, 0.71f, 0.86f);
+
     public static void Build(Scene scene)
     {
-        var camera = SceneStage.MainCamera(new Color(0.42f, 0.71f, 0.86f), new Vector3(0f, 3.2f, -7.5f), new Vector3(0f, 0.6f, 0f));
+        var camera = SceneStage.MainCamera(SKY, new Vector3(0f, 3.2f, -7.5f), new Vector3(0f, 0.6f, 0f));
         SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.38f, 0.42f, 0.50f));
 
-        var sea = Primitives.Create(PrimitiveMesh.Plane, new Color(0.10f, 0.36f, 0.58f), "Sea");
-        sea.Transform.LocalScale = new Vector3(3f, 1f, 3f);
+        SceneStage.Sea(new Color(0.10f, 0.36f, 0.58f));
 
         var hull = Primitives.Create(PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hull");
         hull.Transform.Position = new Vector3(0f, 0.35f, 0f);
@@ -41,10 +43,9 @@ public static class DemoScene
         capsule.Transform.Position = new Vector3(0.6f, 1.55f, -1.2f);
         capsule.Transform.LocalScale = new Vector3(0.4f, 0.4f, 0.4f);
 
-        var title = new SceneObject("Title").AddComponent<ScreenLabel>();
-        title.Text = "Tidewell — 扬帆远航！";
-        title.FontSize = 40f;
-        title.Position = new Vector2(24f, 700f);
-        title.Color = new Color(1f, 1f, 1f);
+        // The title hangs from the top-left corner, so it stays there in a window of any shape.
+        var hud = ScreenCanvas.On(new SceneObject("Title"), 0);
+        var text = ScreenCanvas.Rect("Text", hud, UiKit.TOP_LEFT, new Vector2(24f, -16f), new Vector2(900f, 52f));
+        UiKit.Text(text, "Tidewell — 扬帆远航！", 40f, Color.White, HorizontalAlignment.Left);
     }
 }

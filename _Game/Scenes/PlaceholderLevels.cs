@@ -36,6 +36,7 @@ public static class PlaceholderLevels
         var cam = SceneObject.CreateChild("Level Camera", root.Transform);
         cam.Tag = Camera.MAIN_TAG;
         cam.AddComponent<Camera>().ClearColor = new Color(0.45f, 0.72f, 0.88f);
+        cam.AddComponent<KeepHorizontalView>();
         cam.Transform.Position = new Vector3(0f, 4.5f, -9f);
         cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
 
@@ -43,10 +44,14 @@ public static class PlaceholderLevels
         sun.AddComponent<Light>().Intensity = 0.9f;
         sun.Transform.Rotation = Rotations.Euler(50f, -30f, 0f);
 
-        Part(root, PrimitiveMesh.Plane, _seaColors[index % _seaColors.Length], "Sea", Vector3.Zero, new Vector3(12f, 1f, 12f));
+        SceneStage.Sea(_seaColors[index % _seaColors.Length], 0f, root.Transform);
 
         if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
-        else BuildFishingSpot(root, index);
+        else
+        {
+            BuildFishingSpot(root, index);
+            HubSwitcher.AddTo(root);
+        }
 
         var hud = ScreenCanvas.On(SceneObject.CreateChild("Title", root.Transform), TITLE_SORT_ORDER);
         var text = ScreenCanvas.Rect("Text", hud, new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(900f, 52f));
@@ -85,7 +90,8 @@ public static class PlaceholderLevels
         Part(root, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Map Boat", new Vector3(0f, 0.2f, -1f), new Vector3(0.5f, 0.3f, 1f));
     }
 
-    private static SceneObject Part(SceneObject parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale)
+    /// <summary>A primitive in <paramref name="color"/> under <paramref name="parent"/>, placed and sized in its space.</summary>
+    internal static SceneObject Part(SceneObject parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale)
     {
         var obj = Primitives.Create(mesh, color, name);
         obj.Transform.SetParent(parent.Transform, false);

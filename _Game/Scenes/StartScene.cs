@@ -7,7 +7,8 @@ using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the audio manager, the loader, the splash picture, the loading screen with its bar,
-/// the user tracker, the curtain and touch input; the first-touch screen comes from its menu template. The screens are
+/// the user tracker, the curtain, touch input and the debug console (kept only with <c>--console</c>); the first-touch
+/// screen comes from its menu template. The screens are
 /// overlay canvases: the splash on top, then the loading screen, all above the levels' own canvases.
 /// </summary>
 public static class StartScene
@@ -37,6 +38,7 @@ public static class StartScene
         CurtainTemplates.CreateGameCurtain();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
+        ConsoleContent.Add();
     }
 
     private static void BuildSplash()

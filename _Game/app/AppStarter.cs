@@ -13,7 +13,7 @@ public sealed class AppStarter : Behaviour
 {
     public const string INIT_LOG = "[FRAMEWORK] Initialise Framework...";
     public const string MISSING_SETTINGS_ERROR =
-        "[FRAMEWORK] The settings asset \"PondrelFrameworkSettings\" is missing; the default frame rate and sleep mode are used and no start-up module is loaded";
+        "[Framework] The settings asset \"PondrelFrameworkSettings\" is missing; the default frame rate and sleep mode are used and no start-up module is loaded";
 
     private static ModuleLoader? _moduleLoader;
 

@@ -1,3 +1,4 @@
+using Engine.IO;
 using PondrelTools.Core.Save;
 
 /// <summary>The player's progress: fishing spot, experience, boat level, analytics level, visited spots and upgrades bought.</summary>
@@ -33,15 +34,13 @@ public sealed class PlayerSave : ConfiguredSaveData<PlayerSave>
         UpgradesPurchased = new List<string>();
     }
 
-    public override void OnAfterLoad()
+    public override void CheckLoaded(RecordCheck check)
     {
-        base.OnAfterLoad();
-        var clamp = new RecordClamp();
-        CurrentFishingSpot = clamp.Within(nameof(CurrentFishingSpot), CurrentFishingSpot, 0, LAST_FISHING_SPOT);
-        ExperienceLevel = clamp.AtLeast(nameof(ExperienceLevel), ExperienceLevel, 0);
-        ExperienceAmount = clamp.AtLeast(nameof(ExperienceAmount), ExperienceAmount, 0);
-        BoatLevel = clamp.AtLeast(nameof(BoatLevel), BoatLevel, 0);
-        Level = clamp.AtLeast(nameof(Level), Level, 0);
-        clamp.Report(saveFileConfig.GetFilePath());
+        base.CheckLoaded(check);
+        CurrentFishingSpot = check.Within(nameof(CurrentFishingSpot), CurrentFishingSpot, 0, LAST_FISHING_SPOT);
+        ExperienceLevel = check.AtLeast(nameof(ExperienceLevel), ExperienceLevel, 0);
+        ExperienceAmount = check.AtLeast(nameof(ExperienceAmount), ExperienceAmount, 0);
+        BoatLevel = check.AtLeast(nameof(BoatLevel), BoatLevel, 0);
+        Level = check.AtLeast(nameof(Level), Level, 0);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.IO;
 using PondrelTools.Core.Save;
 
 /// <summary>The user record: how many times the app started, when it was last played, and the options.</summary>
@@ -18,11 +19,9 @@ public sealed class UserSave : ConfiguredSaveData<UserSave>
         GameOptions.Reset();
     }
 
-    public override void OnAfterLoad()
+    public override void CheckLoaded(RecordCheck check)
     {
-        base.OnAfterLoad();
-        var clamp = new RecordClamp();
-        SessionCount = clamp.AtLeast(nameof(SessionCount), SessionCount, 0);
-        clamp.Report(saveFileConfig.GetFilePath());
+        base.CheckLoaded(check);
+        SessionCount = check.AtLeast(nameof(SessionCount), SessionCount, 0);
     }
 }

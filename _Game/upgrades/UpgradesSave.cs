@@ -1,3 +1,4 @@
+using Engine.IO;
 using PondrelTools.Core.Save;
 
 /// <summary>
@@ -19,10 +20,9 @@ public sealed class UpgradesSave : ConfiguredSaveData<UpgradesSave>
         KnifeUnlocked = false;
     }
 
-    public override void OnAfterLoad()
+    public override void CheckLoaded(RecordCheck check)
     {
-        base.OnAfterLoad();
-        var clamp = new RecordClamp();
+        base.CheckLoaded(check);
         var kept = new List<UpgradeLevel>(UpgradeLevels.Length);
         foreach (var entry in UpgradeLevels)
         {
@@ -30,13 +30,12 @@ public sealed class UpgradesSave : ConfiguredSaveData<UpgradesSave>
             // A type number the game does not know names no upgrade; keeping it would only hide a damaged file.
             if (!Enum.IsDefined(entry.Type))
             {
-                clamp.Dropped("UpgradeLevels entry of type " + (int)entry.Type);
+                check.Dropped("UpgradeLevels entry of type " + (int)entry.Type);
                 continue;
             }
-            entry.Level = clamp.AtLeast(entry.Type + ".Level", entry.Level, 0);
+            entry.Level = check.AtLeast(entry.Type + ".Level", entry.Level, 0);
             kept.Add(entry);
         }
         UpgradeLevels = kept.ToArray();
-        clamp.Report(saveFileConfig.GetFilePath());
     }
 }

@@ -22,6 +22,19 @@ public static class Application
 
     public static string Version => W.Options.Version;
 
+    public static string Identifier => W.Options.Identifier;
+
+    public static string CompanyName => W.Options.CompanyName;
+
+    /// <summary>True when the command line asked for the debug console (<c>--console</c>); only development builds keep it.</summary>
+    public static bool IsConsoleRequested => W.Options.ConsoleRequested;
+
+    /// <summary>Identifies the build of the game that booted: its assembly's module version, "Unknown" before a boot.</summary>
+    public static string BuildGuid { get; internal set; } = UNKNOWN;
+
+    /// <summary>What facts the host cannot know read as.</summary>
+    public const string UNKNOWN = "Unknown";
+
     /// <summary>Frames per second the desktop host aims for; -1 (the default) lets it choose 60.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
@@ -43,6 +56,7 @@ public static class Application
         TargetFrameRate = -1;
         SleepTimeout = SLEEP_SYSTEM;
         IsFocused = true;
+        BuildGuid = UNKNOWN;
         Quitting = null;
     }
 }

@@ -19,7 +19,7 @@ namespace Engine.Desktop;
 public sealed class DesktopHost : EngineHost
 {
     private readonly RaylibRenderer _renderer;
-    private readonly List<RawPointer> _pointers = new();
+    private readonly DesktopMouse _mouse;
     private readonly DesktopKeyboard _keyboard = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
@@ -38,12 +38,17 @@ public sealed class DesktopHost : EngineHost
         _renderer.Passes.Add(new UiDrawPass(World, _renderer.Textures));
         World.Draw = _renderer.Draw;
         World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
+        _mouse = new DesktopMouse(() => World.Screen.Height);
+        _mouse.Listen();
     }
 
     /// <summary>Run frames as fast as they come instead of at the target frame rate (for benchmarks).</summary>
     public bool UnlimitedFrameRate { get; set; }
 
     internal RaylibRenderer Renderer => _renderer;
+
+    /// <summary>The mouse as finger 0; tests press and release it through the path the window's events take.</summary>
+    internal DesktopMouse Mouse => _mouse;
 
     private static HostOptions SeedFromClock(HostOptions options)
     {
@@ -91,7 +96,9 @@ public sealed class DesktopHost : EngineHost
 
     protected override void PumpInput()
     {
-        if (Raylib.IsWindowResized()) World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // A minimised window may report no size at all: the game keeps the last real one meanwhile.
+        if (Raylib.IsWindowResized() && Raylib.GetScreenWidth() > 0 && Raylib.GetScreenHeight() > 0)
+            World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var focused = Raylib.IsWindowFocused();
         if (focused != _focused)
         {
@@ -104,11 +111,7 @@ public sealed class DesktopHost : EngineHost
             _paused = minimised;
             SendAppPause(minimised);
         }
-        _pointers.Clear();
-        var m = Raylib.GetMousePosition();
-        var down = focused && Raylib.IsMouseButtonDown(MouseButton.Left);
-        _pointers.Add(new RawPointer(0, new Vector2(m.X, World.Screen.Height - m.Y), down));
-        World.Input.Pump(_pointers);
+        World.Input.Pump(_mouse.Pump(focused, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition()));
         _keyboard.Pump(World);
     }
 
@@ -132,6 +135,7 @@ public sealed class DesktopHost : EngineHost
     protected override void OnDispose()
     {
         World.Draw = null;
+        _mouse.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

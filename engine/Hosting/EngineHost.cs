@@ -7,10 +7,13 @@ namespace Engine.Hosting;
 /// <summary>
 /// Owns the one world of the process: sets up the data folder, log file, date source and random seed, boots a
 /// game, runs frames, and on disposal sends the quit hooks, destroys every object, saves preferences and resets
-/// every static the engine, framework and game registered, so the next host starts clean.
+/// every static the engine, framework and game registered, so the next host starts clean. The data folder is held
+/// for the host's life (<see cref="DataFolder.Open"/>): a folder that cannot be made, locked or written, or that
+/// another process holds, fails the constructor with <see cref="DataFolderException"/> before anything is shown.
 /// </summary>
 public abstract class EngineHost : IDisposable
 {
+    private readonly DataFolderLock _dataFolder;
     private bool _shutDown;
     private bool _disposed;
 
@@ -18,36 +21,61 @@ public abstract class EngineHost : IDisposable
     {
         if (World.HasCurrent) throw new InvalidOperationException("Another engine host is running in this process.");
         Options = options;
-        Directory.CreateDirectory(dataPath);
-        Log.ResetForHost();
-        Log.EchoToConsole = options.EchoLog;
-        Log.OpenFile(Path.Combine(dataPath, Log.FILE_NAME));
-        Clock.Use(dates);
-        Application.ResetForHost();
-        World = new World(options, dataPath, headless);
-        World.SetCurrent(World);
-        Rand.InitState(options.Seed ?? 0);
+        _dataFolder = DataFolder.Open(dataPath);
+        try
+        {
+            Clock.Use(dates);
+            Log.ResetForHost();
+            Log.EchoToConsole = options.EchoLog;
+            var logPath = Path.Combine(dataPath, Log.FILE_NAME);
+            var earlierRuns = File.Exists(logPath) && new FileInfo(logPath).Length > 0;
+            Log.OpenFile(logPath);
+            Log.WriteRunHeader(RunHeader(options, headless, dates.LocalNow), earlierRuns);
+            if (_dataFolder.LeftoversRemoved > 0) Log.Info($"Removed {_dataFolder.LeftoversRemoved} temporary file(s) an interrupted run left in the data folder");
+            Application.ResetForHost();
+            World = new World(options, dataPath, headless);
+            World.SetCurrent(World);
+            Rand.InitState(options.Seed ?? 0);
+        }
+        catch
+        {
+            Log.CloseFile();
+            _dataFolder.Dispose();
+            throw;
+        }
     }
 
     public World World { get; }
     public HostOptions Options { get; }
 
+    /// <summary>The line that opens a run in the log: product, version, date, host and screen, and the options given.</summary>
+    internal static string RunHeader(HostOptions options, bool headless, DateTime startedAt)
+    {
+        var host = headless ? "headless" : "window";
+        var given = string.IsNullOrWhiteSpace(options.CommandLine) ? "(none)" : options.CommandLine;
+        return string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"==== {options.ProductName} {options.Version}, run started {startedAt:yyyy-MM-dd HH:mm:ss}, {host} {options.ScreenWidth}x{options.ScreenHeight}, options: {given} ====");
+    }
+
     /// <summary>False once the game asked to quit or the host shut down.</summary>
     public bool IsRunning => !_shutDown && !World.QuitRequested;
 
     /// <summary>
-    /// Registers the game's content and loads its first scene inside this call (the named start scene, or index 0).
-    /// An unknown start scene name throws <see cref="ArgumentException"/>.
+    /// Registers the game's content and loads its first scene inside this call (the named start scene, found as
+    /// <see cref="ContentRegistry.MatchScene"/> says, or index 0). An unknown start scene name throws
+    /// <see cref="ArgumentException"/> whose message lists the scenes.
     /// </summary>
     public void Boot(GameDefinition game)
     {
+        Application.BuildGuid = game.GetType().Assembly.ManifestModule.ModuleVersionId.ToString();
         var content = new ContentRegistry(World);
         game.Register(content);
         var index = 0;
         if (Options.StartScene is { } name)
         {
-            index = World.Scenes.IndexOf(name);
-            if (index < 0) throw new ArgumentException($"Scene '{name}' is not in the build list.", nameof(game));
+            var names = World.Scenes.BuildList.Select(d => d.Name).ToArray();
+            index = ContentRegistry.MatchScene(names, name);
+            if (index < 0) throw new ArgumentException(ContentRegistry.UnknownSceneMessage(names, name));
         }
         if (World.Scenes.BuildList.Count == 0)
         {
@@ -115,6 +143,7 @@ public abstract class EngineHost : IDisposable
             Application.ResetForHost();
             Clock.Use(new SystemDateSource());
             World.SetCurrent(null);
+            _dataFolder.Dispose();
             GC.SuppressFinalize(this);
         }
     }

@@ -60,10 +60,12 @@ public sealed class HeadlessHost : EngineHost
     /// <summary>The width of the display the virtual screen stands on; 0 (the default) reads as the screen width.</summary>
     public void SetDisplayWidth(int width) => World.Screen.DisplayWidth = width;
 
-    // Like a window, an unfocused host gets no pointer: a finger held through a focus loss stays lifted until focus returns.
+    // Like a window, an unfocused host gets no pointer: a finger held through a focus loss stays lifted until focus
+    // returns, and what the script did meanwhile is not seen.
     protected override void PumpInput()
     {
-        World.Input.Pump(Application.IsFocused ? Fingers.Snapshot() : Array.Empty<RawPointer>());
+        var fingers = Fingers.Snapshot();
+        World.Input.Pump(Application.IsFocused ? fingers : Array.Empty<RawPointer>());
         Keys.Pump(World);
     }
 

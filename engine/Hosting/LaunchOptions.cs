@@ -6,14 +6,19 @@ namespace Engine.Hosting;
 public sealed class LaunchOptions
 {
     public const string USAGE = """
-        Usage: app [options]
+        Usage: Tidewell [options]   (from the sources: dotnet run --project app -- [options])
           --headless          run without a window (no drawing, no sound)
           --frames N          run N frames, then quit (headless default: 600)
           --screenshot PATH   write the last frame to PATH as PNG (window only)
           --data-dir DIR      keep saves, preferences and the log in DIR
-          --scene NAME        start in the scene called NAME
+          --scene NAME        start in the scene called NAME (any case)
+          --size WxH          make the window (or the headless screen) W by H pixels, e.g. 1920x1080
+          --console           keep the debug console (development builds only)
           --help              show this text
         """;
+
+    /// <summary>The largest window side <c>--size</c> accepts.</summary>
+    public const int MAX_SIDE = 16384;
 
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
@@ -21,6 +26,10 @@ public sealed class LaunchOptions
     public string? DataDirectory { get; private set; }
     public string? Scene { get; private set; }
     public bool Help { get; private set; }
+    public bool Console { get; private set; }
+
+    /// <summary>The window size asked for with <c>--size</c>; null keeps the host's default.</summary>
+    public (int Width, int Height)? Size { get; private set; }
 
     /// <summary>Reads <paramref name="args"/>; returns null and an error message for anything it does not accept.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -39,6 +48,7 @@ public sealed class LaunchOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--help" or "-h": o.Help = true; break;
+                case "--console": o.Console = true; break;
                 case "--frames":
                     var n = Value();
                     if (n is null || !int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
@@ -60,6 +70,14 @@ public sealed class LaunchOptions
                     o.Scene = Value();
                     if (string.IsNullOrWhiteSpace(o.Scene)) { error = "--scene needs a scene name."; return null; }
                     break;
+                case "--size":
+                    if (!TryParseSize(Value(), out var size))
+                    {
+                        error = $"--size needs a width and a height in pixels, each 1 to {MAX_SIDE}, written WxH (e.g. 1920x1080).";
+                        return null;
+                    }
+                    o.Size = size;
+                    break;
                 default:
                     error = $"Unknown option '{a}'.";
                     return null;
@@ -71,5 +89,16 @@ public sealed class LaunchOptions
             return null;
         }
         return o;
+    }
+
+    private static bool TryParseSize(string? text, out (int, int) size)
+    {
+        size = default;
+        var parts = text?.Split('x', 'X') ?? [];
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) || w < 1 || w > MAX_SIDE) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h) || h < 1 || h > MAX_SIDE) return false;
+        size = (w, h);
+        return true;
     }
 }

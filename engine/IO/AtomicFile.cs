@@ -1,13 +1,18 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Engine.IO;
 
 /// <summary>
 /// Whole-file writes that never leave a half-written file: the content goes to a temporary file in the same
-/// folder, is flushed to disk, and is then renamed over the old file. If anything fails before the rename, the
-/// old file is untouched and the temporary one is removed.
+/// folder (".&lt;name&gt;.&lt;process id&gt;.tmp"), is flushed to disk, and is then renamed over the old file. If anything
+/// fails before the rename, the old file is untouched and the temporary one is removed. A run killed in between
+/// leaves the temporary file behind; <see cref="RemoveLeftovers"/> clears them at the next start. The rename replaces
+/// a link at the target with the new file, so a write never goes through a link to somewhere else.
+/// Record files go through <see cref="RecordFile.Write(string, string, string, string?)"/>, which adds the data
+/// folder's rules on top of this.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     private static readonly UTF8Encoding _utf8 = new(false);
 
@@ -24,15 +29,24 @@ public static class AtomicFile
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
-        Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(full) + "." + Environment.ProcessId + ".tmp");
+        if (!Directory.Exists(dir))
+        {
+            FileFaults.Check(FileOperation.CreateFolder, dir);
+            Directory.CreateDirectory(dir);
+        }
+        var temp = TemporaryPath(full);
         try
         {
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            FileFaults.Check(FileOperation.Write, full);
+            // A file (or a planted link) left under this name by an earlier run of the same id goes first; creating
+            // anew then never opens whatever a link points at.
+            TryDelete(temp);
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 writeContent(fs);
                 fs.Flush(flushToDisk: true);
             }
+            FileFaults.Check(FileOperation.Rename, full);
             File.Move(temp, full, overwrite: true);
         }
         catch
@@ -42,10 +56,43 @@ public static class AtomicFile
         }
     }
 
-    private static void TryDelete(string path)
+    /// <summary>The temporary file a write to <paramref name="fullPath"/> by this process goes through.</summary>
+    public static string TemporaryPath(string fullPath) =>
+        Path.Combine(Path.GetDirectoryName(fullPath)!, "." + Path.GetFileName(fullPath) + "." + Environment.ProcessId + ".tmp");
+
+    /// <summary>True when <paramref name="fileName"/> has the form of this class's temporary files.</summary>
+    public static bool IsTemporaryName(string fileName) => TemporaryName().IsMatch(fileName);
+
+    /// <summary>
+    /// Deletes every temporary file of an interrupted write in <paramref name="folder"/> and its sub-folders (links
+    /// are not followed) and returns how many went. Call it only while holding the folder's lock
+    /// (<see cref="DataFolder.Open"/> does), so no live writer loses its file; a file that cannot be deleted is left.
+    /// </summary>
+    public static int RemoveLeftovers(string folder)
     {
-        try { if (File.Exists(path)) File.Delete(path); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        var removed = 0;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        foreach (var file in Directory.EnumerateFiles(folder, ".*.tmp", options))
+        {
+            if (!IsTemporaryName(Path.GetFileName(file))) continue;
+            if (TryDelete(file)) removed++;
+        }
+        return removed;
     }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            if (!File.Exists(path) && !DataPaths.IsLink(path)) return false;
+            FileFaults.Check(FileOperation.Delete, path);
+            File.Delete(path);
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
+    }
+
+    [GeneratedRegex(@"^\..+\.[0-9]+\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryName();
 }

@@ -68,8 +68,29 @@ public static class Json
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonFormatException($"Expected a JSON object at the top, found {doc.RootElement.ValueKind}.");
-            ReadInto(doc.RootElement, target, "");
+            ReadInto(doc.RootElement, target, "", null);
         }
+    }
+
+    /// <summary>
+    /// Fills <paramref name="target"/> from text that may be damaged, keeping every field that reads: text cut short
+    /// or broken keeps the values before the break (objects keep their whole fields, lists their whole items); a value
+    /// of the wrong kind, or null, leaves its field as it was; a list leaves out an item that does not fit; a whole
+    /// number beyond its type is brought to the nearest end of it. Each of these is noted in <paramref name="check"/>,
+    /// which stays clean for text that <see cref="Overwrite"/> would read without a change. Never throws for the text.
+    /// </summary>
+    public static void Salvage(string text, object target, RecordCheck check)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(check);
+        using var doc = JsonSalvage.Parse(text, _readOptions, check);
+        if (doc is null) return;
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            check.Problem($"it holds {doc.RootElement.ValueKind}, not an object");
+            return;
+        }
+        ReadInto(doc.RootElement, target, "", check);
     }
 
     public static bool TryOverwrite(string text, object target, out string? error)
@@ -169,8 +190,12 @@ public static class Json
     }
 
     // ---- reading ----
+    //
+    // One reader serves both modes. Strict (check is null): the first value that does not fit throws. Lenient (a
+    // check is given): that value is noted and left as it was, a list drops an item that does not fit, and a whole
+    // number beyond its type is brought to the nearest end of the type.
 
-    private static void ReadInto(JsonElement obj, object target, string path)
+    private static void ReadInto(JsonElement obj, object target, string path, RecordCheck? check)
     {
         foreach (var f in SerializedFields.Of(target.GetType()))
         {
@@ -178,11 +203,35 @@ public static class Json
             var key = SerializedFields.KeyOf(f);
             if (!obj.TryGetProperty(key, out var e)) continue;
             var fieldPath = path.Length == 0 ? key : path + "." + key;
-            f.SetValue(target, ReadValue(e, f.FieldType, f.GetValue(target), fieldPath));
+            var existing = f.GetValue(target);
+            if (TryReadValue(e, f.FieldType, existing, fieldPath, check, out var value)) f.SetValue(target, value);
         }
     }
 
-    private static object? ReadValue(JsonElement e, Type type, object? existing, string path)
+    /// <summary>False (lenient mode only) when the value does not fit at all; the problem is noted and <paramref name="value"/> is the existing one.</summary>
+    private static bool TryReadValue(JsonElement e, Type type, object? existing, string path, RecordCheck? check, out object? value)
+    {
+        value = existing;
+        if (check is not null && e.ValueKind == JsonValueKind.Null)
+        {
+            // The writer never writes null; in a damaged file it stands for a value that is not there.
+            check.Problem(path + " is null");
+            return false;
+        }
+        try
+        {
+            value = ReadValue(e, type, existing, path, check);
+            return true;
+        }
+        catch (JsonFormatException x) when (check is not null)
+        {
+            check.Problem(x.Message.TrimEnd('.'));
+            value = existing;
+            return false;
+        }
+    }
+
+    private static object? ReadValue(JsonElement e, Type type, object? existing, string path, RecordCheck? check)
     {
         if (type == typeof(bool))
         {
@@ -202,7 +251,17 @@ public static class Json
                 _ => throw Mismatch(path, "a string", e),
             };
         }
-        if (type == typeof(float)) return (float)ReadDouble(e, path);
+        if (type == typeof(float))
+        {
+            var d = ReadDouble(e, path);
+            if (check is not null && double.IsFinite(d) && Math.Abs(d) > float.MaxValue)
+            {
+                var clamped = d > 0 ? float.MaxValue : float.MinValue;
+                check.Problem(string.Format(CultureInfo.InvariantCulture, "{0} {1} -> {2}", path, e.GetRawText(), clamped));
+                return clamped;
+            }
+            return (float)d;
+        }
         if (type == typeof(double)) return ReadDouble(e, path);
         if (type == typeof(char))
         {
@@ -215,7 +274,7 @@ public static class Json
             if (e.ValueKind == JsonValueKind.String && Enum.TryParse(type, e.GetString(), out var named)) return named;
             throw Mismatch(path, $"a number of {type.Name}", e);
         }
-        if (type.IsPrimitive) return ReadInteger(e, type, path);
+        if (type.IsPrimitive) return ReadInteger(e, type, path, check);
         if (type == typeof(Vector2))
         {
             var v = existing is Vector2 x ? x : default;
@@ -255,7 +314,9 @@ public static class Json
                 var i = 0;
                 foreach (var item in e.EnumerateArray())
                 {
-                    items.Add(ReadValue(item, element, element.IsValueType ? Activator.CreateInstance(element) : null, $"{path}[{i++}]"));
+                    var fresh = element.IsValueType ? Activator.CreateInstance(element) : null;
+                    // A list keeps its whole items: one that does not fit is left out rather than made up.
+                    if (TryReadValue(item, element, fresh, $"{path}[{i++}]", check, out var read)) items.Add(read);
                 }
             }
             else if (e.ValueKind != JsonValueKind.Null)
@@ -276,7 +337,7 @@ public static class Json
         if (e.ValueKind == JsonValueKind.Null) return existing ?? NewInstance(type);
         RequireObject(e, path);
         var target = existing ?? NewInstance(type);
-        ReadInto(e, target, path);
+        ReadInto(e, target, path, check);
         return target;
     }
 
@@ -303,7 +364,7 @@ public static class Json
         throw Mismatch(path, "a number", e);
     }
 
-    private static object ReadInteger(JsonElement e, Type type, string path)
+    private static object ReadInteger(JsonElement e, Type type, string path, RecordCheck? check)
     {
         if (e.ValueKind != JsonValueKind.Number) throw Mismatch(path, "a whole number", e);
         try
@@ -314,18 +375,28 @@ public static class Json
                 // Accept whole numbers written with a fraction or exponent (1.0, 1e3).
                 var d = e.GetDouble();
                 if (d != Math.Floor(d) || !double.IsFinite(d)) throw Mismatch(path, "a whole number", e);
+                if (check is not null && (d > long.MaxValue || d < long.MinValue)) return ClampInteger(e, type, path, check, d > 0);
                 n = (long)d;
             }
             return Convert.ChangeType(n, type, CultureInfo.InvariantCulture);
         }
         catch (OverflowException)
         {
+            if (check is not null) return ClampInteger(e, type, path, check, !e.GetRawText().StartsWith('-'));
             throw new JsonFormatException($"Field '{path}': {e.GetRawText()} does not fit in {type.Name}.");
         }
         catch (FormatException)
         {
             throw Mismatch(path, "a whole number", e);
         }
+    }
+
+    /// <summary>The end of <paramref name="type"/>'s range nearest to a number beyond it, with the change noted.</summary>
+    private static object ClampInteger(JsonElement e, Type type, string path, RecordCheck check, bool high)
+    {
+        var end = type.GetField(high ? "MaxValue" : "MinValue")!.GetValue(null)!;
+        check.Problem(string.Format(CultureInfo.InvariantCulture, "{0} {1} -> {2}", path, Truncate(e.GetRawText()), end));
+        return end;
     }
 
     private static JsonFormatException Mismatch(string path, string expected, JsonElement found) =>

@@ -14,5 +14,6 @@ public static class Preferences
     public static void SetString(string key, string value) => Store.SetString(key, value);
     public static void DeleteKey(string key) => Store.Delete(key);
     public static void DeleteAll() => Store.DeleteAll();
-    public static void Save() => Store.Save();
+    /// <summary>Writes the preference file now; false (logged) when it could not be written.</summary>
+    public static bool Save() => Store.Save();
 }

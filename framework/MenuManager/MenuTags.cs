@@ -5,11 +5,14 @@ namespace PondrelTools.Menus;
 
 /// <summary>
 /// The tag file of the menu tools: one tag per line in <see cref="SaveMenuTagsPath"/>. Only tooling creates it; while
-/// the game runs <see cref="Instance"/> stays none and the manager's own tag list serves.
+/// the game runs <see cref="Instance"/> stays none and the manager's own tag list serves. The file follows the
+/// engine's rule for record files (<see cref="RecordFile"/>).
 /// </summary>
 public sealed class MenuTags
 {
     public const string FILE_PATH = "/PondrelTools/MenuManager/Tags.txt";
+
+    private const string TAG = "[Menu]";
 
     static MenuTags() => StaticReset.Register(static () => Instance = null);
 
@@ -28,18 +31,19 @@ public sealed class MenuTags
     public static void Create(string[] tags)
     {
         Instance = new MenuTags(tags);
-        AtomicFile.WriteAllText(SaveMenuTagsPath, string.Join("\n", tags));
+        RecordFile.Write(SaveMenuTagsPath, string.Join("\n", tags), TAG);
     }
 
     /// <summary>The tags of the file when it exists, else <paramref name="defaultTags"/>, which are then written.</summary>
     public static void CreateFromLoad(string[] defaultTags)
     {
-        var path = SaveMenuTagsPath;
-        if (!File.Exists(path))
+        string[]? read = null;
+        var outcome = RecordFile.Load(SaveMenuTagsPath, (text, _) => read = text.Split('\n', StringSplitOptions.RemoveEmptyEntries), TAG);
+        if (outcome != RecordLoad.Loaded || read is null)
         {
             Create(defaultTags);
             return;
         }
-        Instance = new MenuTags(File.ReadAllText(path).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Instance = new MenuTags(read);
     }
 }

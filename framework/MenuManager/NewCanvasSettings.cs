@@ -7,7 +7,8 @@ namespace PondrelTools.Menus;
 
 /// <summary>
 /// Canvas and scaler settings given to new menus. The engine's scaler knows the scale modes, the factor, the reference
-/// resolution and the width-or-height match; the remaining fields are kept as authored for tools that read them.
+/// resolution, the screen match mode and the width-or-height match; the remaining fields are kept as authored for
+/// tools that read them.
 /// </summary>
 public sealed class NewCanvasSettings : SettingsAsset
 {
@@ -65,5 +66,6 @@ public sealed class NewCanvasSettings : SettingsAsset
         scaler.ScaleFactor = _scaleFactor;
         scaler.ReferenceResolution = _referenceResolution;
         scaler.MatchWidthOrHeight = _matchWidthOrHeight;
+        scaler.ScreenMatchMode = (Engine.UI.ScreenMatchMode)_screenMatchMode;
     }
 }

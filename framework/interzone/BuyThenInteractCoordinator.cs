@@ -14,7 +14,7 @@ namespace PondrelTools.Interzone;
 /// </summary>
 public sealed class BuyThenInteractCoordinator : CoordinatorModule, ISaveableModule<BuyThenInteractCoordinatorSave>
 {
-    public const string NO_EXCHANGE_ERROR = "[INTERZONE] {0} has no CurrencyExchangeModule: the zone cannot be sold";
+    public const string NO_EXCHANGE_ERROR = "[Interzone] {0} has no CurrencyExchangeModule: the zone cannot be sold";
 
     [Serialize] internal Price.Simple _buyPrice = new();
     [Serialize] internal bool _forcePlayerToLeaveZoneAfterBuy;

@@ -21,7 +21,7 @@ using Vault = PondrelTools.Vault.Vault;
 public sealed class Converter : Behaviour
 {
     public const string BUFFER_SUFFIX = "_Buffer";
-    public const string NO_EXCHANGE_ERROR = "[INTERZONE] {0} has no CurrencyExchangeModule: nothing can be paid in";
+    public const string NO_EXCHANGE_ERROR = "[Interzone] {0} has no CurrencyExchangeModule: nothing can be paid in";
 
     [Serialize] internal CurrencyExchangeModule? _currencyExchangeModule;
     [Serialize] internal Price.Simple[] _pricesInput = [];

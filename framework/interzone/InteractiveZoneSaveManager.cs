@@ -8,14 +8,17 @@ using PondrelTools.Interzone;
 /// Keeps the records of saveable zone modules, one file per record type: "&lt;full type name&gt;.interzonesave" in the
 /// data folder, the compact JSON <c>{"Type":...,"Saves":[{"_id":...,...}]}</c>, always written whole through the
 /// save system's atomic write. A file is read at most once per run and type, when the first module of that type is
-/// applied; later modules use the memory. A missing file starts empty; a file that cannot be read is kept aside under
-/// a ".bad" name (so a purchase it held is never silently lost) and is then rewritten from the zones. Records without
-/// an id are dropped on reading; records of zones that are not loaded are kept as they are.
+/// applied; later modules use the memory. A missing file starts empty. A damaged file follows the engine's one rule
+/// (<see cref="Engine.IO.RecordFile"/>): it is kept aside as "….interzonesave.bad" with one error line, the records
+/// that read whole are kept (so a purchase they hold is never lost) and the zones without one get a new one. Records
+/// without an id count as damage and are dropped; records of zones that are not loaded are kept as they are.
 /// </summary>
 public static class InteractiveZoneSaveManager
 {
     public const string SAVE_EXTENSION = "interzonesave";
-    public const string BAD_EXTENSION = ".bad";
+
+    /// <summary>The tag of the zone saves' log lines.</summary>
+    public const string TAG = "[Interzone]";
 
     private static readonly Dictionary<string, IModuleMetaSave> _metaSaves = new(StringComparer.Ordinal);
 
@@ -28,18 +31,16 @@ public static class InteractiveZoneSaveManager
 
     /// <summary>
     /// Gives the module its saved state: reads the file of <typeparamref name="T"/> when it has not been read this run
-    /// (or when <paramref name="forceReload"/>), and when it holds no record for the module's id, or could not be read,
-    /// makes one from the module's current state and writes the file.
+    /// (or when <paramref name="forceReload"/>), and when it holds no record for the module's id (the file missing,
+    /// unreadable, or damaged where that record was), makes one from the module's current state and writes the file.
     /// </summary>
     public static void ApplyZoneData<T>(ISaveableModule<T> module, bool forceReload) where T : InteractiveZoneSave
     {
         var content = GetOrCreateMetaSave(module);
-        var failed = false;
-        if (!content.LoadedOnce || forceReload) failed = !content.Load();
+        if (!content.LoadedOnce || forceReload) content.Load();
         var record = content.GetSaveFromId(module.Id);
-        if (record is null || failed)
+        if (record is null)
         {
-            if (record is not null) content.Saves.Remove(record);
             record = module.CreateSave();
             content.Saves.Add(record);
             content.Save();
@@ -50,7 +51,7 @@ public static class InteractiveZoneSaveManager
     /// <summary>Replaces the module's record by its current state (moving it to the end) and writes the file.</summary>
     public static void SaveZoneData<T>(ISaveableModule<T> module) where T : InteractiveZoneSave
     {
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "Save module : Type of {0} = {1}", module.Id, module.GetType().Name));
+        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Save module : Type of {0} = {1}", module.Id, module.GetType().Name));
         var content = GetOrCreateMetaSave(module);
         var index = content.Saves.FindIndex(s => s.Id == module.Id);
         if (index >= 0) content.Saves.RemoveAt(index);
@@ -179,41 +180,23 @@ public static class InteractiveZoneSaveManager
         public void Save() => SerializationManager.SaveToJson(this, FilePath, SerializationManager.ExistingFileResolveMode.Replace);
 
         /// <summary>
-        /// Reads the file over the content; false when it is missing or cannot be read. A file that cannot be read is
-        /// renamed aside first (with a warning), so the rewrite that follows never destroys it.
+        /// Reads the file over the content; true when it read whole. A missing file gives false; a damaged one keeps
+        /// the records that read whole (records without an id count as damage) and is kept aside, with one error line.
         /// </summary>
         public bool Load()
         {
             LoadedOnce = true;
             var path = FilePath;
-            if (!File.Exists(path)) return false;
-            if (!SerializationManager.OverwriteFromJson(this, path))
-            {
-                KeepAside(path);
-                return false;
-            }
+            var outcome = SerializationManager.LoadRecord(this, path, Reset, check =>
+                check.Problem(Saves.RemoveAll(s => s is null || string.IsNullOrEmpty(s.Id)), "record(s) without an id"), TAG);
             Type = typeof(T).FullName!;
-            var dropped = Saves.RemoveAll(s => s is null || string.IsNullOrEmpty(s.Id));
-            Log.Info(string.Format(CultureInfo.InvariantCulture, "[INTERZONE] {0}: {1} record(s) read{2}", Path.GetFileName(path), Saves.Count,
-                dropped > 0 ? ", " + dropped + " without an id dropped" : ""));
-            return true;
+            if (outcome == Engine.IO.RecordLoad.Loaded)
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} {1}: {2} record(s) read", TAG, Path.GetFileName(path), Saves.Count));
+            }
+            return outcome == Engine.IO.RecordLoad.Loaded;
         }
 
         public void Reset() => Saves.Clear();
-
-        private static void KeepAside(string path)
-        {
-            var aside = path + BAD_EXTENSION;
-            for (var n = 2; File.Exists(aside); n++) aside = path + BAD_EXTENSION + n.ToString(CultureInfo.InvariantCulture);
-            try
-            {
-                File.Move(path, aside);
-                Log.Warning("[INTERZONE] " + Path.GetFileName(path) + " could not be read; it is kept as " + Path.GetFileName(aside) + " and written again from the zones");
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error("[INTERZONE] " + Path.GetFileName(path) + " could not be read nor kept aside: " + e.Message);
-            }
-        }
     }
 }

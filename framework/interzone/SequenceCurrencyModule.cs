@@ -13,8 +13,8 @@ namespace PondrelTools.Interzone;
 /// </summary>
 public sealed class SequenceCurrencyModule : SequencerModule<CurrencyExchangeModule>
 {
-    public const string NO_EXCHANGE_ERROR = "[INTERZONE] {0} has no exchange to step through its levels";
-    public const string SHORT_PRICES_ERROR = "[INTERZONE] {0} has {1} price level(s) for a sequence of {2}; the sequence is cut to {1} level(s)";
+    public const string NO_EXCHANGE_ERROR = "[Interzone] {0} has no exchange to step through its levels";
+    public const string SHORT_PRICES_ERROR = "[Interzone] {0} has {1} price level(s) for a sequence of {2}; the sequence is cut to {1} level(s)";
 
     public PriceSequence[] PriceByLevels = [];
 

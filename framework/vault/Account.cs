@@ -16,6 +16,12 @@ namespace PondrelTools.Vault;
 [Serializable]
 public sealed class Account
 {
+    /// <summary>
+    /// The longest id a record keeps: a longer one read from a file is dropped as damage, so a planted giant id cannot
+    /// make every later write of the vault fail. Ids opened in code are not checked; the game's are short names.
+    /// </summary>
+    public const int MAX_ID_LENGTH = 1024;
+
     public string Id = "";
 
     /// <summary>Amount per catalogue index; it only grows, padded with zeros.</summary>

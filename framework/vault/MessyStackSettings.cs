@@ -86,7 +86,7 @@ public sealed class MessyStackSettings : StackSettings
                 point = Draw();
                 draws++;
             }
-            if (draws == MAX_ITERATION_DISTANCE) Log.Info("Max iteration to find a new random position for " + Name + " has been reached");
+            if (draws == MAX_ITERATION_DISTANCE) Log.Debug("Max iteration to find a new random position for " + Name + " has been reached");
             _allPositions[i] = point + _offset;
             _allRotations[i] = _randomRotation ? Rotations.Euler(0f, Rand.Range(0, 180), 0f) : Quaternion.Identity;
         }

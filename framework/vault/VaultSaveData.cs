@@ -1,5 +1,3 @@
-using System.Globalization;
-using Engine.Diagnostics;
 using Engine.IO;
 using PondrelTools.Core.Save;
 
@@ -10,11 +8,17 @@ public sealed partial class Vault
     /// <summary>
     /// The record "vault": <c>{"accounts":[{"Id":...,"Currencies":[...],"Found":[...]}]}</c>, one object per account
     /// in registry order, written whole by the save system. Reading checks what it reads: a damaged file keeps what is
-    /// valid and resets the rest, with one warning line.
+    /// valid and resets the rest; the file is kept aside under the engine's one rule (<see cref="RecordFile"/>) with
+    /// one error line. Reading and repairing are linear in the size of the file.
     /// </summary>
     public sealed class VaultSaveData : SaveData<VaultSaveData>
     {
+        /// <summary>The tag of the vault's log lines.</summary>
+        public const string TAG = "[Vault]";
+
         public List<Account> accounts = new();
+
+        private int _catalogueLength;
 
         public override void ResetData() => accounts = new List<Account>();
 
@@ -22,115 +26,80 @@ public sealed partial class Vault
         /// Loads the file like <see cref="SaveData{T}.Load"/>, then keeps only what is valid for a catalogue of
         /// <paramref name="catalogueLength"/> currencies: a file that is not JSON or has wrong types gives back the
         /// accounts that could be read whole; negative or non-finite amounts become 0; amounts and found indexes
-        /// beyond the catalogue, found indexes listed twice, accounts without an id and repeated ids are dropped.
-        /// Any such repair logs one warning. A missing file starts empty (the save system says so).
+        /// beyond the catalogue, found indexes listed twice, accounts without an id, ids longer than
+        /// <see cref="Account.MAX_ID_LENGTH"/> and repeated ids are dropped. A missing file starts empty (the save
+        /// system says so).
         /// </summary>
         public void LoadChecked(int catalogueLength)
         {
-            var path = saveFileConfig.GetFilePath();
-            if (!File.Exists(path) || !SerializationManager.IsInsideDataFolder(path))
-            {
-                Load();
-                return;
-            }
-            OnBeforeLoad();
-            var problems = new List<string>();
-            string text;
-            try
-            {
-                text = File.ReadAllText(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                text = "";
-                problems.Add("it could not be read: " + e.Message);
-            }
-            ResetData();
-            if (text.Length > 0 && !Json.TryOverwrite(text, this, out var error))
-            {
-                problems.Add("it is not a valid record (" + error + ")");
-                ResetData();
-                accounts = VaultRecordReader.ReadAccounts(text);
-            }
-            else if (text.Length == 0 && problems.Count == 0)
-            {
-                problems.Add("it is empty");
-            }
-            accounts ??= new List<Account>();
-            Repair(catalogueLength, problems);
-            if (problems.Count > 0)
-            {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture,
-                    "[Vault] The record \"{0}\" was damaged: {1}; {2} account(s) kept, the rest starts from zero",
-                    Name, string.Join("; ", problems), accounts.Count));
-            }
-            OnAfterLoad();
+            _catalogueLength = catalogueLength;
+            Load();
         }
+
+        protected override RecordLoad ReadFile(string path) => SerializationManager.LoadRecord(path, ReadAccounts, TAG);
 
         /// <summary>Puts the accounts opened before the first load back in the registry, filled from the record.</summary>
         internal void AdoptEarlyAccounts(List<Account> early)
         {
+            var index = new Dictionary<string, int>(accounts.Count, StringComparer.Ordinal);
+            for (var i = 0; i < accounts.Count; i++) index.TryAdd(accounts[i].Id, i);
             foreach (var account in early)
             {
-                var index = accounts.FindIndex(a => string.Equals(a.Id, account.Id, StringComparison.Ordinal));
-                if (index < 0)
+                if (!index.TryGetValue(account.Id, out var at))
                 {
+                    index[account.Id] = accounts.Count;
                     accounts.Add(account);
                     continue;
                 }
-                var loaded = accounts[index];
+                var loaded = accounts[at];
                 account.Currencies = loaded.Currencies;
                 account.Found = loaded.Found;
-                accounts[index] = account;
+                accounts[at] = account;
             }
         }
 
-        private void Repair(int catalogueLength, List<string> problems)
+        private void ReadAccounts(string text, RecordCheck check)
         {
-            var ids = new HashSet<string>(StringComparer.Ordinal);
-            int noId = 0, twice = 0, badAmounts = 0, extra = 0, badFound = 0;
-            for (var i = 0; i < accounts.Count; i++)
+            accounts = VaultRecordReader.ReadAccounts(text, check);
+            Repair(check);
+        }
+
+        /// <summary>Brings the amounts and found indexes of the accounts read into what the catalogue allows.</summary>
+        private void Repair(RecordCheck check)
+        {
+            var catalogueLength = _catalogueLength;
+            int badAmounts = 0, extra = 0, badFound = 0;
+            var seen = new HashSet<int>();
+            foreach (var account in accounts)
             {
-                var account = accounts[i];
-                if (account is null || string.IsNullOrEmpty(account.Id))
+                var amounts = account.Currencies;
+                for (var c = 0; c < amounts.Count; c++)
                 {
-                    noId++;
-                    accounts.RemoveAt(i--);
-                    continue;
-                }
-                if (!ids.Add(account.Id))
-                {
-                    twice++;
-                    accounts.RemoveAt(i--);
-                    continue;
-                }
-                account.Currencies ??= new List<float>();
-                for (var c = 0; c < account.Currencies.Count; c++)
-                {
-                    if (float.IsFinite(account.Currencies[c]) && account.Currencies[c] >= 0f) continue;
-                    account.Currencies[c] = 0f;
+                    if (float.IsFinite(amounts[c]) && amounts[c] >= 0f) continue;
+                    amounts[c] = 0f;
                     badAmounts++;
                 }
                 // An empty catalogue says nothing about the record: keep its amounts as they are.
-                if (catalogueLength > 0 && account.Currencies.Count > catalogueLength)
+                if (catalogueLength > 0 && amounts.Count > catalogueLength)
                 {
-                    extra += account.Currencies.Count - catalogueLength;
-                    account.Currencies.RemoveRange(catalogueLength, account.Currencies.Count - catalogueLength);
+                    extra += amounts.Count - catalogueLength;
+                    amounts.RemoveRange(catalogueLength, amounts.Count - catalogueLength);
                 }
                 if (account.Found is not { } found) continue;
-                var seen = new HashSet<int>();
+                seen.Clear();
+                var kept = 0;
                 for (var f = 0; f < found.Count; f++)
                 {
-                    if (found[f] >= 0 && (catalogueLength == 0 || found[f] < catalogueLength) && seen.Add(found[f])) continue;
-                    found.RemoveAt(f--);
-                    badFound++;
+                    var index = found[f];
+                    if (index < 0 || (catalogueLength > 0 && index >= catalogueLength) || !seen.Add(index)) continue;
+                    found[kept++] = index;
                 }
+                badFound += found.Count - kept;
+                found.RemoveRange(kept, found.Count - kept);
             }
-            if (noId > 0) problems.Add(noId + " account(s) without an id");
-            if (twice > 0) problems.Add(twice + " repeated account id(s)");
-            if (badAmounts > 0) problems.Add(badAmounts + " negative or non-finite amount(s)");
-            if (extra > 0) problems.Add(extra + " amount(s) beyond the " + catalogueLength + " currencies");
-            if (badFound > 0) problems.Add(badFound + " bad found index(es)");
+            check.Problem(badAmounts, "negative or non-finite amount(s)");
+            check.Problem(extra, "amount(s) beyond the " + catalogueLength + " currencies");
+            check.Problem(badFound, "bad found index(es)");
         }
     }
 }

@@ -26,17 +26,19 @@ public static class ShotRunner
         Picture.From(Capture(name, new OneScene(build), null, frames, before));
 
     /// <summary>
-    /// Runs <paramref name="game"/> (from <paramref name="scene"/>, or its first scene) in a 1280 × 720 window and
-    /// decodes the last frame. With TIDEWELL_KEEP_SHOTS set to a folder, the picture is also kept there as
-    /// <paramref name="name"/>.png, for a person to look at.
+    /// Runs <paramref name="game"/> (from <paramref name="scene"/>, or its first scene) in a 1280 × 720 window (or as
+    /// <paramref name="configure"/> sets the options) and decodes the last frame. With TIDEWELL_KEEP_SHOTS set to a
+    /// folder, the picture is also kept there as <paramref name="name"/>.png, for a person to look at.
     /// </summary>
-    public static Texture2D Capture(string name, GameDefinition game, string? scene, int frames, Action<DesktopHost>? before = null)
+    public static Texture2D Capture(string name, GameDefinition game, string? scene, int frames, Action<DesktopHost>? before = null, Action<HostOptions>? configure = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "tidewell-shots", Path.GetRandomFileName());
         var path = Path.Combine(dir, "shot.png");
         try
         {
-            using (var host = new DesktopHost(new HostOptions { DataDirectory = Path.Combine(dir, "data"), StartScene = scene, EchoLog = false, Seed = 1 }))
+            var options = new HostOptions { DataDirectory = Path.Combine(dir, "data"), StartScene = scene, EchoLog = false, Seed = 1 };
+            configure?.Invoke(options);
+            using (var host = new DesktopHost(options))
             {
                 host.Boot(game);
                 before?.Invoke(host);

@@ -30,7 +30,8 @@ public sealed class UiFrameworkWindowTests
         var shot = Screenshot.Take(new TidewellGame(), CurtainSample.FADE_NAME, 150);
 
         var expected = Color.Lerp(SampleBackdrop.SKY, _curtain, CurtainSampleDirector.HELD);
-        Assert.True(Screenshot.Share(shot, 20, 120, 200, 60, expected, 0.06f) > 0.95f, $"the sky reads {Mean(shot, 20, 120, 200, 60)}, not {expected}");
+        // The sky: the band above the horizon, where the open sea meets it.
+        Assert.True(Screenshot.Share(shot, 20, 40, 200, 60, expected, 0.06f) > 0.95f, $"the sky reads {Mean(shot, 20, 40, 200, 60)}, not {expected}");
     }
 
     [WindowFact]
@@ -40,7 +41,7 @@ public sealed class UiFrameworkWindowTests
 
         Assert.True(Screenshot.Share(shot, 0, 0, 80, 80, _curtain, 0.04f) > 0.95f, "the top-left corner is not covered");
         Assert.True(Screenshot.Share(shot, 1200, 640, 80, 80, _curtain, 0.04f) > 0.95f, "the bottom-right corner is not covered");
-        Assert.True(Screenshot.Share(shot, 300, 150, 200, 50, SampleBackdrop.SKY, 0.06f) > 0.9f, "the sky does not show through the window");
+        Assert.True(Screenshot.Share(shot, 400, 110, 200, 25, SampleBackdrop.SKY, 0.06f) > 0.9f, "the sky does not show through the window");
         Assert.True(Screenshot.Share(shot, 1160, 350, 20, 20, _curtain, 0.04f) > 0.95f, "the notch of the tail is not covered");
     }
 

@@ -6,7 +6,8 @@ namespace Engine.Desktop.Tests;
 public sealed class ZoneSampleWindowTests
 {
     private static readonly Color _barFill = new(0.3f, 0.85f, 0.4f);
-    private static readonly Color _barBack = new(0.03f, 0.06f, 0.09f);
+    // The empty track of a bar, a light grey-blue over the board's dark panel.
+    private static readonly Color _barBack = new(0.36f, 0.41f, 0.46f);
     // The lit face of a coin; the crowns on the treasure shelf behind the flights are a deeper yellow.
     private static readonly Color _coin = new(1f, 1f, 0.43f);
 

@@ -50,13 +50,76 @@ public sealed class FileTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_unreadable_preference_file_starts_empty_and_is_kept_aside()
+    public static TheoryData<string, string, string> DamagedPreferences => new()
     {
-        File.WriteAllText(Path.Combine(_dir, "preferences.json"), "{broken");
+        // file text, the keys that load, the problem in the log line
+        { "{\"A\":{\"type\":\"int\",\"value\":\"3\"},\"B\":{\"type\":\"int\",\"value\":\"x\"},\"C\":{\"type\":\"str", "A", "its JSON is broken at byte 75, the entry B dropped, the entry C dropped" },
+        { "{\"A\":{\"type\":\"float\",\"value\":\"0.5\"},\"B\":7,\"C\":{\"type\":\"string\"}}", "A", "the entry B dropped, the entry C dropped" },
+        { "{broken", "", "its JSON is broken at byte 1" },
+        { "[]", "", "it holds Array, not an object" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedPreferences))]
+    public void A_damaged_preference_file_keeps_the_entries_that_read_and_is_kept_aside(string text, string keys, string problem)
+    {
+        var path = Path.Combine(_dir, "preferences.json");
+        File.WriteAllText(path, text);
+
+        using (new TestHost(new HostOptions { DataDirectory = _dir }))
+        {
+            Assert.Equal(keys, string.Join(",", new[] { "A", "B", "C" }.Where(Preferences.HasKey)));
+        }
+
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
+        // The store loads while the host starts, before a test can listen: its line is read from the log file.
+        Assert.Contains("[error] [Preferences] Error, fail to load file at " + path + ": " + problem + "; it is kept as preferences.json.bad", Assert.Single(LogLines(), l => l.Contains("[error]", StringComparison.Ordinal)));
+    }
+
+    private string[] LogLines() => File.ReadAllLines(Path.Combine(_dir, "log.txt"));
+
+    [Fact]
+    public void An_unreadable_preference_file_or_a_full_disk_never_stops_the_game()
+    {
+        var path = Path.Combine(_dir, "preferences.json");
+        File.WriteAllText(path, "{\"Level\":{\"type\":\"int\",\"value\":\"4\"}}");
+        var refuse = FileOperation.Read;
+        using var faults = FileFaults.Inject((op, p) => op == refuse && p == path ? op == FileOperation.Read ? FileFaults.AccessRefused(p) : FileFaults.DiskFull(p) : null);
+
         using var t = new TestHost(new HostOptions { DataDirectory = _dir });
-        Assert.False(Preferences.HasKey("anything"));
-        Assert.True(File.Exists(Path.Combine(_dir, "preferences.json.bad")));
+        Assert.False(Preferences.HasKey("Level"));
+        Assert.Equal("{\"Level\":{\"type\":\"int\",\"value\":\"4\"}}", File.ReadAllText(path + ".bad"));
+
+        refuse = FileOperation.Write;
+        Preferences.SetInt("Level", 5);
+        Preferences.SetInt("Level", 6);
+        Assert.False(Preferences.Save());
+        Assert.False(File.Exists(path));
+        refuse = FileOperation.Read;
+        Assert.True(Preferences.Save());
+
+        Assert.Contains("\"value\": \"6\"", File.ReadAllText(path));
+        Assert.StartsWith("[Preferences] Error, can not write file at " + path + ": No space left on device", Assert.Single(t.Errors));
+        Assert.Contains(LogLines(), l => l.Contains("[Preferences] Error, fail to load file at " + path + ": it could not be read (Access to the path", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_preference_too_long_to_keep_is_refused_when_set_and_dropped_when_read()
+    {
+        var huge = new string('x', 1_100_000);
+        var path = Path.Combine(_dir, "preferences.json");
+        File.WriteAllText(path, "{\"Huge\":{\"type\":\"string\",\"value\":\"" + huge + "\"},\"Small\":{\"type\":\"string\",\"value\":\"ok\"}}");
+
+        using var t = new TestHost(new HostOptions { DataDirectory = _dir });
+        Preferences.SetString("Other", huge);
+        Preferences.SetString("Small", "still ok");
+
+        Assert.False(Preferences.HasKey("Huge"));
+        Assert.False(Preferences.HasKey("Other"));
+        Assert.Equal("still ok", Preferences.GetString("Small"));
+        Assert.DoesNotContain("xxx", File.ReadAllText(path));
+        Assert.StartsWith("[Preferences] The preference Other is refused", Assert.Single(t.Errors));
+        Assert.Contains(LogLines(), l => l.Contains("fail to load file at " + path + ": the entry Huge dropped", StringComparison.Ordinal));
     }
 
     [Fact]

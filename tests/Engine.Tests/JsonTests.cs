@@ -112,4 +112,49 @@ public sealed class JsonTests
         Assert.Equal("名字", back.Name);
         Assert.Contains("名字", Json.ToJson(r)); // not escaped
     }
+
+    public static TheoryData<string, string, string> DamagedTexts => new()
+    {
+        // text, the record as read (Version Name Levels Hold), the start of the first problem noted
+        // The number the text ends on may have lost digits, so it goes with the break.
+        { "{\"Version\":4,\"Name\":\"skiff\",\"Levels\":[7,8", "4 skiff 7 Tuna:2", "its JSON is broken" },
+        { "{\"Version\":4,\"Hold\":[{\"Fish\":\"Cod\",\"Count\":3},{\"Fish\":\"Ray\",\"Cou", "4 boat 1,2,3 Cod:3", "its JSON is broken" },
+        { "{\"Version\":\"four\",\"Name\":\"skiff\"}", "1 skiff 1,2,3 Tuna:2", "Field 'Version' expects a whole number" },
+        { "{\"Version\":3000000000,\"Levels\":[1,-99999999999,\"x\",null,4]}", "2147483647 boat 1,-2147483648,4 Tuna:2", "Version 3000000000 -> 2147483647" },
+        { "{\"Name\":null,\"Hold\":[null,{\"Fish\":\"Cod\",\"Count\":\"many\"}]}", "1 boat 1,2,3 Cod:0", "Name is null" },
+        { "{\"Version\":5} and then some", "5 boat 1,2,3 Tuna:2", "its JSON is broken at byte 13" },
+        { "[{\"Version\":5}]", "1 boat 1,2,3 Tuna:2", "it holds Array" },
+        { "garbage", "1 boat 1,2,3 Tuna:2", "its JSON is broken at byte 0" },
+        { "  ", "1 boat 1,2,3 Tuna:2", "it is empty" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedTexts))]
+    public void Salvaging_keeps_every_field_that_reads_and_notes_the_rest(string text, string expected, string problem)
+    {
+        var r = new Record();
+        var check = new RecordCheck();
+
+        Json.Salvage(text, r, check);
+
+        Assert.Equal(expected, $"{r.Version} {r.Name} {string.Join(",", r.Levels)} {string.Join(",", r.Hold.Select(h => h.Fish + ":" + h.Count))}");
+        Assert.False(check.IsClean);
+        Assert.StartsWith(problem, check.Problems[0]);
+    }
+
+    [Fact]
+    public void Salvaging_text_that_reads_whole_changes_exactly_what_overwrite_does_and_notes_nothing()
+    {
+        var written = new Record { Name = "skiff", Levels = [4, 5], Weather = Mood.Calm };
+        var text = Json.ToJson(written);
+        var strict = new Record();
+        var salvaged = new Record();
+        var check = new RecordCheck();
+
+        Json.Overwrite(text, strict);
+        Json.Salvage(text, salvaged, check);
+
+        Assert.True(check.IsClean);
+        Assert.Equal(Json.ToJson(strict), Json.ToJson(salvaged));
+    }
 }

@@ -69,24 +69,26 @@ public sealed class SaveTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"score\":5,\"label\":")]
-    [InlineData("{\"score\":5,\"label\":12}")]
-    [InlineData("{\"score\":99999999999,\"label\":\"x\"}")]
-    [InlineData("[1,2,3]")]
-    [InlineData("not json at all")]
-    public void A_bad_file_logs_one_error_with_its_path_and_leaves_no_half_read_field(string text)
+    [InlineData("", 7, "start", "it is empty")]
+    [InlineData("{\"score\":5,\"label\":", 5, "start", "its JSON is broken at byte 19")]
+    [InlineData("{\"score\":5,\"label\":12}", 5, "start", "Field 'label' expects a string, found Number: 12")]
+    [InlineData("{\"score\":99999999999,\"label\":\"x\"}", int.MaxValue, "x", "score 99999999999 -> 2147483647")]
+    [InlineData("{\"score\":null,\"label\":\"x\"}", 7, "x", "score is null")]
+    [InlineData("[1,2,3]", 7, "start", "it holds Array, not an object")]
+    [InlineData("not json at all", 7, "start", "its JSON is broken at byte 0")]
+    public void A_damaged_file_is_kept_aside_and_the_fields_that_read_keep_their_values(string text, int score, string label, string problem)
     {
         using var host = new TestHost().Boot();
         var record = HookedRecord.Create("bad");
-        File.WriteAllText(record.saveFileConfig.GetFilePath(), text);
+        var path = record.saveFileConfig.GetFilePath();
+        File.WriteAllText(path, text);
 
         Assert.False(record.Load());
 
-        // This record's reset changes nothing, so what is left is what a partial read would have left.
-        Assert.Equal((7, "start"), (record.score, record.label));
+        Assert.Equal((score, label), (record.score, record.label));
         Assert.Equal(new[] { "before load", "reset", "after load" }, record.Calls);
-        Assert.Equal($"[Save] Error, fail to load file at {record.saveFileConfig.GetFilePath()}", Assert.Single(host.Errors));
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
+        Assert.Equal($"[Save] Error, fail to load file at {path}: {problem}; it is kept as bad.save.bad, and what read whole is kept", Assert.Single(host.Errors));
     }
 
     [Theory]

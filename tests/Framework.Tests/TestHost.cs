@@ -26,6 +26,7 @@ public sealed class TestHost : IDisposable
     public List<LogEntry> Entries { get; } = new();
 
     public IEnumerable<string> Infos => Entries.Where(e => e.Kind == LogKind.Info).Select(e => e.Text);
+    public IEnumerable<string> Details => Entries.Where(e => e.Kind == LogKind.Debug).Select(e => e.Text);
     public IEnumerable<string> Warnings => Entries.Where(e => e.Kind == LogKind.Warning).Select(e => e.Text);
     public IEnumerable<string> Errors => Entries.Where(e => e.Kind >= LogKind.Error).Select(e => e.Text);
 

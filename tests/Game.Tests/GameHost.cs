@@ -9,12 +9,14 @@ namespace Game.Tests;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? startScene = null, Action<string>? prepareDataFolder = null)
+    public GameHost(string? startScene = null, Action<string>? prepareDataFolder = null, Action<HostOptions>? configure = null)
     {
         DataPath = Path.Combine(Path.GetTempPath(), "tidewell-game-tests", Path.GetRandomFileName());
         Directory.CreateDirectory(DataPath);
         prepareDataFolder?.Invoke(DataPath);
-        Host = new HeadlessHost(new HostOptions { EchoLog = false, DataDirectory = DataPath, StartScene = startScene });
+        var options = new HostOptions { EchoLog = false, DataDirectory = DataPath, StartScene = startScene };
+        configure?.Invoke(options);
+        Host = new HeadlessHost(options);
         Log.Logged += e => Entries.Add(e);
         Host.Boot(new TidewellGame());
     }

@@ -51,102 +51,122 @@ public sealed class RecordTests
             File.ReadAllText(game.FileOf("user")));
     }
 
-    public enum Outcome
+    public static TheoryData<string, string, string, string> DamagedFiles => new()
     {
-        Defaults,
-        Clamped,
-    }
-
-    public static TheoryData<string, string?, Outcome> BadFiles => new()
-    {
-        { "player", null, Outcome.Defaults },
-        { "player", "", Outcome.Defaults },
-        { "player", "{\"CurrentFishingSpot\":3,\"LoadedIlsands\":[1,", Outcome.Defaults },
-        { "player", "{\"CurrentFishingSpot\":3,\"BoatLevel\":\"high\"}", Outcome.Defaults },
-        { "player", "{\"CurrentFishingSpot\":3,\"LoadedIlsands\":[1,null]}", Outcome.Defaults },
-        { "player", "{\"CurrentFishingSpot\":3,\"Level\":99999999999}", Outcome.Defaults },
-        { "player", "{\"CurrentFishingSpot\":3,\"Level\":1e300}", Outcome.Defaults },
-        { "player", "{\"CurrentFishingSpot\":12,\"BoatLevel\":-4,\"ExperienceAmount\":-1}", Outcome.Clamped },
-        { "user", null, Outcome.Defaults },
-        { "user", "", Outcome.Defaults },
-        { "user", "{\"SessionCount\":", Outcome.Defaults },
-        { "user", "{\"SessionCount\":\"many\"}", Outcome.Defaults },
-        { "user", "{\"SessionCount\":4294967296}", Outcome.Defaults },
-        { "user", "{\"GameOptions\":[true]}", Outcome.Defaults },
-        { "user", "{\"SessionCount\":-8}", Outcome.Clamped },
-        { "upgrades", null, Outcome.Defaults },
-        { "upgrades", "", Outcome.Defaults },
-        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,", Outcome.Defaults },
-        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,\"Level\":3000000000}]}", Outcome.Defaults },
-        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":42,\"Level\":1},{\"Type\":2,\"Level\":-3}]}", Outcome.Clamped },
-        { "upgrades", "{\"UpgradeLevels\":5}", Outcome.Defaults },
-        { "upgrades", "{\"UpgradeLevels\":[{\"Type\":2,\"Level\":-3}]}", Outcome.Clamped },
-        { "upgrades", "{\"KnifeUnlocked\":1}", Outcome.Defaults },
+        // record, file text, what loads, the start of the problems in the one error line
+        { "player", "not a save", "0 0 0 []", "its JSON is broken at byte 0" },
+        { "player", "{\"CurrentFishingSpot\":3,\"LoadedIlsands\":[1,", "3 0 0 [1]", "its JSON is broken" },
+        { "player", "{\"CurrentFishingSpot\":3,\"BoatLevel\":\"high\"}", "3 0 0 []", "Field 'BoatLevel' expects a whole number" },
+        { "player", "{\"CurrentFishingSpot\":3,\"LoadedIlsands\":[1,null]}", "3 0 0 [1]", "LoadedIlsands[1] is null" },
+        { "player", "{\"CurrentFishingSpot\":3,\"Level\":99999999999}", "3 2147483647 0 []", "Level 99999999999 -> 2147483647" },
+        { "player", "{\"CurrentFishingSpot\":3,\"Level\":1e300}", "3 2147483647 0 []", "Level 1e300 -> 2147483647" },
+        { "player", "{\"CurrentFishingSpot\":12,\"BoatLevel\":-4,\"ExperienceAmount\":-1}", "4 0 0 []", "CurrentFishingSpot 12 -> 4, ExperienceAmount -1 -> 0, BoatLevel -4 -> 0" },
+        { "user", "", "0 True", "it is empty" },
+        { "user", "{\"SessionCount\":", "0 True", "its JSON is broken" },
+        { "user", "{\"SessionCount\":\"many\"}", "0 True", "Field 'SessionCount' expects a whole number" },
+        { "user", "{\"SessionCount\":3000000000}", "2147483647 True", "SessionCount 3000000000 -> 2147483647" },
+        { "user", "{\"SessionCount\":5,\"GameOptions\":[true]}", "5 True", "Field 'GameOptions' expects an object" },
+        { "user", "{\"SessionCount\":7,\"GameOptions\":{\"IsSoundMuted\":true,\"HapticsEnabled\":null}}", "7 True", "GameOptions.HapticsEnabled is null" },
+        { "user", "{\"SessionCount\":-8}", "0 True", "SessionCount -8 -> 0" },
+        { "upgrades", "", "False []", "it is empty" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,", "True []", "its JSON is broken" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,\"Level\":3000000000}]}", "True [2:2147483647]", "UpgradeLevels[0].Level 3000000000 -> 2147483647" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":42,\"Level\":1},{\"Type\":2,\"Level\":-3}]}", "True [2:0]", "UpgradeLevels entry of type 42 dropped, Oxygen.Level -3 -> 0" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[null,{\"Type\":2,\"Level\":1}]}", "True [2:1]", "UpgradeLevels[0] is null" },
+        { "upgrades", "{\"KnifeUnlocked\":1,\"UpgradeLevels\":5}", "False []", "Field 'UpgradeLevels' expects an array, found Number: 5, Field 'KnifeUnlocked' expects true or false" },
     };
 
     [Theory]
-    [MemberData(nameof(BadFiles))]
-    public void Every_record_turns_a_bad_file_into_defaults_or_clamped_values_with_one_log_line(string file, string? text, Outcome outcome)
+    [MemberData(nameof(DamagedFiles))]
+    public void Every_record_keeps_a_damaged_file_aside_loads_what_was_valid_and_says_so_in_one_line(string file, string text, string loaded, string problem)
     {
-        using var game = Quiet(folder =>
-        {
-            if (text is not null) File.WriteAllText(Path.Combine(folder, file + ".save"), text);
-        });
-        var before = Directory.GetFiles(game.DataPath, "*", SearchOption.AllDirectories).Length;
+        var path = "";
+        using var game = Quiet(folder => File.WriteAllText(path = Path.Combine(folder, file + ".save"), text));
 
         SaveMaster.LoadAll();
 
-        var lines = game.Lines.Where(l => l.Contains(game.FileOf(file), StringComparison.Ordinal)).ToList();
-        Assert.Single(lines);
-        Assert.Equal(before, Directory.GetFiles(game.DataPath, "*", SearchOption.AllDirectories).Length);
+        Assert.Equal(loaded, Describe(file));
+        Assert.Equal(text, File.ReadAllText(path + ".bad"));
+        var line = Assert.Single(game.Lines, l => l.Contains(path, StringComparison.Ordinal));
+        Assert.StartsWith($"[Save] Error, fail to load file at {path}: {problem}", line);
+        Assert.EndsWith($"; it is kept as {file}.save.bad, and what read whole is kept", line);
+        Assert.Single(game.Errors);
+    }
+
+    public enum InPlace
+    {
+        Folder,
+        LinkOutside,
+        Unreadable,
+    }
+
+    [Theory]
+    [InlineData("player", InPlace.Folder)]
+    [InlineData("user", InPlace.LinkOutside)]
+    [InlineData("upgrades", InPlace.Unreadable)]
+    [InlineData("user", InPlace.Folder)]
+    [InlineData("upgrades", InPlace.LinkOutside)]
+    [InlineData("player", InPlace.Unreadable)]
+    public void A_record_whose_place_holds_no_readable_file_starts_from_defaults_and_the_entry_is_renamed_aside(string file, InPlace what)
+    {
+        const string SAVED = "{\"SessionCount\":41,\"CurrentFishingSpot\":2,\"KnifeUnlocked\":true}";
+        var outside = Path.Combine(Path.GetTempPath(), "tidewell-outside-" + Path.GetRandomFileName());
+        Directory.CreateDirectory(outside);
+        var target = Path.Combine(outside, "target.save");
+        File.WriteAllText(target, SAVED);
+        var path = "";
+        using var game = Quiet(folder =>
+        {
+            path = Path.Combine(folder, file + ".save");
+            if (what == InPlace.Folder) Directory.CreateDirectory(Path.Combine(path, "inner"));
+            else if (what == InPlace.LinkOutside) File.CreateSymbolicLink(path, target);
+            else File.WriteAllText(path, SAVED);
+        });
+        using var faults = Engine.IO.FileFaults.Inject((op, p) => what == InPlace.Unreadable && op == Engine.IO.FileOperation.Read && p == path ? Engine.IO.FileFaults.AccessRefused(p) : null);
+
+        SaveMaster.LoadAll();
+        var saved = file switch { "user" => SaveMaster.UserSave!.Save(), "player" => SaveMaster.PlayerSave!.Save(), _ => SaveMaster.UpgradeSave!.Save() };
+
+        Assert.True(saved);
+        Assert.Equal(file switch { "user" => "0 True", "player" => "0 0 0 []", _ => "False []" }, Describe(file));
+        Assert.StartsWith($"[Save] Error, fail to load file at {path}: ", Assert.Single(game.Errors));
+        Assert.Equal(SAVED, File.ReadAllText(what == InPlace.Unreadable ? path + ".bad" : target));
+        Assert.Equal(what == InPlace.Folder, Directory.Exists(path + ".bad"));
+        Assert.Equal(what == InPlace.LinkOutside, new FileInfo(path + ".bad").LinkTarget is not null);
+        Assert.StartsWith("{\"saveConfig\":", File.ReadAllText(path));
+        Directory.Delete(outside, true);
+    }
+
+    private static string Describe(string file)
+    {
         var player = SaveMaster.PlayerSave!;
         var user = SaveMaster.UserSave!;
         var upgrades = SaveMaster.UpgradeSave!;
-        switch (file, outcome)
+        return file switch
         {
-            case ("player", Outcome.Defaults):
-                Assert.Equal((0, 0, 0), (player.CurrentFishingSpot, player.Level, player.BoatLevel));
-                Assert.Empty(player.LoadedIlsands);
-                break;
-            case ("player", Outcome.Clamped):
-                Assert.Equal((PlayerSave.LAST_FISHING_SPOT, 0, 0), (player.CurrentFishingSpot, player.BoatLevel, player.ExperienceAmount));
-                Assert.StartsWith("[Save] Out-of-range values", lines[0]);
-                break;
-            case ("user", Outcome.Defaults):
-                Assert.Equal(0, user.SessionCount);
-                Assert.True(user.GameOptions.HapticsEnabled);
-                break;
-            case ("user", Outcome.Clamped):
-                Assert.Equal(0, user.SessionCount);
-                break;
-            case ("upgrades", Outcome.Defaults):
-                Assert.Empty(upgrades.UpgradeLevels);
-                Assert.False(upgrades.KnifeUnlocked);
-                break;
-            case ("upgrades", Outcome.Clamped):
-                var entry = Assert.Single(upgrades.UpgradeLevels);
-                Assert.Equal((EUpgradeType.Oxygen, 0), (entry.Type, entry.Level));
-                Assert.StartsWith("[Save] Out-of-range values", lines[0]);
-                break;
-        }
+            "player" => $"{player.CurrentFishingSpot} {player.Level} {player.BoatLevel} [{string.Join(",", player.LoadedIlsands)}]",
+            "user" => $"{user.SessionCount} {user.GameOptions.HapticsEnabled}",
+            _ => $"{upgrades.KnifeUnlocked} [{string.Join(",", upgrades.UpgradeLevels.Select(u => (int)u.Type + ":" + u.Level))}]",
+        };
     }
 
     [Fact]
-    public void Loading_all_resets_only_the_record_whose_file_is_corrupt()
+    public void Loading_all_repairs_only_the_record_whose_file_is_damaged()
     {
         using var game = Quiet(folder =>
         {
             File.WriteAllText(Path.Combine(folder, "user.save"), "{\"SessionCount\":7}");
-            File.WriteAllText(Path.Combine(folder, "player.save"), "{\"CurrentFishingSpot\":2,");
+            File.WriteAllText(Path.Combine(folder, "player.save"), "{\"CurrentFishingSpot\":2,\"BoatLevel\":");
             File.WriteAllText(Path.Combine(folder, "upgrades.save"), "{\"KnifeUnlocked\":true}");
         });
 
         SaveMaster.LoadAll();
 
         Assert.Equal(7, SaveMaster.UserSave!.SessionCount);
-        Assert.Equal(0, SaveMaster.PlayerSave!.CurrentFishingSpot);
+        Assert.Equal((2, 0), (SaveMaster.PlayerSave!.CurrentFishingSpot, SaveMaster.PlayerSave.BoatLevel));
         Assert.True(SaveMaster.UpgradeSave!.KnifeUnlocked);
         Assert.Single(game.Errors);
+        Assert.Equal(["player.save.bad"], Directory.GetFiles(game.DataPath, "*.bad*").Select(Path.GetFileName));
     }
 
     [Fact]

@@ -60,6 +60,11 @@ public sealed class ZoneSampleTests : IDisposable
         Assert.Equal(0f, smoker.InputBuffer.Get(herring));
         Assert.Equal(0f, smoker.OutputAccount.Get(coin));
         Assert.Equal(ZoneSample.START_MONEY - ZoneSample.PAY_PRICE - ZoneSample.STAND_PRICE + 20f, diver.Account().Get(coin));
+        // The wallet on screen follows the diver's money and the bag the herring.
+        var wallet = Find.All<AccountDrawer>().Single(d => d.account == diver.Account());
+        Assert.Equal(((int)diver.Account().Get(coin)).ToString(System.Globalization.CultureInfo.InvariantCulture), wallet.items.Single(r => r.IsActiveAndEnabled && r.TargetCurrency == coin).Txt!.Text);
+        var bag = Find.All<AccountDrawer>().Single(d => d.account == diver.FishAccount());
+        Assert.DoesNotContain(bag.items, r => r.TargetCurrency == coin);
 
         Assert.True(padGrew);
         Assert.Equal(Vector3One, pad.LocalScale);
@@ -68,6 +73,11 @@ public sealed class ZoneSampleTests : IDisposable
         Assert.Contains("Diver ENTERS SampleLog", _game.Infos);
         Assert.Contains("Diver EXITS SampleLog", _game.Infos);
         Assert.Empty(_game.Errors);
+
+        // The log a person reads holds no line per frame and no step-by-step detail.
+        var log = File.ReadAllText(Path.Combine(_game.DataPath, Engine.Diagnostics.Log.FILE_NAME));
+        foreach (var detail in new[] { "UPDATES", "Save module", "Max iteration" }) Assert.DoesNotContain(detail, log);
+        Assert.Contains("Diver ENTERS SampleLog", log);
     }
 
     private static System.Numerics.Vector3 Vector3One => System.Numerics.Vector3.One;

@@ -39,9 +39,7 @@ public static class CurtainTemplates
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenOverlay;
         canvas.SortOrder = SORT_ORDER;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(root);
         root.AddComponent<CanvasGroup>();
         var curtain = root.AddComponent<Transitioner>();
 

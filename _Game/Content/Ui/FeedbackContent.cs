@@ -63,9 +63,7 @@ public static class FeedbackContent
         var canvas = root.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenCamera;
         canvas.SortOrder = SORT_ORDER;
-        var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(root);
         root.AddComponent<UiPool>();
         var feedback = root.AddComponent<UiFeedback>();
         feedback._pointPlaceholder = Point("Point Placeholder", canvas.RectTransform);

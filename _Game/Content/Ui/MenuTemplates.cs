@@ -16,12 +16,13 @@ public static class MenuTemplates
     /// <summary>The parts of a new screen.</summary>
     public readonly record struct Screen<T>(SceneObject Root, T Menu, RectTransform Content, Body Body) where T : Menu;
 
-    /// <summary>The canvas settings of the game's screens: drawn by the UI camera, scaled from a 1280 × 720 reference.</summary>
+    /// <summary>The canvas settings of the game's screens: drawn by the UI camera, scaled from a 1280 × 720 reference that always fits inside the window.</summary>
     public static NewCanvasSettings CanvasSettings() => new()
     {
         Name = CANVAS_SETTINGS,
         _renderMode = RenderMode.ScreenCamera,
         _referenceResolution = UiKit.REFERENCE,
+        _screenMatchMode = NewCanvasSettings.ScreenMatchModes.Expand,
         _matchWidthOrHeight = 0.5f,
     };
 

@@ -26,6 +26,19 @@ public static class UiKit
     public static readonly Vector2 TOP_LEFT = new(0f, 1f);
     public static readonly Vector2 TOP_RIGHT = new(1f, 1f);
 
+    /// <summary>
+    /// Scales the canvas on <paramref name="obj"/> from the reference screen so the whole reference layout fits
+    /// inside any window, 4:3 to 21:9 or portrait: the canvas grows along the longer side and anchored parts move
+    /// out to the edges with it.
+    /// </summary>
+    public static CanvasScaler ScaleWithScreen(SceneObject obj)
+    {
+        var scaler = obj.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = REFERENCE;
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
+        return scaler;
+    }
+
     /// <summary>A rectangle under <paramref name="parent"/>, hung from <paramref name="anchor"/> of it (its pivot there too).</summary>
     public static RectTransform Rect(string name, RectTransform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
     {

@@ -26,9 +26,7 @@ public static class FeedbackSample
         var canvas = new SceneObject("Sample Buttons").AddComponent<Canvas>();
         // Drawn with the screens, below the overlay and its hand.
         canvas.RenderMode = RenderMode.ScreenCamera;
-        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = UiKit.REFERENCE;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(canvas.Owner);
         var button = ButtonTemplates.Button("Collect", canvas.RectTransform, new Vector2(0f, 80f), UiKit.SEA_GREEN);
         button.RectTransform.Set(UiKit.BOTTOM, UiKit.BOTTOM, UiKit.CENTER, new Vector2(0f, 170f), ButtonTemplates.SIZE);
         var director = new SceneObject("Feedback Sample").AddComponent<FeedbackSampleDirector>();
@@ -45,7 +43,13 @@ public sealed class FeedbackSampleDirector : Behaviour
     [Serialize] internal Transform? _fish;
     [Serialize] internal MenuButton? _button;
 
-    private static readonly string[] _catches = { "+1 Herring", "+1 Clownfish", "+1 Tuna", "+1 Salmon" };
+    private static readonly (EFishType Fish, string Text)[] _catches =
+    [
+        (EFishType.Herring, "+1 Herring"),
+        (EFishType.ClownFish, "+1 Clownfish"),
+        (EFishType.Tuna, "+1 Tuna"),
+        (EFishType.Salmon, "+1 Salmon"),
+    ];
 
     private int _round;
 
@@ -69,7 +73,9 @@ public sealed class FeedbackSampleDirector : Behaviour
         {
             Fly();
             yield return new WaitSeconds(0.35f);
-            if (UiFeedback.Live is { } overlay && _fish is not null) overlay.Text.PlayFromTransform(_fish, "<b>" + _catches[_round % _catches.Length] + "</b>");
+            var (fish, text) = _catches[_round % _catches.Length];
+            if (_fish is not null) SampleBackdrop.ShowFish(_fish, fish.ToString());
+            if (UiFeedback.Live is { } overlay && _fish is not null) overlay.Text.PlayFromTransform(_fish, "<b>" + text + "</b>");
             _round++;
             yield return new WaitSeconds(FeedbackSample.ROUND - 0.35f);
         }

@@ -3,7 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Routines;
 using Menus;
+using PondrelTools.LoaderManager;
 using PondrelTools.Menus;
+using PondrelTools.TouchInput;
 
 /// <summary>
 /// The template screens at work over the sample scene: the level bar, the coin counter, the frame rate and the
@@ -14,9 +16,15 @@ public static class MenuSample
 {
     public const string NAME = "MenuSample";
 
+    /// <summary>The coins the counter starts from; each win adds five flights of 20.</summary>
+    public const float START_COINS = 1250f;
+
     public static void Build(Scene scene)
     {
         var points = SampleBackdrop.Build();
+        // What the reload button's start sequence needs, as the start scene holds them: the level loader and touch input.
+        new SceneObject("LoaderManager").AddComponent<LoaderManager>();
+        new SceneObject("TouchInput").AddComponent<TouchInputHandler>();
         new SceneObject("Menu Sample").AddComponent<MenuSampleDirector>()._chest = points.Chest;
     }
 }
@@ -27,6 +35,7 @@ public sealed class MenuSampleDirector : Behaviour
     [Serialize] internal Transform? _chest;
 
     private int _round;
+    private float _coins = MenuSample.START_COINS;
 
     protected override void OnStart()
     {
@@ -36,7 +45,7 @@ public sealed class MenuSampleDirector : Behaviour
         MenuLevelProgress.Instance?.ShowImmediately();
         MenuLevelProgress.Instance?.Refresh(0.35f);
         MenuCurrencyInfo.Instance?.ShowImmediately();
-        MenuCurrencyInfo.Instance?.SetInstantly(1250f);
+        MenuCurrencyInfo.Instance?.SetInstantly(_coins);
         MenuFps.Instance?.ShowImmediately();
         TestMenu.Instance?.Show();
         ShowStart();
@@ -56,7 +65,9 @@ public sealed class MenuSampleDirector : Behaviour
         var counter = MenuCurrencyInfo.Instance;
         for (var i = 1; i <= 5 && counter is not null; i++)
         {
-            if (_chest is not null) counter.Refresh(counter.Value + 20f, _chest.Position + new Vector3(0f, 0.6f, 0f));
+            // Each flight counts to the new total, never to the number shown mid-count.
+            _coins += 20f;
+            if (_chest is not null) counter.Refresh(_coins, _chest.Position + new Vector3(0f, 0.6f, 0f));
             yield return new WaitSeconds(0.12f);
         }
         yield return new WaitSeconds(0.6f);

@@ -10,16 +10,14 @@ using Engine.UI;
 /// </summary>
 public static class ScreenCanvas
 {
-    public static readonly Vector2 REFERENCE_RESOLUTION = new(1280f, 720f);
+    public static readonly Vector2 REFERENCE_RESOLUTION = UiKit.REFERENCE;
 
     /// <summary>Makes <paramref name="obj"/> a screen overlay canvas drawn at <paramref name="sortOrder"/> (higher on top); returns its rectangle.</summary>
     public static RectTransform On(SceneObject obj, int sortOrder)
     {
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        var scaler = obj.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = REFERENCE_RESOLUTION;
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiKit.ScaleWithScreen(obj);
         return canvas.RectTransform;
     }
 

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Desktop.Native;
 using Raylib_cs;
 
 namespace Engine.Desktop.Audio;
@@ -23,16 +24,24 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput
 
     public int SampleRate => AudioClip.DEFAULT_SAMPLE_RATE;
 
-    /// <summary>Opens the default device; null when the machine has none.</summary>
+    /// <summary>
+    /// Opens the default device; null when the machine has none. The sound system's own complaints about a missing
+    /// card stay out of the terminal: the audio module says once that the game runs silent.
+    /// </summary>
     public static RaylibAudioOutput? TryOpen()
     {
         try
         {
-            Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         return null;
     }

@@ -217,8 +217,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 Raylib.DrawText(label.Text, (int)at.X, (int)at.Y, (int)label.FontSize, RlColors.From(label.Color));
                 continue;
             }
-            _font.Require(label.Text);
-            Raylib.DrawTextEx(_font.Font, label.Text, at, label.FontSize, label.FontSize * 0.05f, RlColors.From(label.Color));
+            _font.DrawText(label.Text, at, label.FontSize, label.FontSize * 0.05f, RlColors.From(label.Color));
         }
     }
 

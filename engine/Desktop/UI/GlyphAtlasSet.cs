@@ -5,8 +5,9 @@ namespace Engine.Desktop.UI;
 
 /// <summary>
 /// One <see cref="FontAtlas"/> per font face and size step, so UI text is rasterised near the size it shows at:
-/// the smallest step at least as tall as the text on screen (capped at the largest). Faces without a file (the
-/// stand-in face) have none.
+/// the smallest step at least as tall as the text on screen, capped at the largest (text above it is drawn scaled up;
+/// a size of 0 or below, or one that is not a number, takes the smallest or the largest step). Faces without a file
+/// (the stand-in face) have none.
 /// </summary>
 internal sealed class GlyphAtlasSet : IDisposable
 {

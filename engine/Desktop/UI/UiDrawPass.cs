@@ -156,8 +156,7 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         {
             ref var g = ref list.Glyphs[i];
             var atlas = _atlases.For(g.Face, ScreenSize(g));
-            if (atlas is null || !atlas.TryGetGlyph(g.Codepoint, out var rec, out var info) || rec.Width <= 0 || rec.Height <= 0) continue;
-            var texture = atlas.Font.Texture;
+            if (atlas is null || !atlas.TryGetGlyph(g.Codepoint, out var texture, out var rec, out var info) || rec.Width <= 0 || rec.Height <= 0) continue;
             var face = g.Face;
             var em = face.Ascender + face.Descender;
             // Local units per atlas pixel: the atlas sets ascender-to-descender in BaseSize pixels.

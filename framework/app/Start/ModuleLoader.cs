@@ -33,7 +33,7 @@ public sealed class ModuleLoader
     {
         if (module.Prefab is null)
         {
-            Log.Warning("[FRAMEWORK] A start-up module has no template; it is skipped.");
+            Log.Warning("[Framework] A start-up module has no template; it is skipped.");
             return;
         }
         _loadedModules[module] = EngineObject.Instantiate(module.Prefab);

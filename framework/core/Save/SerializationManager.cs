@@ -8,10 +8,11 @@ using Engine.IO;
 namespace PondrelTools.Core.Save;
 
 /// <summary>
-/// The file work of the save system: records written whole as compact JSON by the engine's serialiser through the
-/// engine's atomic write, and read back by overwriting an existing object. Every path must lie inside the data
-/// folder; one outside it is refused with an error. A failed write is logged and reported as false; a failed read
-/// is logged, reported as false, and leaves the object's serialised fields as they were before the read.
+/// The file work of the save system: records written whole as compact JSON by the engine's serialiser, and read back
+/// by overwriting an existing object, both under the engine's one rule for record files (<see cref="RecordFile"/>):
+/// writes are atomic, never throw, and are logged and answered false when they fail; a file that does not read whole
+/// is kept aside as "&lt;name&gt;.bad" (older copies ".bad.1" to ".bad.3") with one log line, and the fields that
+/// read keep their values. Every path must lie inside the data folder; one outside it is refused with an error.
 /// </summary>
 public static class SerializationManager
 {
@@ -97,39 +98,55 @@ public static class SerializationManager
             return false;
         }
         if (!IsInsideDataFolder(target)) return false;
+        string text;
         try
         {
-            AtomicFile.WriteAllText(target, Json.ToJson(dataToSave));
-            return true;
+            text = Json.ToJson(dataToSave);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonFormatException)
+        catch (Exception e) when (e is JsonFormatException or ArgumentException or InvalidOperationException)
         {
+            // A value the serialiser cannot write (a cycle, a string past its limit) fails this save, never the caller.
             Log.Error($"[Save] Error, can not write file at {target}: {e.Message}");
             return false;
         }
+        return RecordFile.Write(target, text);
     }
 
     /// <summary>
-    /// Overwrites the serialised fields of <paramref name="dataToOverwrite"/> from the file: false, silently, when there
-    /// is no file; false with the error "[Save] Error, fail to load file at {path}" when it cannot be read or parsed,
-    /// in which case every field keeps the value it had before the call.
+    /// Reads a record file with <paramref name="read"/> under the one rule (<see cref="RecordFile.Load"/>), after
+    /// refusing a path outside the data folder (logged, <see cref="RecordLoad.Unreadable"/>).
+    /// </summary>
+    public static RecordLoad LoadRecord(string filePath, RecordFile.Reader read, string tag = RecordFile.SAVE_TAG) =>
+        IsInsideDataFolder(filePath) ? RecordFile.Load(filePath, read, tag) : RecordLoad.Unreadable;
+
+    /// <summary>
+    /// Reads the file over <paramref name="target"/>'s serialised fields under the one rule. A file that reads whole
+    /// replaces the fields it holds; a damaged one is first taken back to <paramref name="resetToDefaults"/>, then
+    /// gets every field that did read (<see cref="Json.Salvage"/>). <paramref name="checkLoaded"/> then brings the
+    /// values into range, noting what it changes; any problem keeps the file aside with one log line.
+    /// </summary>
+    public static RecordLoad LoadRecord(object target, string filePath, Action resetToDefaults, Action<RecordCheck>? checkLoaded = null, string tag = RecordFile.SAVE_TAG) =>
+        LoadRecord(filePath, (text, check) =>
+        {
+            Json.Salvage(text, target, check);
+            if (!check.IsClean)
+            {
+                // A field that did not read must not keep what the record held before: start from the defaults.
+                resetToDefaults();
+                Json.Salvage(text, target, new RecordCheck());
+            }
+            checkLoaded?.Invoke(check);
+        }, tag);
+
+    /// <summary>
+    /// Overwrites the serialised fields of <paramref name="dataToOverwrite"/> from the file; true when it read whole.
+    /// False, silently, when there is no file; false with the error "[Save] Error, fail to load file at {path}: ..."
+    /// when it is damaged, in which case the fields that read are taken and the others keep their values from before.
     /// </summary>
     public static bool OverwriteFromJson(object dataToOverwrite, string filePath)
     {
-        if (!IsInsideDataFolder(filePath) || !File.Exists(filePath)) return false;
         var before = Json.ToJson(dataToOverwrite);
-        try
-        {
-            Json.Overwrite(File.ReadAllText(filePath), dataToOverwrite);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonFormatException)
-        {
-            // The serialiser fills fields as it goes; put back the ones a broken file got to first.
-            Json.Overwrite(before, dataToOverwrite);
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "[Save] Error, fail to load file at {0}", filePath));
-            return false;
-        }
+        return LoadRecord(dataToOverwrite, filePath, () => Json.Overwrite(before, dataToOverwrite)) == RecordLoad.Loaded;
     }
 
     /// <summary>
@@ -138,31 +155,32 @@ public static class SerializationManager
     /// </summary>
     public static object? LoadFromJson(string filePath)
     {
-        if (!IsInsideDataFolder(filePath) || !File.Exists(filePath)) return null;
-        try
+        JsonObject? result = null;
+        LoadRecord(filePath, (text, check) =>
         {
-            return JsonNode.Parse(File.ReadAllText(filePath)) as JsonObject ?? throw new JsonException("not an object");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
-        {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "[Save] Error, fail to load file at {0}", filePath));
-            return null;
-        }
+            try
+            {
+                result = JsonNode.Parse(text) as JsonObject;
+                if (result is null) check.Problem("it is not a JSON object");
+            }
+            catch (JsonException e)
+            {
+                check.Problem("it is not valid JSON (" + e.Message + ")");
+            }
+        });
+        return result;
     }
 
-    /// <summary>A new <paramref name="type"/> filled from the file; null when it is missing, null with the load error when it is bad.</summary>
+    /// <summary>
+    /// A new <paramref name="type"/> filled from the file; null when it is missing or unreadable; from a damaged file,
+    /// the fields that read (with the load error).
+    /// </summary>
     public static object? LoadFromJson(string filePath, Type type)
     {
-        if (!IsInsideDataFolder(filePath) || !File.Exists(filePath)) return null;
-        try
-        {
-            return Json.FromJson(File.ReadAllText(filePath), type);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonFormatException)
-        {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "[Save] Error, fail to load file at {0}", filePath));
-            return null;
-        }
+        var fresh = Json.FromJson("{}", type);
+        var defaults = Json.ToJson(fresh);
+        var outcome = LoadRecord(fresh, filePath, () => Json.Overwrite(defaults, fresh));
+        return outcome is RecordLoad.Loaded or RecordLoad.Repaired ? fresh : null;
     }
 
     /// <summary>Deletes the file when it exists inside the data folder; false when it could not be deleted.</summary>
@@ -188,9 +206,6 @@ public static class SerializationManager
         Log.Error($"[Save] Error, the path {filePath} {problem}");
         return false;
     }
-
-    /// <summary>The same test without a log line.</summary>
-    internal static bool IsInside(string filePath) => IsInside(filePath, out _);
 
     private static bool IsInside(string filePath, out string problem)
     {

@@ -59,6 +59,45 @@ public sealed class HapticsAndInputTests
         }, seen);
     }
 
+    // A script of presses (P x,y), moves (M x,y) and releases (R) before each frame ("|" steps a frame): every
+    // press and release reaches the frames in order, one change per frame, however many came before one frame.
+    [Theory]
+    [InlineData("P 5,5 R |", "Began 5,5 d0,0; Ended 5,5 d0,0; none")]
+    [InlineData("P 5,5 M 9,9 R |", "Began 5,5 d0,0; Ended 9,9 d4,4; none")]
+    [InlineData("P 5,5 R P 7,7 R |", "Began 5,5 d0,0; Ended 5,5 d0,0; Began 7,7 d0,0; Ended 7,7 d0,0; none")]
+    [InlineData("P 5,5 | R P 8,8 |", "Began 5,5 d0,0; Ended 5,5 d0,0; Began 8,8 d0,0; Stationary 8,8 d0,0")]
+    [InlineData("P 5,5 | M 6,6 R |", "Began 5,5 d0,0; Ended 6,6 d1,1; none; none")]
+    public void Presses_and_releases_between_two_frames_all_reach_the_game_in_order(string script, string expected)
+    {
+        using var t = new TestHost();
+        var fingers = t.Host.Fingers;
+        var seen = new List<string>();
+        var steps = script.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var at = i + 1 < steps.Length && steps[i + 1].Contains(',') ? ParsePoint(steps[i + 1]) : Vector2.Zero;
+            switch (steps[i])
+            {
+                case "P": fingers.Press(0, at); i++; break;
+                case "M": fingers.Move(0, at); i++; break;
+                case "R": fingers.Release(0); break;
+                case "|": t.Step(); seen.Add(Phases()); break;
+            }
+        }
+        while (seen.Count < expected.Split("; ").Length)
+        {
+            t.Step();
+            seen.Add(Phases());
+        }
+        Assert.Equal(expected, string.Join("; ", seen));
+    }
+
+    private static Vector2 ParsePoint(string s)
+    {
+        var xy = s.Split(',');
+        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
     [Fact]
     public void Losing_focus_cancels_a_held_finger_and_never_leaves_it_down()
     {

@@ -53,6 +53,27 @@ public sealed class CanvasTests : IDisposable
         Assert.Equal(height / expected, canvas.RectTransform.Rect.Height, 2);
     }
 
+    // Expand keeps the whole 800 × 600 reference inside the screen (the canvas grows along one axis), Shrink fills
+    // the screen with part of it: whatever the window's shape.
+    [Theory]
+    [InlineData(ScreenMatchMode.Expand, 1600, 600, 1f, 1600, 600)]
+    [InlineData(ScreenMatchMode.Expand, 540, 960, 0.675f, 800, 1422.22f)]
+    [InlineData(ScreenMatchMode.Expand, 1, 1, 0.00125f, 800, 800)]
+    [InlineData(ScreenMatchMode.Shrink, 540, 960, 1.6f, 337.5f, 600)]
+    [InlineData(ScreenMatchMode.Shrink, 1600, 600, 2f, 800, 300)]
+    public void Expand_and_shrink_fit_the_reference_inside_or_around_any_window_shape(ScreenMatchMode mode, int width, int height, float factor, float canvasWidth, float canvasHeight)
+    {
+        var canvas = _s.Canvas();
+        var scaler = canvas.Owner.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(800, 600);
+        scaler.ScreenMatchMode = mode;
+        _s.Host.SetScreenSize(width, height);
+
+        Assert.Equal(factor, canvas.ScaleFactor, 4);
+        Assert.Equal(canvasWidth, canvas.RectTransform.Rect.Width, 1);
+        Assert.Equal(canvasHeight, canvas.RectTransform.Rect.Height, 1);
+    }
+
     [Fact]
     public void A_constant_scaler_and_no_scaler_keep_their_factor_whatever_the_screen()
     {

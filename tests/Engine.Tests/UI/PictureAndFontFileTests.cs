@@ -130,4 +130,40 @@ public sealed class PictureAndFontFileTests
         BinaryPrimitives.WriteUInt32BigEndian(broken.AsSpan(12 + 8), 0x7FFFFFF0); // first table's offset past the end
         Assert.Throws<InvalidDataException>(() => TrueTypeReader.Read(broken, "broken", null));
     }
+
+    /// <summary>Every character of the national simplified set (GB 2312): its 6,763 characters in two levels, and its CJK punctuation and full-width forms.</summary>
+    private static IEnumerable<int> Gb2312Characters()
+    {
+        System.Text.Encoding.RegisterProvider(System.Text.CodePagesEncodingProvider.Instance);
+        var gb = System.Text.Encoding.GetEncoding("gb2312", System.Text.EncoderFallback.ExceptionFallback, System.Text.DecoderFallback.ExceptionFallback);
+        // Row 1 (punctuation), row 3 (full-width forms), rows 16 to 87 (the characters).
+        foreach (var row in new[] { 0xA1, 0xA3 }.Concat(Enumerable.Range(0xB0, 0xF7 - 0xB0 + 1)))
+        {
+            for (var cell = 0xA1; cell <= 0xFE; cell++)
+            {
+                string text;
+                try { text = gb.GetString([(byte)row, (byte)cell]); }
+                catch (System.Text.DecoderFallbackException) { continue; } // the unassigned cells at the end of level 1
+                var c = char.ConvertToUtf32(text, 0);
+                // Latin, Greek and the like come from the Latin face; the decoder's private-use stand-ins are no characters.
+                if (c >= 0x2E80 && c is < 0xE000 or > 0xF8FF) yield return c;
+            }
+        }
+    }
+
+    [Fact]
+    public void The_bundled_fonts_draw_every_chinese_character_the_game_may_show()
+    {
+        var missing = new List<string>();
+        // The characters of the game's authored texts that the first Chinese subset lacked, then the whole set.
+        var authored = "鲱鱼 鳗鱼 鱿鱼 鲨鱼 烹饪 深蓝海沟 沉船湾 扬帆远航！ 再获得 {0} 现金".EnumerateRunes().Select(r => r.Value).Where(c => c >= 0x2E80);
+        var all = authored.Concat(Gb2312Characters()).Distinct().ToList();
+        Assert.True(all.Count > 6800, $"only {all.Count} characters were checked");
+        foreach (var c in all)
+        {
+            if (Fonts.Default.Resolve(c, bold: false, out _) is null || Fonts.Default.Resolve(c, bold: true, out _) is null)
+                missing.Add($"{char.ConvertFromUtf32(c)} (U+{c:X4})");
+        }
+        Assert.True(missing.Count == 0, $"{missing.Count} characters have no glyph: {string.Join(", ", missing.Take(40))}");
+    }
 }

@@ -81,6 +81,18 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void A_quick_click_whose_press_and_release_come_before_one_frame_clicks_once()
+    {
+        var canvas = _s.Canvas();
+        MakeButton("button", canvas, Vector2.Zero, new(100, 100));
+        _s.Step();
+        _s.Host.Fingers.Press(0, _centre);
+        _s.Host.Fingers.Release(0);
+        _s.Step(3);
+        Assert.Equal("button.down button.up button.click", string.Join(" ", _heard));
+    }
+
+    [Fact]
     public void A_cancelled_finger_lifts_without_clicking()
     {
         var canvas = _s.Canvas();

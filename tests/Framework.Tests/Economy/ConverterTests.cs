@@ -159,7 +159,7 @@ public sealed class ConverterTests : IDisposable
             converter._pricesOutput = [new Price.Simple(_f.Gem, 1)];
         }).GetComponent<Converter>()!;
         _f.Step(2);
-        Assert.Contains("[INTERZONE] Lonely has no CurrencyExchangeModule: nothing can be paid in", _f.Host.Errors);
+        Assert.Contains("[Interzone] Lonely has no CurrencyExchangeModule: nothing can be paid in", _f.Host.Errors);
         Assert.Equal(1f, lonely.OutputAccount.Get(_f.Gem));
     }
 }

@@ -89,7 +89,7 @@ public sealed class CoordinatorTests : IDisposable
     public void A_zone_without_an_exchange_cannot_be_sold_and_says_so()
     {
         var stand = Stand("Lonely", _f.Coin, 5, withExchange: false);
-        Assert.Contains(_f.Host.Errors, e => e == "[INTERZONE] Lonely has no CurrencyExchangeModule: the zone cannot be sold");
+        Assert.Contains(_f.Host.Errors, e => e == "[Interzone] Lonely has no CurrencyExchangeModule: the zone cannot be sold");
         Assert.Null(stand.SetModuleActive<DilateModule>(true));
         Assert.False(((Behaviour)stand.GetComponent<ExampleInteractionModule>()!).Enabled);
         Assert.NotNull(stand.AddModule<DilateModule>());
@@ -106,7 +106,7 @@ public sealed class CoordinatorTests : IDisposable
         sequence.SequenceChanged += changes.Add;
         sequence.SequenceEnded += () => ended++;
         Assert.Contains("{\"_id\":\"Upgrade\",\"Index\":0}", FileText(SEQUENCE_FILE));
-        Assert.Contains("Save module : Type of Upgrade = SequenceCurrencyModule", _f.Host.Infos);
+        Assert.Contains("Save module : Type of Upgrade = SequenceCurrencyModule", _f.Host.Details);
         Assert.Equal(2f, exchange.ExchangeCondition.Price[0].amount);
 
         var diver = TestInteracter.Create<TestCollector>("Diver", _away);
@@ -135,11 +135,11 @@ public sealed class CoordinatorTests : IDisposable
         var ended = 0;
         sequence.SequenceChanged += changes.Add;
         sequence.SequenceEnded += () => ended++;
-        var saves = _f.Host.Infos.Count(i => i.StartsWith("Save module", StringComparison.Ordinal));
+        var saves = _f.Host.Details.Count(i => i.StartsWith("Save module", StringComparison.Ordinal));
 
         sequence.Previous();
         Assert.Equal(0, sequence.CurrentIndex);
-        Assert.Equal(saves, _f.Host.Infos.Count(i => i.StartsWith("Save module", StringComparison.Ordinal)));
+        Assert.Equal(saves, _f.Host.Details.Count(i => i.StartsWith("Save module", StringComparison.Ordinal)));
 
         sequence.GoTo(5, false);
         sequence.Next();
@@ -152,7 +152,7 @@ public sealed class CoordinatorTests : IDisposable
     public void A_price_list_shorter_than_the_sequence_is_logged_and_the_sequence_ends_with_the_last_priced_level()
     {
         var sequence = Sequence("Short", 4, 2, 3);
-        Assert.Contains("[INTERZONE] Short has 2 price level(s) for a sequence of 4; the sequence is cut to 2 level(s)", _f.Host.Errors);
+        Assert.Contains("[Interzone] Short has 2 price level(s) for a sequence of 4; the sequence is cut to 2 level(s)", _f.Host.Errors);
         Assert.Equal(2, sequence.SequenceLength);
         sequence.GoTo(2, false);
         sequence.GoTo(3, false);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Diagnostics;
 using Engine.Rendering;
 using Engine.UI;
 using PondrelTools.Interzone;
@@ -44,7 +45,9 @@ public sealed class SampleModuleTests : IDisposable
         walker.Transform.Position = _away;
         _f.Step(3);
 
-        var lines = _f.Host.Infos.Where(l => l.StartsWith("Diver", StringComparison.Ordinal)).ToList();
+        // Entry and exit are information lines; the line per frame is a detail the log file leaves out.
+        var lines = _f.Host.Entries.Where(e => e.Kind <= LogKind.Info && e.Text.StartsWith("Diver", StringComparison.Ordinal)).Select(e => e.Text).ToList();
+        Assert.DoesNotContain(_f.Host.Infos, l => l.Contains("UPDATES"));
         Assert.Equal("Diver ENTERS Logger", lines[0]);
         Assert.Equal("Diver UPDATES 0", lines[1]);
         Assert.StartsWith("Diver UPDATES 0.01", lines[2]);

@@ -76,7 +76,7 @@ public sealed class StackLayoutTests : IDisposable
             messy._squareBound = new Vector2(0.1f, 0.1f);
             messy._max = 3;
         });
-        Assert.Contains("Max iteration to find a new random position for Crowded has been reached", _f.Host.Infos);
+        Assert.Contains("Max iteration to find a new random position for Crowded has been reached", _f.Host.Details);
     }
 
     [Fact]

@@ -123,9 +123,11 @@ public sealed class VaultRecordTests
         Assert.Equal(["first", "now"], ran);
     }
 
+    private static readonly string _repeated = "{\"accounts\":[" + string.Join(",", Enumerable.Repeat("{\"Id\":\"A\",\"Currencies\":[1],\"Found\":[0]}", 3000)) + "]}";
+
     public static TheoryData<string, string, bool> DamagedFiles => new()
     {
-        // file text, accounts that load ("id:amounts:found", one per account), whether a warning is logged
+        // file text, accounts that load ("id:amounts:found", one per account), whether the file counts as damaged
         { "{\"accounts\":[{\"Id\":\"A\",\"Currencies\":[1,2],\"Found\":[0,1]},{\"Id\":\"B\",\"Currenc", "A:1 2:0 1", true },
         { "{\"accounts\":[{\"Id\":\"A\",\"Currencies\":[1,\"x\",3],\"Found\":[0,\"y\",2]},{\"Id\":\"B\",\"Currencies\":{\"a\":1}}]}", "A:1 0 3:0 2|B::-", true },
         { "{\"accounts\":[{\"Id\":\"A\",\"Currencies\":[-4,\"NaN\",2],\"Found\":[0,1,2]}]}", "A:0 0 2:0 1 2", true },
@@ -136,27 +138,53 @@ public sealed class VaultRecordTests
         { "not a record", "", true },
         { "", "", true },
         { "{\"accounts\":[{\"Id\":\"A\",\"Currencies\":[1]}]}", "A:1:-", false },
+        { "{\"accounts\":[{\"Id\":\"" + new string('x', 1025) + "\",\"Currencies\":[1]},{\"Id\":\"B\",\"Currencies\":[2]}]}", "B:2:-", true },
+        { _repeated, "A:1:0", true },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_record_keeps_what_is_valid_resets_the_rest_and_says_so_in_one_line(string text, string expected, bool warns)
+    public void A_damaged_record_keeps_what_is_valid_is_kept_aside_and_says_so_in_one_line(string text, string expected, bool damaged)
     {
         var folder = TempFolder();
-        File.WriteAllText(Path.Combine(folder, "vault.save"), text);
+        var file = Path.Combine(folder, "vault.save");
+        File.WriteAllText(file, text);
 
         using var f = new EconomyFixture(folder);
 
         var accounts = Vault.Data!.accounts.Select(a =>
             a.Id + ":" + string.Join(" ", a.Currencies) + ":" + (a.Found is null ? "-" : string.Join(" ", a.Found)));
         Assert.Equal(expected, string.Join("|", accounts));
-        Assert.Equal(warns ? 1 : 0, f.Host.Entries.Count(e => e.Kind >= LogKind.Warning));
-        Assert.All(f.Host.Warnings, w => Assert.StartsWith("[Vault] The record \"vault\" was damaged", w));
+        Assert.Equal(damaged ? 1 : 0, f.Host.Entries.Count(e => e.Kind >= LogKind.Warning));
+        Assert.All(f.Host.Errors, e => Assert.StartsWith("[Vault] Error, fail to load file at " + file + ": ", e));
+        Assert.Equal(damaged ? text : null, File.Exists(file + ".bad") ? File.ReadAllText(file + ".bad") : null);
 
         // The repaired record is what the next write puts in the file.
         Vault.OpenAccount("Z").Gain(f.Coin, 1);
         Vault.Save(true);
         Assert.DoesNotContain("NaN", File.ReadAllText(f.VaultFile));
+    }
+
+    [Fact]
+    public void A_vault_write_the_disk_refuses_inside_the_delayed_save_leaves_the_game_running_and_the_file_whole()
+    {
+        using var f = new EconomyFixture();
+        var money = Vault.OpenAccount("PlayerMoney");
+        money.Gain(f.Coin, 5);
+        Vault.Save(true);
+        var before = File.ReadAllText(f.VaultFile);
+        using var faults = Engine.IO.FileFaults.Inject((op, p) => op == Engine.IO.FileOperation.Rename && p == f.VaultFile ? new IOException("rename failed") : null);
+
+        for (var i = 0; i < 5; i++)
+        {
+            money.Gain(f.Coin, 1);
+            f.Host.StepSeconds(2.5);
+        }
+
+        Assert.Equal(before, File.ReadAllText(f.VaultFile));
+        Assert.Equal(10f, money.Get(f.Coin));
+        Assert.StartsWith("[Save] Error, can not write file at " + f.VaultFile + ": rename failed", Assert.Single(f.Host.Errors));
+        Assert.Empty(Directory.GetFiles(f.Host.DataPath, "*.tmp"));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class ZoneSaveTests
             first.Bought = true;
             InteractiveZoneSaveManager.SaveZoneData(first);
             Assert.Contains("[{\"_id\":\"Stand2\",\"Bought\":false},{\"_id\":\"Stand1\",\"Bought\":true}]", File.ReadAllText(file));
-            Assert.Contains("Save module : Type of Stand1 = Stand", f.Host.Infos);
+            Assert.Contains("Save module : Type of Stand1 = Stand", f.Host.Details);
         }
 
         using var next = new EconomyFixture(folder);
@@ -57,42 +57,62 @@ public sealed class ZoneSaveTests
         var other = new Stand("Stand2");
         InteractiveZoneSaveManager.ApplyZoneData(other, false);
         Assert.False(File.Exists(Path.Combine(folder, BOUGHT_FILE)));
-        Assert.Single(next.Host.Infos, i => i.StartsWith("[INTERZONE] " + BOUGHT_FILE, StringComparison.Ordinal));
+        Assert.Single(next.Host.Infos, i => i.StartsWith("[Interzone] " + BOUGHT_FILE, StringComparison.Ordinal));
     }
 
+    public static TheoryData<string, bool, bool, string> DamagedFiles => new()
+    {
+        // file text, Stand1 bought, Stand2 bought, the problem named in the log line
+        { "{\"Type\":\"PondrelTools.Interzone.BuyThenInteractCoordinatorSave\",\"Saves\":[{\"_id\":\"Stand1\",\"Bought\":true},{\"_id\":\"Stand2\",\"Bou",
+            true, false, "its JSON is broken" },
+        { "{\"Saves\":[{\"_id\":\"Stand1\",\"Bought\":\"yes\"},{\"_id\":\"Stand2\",\"Bought\":true}]}", false, true, "Field 'Saves[0].Bought' expects true or false" },
+        { "{\"Type\":\"x\",\"Saves\":[{\"_id\":\"\",\"Bought\":true},null,{\"_id\":\"Stand2\",\"Bought\":true}]}", false, true, "Saves[1] is null, 1 record(s) without an id" },
+        { "{\"Type\":1,\"Saves\":\"none\"}", false, false, "Field 'Type' expects a string" },
+    };
+
     [Theory]
-    [InlineData("{\"Type\":\"PondrelTools.Interzone.BuyThenInteractCoordinatorSave\",\"Saves\":[{\"_id\":\"Stand1\",\"Bou")]
-    [InlineData("{\"Type\":1,\"Saves\":\"none\"}")]
-    [InlineData("{\"Saves\":[{\"_id\":\"Stand1\",\"Bought\":\"yes\"}]}")]
-    public void A_file_that_cannot_be_read_is_kept_aside_and_the_zones_write_a_new_one(string text)
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_the_records_that_read_whole_keep_their_purchase(string text, bool first, bool second, string problem)
     {
         var folder = Folder();
-        File.WriteAllText(Path.Combine(folder, BOUGHT_FILE), text);
+        var file = Path.Combine(folder, BOUGHT_FILE);
+        File.WriteAllText(file, text);
         using var f = new EconomyFixture(folder);
-        var stand = new Stand("Stand1");
+        var stands = new[] { new Stand("Stand1"), new Stand("Stand2") };
 
-        InteractiveZoneSaveManager.ApplyZoneData(stand, false);
+        foreach (var stand in stands) InteractiveZoneSaveManager.ApplyZoneData(stand, false);
 
-        Assert.False(stand.Bought);
-        Assert.Equal(text, File.ReadAllText(Path.Combine(folder, BOUGHT_FILE + ".bad")));
-        Assert.Contains("\"Saves\":[{\"_id\":\"Stand1\",\"Bought\":false}]", File.ReadAllText(Path.Combine(folder, BOUGHT_FILE)));
-        Assert.Contains("[INTERZONE] " + BOUGHT_FILE + " could not be read; it is kept as " + BOUGHT_FILE + ".bad and written again from the zones", f.Host.Warnings);
+        Assert.Equal((first, second), (stands[0].Bought, stands[1].Bought));
+        Assert.Equal(text, File.ReadAllText(file + ".bad"));
+        var error = Assert.Single(f.Host.Errors);
+        Assert.StartsWith("[Interzone] Error, fail to load file at " + file + ": " + problem, error);
+        Assert.EndsWith("; it is kept as " + BOUGHT_FILE + ".bad, and what read whole is kept", error);
+
+        // The next write holds every record that read, and the zones that had none.
+        stands[0].Bought = true;
+        InteractiveZoneSaveManager.SaveZoneData(stands[0]);
+        Assert.Contains($"{{\"_id\":\"Stand2\",\"Bought\":{(second ? "true" : "false")}}}", File.ReadAllText(file));
     }
 
     [Fact]
-    public void Records_without_an_id_are_dropped_and_those_of_zones_not_loaded_are_kept()
+    public void A_zone_save_the_disk_refuses_leaves_the_game_running_and_the_old_file_whole()
     {
         var folder = Folder();
-        File.WriteAllText(Path.Combine(folder, BOUGHT_FILE),
-            "{\"Type\":\"x\",\"Saves\":[{\"_id\":\"\",\"Bought\":true},null,{\"_id\":\"Elsewhere\",\"Bought\":true}]}");
         using var f = new EconomyFixture(folder);
-        var stand = new Stand("Here");
-
+        var file = Path.Combine(f.Host.DataPath, BOUGHT_FILE);
+        var stand = new Stand("Stand1");
         InteractiveZoneSaveManager.ApplyZoneData(stand, false);
+        var before = File.ReadAllText(file);
+        using var faults = Engine.IO.FileFaults.Inject((op, p) => op == Engine.IO.FileOperation.Write && p == file ? Engine.IO.FileFaults.DiskFull(p) : null);
 
-        Assert.Equal("{\"Type\":\"PondrelTools.Interzone.BuyThenInteractCoordinatorSave\",\"Saves\":[{\"_id\":\"Elsewhere\",\"Bought\":true},{\"_id\":\"Here\",\"Bought\":false}]}",
-            File.ReadAllText(Path.Combine(folder, BOUGHT_FILE)));
-        Assert.Contains("[INTERZONE] " + BOUGHT_FILE + ": 1 record(s) read, 2 without an id dropped", f.Host.Infos);
+        stand.Bought = true;
+        InteractiveZoneSaveManager.SaveZoneData(stand);
+        f.Host.Step(10);
+
+        Assert.Equal(before, File.ReadAllText(file));
+        Assert.True(InteractiveZoneSaveManager.GetModuleSave(stand)!.Bought);
+        Assert.StartsWith("[Save] Error, can not write file at " + file + ": No space left on device", Assert.Single(f.Host.Errors));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
     }
 
     [Fact]

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace PondrelTools.MobileInputs;
+
+public static partial class MobileInputs
+{
+    /// <summary>
+    /// One swipe of the poller: started on a press, ended on the release or cancelled when it takes too long. Its
+    /// angle is clockwise from up (0 up, 90 right, 180 down, 270 left) and its direction the 90° sector around it.
+    /// </summary>
+    public sealed class SwipeInfo
+    {
+        public enum Direction
+        {
+            UP = 0,
+            RIGHT = 1,
+            DOWN = 2,
+            LEFT = 3,
+        }
+
+        public Vector2 start;
+        public Vector2 end;
+        public float angle;
+        public float length;
+        public Direction direction;
+        public bool started;
+        public bool ended;
+        public bool cancelled;
+
+        public void Start(Vector2 pos)
+        {
+            start = pos;
+            started = true;
+            ended = false;
+            cancelled = false;
+        }
+
+        public void End(Vector2 pos)
+        {
+            started = false;
+            ended = true;
+            end = pos;
+            var delta = end - start;
+            length = delta.Length();
+            angle = AngleFromUp(delta);
+            direction = DirectionOf(angle);
+        }
+
+        public void Cancel()
+        {
+            started = false;
+            ended = false;
+            cancelled = true;
+            start = end = Vector2.Zero;
+            angle = 0f;
+        }
+
+        /// <summary>Degrees clockwise from up to <paramref name="delta"/> in [0, 360); 0 for no movement.</summary>
+        public static float AngleFromUp(Vector2 delta)
+        {
+            var lengthSquared = delta.LengthSquared();
+            if (lengthSquared <= 0f) return 0f;
+            var cos = Math.Clamp(delta.Y / MathF.Sqrt(lengthSquared), -1f, 1f);
+            var unsigned = MathF.Acos(cos) * (180f / MathF.PI);
+            return delta.X < 0f ? 360f - unsigned : unsigned;
+        }
+
+        public static Direction DirectionOf(float angle) => angle switch
+        {
+            >= 315f or < 45f => Direction.UP,
+            < 135f => Direction.RIGHT,
+            < 225f => Direction.DOWN,
+            _ => Direction.LEFT,
+        };
+    }
+}

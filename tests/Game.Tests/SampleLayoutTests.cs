@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The sample screens at the window shapes a player may choose, 4:3 to 21:9 and portrait: every drawn rectangle
+/// stays inside the window and no outermost one covers another (the overlay's flights and hand, full-screen
+/// backdrops and panel shadows aside). The zone sample's boards and signs standing in the world count too, as the
+/// camera shows them.
+/// </summary>
+public sealed class SampleLayoutTests
+{
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { DemoScene.NAME, UiSample.NAME, MenuSample.NAME, VaultSample.NAME, FeedbackSample.NAME, ZoneSample.NAME })
+        {
+            foreach (var (w, h) in new[] { (1280, 720), (960, 720), (1680, 720), (540, 960) }) data.Add(scene, w, h);
+        }
+        return data;
+    }
+
+    private readonly record struct Box(string Name, float XMin, float YMin, float XMax, float YMax)
+    {
+        public bool Overlaps(Box o, float slack) =>
+            XMin < o.XMax - slack && o.XMin < XMax - slack && YMin < o.YMax - slack && o.YMin < YMax - slack;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_rectangle_stays_in_the_window_and_clear_of_its_neighbours(string scene, int width, int height)
+    {
+        using var game = new GameHost(scene, configure: o => (o.ScreenWidth, o.ScreenHeight) = (width, height));
+        game.Step(90);
+
+        var outermost = new List<Box>();
+        var failures = new List<string>();
+        foreach (var canvas in Find.All<Canvas>())
+        {
+            if (!canvas.IsRootCanvas || canvas.SortOrder >= FeedbackContent.SORT_ORDER) continue;
+            if (canvas.RenderMode == RenderMode.WorldSpace)
+            {
+                // A board in the world is one rectangle, whatever it holds.
+                if (!_boards.Contains(canvas.Owner.Name) || !canvas.IsActiveAndEnabled) continue;
+                var board = BoxOf(canvas.RectTransform, Engine.Rendering.Camera.Main);
+                if (!Inside(board, width, height)) failures.Add($"{board.Name} at {board} leaves the {width} × {height} window");
+                outermost.Add(board);
+                continue;
+            }
+            foreach (var graphic in canvas.Owner.GetComponentsInChildren<Graphic>())
+            {
+                if (!graphic.IsActiveAndEnabled || graphic.Color.A <= 0f) continue;
+                var box = BoxOf(graphic.RectTransform, null);
+                if (!Inside(box, width, height)) failures.Add($"{box.Name} at {box} leaves the {width} × {height} window");
+                var fullScreen = box.XMax - box.XMin >= width * 0.95f && box.YMax - box.YMin >= height * 0.95f;
+                if (!fullScreen && !graphic.Owner.Name.EndsWith(" Shadow", StringComparison.Ordinal) && !HasDrawnParent(graphic, canvas)) outermost.Add(box);
+            }
+        }
+        for (var i = 0; i < outermost.Count; i++)
+        {
+            for (var j = i + 1; j < outermost.Count; j++)
+            {
+                if (outermost[i].Overlaps(outermost[j], 1f)) failures.Add($"{outermost[i].Name} covers {outermost[j].Name}");
+            }
+        }
+        Assert.Empty(failures);
+    }
+
+    private static bool Inside(Box b, int width, int height) => b.XMin >= -1f && b.YMin >= -1f && b.XMax <= width + 1f && b.YMax <= height + 1f;
+
+    /// <summary>The zone sample's upright world canvases: price boards, signs and the recipe board.</summary>
+    private static readonly HashSet<string> _boards = ["Price Board", "Title", "Recipe Board"];
+
+    /// <summary>The rectangle's bounds in window pixels: as placed for a screen canvas, as <paramref name="camera"/> sees it for a world one.</summary>
+    private static Box BoxOf(RectTransform rt, Engine.Rendering.Camera? camera)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rt.GetWorldCorners(c);
+        if (camera is not null)
+        {
+            for (var i = 0; i < 4; i++) c[i] = camera.WorldToScreenPoint(c[i]);
+        }
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (var p in c)
+        {
+            xMin = MathF.Min(xMin, p.X);
+            yMin = MathF.Min(yMin, p.Y);
+            xMax = MathF.Max(xMax, p.X);
+            yMax = MathF.Max(yMax, p.Y);
+        }
+        return new Box(Path(rt), xMin, yMin, xMax, yMax);
+    }
+
+    /// <summary>Whether a drawn graphic sits between this one and its canvas (then it is part of that one).</summary>
+    private static bool HasDrawnParent(Graphic graphic, Canvas canvas)
+    {
+        for (var t = graphic.Transform.Parent; t is not null && t != canvas.Transform; t = t.Parent)
+        {
+            var g = t.Owner.GetComponent<Graphic>();
+            if (g is not null && g.IsActiveAndEnabled && g.Color.A > 0f) return true;
+        }
+        return false;
+    }
+
+    private static string Path(RectTransform rt)
+    {
+        var names = new List<string>();
+        for (var t = rt.Transform; t is not null; t = t.Parent) names.Insert(0, t.Owner.Name);
+        return string.Join("/", names);
+    }
+}
