@@ -8,7 +8,7 @@ using Engine.Rendering;
 
 /// <summary>
 /// The pictures and sounds the game paints and synthesises in code, made once and kept. <see cref="Start"/> (called
-/// as content is registered) begins each one on a worker thread, so the first frames do not wait for icons and tunes
+/// as content is registered) begins each one on a worker thread of its own, so the first frames do not wait for icons and tunes
 /// they do not show yet; whoever needs one first waits for its work. Each is also kept in the data folder's
 /// "Generated" folder, under a key hashed from the game's build (deterministic builds give the same code the same
 /// id) and the item's name, so later runs read it instead of making it; a file that is damaged, cut short or from
@@ -24,15 +24,37 @@ public static class GeneratedContent
     private static readonly string _build = typeof(GeneratedContent).Assembly.ManifestModule.ModuleVersionId.ToString("N");
     private static readonly ConcurrentDictionary<string, Lazy<Task<byte[]>>> _items = new();
 
-    /// <summary>Begins making <paramref name="name"/>, or reading it from the data folder, in the background; later calls share that work.</summary>
-    public static Task<byte[]> Start(string name, Func<byte[]> make)
+    /// <summary>
+    /// Begins making <paramref name="name"/>, or reading it from the data folder, on a worker thread; later calls share
+    /// that work. Without a running host (content listed only to name its scenes) there is no data folder and nothing
+    /// starts: <see cref="Get"/> makes the item when it is asked for.
+    /// </summary>
+    public static void Start(string name, Func<byte[]> make)
     {
-        var path = Path.Combine(Application.DataPath, FOLDER, name + ".bin");
-        return _items.GetOrAdd(name, _ => new Lazy<Task<byte[]>>(() => Task.Run(() => LoadOrMake(path, Key(name), make)))).Value;
+        if (World.HasCurrent) Work(name, make);
     }
 
     /// <summary>The bytes of <paramref name="name"/>, waiting for their work if it has not finished.</summary>
-    public static byte[] Get(string name, Func<byte[]> make) => Start(name, make).GetAwaiter().GetResult();
+    public static byte[] Get(string name, Func<byte[]> make) => World.HasCurrent ? Work(name, make).GetAwaiter().GetResult() : make();
+
+    private static Task<byte[]> Work(string name, Func<byte[]> make)
+    {
+        var path = Path.Combine(Application.DataPath, FOLDER, name + ".bin");
+        return _items.GetOrAdd(name, _ => new Lazy<Task<byte[]>>(() => OnOwnThread(() => LoadOrMake(path, Key(name), make)))).Value;
+    }
+
+    /// <summary>Runs <paramref name="work"/> on a thread the process waits for at exit, so a cache file is never left half-written by a normal end.</summary>
+    private static Task<byte[]> OnOwnThread(Func<byte[]> work)
+    {
+        var done = new TaskCompletionSource<byte[]>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var thread = new Thread(() =>
+        {
+            try { done.SetResult(work()); }
+            catch (Exception e) { done.SetException(e); }
+        }) { IsBackground = false, Name = "Generated content" };
+        thread.Start();
+        return done.Task;
+    }
 
     /// <summary>A picture: a fresh texture each call (textures belong to a host), its pixels made once.</summary>
     public static Texture2D Picture(string name, Func<Texture2D> paint) => ToTexture(Get(name, () => FromTexture(paint())));
