@@ -12,7 +12,7 @@ public sealed class StartTimeWindowTests(ITestOutputHelper output)
     [WindowFact]
     public void The_time_from_start_to_the_first_interactive_frame_of_the_start_scene_is_printed()
     {
-        foreach (var run in new[] { "first run (nothing kept in the data folder)", "next run (pictures and sounds read back)" })
+        foreach (var run in new[] { "first start in this process (empty data folder)", "second start (code loaded, pictures and sounds already made)" })
         {
             var data = Path.Combine(Path.GetTempPath(), "tidewell-start-time");
             if (run.StartsWith("first", StringComparison.Ordinal) && Directory.Exists(data)) Directory.Delete(data, true);
