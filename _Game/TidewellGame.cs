@@ -22,11 +22,13 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
+        content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);
         GameSprites.Register(content);
+        ControlsContent.Register(content);
         content.BeforeFirstScene(GameLayers.Register);
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);

@@ -36,7 +36,7 @@ public static class StartScene
         new SceneObject("LoaderManager").AddComponent<LoaderManager>();
         new SceneObject("UserTracker").AddComponent<UserTracker>()._autoSaveWhenAppLoseFocus = true;
         CurtainTemplates.CreateGameCurtain();
-        new SceneObject("TouchInput").AddComponent<TouchInputHandler>();
+        new SceneObject("TouchInput").AddComponent<TouchInputHandler>().Settings = ControlsContent.TouchSettings;
         new SceneObject("AppStarter").AddComponent<AppStarter>();
         ConsoleContent.Add();
     }

@@ -10,7 +10,7 @@ public sealed class CameraBlend
     private float _duration;
     private float _time;
 
-    internal CameraBlend(CameraPose from, VirtualCamera to, CameraBlendDefinition definition)
+    internal CameraBlend(CameraPose from, VirtualCameraBase to, CameraBlendDefinition definition)
     {
         From = from;
         To = to;
@@ -21,7 +21,7 @@ public sealed class CameraBlend
     /// <summary>The outgoing pose, taken when the blend began.</summary>
     public CameraPose From { get; }
 
-    public VirtualCamera To { get; }
+    public VirtualCameraBase To { get; }
 
     /// <summary>The style and curve (a copy of the brain's definition when the blend began).</summary>
     public CameraBlendDefinition Definition { get; }

@@ -4,7 +4,8 @@ namespace Engine.Cameras;
 
 /// <summary>
 /// Drives the <see cref="Camera"/> on its object from the virtual cameras. Once per frame, after the late hooks, it
-/// picks the live virtual camera with the highest priority (the one enabled last among equals). When that changes it
+/// picks the live virtual camera with the highest priority (the one enabled last among equals), leaving out cameras
+/// inside a camera group (their group is shown instead). When that changes it
 /// blends with <see cref="DefaultBlend"/> from a snapshot of the pose the camera had, so the outgoing camera may be
 /// switched off or destroyed in the same frame; the very first camera, a cut style and a zero duration move it at
 /// once. A switch during a blend starts a new blend from the blended pose. With no live virtual camera the camera
@@ -19,7 +20,7 @@ public sealed class CameraBrain : Behaviour
     [field: Serialize] public bool IgnoreTimeScale { get; set; }
 
     /// <summary>The virtual camera being shown (or blended to).</summary>
-    public VirtualCamera? ActiveVirtualCamera { get; private set; }
+    public VirtualCameraBase? ActiveVirtualCamera { get; private set; }
 
     /// <summary>The blend in progress, or null once it completes.</summary>
     public CameraBlend? ActiveBlend { get; private set; }
@@ -30,9 +31,9 @@ public sealed class CameraBrain : Behaviour
     public CameraPose CurrentPose { get; private set; }
 
     /// <summary>Raised when the shown virtual camera changes, with the new and the old one (either may be null).</summary>
-    public event Action<VirtualCamera?, VirtualCamera?>? CameraActivated;
+    public event Action<VirtualCameraBase?, VirtualCameraBase?>? CameraActivated;
 
-    internal void Tick(IReadOnlyList<VirtualCamera> cameras)
+    internal void Tick(IReadOnlyList<VirtualCameraBase> cameras)
     {
         var camera = GetComponent<Camera>();
         if (camera is null) return;
@@ -70,14 +71,14 @@ public sealed class CameraBrain : Behaviour
         _hasPose = true;
     }
 
-    private static VirtualCamera? Pick(IReadOnlyList<VirtualCamera> cameras)
+    private static VirtualCameraBase? Pick(IReadOnlyList<VirtualCameraBase> cameras)
     {
-        VirtualCamera? best = null;
+        VirtualCameraBase? best = null;
         for (var i = 0; i < cameras.Count; i++)
         {
             var c = cameras[i];
-            if (!c.IsActiveAndEnabled) continue;
-            if (best is null || c.Priority > best.Priority || (c.Priority == best.Priority && c.ActivationStamp > best.ActivationStamp)) best = c;
+            if (!c.IsActiveAndEnabled || c.ParentGroup is not null) continue;
+            if (VirtualCameraBase.Outranks(c, best)) best = c;
         }
         return best;
     }

@@ -7,18 +7,18 @@ namespace Engine.Cameras;
 /// </summary>
 public sealed class CameraDirector : EngineModule
 {
-    private readonly List<VirtualCamera> _scratch = new();
+    private readonly List<VirtualCameraBase> _scratch = new();
 
-    public List<VirtualCamera> VirtualCameras { get; } = new();
+    public List<VirtualCameraBase> VirtualCameras { get; } = new();
     public List<CameraBrain> Brains { get; } = new();
 
     protected internal override void AfterLateFrame()
     {
         _scratch.Clear();
         _scratch.AddRange(VirtualCameras);
-        foreach (var c in _scratch)
+        for (var i = 0; i < _scratch.Count; i++)
         {
-            if (c.IsActiveAndEnabled) c.Place();
+            if (_scratch[i].IsActiveAndEnabled) _scratch[i].Place();
         }
         for (var i = 0; i < Brains.Count; i++)
         {

@@ -4,22 +4,14 @@ using Engine.Maths;
 namespace Engine.Cameras;
 
 /// <summary>
-/// A camera pose a <see cref="CameraBrain"/> can show. The brain shows the live virtual camera (enabled, on an active
-/// object) with the highest <see cref="Priority"/>; among equals, the one enabled last.
-/// <para>
-/// Each frame, after the late hooks, a live virtual camera places its own object: with a <see cref="Follow"/> target
-/// at the target's position plus <see cref="FollowOffset"/> (world axes), moved back <see cref="FramingDistance"/>
-/// along its own forward; with a <see cref="LookAt"/> target turned towards the target's position plus
-/// <see cref="LookAtOffset"/>. Without targets it stays as it is placed. A destroyed target counts as none.
-/// <see cref="Noise"/> shakes what the brain shows, not the object.
-/// </para>
+/// The single virtual camera. Each frame, after the late hooks, a live one places its own object: with a
+/// <see cref="Follow"/> target at the target's position plus <see cref="FollowOffset"/> (world axes), moved back
+/// <see cref="FramingDistance"/> along its own forward; with a <see cref="LookAt"/> target turned towards the target's
+/// position plus <see cref="LookAtOffset"/>. Without targets it stays as it is placed. A destroyed target counts as
+/// none. <see cref="Noise"/> shakes what the brain shows, not the object.
 /// </summary>
-public sealed class VirtualCamera : Behaviour
+public sealed class VirtualCamera : VirtualCameraBase
 {
-    private static long _nextStamp;
-
-    [field: Serialize] public int Priority { get; set; } = 10;
-
     [field: Serialize] public Transform? Follow { get; set; }
     [field: Serialize] public Vector3 FollowOffset { get; set; }
 
@@ -34,17 +26,14 @@ public sealed class VirtualCamera : Behaviour
 
     [field: Serialize] public CameraNoise? Noise { get; set; }
 
-    internal long ActivationStamp { get; private set; }
-
     /// <summary>The pose the brain shows for this camera at <paramref name="time"/>: its object's pose plus noise.</summary>
-    public CameraPose PoseAt(float time)
+    public override CameraPose PoseAt(float time)
     {
-        var pose = new CameraPose(Transform.Position, Transform.Rotation, FieldOfView);
+        var pose = OwnPose(FieldOfView);
         return Noise is { } n ? n.Apply(pose, time, InstanceId) : pose;
     }
 
-    /// <summary>Moves this camera's object after its targets (called once per frame by the camera pass).</summary>
-    internal void Place()
+    protected internal override void Place()
     {
         var t = Transform;
         if (Follow is { } follow && Exists(follow.Owner))
@@ -59,12 +48,4 @@ public sealed class VirtualCamera : Behaviour
             if (dir.LengthSquared() > 1e-10f) t.Rotation = Rotations.LookRotation(dir, Vector3.UnitY);
         }
     }
-
-    protected override void OnEnable()
-    {
-        ActivationStamp = Interlocked.Increment(ref _nextStamp);
-        Owner.World.GetModule<CameraDirector>().VirtualCameras.Add(this);
-    }
-
-    protected override void OnDisable() => Owner.World.GetModule<CameraDirector>().VirtualCameras.Remove(this);
 }

@@ -43,6 +43,9 @@ public static class Application
 
     public static bool IsFocused { get; internal set; } = true;
 
+    /// <summary>While true the desktop host hides the mouse cursor and holds it in the window; headless, nothing happens.</summary>
+    public static bool CursorLocked { get; set; }
+
     /// <summary>Asks the host to stop after this frame; quit hooks run then.</summary>
     public static void Quit() => W.QuitRequested = true;
 
@@ -56,6 +59,7 @@ public static class Application
         TargetFrameRate = -1;
         SleepTimeout = SLEEP_SYSTEM;
         IsFocused = true;
+        CursorLocked = false;
         BuildGuid = UNKNOWN;
         Quitting = null;
     }

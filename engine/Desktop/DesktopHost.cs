@@ -14,16 +14,19 @@ namespace Engine.Desktop;
 
 /// <summary>
 /// A resizable window drawn with the GPU library, the real clock, and the mouse as finger 0. Closing the window
-/// ends <see cref="Run"/>; disposal then runs the quit hooks.
+/// ends <see cref="Run"/>; disposal then runs the quit hooks. <see cref="Fingers"/> adds scripted fingers, as on the
+/// headless host, so a window test can hold a finger on the picture it takes; a scripted finger 0 stands in for the mouse.
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
     private readonly RaylibRenderer _renderer;
     private readonly DesktopMouse _mouse;
+    private readonly List<RawPointer> _pointers = new();
     private readonly DesktopKeyboard _keyboard = new();
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _paused;
+    private bool _cursorLocked;
 
     public DesktopHost(HostOptions options) : base(SeedFromClock(options), false, new SystemDateSource(), DataFolder.Resolve(options.DataDirectory))
     {
@@ -41,6 +44,9 @@ public sealed class DesktopHost : EngineHost
         _mouse = new DesktopMouse(() => World.Screen.Height);
         _mouse.Listen();
     }
+
+    /// <summary>Fingers a test presses, moves and lifts, read with the mouse at the start of each frame.</summary>
+    public ScriptedFingers Fingers { get; } = new();
 
     /// <summary>Run frames as fast as they come instead of at the target frame rate (for benchmarks).</summary>
     public bool UnlimitedFrameRate { get; set; }
@@ -111,8 +117,32 @@ public sealed class DesktopHost : EngineHost
             _paused = minimised;
             SendAppPause(minimised);
         }
-        World.Input.Pump(_mouse.Pump(focused, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition()));
+        ApplyCursorLock();
+        var mouse = _mouse.Pump(focused, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        var scripted = Fingers.Snapshot();
+        if (scripted.Count == 0 || !focused)
+        {
+            World.Input.Pump(mouse);
+        }
+        else
+        {
+            // A scripted finger 0 stands in for the mouse while the script drives it.
+            var scriptedZero = false;
+            for (var i = 0; i < scripted.Count; i++) scriptedZero |= scripted[i].Id == 0;
+            _pointers.Clear();
+            for (var i = 0; i < mouse.Count && !scriptedZero; i++) _pointers.Add(mouse[i]);
+            for (var i = 0; i < scripted.Count; i++) _pointers.Add(scripted[i]);
+            World.Input.Pump(_pointers);
+        }
         _keyboard.Pump(World);
+    }
+
+    private void ApplyCursorLock()
+    {
+        if (Application.CursorLocked == _cursorLocked) return;
+        _cursorLocked = Application.CursorLocked;
+        if (_cursorLocked) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
     }
 
     /// <summary>The monitor's dots per inch (0 when it does not say) and its width in pixels (0 when unknown).</summary>

@@ -13,9 +13,11 @@ public static class Touch
 
     public static bool TryGetFinger(int id, out Finger finger)
     {
-        foreach (var f in State.Fingers)
+        // By index: an enumerator over the read-only list would be boxed, and the UI asks this every frame per finger.
+        var fingers = State.Fingers;
+        for (var i = 0; i < fingers.Count; i++)
         {
-            if (f.Id == id) { finger = f; return true; }
+            if (fingers[i].Id == id) { finger = fingers[i]; return true; }
         }
         finger = default;
         return false;

@@ -207,8 +207,20 @@ public sealed class RectTransform : Component
     /// <summary>Whether a world-space point (UI space for screen canvases) falls inside this rectangle, seen along the local z axis.</summary>
     public bool ContainsWorldPoint(Vector2 point)
     {
-        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var inverse)) return false;
-        var local = Vector3.Transform(new Vector3(point, 0f), inverse);
+        var m = Transform.LocalToWorld;
+        Vector2 local;
+        // Most UI is neither turned nor sheared: undo the scale and offset directly instead of inverting the matrix,
+        // which a pointer test over a whole screen would otherwise do for every rectangle.
+        if (m.M12 == 0f && m.M13 == 0f && m.M14 == 0f && m.M21 == 0f && m.M23 == 0f && m.M24 == 0f && m.M31 == 0f && m.M32 == 0f && m.M11 != 0f && m.M22 != 0f)
+        {
+            local = new Vector2((point.X - m.M41) / m.M11, (point.Y - m.M42) / m.M22);
+        }
+        else
+        {
+            if (!Matrix4x4.Invert(m, out var inverse)) return false;
+            var v = Vector3.Transform(new Vector3(point, 0f), inverse);
+            local = new Vector2(v.X, v.Y);
+        }
         var r = Rect;
         return local.X >= r.XMin && local.X <= r.XMax && local.Y >= r.YMin && local.Y <= r.YMax;
     }
@@ -237,6 +249,16 @@ public sealed class RectTransform : Component
     internal RectMask? Mask { get { RefreshSiblings(); return _mask; } }
     internal Canvas? Canvas { get { RefreshSiblings(); return _canvas; } }
     internal ParticleSystem? Particles { get { RefreshSiblings(); return _particles; } }
+
+    /// <summary>The components a pointer test looks at, found once (a hit test asks for all four per rectangle).</summary>
+    internal void HitParts(out Canvas? canvas, out CanvasGroup? group, out RectMask? mask, out Graphic? graphic)
+    {
+        RefreshSiblings();
+        canvas = _canvas;
+        group = _group;
+        mask = _mask;
+        graphic = _graphic;
+    }
 
     /// <summary>The rectangle of <paramref name="t"/>'s object, if it has one.</summary>
     internal static RectTransform? Of(Transform t) => t.Owner.GetComponent<RectTransform>();

@@ -289,13 +289,10 @@ internal sealed class UiModule : EngineModule
     {
         var owner = rt.Owner;
         if (!owner.ActiveInHierarchy) return;
-        var canvas = rt.Canvas;
+        rt.HitParts(out var canvas, out var group, out var mask, out var graphic);
         if (canvas is not null && canvas != root && !canvas.IsActiveAndEnabled) return;
-        var group = rt.Group;
         if (group is not null && group.IsActiveAndEnabled && !group.BlocksPointer) return;
-        var mask = rt.Mask;
         if (mask is not null && mask.IsActiveAndEnabled && !rt.ContainsWorldPoint(point)) return;
-        var graphic = rt.Graphic;
         if (graphic is not null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && rt.ContainsWorldPoint(point)) hit = graphic;
         var t = rt.Transform;
         for (var i = 0; i < t.ChildCount; i++)

@@ -1,8 +1,10 @@
-using Engine;
+using Engine.Cameras;
 
 namespace PondrelTools.CameraManager;
 
-/// <summary>A virtual camera of the camera manager. Levels hold references to theirs; nothing is called on it yet.</summary>
-public class ManagedVirtualCamera : Behaviour
+/// <summary>A managed camera whose virtual camera is a single virtual camera with follow and look-at targets.</summary>
+public class ManagedVirtualCamera : ManagedCamera<VirtualCamera>
 {
+    /// <summary>The virtual camera on this object, as its kind.</summary>
+    public VirtualCamera? VirtualCamera => Typed;
 }

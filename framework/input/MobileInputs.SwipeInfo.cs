@@ -55,22 +55,10 @@ public static partial class MobileInputs
             angle = 0f;
         }
 
-        /// <summary>Degrees clockwise from up to <paramref name="delta"/> in [0, 360); 0 for no movement.</summary>
-        public static float AngleFromUp(Vector2 delta)
-        {
-            var lengthSquared = delta.LengthSquared();
-            if (lengthSquared <= 0f) return 0f;
-            var cos = Math.Clamp(delta.Y / MathF.Sqrt(lengthSquared), -1f, 1f);
-            var unsigned = MathF.Acos(cos) * (180f / MathF.PI);
-            return delta.X < 0f ? 360f - unsigned : unsigned;
-        }
+        /// <summary>Degrees clockwise from up to <paramref name="delta"/> in [0, 360); 0 for no movement (as the touch manager's swipes).</summary>
+        public static float AngleFromUp(Vector2 delta) => TouchInput.SwipeInfo.AngleOf(Vector2.Zero, delta);
 
-        public static Direction DirectionOf(float angle) => angle switch
-        {
-            >= 315f or < 45f => Direction.UP,
-            < 135f => Direction.RIGHT,
-            < 225f => Direction.DOWN,
-            _ => Direction.LEFT,
-        };
+        /// <summary>The 90° sector round up, right, down or left that <paramref name="angle"/> falls in (as the touch manager's swipes).</summary>
+        public static Direction DirectionOf(float angle) => (Direction)TouchInput.SwipeInfo.DirectionOf(angle);
     }
 }

@@ -381,6 +381,43 @@ public sealed class CloneTests : IDisposable
             },
             v => [v.Priority, Ref(v, v.Follow), v.FollowOffset, v.FramingDistance, Ref(v, v.LookAt), v.LookAtOffset, v.FieldOfView,
                 v.Noise?.PositionAmplitude, v.Noise?.RotationAmplitude, v.Noise?.Frequency, v.Noise?.Gain]),
+        Of<FreeLookCamera>(
+            f =>
+            {
+                f.Priority = 3;
+                f.Follow = Child(f, "Target").Transform;
+                f.LookAt = new SceneObject("Elsewhere").Transform;
+                f.LookAtOffset = Vector3.UnitY;
+                f.Radius = 9f;
+                f.Height = 4f;
+                f.Orbit = 30f;
+                f.FieldOfView = 40f;
+            },
+            f => [f.Priority, Ref(f, f.Follow), Ref(f, f.LookAt), f.LookAtOffset, f.Radius, f.Height, f.Orbit, f.FieldOfView]),
+        Of<ClearShotCamera>(
+            c =>
+            {
+                c.LookAt = Child(c, "Target").Transform;
+                c.ObstacleMask = 1 << 4;
+                c.FieldOfView = 50f;
+            },
+            c => [Ref(c, c.LookAt), c.ObstacleMask, c.FieldOfView]),
+        Of<MixingCamera>(m => m.Weights.AddRange([0.25f, 2f]), m => [Join(m.Weights)]),
+        Of<StateDrivenCamera>(
+            s =>
+            {
+                s.Animator = s.Owner.AddComponent<Animator>();
+                s.Layer = 1;
+                s.States.Add(new StateDrivenCamera.StateCamera { State = "Swim", Camera = Child(s, "Under").AddComponent<VirtualCamera>() });
+            },
+            s => [Ref(s, s.Animator), s.Layer, Join(s.States.Select(e => $"{e.State} -> {Ref(s, e.Camera)}"))]),
+        Of<BlendListCamera>(
+            b =>
+            {
+                b.Loop = true;
+                b.Instructions.Add(new BlendListCamera.Instruction { Camera = Child(b, "Shot").AddComponent<VirtualCamera>(), Hold = 2.5f, Blend = new CameraBlendDefinition(CameraBlendStyle.Linear, 0.4f) });
+            },
+            b => [b.Loop, Join(b.Instructions.Select(i => $"{Ref(b, i.Camera)} {i.Hold} {i.Blend.Style} {i.Blend.Duration}"))]),
         Of<CameraBrain>(
             b =>
             {

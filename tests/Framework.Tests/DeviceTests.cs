@@ -39,13 +39,14 @@ public sealed class DeviceTests
         Assert.Equal(1080f / 2340f, Device.Ratio, 1e-6f);
     }
 
+    // The window renders at its own pixels however wide the display is, so the display's width never scales the dpi.
     [Theory]
     [InlineData(480f, 0, 480f)]
-    [InlineData(480f, 2160, 240f)]
+    [InlineData(480f, 2160, 480f)]
     [InlineData(0f, 0, 160f)]
-    [InlineData(0f, 2160, 80f)]
+    [InlineData(0f, 2160, 160f)]
     [InlineData(-3f, 0, 160f)]
-    public void Dpi_is_the_reported_one_or_160_scaled_by_the_reduced_resolution(float reported, int displayWidth, float expected)
+    public void Dpi_is_the_reported_one_or_160_whatever_the_display_width(float reported, int displayWidth, float expected)
     {
         using var host = Phone();
         host.Host.SetDpi(reported);

@@ -40,8 +40,11 @@ public sealed class Device : SingletonAutoInitialize<Device>
     /// <summary>Screen width ÷ height as last seen.</summary>
     public static float Ratio => _ratio;
 
-    /// <summary>Screen width ÷ the display's own width: below 1 when the game renders at a reduced resolution.</summary>
-    public static float ResolutionDownScale => Screen.DisplayWidth > 0 ? Screen.Width / (float)Screen.DisplayWidth : 1f;
+    /// <summary>
+    /// How much smaller than the display the game renders: 1, since every host renders at the window's own pixels. (A
+    /// window narrower than its monitor is not a reduced resolution: its pixels are the monitor's, so the dpi holds.)
+    /// </summary>
+    public static float ResolutionDownScale => 1f;
 
     /// <summary>The screen's dpi (160 when it reports none) × <see cref="ResolutionDownScale"/>.</summary>
     public static float ResolutionDpi => ReportedDpi() * ResolutionDownScale;

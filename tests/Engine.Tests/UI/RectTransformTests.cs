@@ -175,4 +175,28 @@ public sealed class RectTransformTests : IDisposable
         Near(new Vector2(1280, 720), new Vector2(b.Transform.Position.X, b.Transform.Position.Y), "camera canvas corner");
         Near(new Vector2(1260, 700), LowerLeft(a), "a scaled rectangle spans scaled pixels");
     }
+
+    // A 100 × 50 rectangle centred at (300, 200) under a plain parent, scaled and turned in turn: the plain and scaled
+    // ones are tested without a matrix inverse, the turned one with it, and both must agree with the corners.
+    [Theory]
+    [InlineData(1f, 1f, 0f, 340f, 220f, true)]
+    [InlineData(1f, 1f, 0f, 360f, 200f, false)]
+    [InlineData(2f, 0.5f, 0f, 390f, 211f, true)] // 200 × 25 wide
+    [InlineData(2f, 0.5f, 0f, 300f, 215f, false)]
+    [InlineData(-1f, 1f, 0f, 260f, 190f, true)] // mirrored
+    [InlineData(1f, 1f, 90f, 300f, 245f, true)] // turned upright: 50 × 100
+    [InlineData(1f, 1f, 90f, 345f, 200f, false)]
+    [InlineData(1f, 1f, 45f, 300f, 240f, false)]
+    [InlineData(1f, 1f, 45f, 335f, 235f, true)]
+    public void A_point_is_inside_a_rectangle_however_it_is_scaled_or_turned(float scaleX, float scaleY, float turn, float x, float y, bool inside)
+    {
+        var holder = new SceneObject("Holder");
+        var rt = RectTransform.Create("Box", holder.Transform);
+        rt.SizeDelta = new Vector2(100f, 50f);
+        rt.Transform.LocalPosition = new Vector3(300f, 200f, 0f);
+        rt.Transform.LocalScale = new Vector3(scaleX, scaleY, 1f);
+        rt.Transform.LocalRotation = Engine.Maths.Rotations.Euler(0f, 0f, turn);
+
+        Assert.Equal(inside, rt.ContainsWorldPoint(new Vector2(x, y)));
+    }
 }
