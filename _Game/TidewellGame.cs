@@ -23,6 +23,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
         content.AddScene(AdsSample.NAME, AdsSample.Build);
+        content.AddScene(QuestSample.NAME, QuestSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
@@ -35,6 +36,7 @@ public sealed class TidewellGame : GameDefinition
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
+        content.BeforeFirstScene(GameQuests.Connect);
         MenuContent.Register(content);
         ConsoleContent.Register(content);
         content.BeforeFirstScene(GameVault.Create);

@@ -77,6 +77,9 @@ public sealed class AnalyticsRecorder : IDisposable
     /// <summary>The levels made so far, in the order they were first asked for.</summary>
     public IReadOnlyList<Level> Levels => _levels;
 
+    /// <summary>Raised with the kind and the name of each line once it is in the file; tests follow the events by it.</summary>
+    internal event Action<string, string>? Recorded;
+
     /// <summary>A "custom" line with the payload's entries under their stored keys; no payload writes no fields.</summary>
     public void CustomEvent(string eventName, Data? eventValues) => Record(CUSTOM, eventName, 0f, null, eventValues?.Dictionary);
 
@@ -125,10 +128,11 @@ public sealed class AnalyticsRecorder : IDisposable
         _writer.Dispose();
     }
 
-    private void Record(string kind, string name, float value, int? level, IEnumerable<KeyValuePair<string, object>>? fields)
+    private void Record(string kind, string? name, float value, int? level, IEnumerable<KeyValuePair<string, object>>? fields)
     {
         if (_failed || _disposed) return;
-        WriteLine(kind, name ?? "", value, level, fields);
+        name ??= "";
+        WriteLine(kind, name, value, level, fields);
         var line = Encoding.UTF8.GetString(_line.WrittenSpan);
         var bytes = _line.WrittenCount + Environment.NewLine.Length;
         if (_length > 0 && _length + bytes > MAX_FILE_BYTES && !Rotate()) return;
@@ -140,6 +144,7 @@ public sealed class AnalyticsRecorder : IDisposable
         }
         _length += bytes;
         _nextSequence++;
+        Recorded?.Invoke(kind, name);
     }
 
     private void WriteLine(string kind, string name, float value, int? level, IEnumerable<KeyValuePair<string, object>>? fields)
