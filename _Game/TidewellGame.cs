@@ -22,18 +22,22 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
+        content.AddScene(AdsSample.NAME, AdsSample.Build);
+        content.AddScene(QuestSample.NAME, QuestSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
         DiverTemplate.Register(content);
 
         GameContent.Register(content, levels);
+        AdsContent.Register(content);
         GameSprites.Register(content);
         ControlsContent.Register(content);
         content.BeforeFirstScene(GameLayers.Register);
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
+        content.BeforeFirstScene(GameQuests.Connect);
         MenuContent.Register(content);
         ConsoleContent.Register(content);
         content.BeforeFirstScene(GameVault.Create);
