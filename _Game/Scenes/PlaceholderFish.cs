@@ -12,13 +12,8 @@ using PondrelTools.Vault;
 /// </summary>
 public sealed class PlaceholderFish : Behaviour
 {
-    /// <summary>Each fish: its kind, depth in metres and x.</summary>
-    public static readonly (EFishType Fish, float Metres, float X)[] SCHOOL =
-    [
-        (EFishType.Herring, -3f, -6f), (EFishType.Herring, -4.5f, 7f), (EFishType.Herring, -6f, 14f),
-        (EFishType.ClownFish, -7f, -13f), (EFishType.ClownFish, -9f, 4f),
-        (EFishType.AngelFish, -10f, -3f), (EFishType.AngelFish, -14f, 10f), (EFishType.AngelFish, -18f, -9f),
-    ];
+    /// <summary>How far to each side of the boat the fish are spread.</summary>
+    public const float SPREAD = 18f;
 
     /// <summary>The hit circle's radius against the model's size.</summary>
     public const float HIT_RADIUS = 0.55f;
@@ -26,32 +21,42 @@ public sealed class PlaceholderFish : Behaviour
     private readonly List<BaseFish> _fish = new();
     private bool _listening;
 
-    /// <summary>The school's fish, in <see cref="SCHOOL"/> order.</summary>
+    /// <summary>The school's fish, kind by kind in the spot's order.</summary>
     public IReadOnlyList<BaseFish> Fish => _fish;
 
-    public static PlaceholderFish AddTo(Transform level, int seed)
+    /// <summary>
+    /// One fish per flock of each kind the spot has, its flocks spread evenly over the kind's depths and, across the
+    /// dive area, placed from the spot's seed.
+    /// </summary>
+    public static PlaceholderFish AddTo(Transform level, Progression.Spots.Spot spot)
     {
         var school = SceneObject.CreateChild("Placeholder Fish", level).AddComponent<PlaceholderFish>();
         var layer = Math.Max(0, Layers.NameToLayer(GameLayers.FISH));
-        for (var i = 0; i < SCHOOL.Length; i++)
+        var random = new Random(spot.Index);
+        foreach (var band in spot.Fish)
         {
-            var (kind, metres, x) = SCHOOL[i];
-            var name = kind.ToString();
-            var obj = SceneObject.CreateChild(name + " " + i, school.Transform, new Vector3(x, metres / 0.35f /*P*/, 0f));
-            obj.Layer = layer;
-            // Every other fish looks the other way, so the school is not all in step.
-            obj.Transform.Rotation = Rotations.Euler(0f, (i + seed) % 2 == 0 ? 90f : -90f, 0f);
-            if (Resources.LoadTemplate(name + GameCurrencies.MODEL_SUFFIX) is { } model) EngineObject.Instantiate(model, obj.Transform);
-            var circle = obj.AddComponent<CircleCollider2D>();
-            circle.Radius = HIT_RADIUS;
-            circle.IsTrigger = true;
-            var fish = obj.AddComponent<BaseFish>();
-            fish._type = kind;
-            fish._collider = circle;
-            fish._currency = Resources.Load<Currency>(name);
-            fish._startingHealth = 10f /*P*/;
-            obj.AddComponent<FloatMovement>();
-            school._fish.Add(fish);
+            var entry = Progression.Catalogue.Of(band.Fish);
+            for (var i = 0; i < band.Flocks; i++)
+            {
+                var metres = band.TopMetres + (band.BottomMetres - band.TopMetres) * (i + 0.5f) / band.Flocks;
+                var x = ((float)random.NextDouble() * 2f - 1f) * SPREAD;
+                var obj = SceneObject.CreateChild(entry.AssetName + " " + school._fish.Count, school.Transform, new Vector3(x, Progression.ToWorldY(metres), 0f));
+                obj.Layer = layer;
+                // Half the fish look the other way, so the school is not all in step.
+                obj.Transform.Rotation = Rotations.Euler(0f, random.Next(2) == 0 ? 90f : -90f, 0f);
+                obj.Transform.LocalScale = new Vector3(entry.Size * 1.5f);
+                if (Resources.LoadTemplate(entry.AssetName + GameCurrencies.MODEL_SUFFIX) is { } model) EngineObject.Instantiate(model, obj.Transform);
+                var circle = obj.AddComponent<CircleCollider2D>();
+                circle.Radius = HIT_RADIUS;
+                circle.IsTrigger = true;
+                var fish = obj.AddComponent<BaseFish>();
+                fish._type = band.Fish;
+                fish._collider = circle;
+                fish._currency = Resources.Load<Currency>(entry.AssetName);
+                fish._startingHealth = entry.Health;
+                obj.AddComponent<FloatMovement>();
+                school._fish.Add(fish);
+            }
         }
         return school;
     }

@@ -63,10 +63,10 @@ public static class PlaceholderLevels
     private static void BuildFishingSpot(SceneObject root, Camera camera, int index)
     {
         var boat = PlaceholderHubBoat.Build(root.Transform);
-        var sea = new DiveSite.Sea(_seaColors[index % _seaColors.Length], new Color(0.80f, 0.72f, 0.52f), new Color(0.42f, 0.40f, 0.38f), -30f /*P*/) { Seed = index };
-        DiveSite.Build(root.Transform, camera, boat.Layout, sea, boat.SushiBoat, boat.Clients);
+        var spot = Progression.Spots.Get(index) ?? Progression.Spots.All[0];
+        DiveSite.Build(root.Transform, camera, boat.Layout, DiveSite.Sea.Of(spot), boat.SushiBoat, boat.Clients);
         HubSwitcher.AddTo(root, boat.Deck, boat.Clients.Owner, boat.Layout.BoatCenter);
-        PlaceholderFish.AddTo(root.Transform, index);
+        PlaceholderFish.AddTo(root.Transform, spot);
         var fx = SceneObject.CreateChild(nameof(FXManager), root.Transform).AddComponent<FXManager>();
         fx._bubblePop = Resources.LoadTemplate(GameEffects.BUBBLE_POP);
         fx._knifeSlash = Resources.LoadTemplate(GameEffects.KNIFE_SLASH);

@@ -45,8 +45,10 @@ public sealed class CharacterAnimator : Behaviour
     private SwimBaseState? _swim;
     private ClimbOutOfWaterState? _climb;
     private HarpoonAttackState? _aim;
+    private PlayerCookState? _cook;
     private PlayerHurtState? _hurt;
     private KnifeAttack? _knife;
+    private CharacterMealStack? _stack;
 
     /// <summary>The animator it drives.</summary>
     public Animator? Animator => _animator;
@@ -84,8 +86,10 @@ public sealed class CharacterAnimator : Behaviour
             _swim = c.GetState<SwimBaseState>();
             _climb = c.GetState<ClimbOutOfWaterState>();
             _aim = c.GetState<HarpoonAttackState>();
+            _cook = c.GetState<PlayerCookState>();
             _hurt = c.GetState<PlayerHurtState>();
             _knife = _swim?.KnifeAttack;
+            _stack = c.Stack;
             c.Locked += OnControllerLocked;
             if (_walk is not null)
             {
@@ -106,10 +110,16 @@ public sealed class CharacterAnimator : Behaviour
                 _aim.Entered += OnAimEntered;
                 _aim.Exited += OnAimExited;
             }
+            if (_cook is not null)
+            {
+                _cook.Entered += OnCookEntered;
+                _cook.Exited += OnCookExited;
+            }
             if (_hurt is not null) _hurt.Entered += OnHurtEntered;
             if (_animListener is not null) _animListener.EndedKnifeAttack += OnKnifeEnded;
             PlayerHealth.StartedDrown += OnStartedDrown;
             PlayerHealth.DrownEnded += OnDrownEnded;
+            if (Exists(_stack)) _stack.StackUpdated += OnStackUpdated;
         }
         else
         {
@@ -133,10 +143,16 @@ public sealed class CharacterAnimator : Behaviour
                 _aim.Entered -= OnAimEntered;
                 _aim.Exited -= OnAimExited;
             }
+            if (_cook is not null)
+            {
+                _cook.Entered -= OnCookEntered;
+                _cook.Exited -= OnCookExited;
+            }
             if (_hurt is not null) _hurt.Entered -= OnHurtEntered;
             if (_animListener is not null) _animListener.EndedKnifeAttack -= OnKnifeEnded;
             PlayerHealth.StartedDrown -= OnStartedDrown;
             PlayerHealth.DrownEnded -= OnDrownEnded;
+            if (_stack is not null) _stack.StackUpdated -= OnStackUpdated;
         }
     }
 
@@ -195,6 +211,20 @@ public sealed class CharacterAnimator : Behaviour
     }
 
     private void OnAimExited() => _animator?.SetBool(AIM_PROPERTY, false);
+
+    private void OnCookEntered()
+    {
+        if (_animator is null) return;
+        _animator.SetTrigger(START_COOK_PROPERTY);
+        _animator.SetBool(COOK_PROPERTY, true);
+    }
+
+    private void OnCookExited() => _animator?.SetBool(COOK_PROPERTY, false);
+
+    private void OnStackUpdated()
+    {
+        if (_animator is not null && Exists(_stack)) _animator.SetBool(CARRY_PROPERTY, !_stack.IsEmpty);
+    }
 
     private void OnHurtEntered()
     {

@@ -90,6 +90,10 @@ public static class DiveSite
 
         /// <summary>Seeds the placement of the rocks, so a spot looks the same every time.</summary>
         public int Seed { get; init; }
+
+        /// <summary>The water of a fishing spot: its water and sea bed colours, its landmark's colour on the rocks, its depth.</summary>
+        public static Sea Of(Progression.Spots.Spot spot) =>
+            new(spot.Look.Water, spot.Look.SeaBed, spot.Look.Feature, spot.DepthLimitMetres) { Seed = spot.Index };
     }
 
     /// <summary>What <see cref="Build"/> made, for the level's own builders to wire to.</summary>
@@ -105,6 +109,7 @@ public static class DiveSite
         GetOnGroundTrigger ClimbZone,
         DepthDarkness Darkness,
         DeathBag DeathBag,
+        PlayerDiveObstacle DiveObstacle,
         VirtualJoystick Joystick,
         LowOxygenFilter Tint,
         Transform SpawnPoint);
@@ -144,6 +149,7 @@ public static class DiveSite
         water.VirtualCamera.FramingDistance = WATER_CAMERA_DISTANCE;
 
         var edge = WaterEdge(level, layout);
+        var obstacle = DiveObstacle(level, layout);
         var surface = Surface(level, layout);
         var climb = ClimbZone(level, layout);
 
@@ -160,13 +166,13 @@ public static class DiveSite
         RenderSettings.FogColor = sea.Water;
         RenderSettings.FogDensity = sea.FogDensity;
 
-        var bottom = sea.BottomMetres / 0.35f /*P*/;
+        var bottom = Progression.ToWorldY(sea.BottomMetres);
         Backdrop(level, layout, sea, bottom);
         var darkness = Darkness(level, layout, bottom);
         SeaBed(level, layout, sea, bottom);
         var bag = DeathBagObject(level);
         var (joystick, tint) = Hud(level, diver);
-        return new Parts(diver, intro, hub, water, transitioner, toggler, edge, surface, climb, darkness, bag, joystick, tint, spawn);
+        return new Parts(diver, intro, hub, water, transitioner, toggler, edge, surface, climb, darkness, bag, obstacle, joystick, tint, spawn);
     }
 
     /// <summary>Gives the main camera its brain and the camera manager (with the game's default blend) when it has none.</summary>
@@ -208,6 +214,27 @@ public static class DiveSite
         trigger._jumpForce = layout.JumpForce;
         trigger._jumpDuration = layout.JumpDuration;
         return trigger;
+    }
+
+    /// <summary>A barrier a little larger than the water's edge, in the way while the diver carries meals, with its sign over it.</summary>
+    private static PlayerDiveObstacle DiveObstacle(Transform level, Layout layout)
+    {
+        var obj = SceneObject.CreateChild("Dive Obstacle", level);
+        obj.Transform.Position = layout.WaterEdgeCenter;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = layout.WaterEdgeSize + new Vector3(0.4f, 0f, 0.4f);
+        var sign = SceneObject.CreateChild("Sign", obj.Transform, new Vector3(0f, layout.WaterEdgeSize.Y / 2f + 0.5f, 0f));
+        sign.Transform.LocalScale = new Vector3(1f / 100f);
+        var canvas = sign.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = new Vector2(300f, 70f);
+        var panel = UiKit.Fill("Panel", canvas.RectTransform);
+        UiKit.Panel(panel, UiKit.CORAL).RaycastTarget = false;
+        UiKit.Text(UiKit.Fill("Text", panel, 4f), DIVE_OBSTACLE_SIGN, 36f, UiKit.INK);
+        var obstacle = obj.AddComponent<PlayerDiveObstacle>();
+        obstacle._canvas = sign;
+        obstacle._collider = box;
+        return obstacle;
     }
 
     /// <summary>A thin box over the surface between the deck's edge and where the hop lands, with the splash.</summary>
@@ -337,7 +364,7 @@ public static class DiveSite
     {
         var controls = SceneObject.CreateChild("Diver Controls", level);
         var canvas = ScreenCanvas.On(controls, JOYSTICK_SORT_ORDER);
-        var joystick = JoystickTemplates.Build(canvas, "Joystick", CharacterSample.JOYSTICK_CM /*P*/, stretchy: false);
+        var joystick = JoystickTemplates.Build(canvas, "Joystick", Progression.Tuning.JOYSTICK_CM, stretchy: false);
         var feed = controls.AddComponent<JoystickInput>();
         feed._joystick = joystick;
         feed._playerCharacter = diver;

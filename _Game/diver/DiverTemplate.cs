@@ -46,7 +46,10 @@ public static class DiverTemplate
         var gear = Gear(model);
         var controller = root.AddComponent<PlayerCharacterController>();
         root.AddComponent<CharacterMealStack>();
-        root.AddComponent<PlayerInventory>()._currencyDropPoint = Shapes.Point(root.Transform, "Currency Drop Point", new Vector3(0f, 1f, 0f));
+        var inventory = root.AddComponent<PlayerInventory>();
+        inventory._currencyDropPoint = Shapes.Point(root.Transform, "Currency Drop Point", new Vector3(0f, 1f, 0f));
+        inventory._uiFeedBackTransform = Shapes.Point(root.Transform, "Catch Text Centre", new Vector3(0f, 1.2f, 0f));
+        inventory._fishCaughtFX = Sparkles(root.Transform);
         var health = root.AddComponent<PlayerHealth>();
         var damage = root.AddComponent<PlayerDamageHandler>();
         damage._hurtCamShake = Shake.Create(Shake.SmoothTypes.EaseOut, Shake.NoiseTypes.Perlin, new Vector3(0.35f, 0.35f, 0f), new Vector3(2f, 2f, 3f), 14f, 0.45f);
@@ -168,6 +171,26 @@ public static class DiverTemplate
         line.PositionCount = 0;
         line.Enabled = false;
         return line;
+    }
+
+    /// <summary>A short twinkle of gold at the diver's chest, played with each "+1".</summary>
+    private static ParticleSystem Sparkles(Transform parent)
+    {
+        var sparkles = SceneObject.CreateChild("Fish Caught FX", parent, new Vector3(0f, 0.8f, 0f)).AddComponent<ParticleSystem>();
+        sparkles.PlayOnAwake = false;
+        sparkles.Looping = false;
+        sparkles.Duration = 0.1f;
+        sparkles.RateOverTime = 180f;
+        sparkles.Shape = ParticleShape.Sphere;
+        sparkles.ShapeRadius = 0.3f;
+        sparkles.StartSpeed = new FloatRange(0.5f, 1.5f);
+        sparkles.StartLifetime = new FloatRange(0.3f, 0.6f);
+        sparkles.StartSize = new FloatRange(0.06f, 0.12f);
+        sparkles.StartColor = new Color(1f, 0.88f, 0.35f, 1f);
+        sparkles.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        sparkles.SimulationSpace = ParticleSpace.World;
+        sparkles.MaxParticles = 32;
+        return sparkles;
     }
 
     private static ParticleSystem Bubbles(Transform parent, string name, Vector3 at, bool looping, float rate)

@@ -170,7 +170,7 @@ public sealed class PlayerCharacterController : PlayerControllerBase
         _stateManager.AddState(new SwimBaseState(this, _knifeAttack, _characterCollider, settings));
         _stateManager.AddState(new HarpoonAttackState(this, _harpoonAim, settings));
         _stateManager.AddState(new ClimbOutOfWaterState(this, settings));
-        //COOK _stateManager.AddState(new PlayerCookState(this, settings, _animationListener));
+        _stateManager.AddState(new PlayerCookState(this, settings, _animationListener));
         _stateManager.AddState(new PlayerHurtState(this, settings, _characterCollider));
         _stateManager.SetState<PlayerGroundMoveState>(null);
     }

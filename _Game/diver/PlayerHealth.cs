@@ -23,7 +23,7 @@ public sealed class PlayerHealth : Behaviour
     /// <summary>Seconds the curtain stays closed before the diver is back on the boat.</summary>
     public const float DROWN_RESPAWN_DELAY = 1f;
 
-    [Serialize] internal float _airTime = 60f;
+    [Serialize] internal float _airTime = Progression.Tuning.AIR_SECONDS;
     [Serialize] internal float _depthLimit = -12f;
     [Serialize] internal float _airLossMultiplier = 3f;
     [Serialize] internal SceneObject? _oxygenLowFX;
@@ -152,7 +152,7 @@ public sealed class PlayerHealth : Behaviour
             }
             HealthInfoUpdated?.Invoke(_info);
             _info.OxygenRatio = _airTime > 0f ? Math.Clamp(_currentAir / _airTime, 0f, 1f) : 0f;
-            _info.Depth = Transform.Position.Y * 0.35f /*P*/;
+            _info.Depth = Progression.ToMetres(Transform.Position.Y);
             if (_info.Depth < _depthLimit && !_info.IsBelowLimit)
             {
                 BelowLimitEvent?.Invoke();

@@ -32,7 +32,7 @@ public static class CharacterSample
     public const string MIXING_CAMERA = "Mixing";
 
     /// <summary>The joystick's size on screen, in centimetres (its circle's diameter).</summary>
-    public const float JOYSTICK_CM = 1.8f;
+    public const float JOYSTICK_CM = Progression.Tuning.JOYSTICK_CM;
 
     /// <summary>Width of a button's place in the row along the bottom, in reference pixels.</summary>
     private const float BUTTON_STEP = 160f;

@@ -30,7 +30,7 @@ public sealed class DepthDarkness : Behaviour
     {
         if (!float.IsFinite(playerDepthValue)) return;
         var p = Transform.Position;
-        Transform.Position = new(p.X, playerDepthValue / 0.35f /*P*/, p.Z);
+        Transform.Position = new(p.X, Progression.ToWorldY(playerDepthValue), p.Z);
     }
 
     protected override void OnStart()
