@@ -106,7 +106,6 @@ public sealed class StartAttackMenu : SceneMenu<StartAttackMenu>
     {
         var screen = MenuTemplates.Create<StartAttackMenu>(MenuTemplates.Settings(), sortOrder: 5);
         screen.Menu.Tags = 1 << GameMenus.HUD_TAG;
-        screen.Body.CanvasGroup!.BlocksPointer = false;
         var pad = UiKit.Rect("Attack Pad", screen.Content, new Vector2(-150f, 150f), new Vector2(190f, 190f), new Vector2(1f, 0f));
         var background = pad.Owner.AddComponent<Image>();
         background.SpriteName = UiSprites.KNOB;
