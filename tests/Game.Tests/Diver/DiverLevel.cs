@@ -93,5 +93,15 @@ public sealed class DiverLevel : IDisposable
         return reached;
     }
 
+    /// <summary>Walks the diver off the deck's opening with the joystick and waits until it swims; the finger is lifted.</summary>
+    public void WalkIntoWater()
+    {
+        Game.Host.Fingers.Press(0, STICK);
+        Step();
+        Push(STICK, new Vector2(0.55f, -0.83f) * FULL_PUSH);
+        Assert.True(Game.StepUntil(() => Diver.CurrentState is SwimBaseState, 60 * 10), "the diver never reached the water");
+        Release();
+    }
+
     public void Dispose() => Game.Dispose();
 }
