@@ -25,9 +25,12 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     [Serialize] internal float _threshold = 0.5f;
     [Serialize] internal Camera? _cam;
 
+    private static readonly Dictionary<int, string> _depthTexts = new();
+
     private Transform? _oxygenTargetTransform;
     private bool _belowThreshold;
     private bool _listening;
+    private int _shownDepth;
 
     /// <summary>The point on the diver the gauge follows; the diver's health hands it over when a dive starts.</summary>
     public void SetTargetTransform(Transform? target) => _oxygenTargetTransform = target;
@@ -35,9 +38,21 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     /// <summary>The danger look is on.</summary>
     public bool IsBelowThreshold => _belowThreshold;
 
-    /// <summary>The depth line for a reading in metres.</summary>
-    public static string DepthText(float depth) =>
-        string.Format(CultureInfo.InvariantCulture, DEPTH_TEXT, float.IsFinite(depth) ? (int)MathF.Round(depth, MidpointRounding.ToEven) : 0);
+    /// <summary>The depth line for a reading in metres, rounded to the nearest metre (halves to even).</summary>
+    public static string DepthText(float depth) => DepthText(Metres(depth));
+
+    private static int Metres(float depth) => float.IsFinite(depth) ? (int)Math.Clamp(MathF.Round(depth, MidpointRounding.ToEven), -99999f, 99999f) : 0;
+
+    // Each metre's line is made once: the readout changes every few frames of a dive and must not make garbage each time.
+    private static string DepthText(int metres)
+    {
+        if (!_depthTexts.TryGetValue(metres, out var text))
+        {
+            text = string.Format(CultureInfo.InvariantCulture, DEPTH_TEXT, metres);
+            _depthTexts[metres] = text;
+        }
+        return text;
+    }
 
     protected override void OnShowStart()
     {
@@ -49,7 +64,8 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
             _fillImage.FillAmount = 1f;
             _fillImage.Color = _startColor;
         }
-        if (Exists(_depthText)) _depthText.Text = DepthText(0f);
+        _shownDepth = 0;
+        if (Exists(_depthText)) _depthText.Text = DepthText(0);
         Listen(true);
     }
 
@@ -90,7 +106,12 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
             var screen = _cam.WorldToScreenPoint(_oxygenTargetTransform.Position + _oxygenOffset);
             if (float.IsFinite(screen.X) && float.IsFinite(screen.Y)) _oxygenRect.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
         }
-        if (Exists(_depthText)) _depthText.Text = DepthText(info.Depth);
+        var metres = Metres(info.Depth);
+        if (metres != _shownDepth && Exists(_depthText))
+        {
+            _shownDepth = metres;
+            _depthText.Text = DepthText(metres);
+        }
     }
 
     /// <summary>The screen's template: the depth panel at the top and the small oxygen bar that rides beside the diver.</summary>
