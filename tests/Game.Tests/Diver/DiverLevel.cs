@@ -103,5 +103,26 @@ public sealed class DiverLevel : IDisposable
         Release();
     }
 
+    /// <summary>Takes the joystick away from the diver, so a test hands it its samples itself (<see cref="Feed"/>).</summary>
+    public void TakeOverInput() => The<PondrelTools.CharacterController.Examples.JoystickInput>().Enabled = false;
+
+    /// <summary>Hands the diver <paramref name="input"/> before each of <paramref name="frames"/> frames.</summary>
+    public void Feed(PlayerInput input, int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Diver.SetInput(input);
+            Step();
+        }
+    }
+
+    /// <summary>Puts the diver at <paramref name="at"/> (z 0) swimming, as if it had hopped in there.</summary>
+    public void PutInWater(Vector3 at)
+    {
+        Diver.Transform.Position = at;
+        Diver.SetState<SwimBaseState>(null);
+        Step();
+    }
+
     public void Dispose() => Game.Dispose();
 }
