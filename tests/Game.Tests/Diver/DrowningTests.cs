@@ -84,7 +84,16 @@ public sealed class DrowningTests : IDisposable
         health._airTime = 60f;
         _level.WalkIntoWater();
         Assert.True(_level.SwimTo(deathBag.Transform.Position, until: () => !deathBag.IsShown, maxFrames: 60 * 40), "the diver never reached its bag");
-        Assert.True(_level.Game.StepUntil(() => PlayerInventory.GetFishCountInInventory() == 5, 60 * 10), $"only {PlayerInventory.GetFishCountInInventory()} fish came back");
+        // The fish jump out round the bag; the diver swims to each in turn to take them back.
+        _level.StepSeconds(1.5);
+        for (var i = 0; i < 10 && PlayerInventory.GetFishCountInInventory() < 5; i++)
+        {
+            var left = Find.All<CurrencyCollectible>().Where(c => c.Owner.ActiveInHierarchy).OrderBy(c => Vector3.Distance(c.Transform.Position, Diver.Transform.Position)).FirstOrDefault();
+            if (left is null) break;
+            _level.SwimTo(left.Transform.Position, until: () => !left.Owner.ActiveInHierarchy || left.IsFlying, maxFrames: 60 * 5);
+            _level.StepSeconds(1);
+        }
+        Assert.Equal(5, PlayerInventory.GetFishCountInInventory());
         Assert.Equal(0f, deathBag.Account!.GetAll());
         Assert.Empty(_level.Game.Errors);
     }

@@ -90,6 +90,7 @@ public sealed class WholeDiveTests : IDisposable
         Assert.True(WaterInfoMenu.Instance!.IsShownOrAlmost);
         Assert.Equal(new[] { "JumpInWaterState", "jumped in", "swimming", "SwimBaseState" }, _events);
         Assert.True(DiverLevel.The<WaterPlaneTrigger>()._waterSplash!.IsAlive, "no splash");
+        Assert.True(DiverLevel.The<PlayerWaterAITrigger>().IsActive, "the creatures cannot see the diver");
 
         // Swim to a herring's left, at its height.
         var herring = DiverLevel.The<PlaceholderFish>().Fish.First(f => f.Type == EFishType.Herring);
@@ -133,6 +134,7 @@ public sealed class WholeDiveTests : IDisposable
         Assert.Equal(climb._climbPoint.Position.X, Diver.Transform.Position.X, 2);
         Assert.False(WaterInfoMenu.Instance.IsShownOrAlmost);
         Assert.True(herring.Owner.ActiveSelf && herring.Alive);
+        Assert.False(DiverLevel.The<PlayerWaterAITrigger>().IsActive);
         Assert.Equal(new[] { "ground", "ClimbOutOfWaterState", "out of water", "PlayerGroundMoveState" }, _events);
         Assert.Empty(_level.Game.Errors);
     }
