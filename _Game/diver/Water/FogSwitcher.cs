@@ -5,7 +5,7 @@ using Engine.Routines;
 /// <summary>
 /// The scene's fog: off when the level starts, on <see cref="FOG_DELAY"/> s of game time after the hub boat reaches
 /// port, off while the boat is being upgraded and back on <see cref="FOG_DELAY"/> s after the upgrade; a new arrival
-/// or upgrade end replaces a pending switch-on.
+/// or upgrade end replaces a pending switch-on, and an upgrade's start drops it.
 /// </summary>
 public sealed class FogSwitcher : Behaviour
 {
@@ -51,7 +51,12 @@ public sealed class FogSwitcher : Behaviour
         }
     }
 
-    private static void FogOff() => RenderSettings.Fog = false;
+    /// <summary>Fog off for the upgrade; a switch-on still pending from the arrival is dropped, or it would bring the fog back in the middle of the upgrade.</summary>
+    private void FogOff()
+    {
+        StopPending();
+        RenderSettings.Fog = false;
+    }
 
     private void FogOnLater()
     {
