@@ -98,7 +98,7 @@ public sealed class BoatToWaterTests : IDisposable
         Assert.Equal(0, fixes);
         _level.StepSeconds(1.1);
         Assert.Equal(("Hub Camera", 1), (_level.LiveCamera, fixes));
-        Assert.False(Find.All<PondrelTools.CameraManager.ManagedVirtualCamera>().Single(c => c.Owner.Name == "Intro Camera").Enabled);
+        Assert.False(Find.All<PondrelTools.CameraManager.ManagedVirtualCamera>(includeInactive: true).Single(c => c.Owner.Name == "Intro Camera").Enabled);
     }
 
     [Fact]
