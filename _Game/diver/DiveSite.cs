@@ -22,7 +22,7 @@ using PondrelTools.VirtualJoysticks;
 /// water cameras with their switcher; the fog switch; the clients' hiding while diving; the water's backdrop, the
 /// darkness at the depth limit and a rocky sea bed at the spot's depth, closed at both sides; the death bag; and the
 /// level's HUD parts: the joystick feeding the diver and the tint of the depth limit. A level opened on its own
-/// (no start scene) also gets touch input, switched on at once.
+/// (no start scene) also gets touch input, switched on at once, and reads the saved records.
 /// </para>
 /// </summary>
 public static class DiveSite
@@ -120,11 +120,13 @@ public static class DiveSite
     /// </summary>
     public static Parts Build(Transform level, Camera mainCamera, Layout layout, Sea sea, SushiBoat? boat = null, ClientsManager? clients = null)
     {
+        // The start scene brings touch input and reads the saves; a level opened on its own does both itself.
         if (TouchInputHandler.INSTANCE is null)
         {
             var touch = SceneObject.CreateChild("TouchInput", level).AddComponent<TouchInputHandler>();
             touch.Settings = ControlsContent.TouchSettings;
             touch.autoEnabledOnStart = true;
+            SaveMaster.LoadAll();
         }
 
         var manager = CameraRig(mainCamera);

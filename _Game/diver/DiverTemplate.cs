@@ -10,8 +10,9 @@ using PondrelTools.CharacterController;
 
 /// <summary>
 /// The diver's template "Diver": a primitive figure in a wetsuit on a character capsule, with fins, bottle and mask
-/// (shown in the water), a harpoon gun in the right hand, a combat knife and a cooking knife; its controller, meal
-/// pile, inventory, vitals, damage target, harpoon, knife, aiming rig and water trigger; its animator (the twelve
+/// (shown in the water), a harpoon gun in the right hand, a combat knife and a cooking knife; its resources (accounts
+/// and experience), controller, meal pile, inventory, upgrades, vitals, damage target, harpoon, knife, aiming rig and
+/// water trigger; its animator (the twelve
 /// parameters on three layers, <see cref="DiverAnimations"/>); the blob shadow, the bubble trails, the last-breath
 /// bubbles and the points the HUD and the pick-ups use. The level puts it on the boat's spawn point and gives it its
 /// camera (<see cref="DiveSite"/>).
@@ -42,6 +43,8 @@ public static class DiverTemplate
         capsule.Height = PlayerGroundMoveState.COLLIDER_HEIGHT;
         capsule.Center = PlayerCharacterController.GROUND_COLLIDER_CENTER;
 
+        // The resources handler first: it opens the accounts the others read when they start.
+        root.AddComponent<PlayerResourcesHandler>();
         var model = Model(root.Transform);
         var gear = Gear(model);
         var controller = root.AddComponent<PlayerCharacterController>();
@@ -50,6 +53,7 @@ public static class DiverTemplate
         inventory._currencyDropPoint = Shapes.Point(root.Transform, "Currency Drop Point", new Vector3(0f, 1f, 0f));
         inventory._uiFeedBackTransform = Shapes.Point(root.Transform, "Catch Text Centre", new Vector3(0f, 1.2f, 0f));
         inventory._fishCaughtFX = Sparkles(root.Transform);
+        root.AddComponent<PlayerUpgradeDispatcher>();
         var health = root.AddComponent<PlayerHealth>();
         var damage = root.AddComponent<PlayerDamageHandler>();
         damage._hurtCamShake = Shake.Create(Shake.SmoothTypes.EaseOut, Shake.NoiseTypes.Perlin, new Vector3(0.35f, 0.35f, 0f), new Vector3(2f, 2f, 3f), 14f, 0.45f);

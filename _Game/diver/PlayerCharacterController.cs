@@ -181,6 +181,7 @@ public sealed class PlayerCharacterController : PlayerControllerBase
         _isInWater = true;
         SetGroundBehaviour();
         Listen(true);
+        MovementSettings.SwimMaxSpeed = PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.SwimSpeed);
     }
 
     protected override void OnEnable()
@@ -206,12 +207,14 @@ public sealed class PlayerCharacterController : PlayerControllerBase
             PlayerHealth.StartedDrown += OnStartDrown;
             PlayerHealth.DrownEnded += OnDrownEnded;
             if (Exists(_damageHandler)) _damageHandler.DamageTaken += OnDamageTaken;
+            PlayerUpgradeDispatcher.UpgradeCompleted += OnUpgradeCompleted;
         }
         else
         {
             PlayerHealth.StartedDrown -= OnStartDrown;
             PlayerHealth.DrownEnded -= OnDrownEnded;
             if (_damageHandler is not null) _damageHandler.DamageTaken -= OnDamageTaken;
+            PlayerUpgradeDispatcher.UpgradeCompleted -= OnUpgradeCompleted;
         }
     }
 
@@ -226,6 +229,11 @@ public sealed class PlayerCharacterController : PlayerControllerBase
         SetState<PlayerHurtState>(new HurtStateParameters { KnockBackForce = new Vector3(n.X * KNOCK_BACK_FORCE, n.Y * KNOCK_BACK_FORCE, 0f) });
         PlayerHurt?.Invoke(new Vector3(n.X, n.Y, 0f));
         Haptics.PlayHaptic(HapticPreset.MediumImpact);
+    }
+
+    private void OnUpgradeCompleted(UpgradeBase upgrade, float value)
+    {
+        if (upgrade.UpgradeType == EUpgradeType.SwimSpeed) MovementSettings.SwimMaxSpeed = value;
     }
 
     private void OnStartDrown()

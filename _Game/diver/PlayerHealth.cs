@@ -24,7 +24,7 @@ public sealed class PlayerHealth : Behaviour
     public const float DROWN_RESPAWN_DELAY = 1f;
 
     [Serialize] internal float _airTime = Progression.Tuning.AIR_SECONDS;
-    [Serialize] internal float _depthLimit = -12f;
+    [Serialize] internal float _depthLimit;
     [Serialize] internal float _airLossMultiplier = 3f;
     [Serialize] internal SceneObject? _oxygenLowFX;
     [Serialize] internal Transform? _oxygenTargetTransform;
@@ -84,6 +84,8 @@ public sealed class PlayerHealth : Behaviour
     protected override void OnStart()
     {
         _started = true;
+        PlayerUpgradeDispatcher.UpgradeCompleted += OnUpgradeCompleted;
+        _depthLimit = PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.MaxDepth);
         Alive = true;
     }
 
@@ -102,12 +104,19 @@ public sealed class PlayerHealth : Behaviour
         {
             PlayerCharacterController.StartedSwimming += OnStartedSwimming;
             PlayerCharacterController.StartedGround += OnStoppedSwimming;
+            if (_started) PlayerUpgradeDispatcher.UpgradeCompleted += OnUpgradeCompleted;
         }
         else
         {
             PlayerCharacterController.StartedSwimming -= OnStartedSwimming;
             PlayerCharacterController.StartedGround -= OnStoppedSwimming;
+            PlayerUpgradeDispatcher.UpgradeCompleted -= OnUpgradeCompleted;
         }
+    }
+
+    private void OnUpgradeCompleted(UpgradeBase upgrade, float value)
+    {
+        if (upgrade.UpgradeType == EUpgradeType.MaxDepth) _depthLimit = value;
     }
 
     private void OnStartedSwimming()

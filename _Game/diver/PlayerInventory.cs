@@ -30,8 +30,8 @@ using PondrelTools.Vault;
 /// </summary>
 public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
 {
-    public const string MONEY_ACCOUNT = "PlayerMoney";
-    public const string FISH_ACCOUNT = "FishAccount";
+    public const string MONEY_ACCOUNT = PlayerResourcesHandler.MONEY_ACCOUNT;
+    public const string FISH_ACCOUNT = PlayerResourcesHandler.FISH_ACCOUNT;
     public const int DEFAULT_INVENTORY_LIMIT = 25;
 
     /// <summary>Seconds a fish lost to a hit floats before it fades.</summary>
@@ -176,7 +176,7 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
         MoveStrayCurrenciesToWallet();
         Listen(true);
         OpenInventoryMenu.Instance?.Show();
-        _actualInventoryLimit = DEFAULT_INVENTORY_LIMIT;
+        _actualInventoryLimit = LimitOf(PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.Inventory));
         InventoryUpdated?.Invoke();
     }
 
@@ -202,6 +202,7 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
             InventoryMenu.DropRequested += OnDropRequested;
             FridgeMenu.FishMovedInFridge += OnFishMovedOut;
             RecipesMenu.CookRequested += OnCookRequested;
+            PlayerUpgradeDispatcher.UpgradeCompleted += OnUpgradeCompleted;
             _listenedBag = Bag();
             _listenedBag.Changed += OnBagChanged;
         }
@@ -212,6 +213,7 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
             InventoryMenu.DropRequested -= OnDropRequested;
             FridgeMenu.FishMovedInFridge -= OnFishMovedOut;
             RecipesMenu.CookRequested -= OnCookRequested;
+            PlayerUpgradeDispatcher.UpgradeCompleted -= OnUpgradeCompleted;
             if (_listenedBag is not null) _listenedBag.Changed -= OnBagChanged;
             _listenedBag = null;
         }
@@ -222,6 +224,13 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
     private static void OnFishMovedOut() => InventoryUpdated?.Invoke();
 
     private static void OnCookRequested(MealData recipe) => InventoryUpdated?.Invoke();
+
+    private static void OnUpgradeCompleted(UpgradeBase upgrade, float value)
+    {
+        if (upgrade.UpgradeType != EUpgradeType.Inventory) return;
+        _actualInventoryLimit = LimitOf(value);
+        InventoryUpdated?.Invoke();
+    }
 
     /// <summary>A harpooned fish: into the bag when there is room, else thrown out beside the diver to float there.</summary>
     private void OnFishCaught(BaseFish fish)
@@ -319,11 +328,15 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
         UiFeedback.Instance!.Collect.PlayFromTransform(1, Transform, counter, overrideSprite: currency?.Sprite);
     }
 
-    private static Account Bag() => Vault.OpenAccount(FISH_ACCOUNT);
+    // The accounts the resources handler opened; a bag carried without one (a sample walker) opens them itself.
+    private static Account Bag() => PlayerResourcesHandler.FishAccount ?? Vault.OpenAccount(FISH_ACCOUNT);
 
-    private static Account Wallet() => Vault.OpenAccount(MONEY_ACCOUNT);
+    private static Account Wallet() => PlayerResourcesHandler.MoneyAccount ?? Vault.OpenAccount(MONEY_ACCOUNT);
 
-    private static Currency? MoneyCurrency() => Vault.Items is { Length: > 4 } items ? items[^4] : null;
+    private static Currency? MoneyCurrency() =>
+        PlayerResourcesHandler.MoneyCurrency ?? (Vault.Items is { Length: > PlayerResourcesHandler.NON_FISH_CURRENCIES } items ? items[^PlayerResourcesHandler.NON_FISH_CURRENCIES] : null);
 
-    private static Currency[] FishCurrencies() => Vault.Items is { Length: > 4 } items ? items[..^4] : [];
+    private static Currency[] FishCurrencies() =>
+        PlayerResourcesHandler.FishCurrencies is { Length: > 0 } fishes ? fishes
+        : Vault.Items is { Length: > PlayerResourcesHandler.NON_FISH_CURRENCIES } items ? items[..^PlayerResourcesHandler.NON_FISH_CURRENCIES] : [];
 }

@@ -4,7 +4,7 @@ using PondrelTools.Skelda;
 
 /// <summary>
 /// The darkness that marks the depth limit: its object sits at the height of the limit (the MaxDepth upgrade's value,
-/// metres, turned into world height) and follows every depth upgrade. <see cref="Toggle"/>, a debug-console command,
+/// metres, turned into world height) from its first frame and follows every depth upgrade. <see cref="Toggle"/>, a debug-console command,
 /// shows or hides its two parts.
 /// </summary>
 public sealed class DepthDarkness : Behaviour
@@ -33,9 +33,34 @@ public sealed class DepthDarkness : Behaviour
         Transform.Position = new(p.X, Progression.ToWorldY(playerDepthValue), p.Z);
     }
 
+    private bool _started;
+    private bool _listening;
+
     protected override void OnStart()
     {
+        _started = true;
         Skelda.Subscribe(this);
-        SetDarknessHeight(-12f /*P*/);
+        Listen(true);
+        SetDarknessHeight(PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.MaxDepth));
+    }
+
+    protected override void OnEnable()
+    {
+        if (_started) Listen(true);
+    }
+
+    protected override void OnDisable() => Listen(false);
+
+    private void Listen(bool listen)
+    {
+        if (listen == _listening) return;
+        _listening = listen;
+        if (listen) PlayerUpgradeDispatcher.UpgradeCompleted += OnUpgradeCompleted;
+        else PlayerUpgradeDispatcher.UpgradeCompleted -= OnUpgradeCompleted;
+    }
+
+    private void OnUpgradeCompleted(UpgradeBase upgrade, float value)
+    {
+        if (upgrade.UpgradeType == EUpgradeType.MaxDepth) SetDarknessHeight(value);
     }
 }

@@ -39,10 +39,14 @@ public sealed class InventoryTests : IDisposable
     }
 
     [Theory]
-    [InlineData(24, 25, 0)]
-    [InlineData(25, 25, 1)]
-    public void A_catch_goes_into_a_bag_with_room_and_is_thrown_out_of_a_full_one(int held, int expected, int fullNotices)
+    [InlineData(-1, 0, 0)]
+    [InlineData(0, 0, 1)]
+    public void A_catch_goes_into_a_bag_with_room_and_is_thrown_out_of_a_full_one(int heldFromLimit, int expectedFromLimit, int fullNotices)
     {
+        var limit = PlayerInventory.GetItemLimit();
+        Assert.Equal(Progression.Upgrades.Get(EUpgradeType.Inventory)!.Start, limit);
+        var held = limit + heldFromLimit;
+        var expected = limit + expectedFromLimit;
         Bag.Gain(C(EFishType.ClownFish), held);
         _level.PutInWater(new Vector3(0f, -10f, 0f));
         var before = Pickups().Count;
