@@ -220,3 +220,43 @@ public sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2
 
     public int GetHashCode(Vector2 v) => 0;
 }
+
+/// <summary>The rotate trigger's diver branch, and the player's rotate state where a controller has it.</summary>
+public sealed class PlayerRotateTests : IDisposable
+{
+    private readonly DiverLevel _level = new();
+
+    public void Dispose() => _level.Dispose();
+
+    [Fact]
+    public void The_diver_refuses_a_rotate_trigger_but_the_player_rotate_state_holds_on_the_circle_two_seconds_then_walks()
+    {
+        _level.TakeOverInput();
+        var diver = _level.Diver;
+        var ring = new SceneObject("Ring");
+        ring.Transform.Position = diver.Transform.Position + new Vector3(3f, 0f, 0f);
+        var sphere = ring.AddComponent<Engine.Physics.SphereCollider>();
+        sphere.Radius = 1f;
+        sphere.IsTrigger = true;
+        var trigger = ring.AddComponent<RotateStateTrigger>();
+        _level.Step();
+        diver.Transform.Position = ring.Transform.Position;
+        _level.Feed(new PlayerInput(Vector2.Zero, 0f, false), 3);
+        Assert.Same(diver, trigger.TriggeredController);
+        Assert.IsType<PlayerGroundMoveState>(diver.CurrentState);
+
+        // The state itself, ticked as a controller that registered it would (the diver holds a pose meanwhile, so the
+        // switch back to walking shows).
+        diver.SetState<PlayerCookState>(null);
+        diver.Lock(true);
+        var state = new PlayerRotateState(diver, diver.MovementSettings);
+        var centre = new Vector3(10f, 5f, 10f);
+        state.EnterState(new RotateStateParameters(centre, 2f, 0f));
+        for (var frame = 0; frame < 120; frame++) state.UpdateState(1f / 60f, diver.MovementInfo);
+        Assert.Equal(new Vector3(12f, diver.Transform.Position.Y, 10f), diver.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(-1f, diver.Transform.Forward.X, 3);
+        Assert.IsType<PlayerCookState>(diver.CurrentState);
+        state.UpdateState(1f / 60f, diver.MovementInfo);
+        Assert.IsType<PlayerGroundMoveState>(diver.CurrentState);
+    }
+}
