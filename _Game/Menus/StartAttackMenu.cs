@@ -101,12 +101,13 @@ public sealed class StartAttackMenu : SceneMenu<StartAttackMenu>
         if (Exists(_backgroundImage)) _backgroundColor = _backgroundImage.Color;
     }
 
-    /// <summary>The screen's template: a round pad at the bottom right with the harpoon knob in it; only the pad takes touches.</summary>
+    /// <summary>The screen's template: a round pad centred 150 reference pixels in from the bottom right corner, with the harpoon knob in it; only the pad takes touches.</summary>
     public static SceneObject Build()
     {
         var screen = MenuTemplates.Create<StartAttackMenu>(MenuTemplates.Settings(), sortOrder: 5);
         screen.Menu.Tags = 1 << GameMenus.HUD_TAG;
         var pad = UiKit.Rect("Attack Pad", screen.Content, new Vector2(-150f, 150f), new Vector2(190f, 190f), new Vector2(1f, 0f));
+        pad.Pivot = UiKit.CENTER;
         var background = pad.Owner.AddComponent<Image>();
         background.SpriteName = UiSprites.KNOB;
         background.Color = UiKit.DEEP.WithAlpha(0.55f);
