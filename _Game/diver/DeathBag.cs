@@ -37,7 +37,7 @@ public sealed class DeathBag : Behaviour
 
     [Serialize] internal SceneObject? _bagVisual;
     [Serialize] internal Transform? _textCanvasTransform;
-    [Serialize] internal float _dropForce = 3f;
+    [Serialize] internal float _dropForce = Progression.Diver.DEATH_BAG_PUSH;
     [Serialize] internal float _waterDrag = 0.8f;
 
     private Account? _account;

@@ -72,11 +72,11 @@ public static class DiveSite
         Vector3 BoatCenter)
     {
         /// <summary>Height of the hop into the water.</summary>
-        public float JumpForce { get; init; } = 1.6f;
+        public float JumpForce { get; init; } = Progression.Diver.JUMP_HEIGHT;
 
-        public float JumpDuration { get; init; } = 0.8f;
+        public float JumpDuration { get; init; } = Progression.Diver.JUMP_SECONDS;
 
-        public float ClimbDuration { get; init; } = 1f;
+        public float ClimbDuration { get; init; } = Progression.Diver.CLIMB_SECONDS;
 
         /// <summary>How far the dive area reaches to each side of the boat's centre.</summary>
         public float HalfWidth { get; init; } = 40f;

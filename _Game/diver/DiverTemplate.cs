@@ -98,18 +98,18 @@ public static class DiverTemplate
         return root;
     }
 
-    /// <summary>The diver's tuning: walking, swimming, turning, aiming and knock-back.</summary>
+    /// <summary>The diver's tuning: walking, swimming (its speed until the swim-speed upgrade sets it), turning, aiming and knock-back.</summary>
     private static void Settings(MovementSettings s)
     {
-        s.MaxSpeed = 4.5f;
-        s.MaxSwimAltitude = -0.5f;
-        s.SwimMaxSpeed = 4f;
-        s.SwimUpMultiplier = 1.5f;
-        s.SwimMaxTurnSpeed = 6f;
-        s.MaxTurnSpeed = 12f;
+        s.MaxSpeed = Progression.Diver.WALK_SPEED;
+        s.MaxSwimAltitude = -Progression.Diver.SURFACE_GAP;
+        s.SwimMaxSpeed = Progression.Upgrades.Get(EUpgradeType.SwimSpeed)!.Start;
+        s.SwimUpMultiplier = Progression.Diver.SWIM_UP_MULTIPLIER;
+        s.SwimMaxTurnSpeed = Progression.Diver.SWIM_TURN_RATE;
+        s.MaxTurnSpeed = Progression.Diver.WALK_TURN_RATE;
         s.UseSensitivity = false;
-        s.AimSpeed = 14f;
-        s.KnockBackDrag = 5f;
+        s.AimSpeed = Progression.Diver.AIM_TURN_RATE;
+        s.KnockBackDrag = Progression.Diver.KNOCK_BACK_DRAG;
     }
 
     private static SceneObject Model(Transform parent)

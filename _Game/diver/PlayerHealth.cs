@@ -25,7 +25,7 @@ public sealed class PlayerHealth : Behaviour
 
     [Serialize] internal float _airTime = Progression.Tuning.AIR_SECONDS;
     [Serialize] internal float _depthLimit;
-    [Serialize] internal float _airLossMultiplier = 3f;
+    [Serialize] internal float _airLossMultiplier = Progression.Diver.AIR_LOSS_BELOW_LIMIT;
     [Serialize] internal SceneObject? _oxygenLowFX;
     [Serialize] internal Transform? _oxygenTargetTransform;
 

@@ -48,13 +48,13 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
     private static int _actualInventoryLimit = DEFAULT_INVENTORY_LIMIT;
 
     [Serialize] internal Transform? _uiFeedBackTransform;
-    [Serialize] internal float _harpoonCurrencyRange = 2.5f;
-    [Serialize] internal float _destroyAfterDropDelay = 10f;
+    [Serialize] internal float _harpoonCurrencyRange = Progression.Diver.FULL_BAG_THROW;
+    [Serialize] internal float _destroyAfterDropDelay = Progression.Diver.DROPPED_FISH_SECONDS;
     [Serialize] internal Transform? _currencyDropPoint;
     [Serialize] internal ParticleSystem? _fishCaughtFX;
     [Serialize] internal int _uiFeedbackRangeSegments = 8;
     [Serialize] internal float _uiFeedbackRadius = 0.7f;
-    [Serialize] internal int _losePenaltyOnHit = 10;
+    [Serialize] internal int _losePenaltyOnHit = Progression.Diver.FISH_LOST_PER_HIT;
 
     private PlayerCharacterController? _controller;
     private CharacterMealStack? _mealStack;
