@@ -130,15 +130,13 @@ public static class DiveSite
         }
 
         var manager = CameraRig(mainCamera);
-        var spawn = Shapes.Point(level, "Spawn Point", Vector3.Zero);
-        spawn.Position = layout.SpawnPoint;
+        var spawn = PointAt(level, "Spawn Point", layout.SpawnPoint);
         if (boat is not null && !EngineObject.Exists(boat._spawnPoint)) boat._spawnPoint = spawn;
 
         var diver = Diver(level, spawn, mainCamera.Transform);
         var intro = Managed(level, "Intro Camera", HUB_FIELD_OF_VIEW);
         intro.Transform.Position = layout.BoatCenter + INTRO_CAMERA_OFFSET;
-        intro.VirtualCamera!.LookAt = Shapes.Point(level, "Intro Focus", Vector3.Zero);
-        intro.VirtualCamera.LookAt.Position = layout.BoatCenter;
+        intro.VirtualCamera!.LookAt = PointAt(level, "Intro Focus", layout.BoatCenter);
         intro._setCurrentAtAwake = true;
         var hub = Managed(level, "Hub Camera", HUB_FIELD_OF_VIEW);
         hub.VirtualCamera!.Follow = diver.Transform;
@@ -203,16 +201,29 @@ public static class DiveSite
         return diver;
     }
 
+    /// <summary>A trigger box of <paramref name="size"/> centred on <paramref name="center"/>, carrying <typeparamref name="T"/>.</summary>
+    private static T TriggerBox<T>(Transform level, string name, Vector3 center, Vector3 size) where T : Behaviour, new()
+    {
+        var obj = SceneObject.CreateChild(name, level);
+        obj.Transform.Position = center;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsTrigger = true;
+        return obj.AddComponent<T>();
+    }
+
+    /// <summary>An empty object at a world point, under the level.</summary>
+    private static Transform PointAt(Transform level, string name, Vector3 position)
+    {
+        var point = Shapes.Point(level, name, Vector3.Zero);
+        point.Position = position;
+        return point;
+    }
+
     private static JumpInWaterTrigger WaterEdge(Transform level, Layout layout)
     {
-        var obj = SceneObject.CreateChild("Water Edge", level);
-        obj.Transform.Position = layout.WaterEdgeCenter;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = layout.WaterEdgeSize;
-        box.IsTrigger = true;
-        var trigger = obj.AddComponent<JumpInWaterTrigger>();
-        trigger._jumpEndPoint = Shapes.Point(level, "Jump End Point", Vector3.Zero);
-        trigger._jumpEndPoint.Position = layout.JumpEndPoint;
+        var trigger = TriggerBox<JumpInWaterTrigger>(level, "Water Edge", layout.WaterEdgeCenter, layout.WaterEdgeSize);
+        trigger._jumpEndPoint = PointAt(level, "Jump End Point", layout.JumpEndPoint);
         trigger._jumpForce = layout.JumpForce;
         trigger._jumpDuration = layout.JumpDuration;
         return trigger;
@@ -242,14 +253,9 @@ public static class DiveSite
     /// <summary>A thin box over the surface between the deck's edge and where the hop lands, with the splash.</summary>
     private static WaterPlaneTrigger Surface(Transform level, Layout layout)
     {
-        var obj = SceneObject.CreateChild("Water Surface", level);
         var zFrom = MathF.Min(layout.WaterEdgeCenter.Z, layout.JumpEndPoint.Z) - 2f;
         var zTo = MathF.Max(layout.WaterEdgeCenter.Z, layout.JumpEndPoint.Z) + 2f;
-        obj.Transform.Position = new Vector3(layout.BoatCenter.X, 0f, (zFrom + zTo) / 2f);
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(layout.HalfWidth * 2f, 0.5f, zTo - zFrom);
-        box.IsTrigger = true;
-        var trigger = obj.AddComponent<WaterPlaneTrigger>();
+        var trigger = TriggerBox<WaterPlaneTrigger>(level, "Water Surface", new Vector3(layout.BoatCenter.X, 0f, (zFrom + zTo) / 2f), new Vector3(layout.HalfWidth * 2f, 0.5f, zTo - zFrom));
         var splash = SceneObject.CreateChild("Water Splash", level).AddComponent<ParticleSystem>();
         splash.PlayOnAwake = false;
         splash.Looping = false;
@@ -273,14 +279,8 @@ public static class DiveSite
 
     private static GetOnGroundTrigger ClimbZone(Transform level, Layout layout)
     {
-        var obj = SceneObject.CreateChild("Climb Zone", level);
-        obj.Transform.Position = layout.ClimbZoneCenter;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = layout.ClimbZoneSize;
-        box.IsTrigger = true;
-        var trigger = obj.AddComponent<GetOnGroundTrigger>();
-        trigger._climbPoint = Shapes.Point(level, "Climb Point", Vector3.Zero);
-        trigger._climbPoint.Position = layout.ClimbPoint;
+        var trigger = TriggerBox<GetOnGroundTrigger>(level, "Climb Zone", layout.ClimbZoneCenter, layout.ClimbZoneSize);
+        trigger._climbPoint = PointAt(level, "Climb Point", layout.ClimbPoint);
         trigger._climbSpeed = layout.ClimbDuration;
         return trigger;
     }
