@@ -9,6 +9,7 @@ public sealed class PlayerIK : Behaviour
 
     private PlayerCharacterController? _controller;
     private HarpoonAttackState? _aim;
+    private bool _listening;
 
     /// <summary>Switches the rig component on or off.</summary>
     public void EnableRig(bool enable)
@@ -29,8 +30,6 @@ public sealed class PlayerIK : Behaviour
     }
 
     protected override void OnDisable() => Listen(false);
-
-    private bool _listening;
 
     private void Listen(bool listen)
     {

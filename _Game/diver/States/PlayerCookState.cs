@@ -21,14 +21,13 @@ public sealed class PlayerCookState : PlayerBaseState, ICookState
     /// <summary>Seconds of standing still that complete a cut.</summary>
     public const float COOK_SECONDS = 1f;
 
-    private readonly AnimationListener? _animListener;
     private CookStateParameters? _parameters;
     private float _timer;
     private ERecipe _currentlyCookedRecipe;
 
+    /// <summary>Listens to <paramref name="animListener"/>'s blade landings for the whole life of the state.</summary>
     public PlayerCookState(PlayerCharacterController controller, MovementSettings settings, AnimationListener? animListener) : base(controller, settings)
     {
-        _animListener = animListener;
         if (animListener is not null) animListener.CookKnifeHit += PlayCookFX;
     }
 
