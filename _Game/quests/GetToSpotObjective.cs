@@ -50,8 +50,13 @@ public sealed class GetToSpotObjective : ATidewellObjective
         FishSpotLoader.NewSpotLoadEnd -= OnSpotLoadEnd;
     }
 
-    private bool Reached(int index) =>
-        (_spotData is not null && _spotData.SpotIndex == index) || (Location == ELocation.WorldMap && index == PlayerSave.WORLD_MAP_SPOT);
+    /// <summary>
+    /// With spot data, only its spot counts: a trip to a spot is set out on the world map, and reaching the map must
+    /// not end it. Without, a world-map objective ends on the world map.
+    /// </summary>
+    private bool Reached(int index) => _spotData is not null
+        ? _spotData.SpotIndex == index
+        : Location == ELocation.WorldMap && index == PlayerSave.WORLD_MAP_SPOT;
 
     private void OnSpotLoadEnd()
     {

@@ -21,7 +21,11 @@ public sealed class UpgradeZoneUpdater : Behaviour
     protected override void OnStart()
     {
         _collider = GetComponent<BoxCollider>();
-        if (QuestManager.TotalQuestsCompleted >= _unlockAfterQuestNumber) return;
+        if (QuestManager.TotalQuestsCompleted >= _unlockAfterQuestNumber)
+        {
+            SetLocked(false);
+            return;
+        }
         SetLocked(true);
         _bound = true;
         Quest.QuestExited += OnQuestExited;
