@@ -312,10 +312,12 @@ internal sealed class World2D : IDisposable
         {
             var p = _triggerProxies[i];
             var fixture = p.Fixture!;
-            fixture.GetAABB(out var box, 0);
+            p.Body!.GetTransform(out var xfA);
+            // The fixture's stored box is not refreshed when a body is placed by its transform (a follower, or a
+            // kinematic body that nothing pushes), so the box comes from where the shape is now.
+            fixture.Shape.ComputeAABB(out var box, ref xfA, 0);
             _found.Clear();
             _world.QueryAABB(_collect, ref box);
-            p.Body!.GetTransform(out var xfA);
             foreach (var other in _found)
             {
                 if (other == fixture || other.Tag is not Collider2DProxy q) continue;
