@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Menus;
 using PondrelTools.QuestManager;
 
-namespace Game.Tests.Underwater;
+namespace Game.Tests.Water;
 
 /// <summary>The map bottle: hidden until a quest asks for the map, then risen, following the diver and taken.</summary>
 public sealed class MapBottleTests : IDisposable

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Physics;
 
-namespace Game.Tests.Underwater;
+namespace Game.Tests.Water;
 
 /// <summary>A flock's steering, its detector, its fleeing fish, its refill and its quest marker.</summary>
 public sealed class FlockTests : IDisposable

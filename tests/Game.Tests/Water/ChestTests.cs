@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using PondrelTools.Vault;
 
-namespace Game.Tests.Underwater;
+namespace Game.Tests.Water;
 
 /// <summary>The chest's opening ring, its ring of treasure, its content draw and its return after a dive.</summary>
 public sealed class ChestTests : IDisposable

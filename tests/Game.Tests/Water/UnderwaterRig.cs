@@ -5,7 +5,7 @@ using Engine.Rendering;
 using PondrelTools.CharacterController;
 using PondrelTools.Vault;
 
-namespace Game.Tests.Underwater;
+namespace Game.Tests.Water;
 
 /// <summary>
 /// A diver for underwater tests: a player controller with the diver's 3D capsule and bag, a 2D circle on "Player"

@@ -5,7 +5,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Game.Tests.Underwater;
+namespace Game.Tests.Water;
 
 /// <summary>A mine's wake-up, chase, countdown and blast, its chains, the hits that push it, and its reset after a dive.</summary>
 public sealed class MineTests : IDisposable

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using PondrelTools.Vault;
 
-namespace Game.Tests.Underwater;
+namespace Game.Tests.Water;
 
 /// <summary>A fish's hits and its two deaths, and what the pool hands out again.</summary>
 public sealed class FishTests : IDisposable

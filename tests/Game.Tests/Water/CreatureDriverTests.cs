@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 
-namespace Game.Tests.Underwater;
+namespace Game.Tests.Water;
 
 /// <summary>The creature driver's dives (flocks switched on ten frames apart, everything put back after) and the lone fish's patrol.</summary>
 public sealed class CreatureDriverTests : IDisposable
