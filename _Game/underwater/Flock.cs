@@ -222,6 +222,8 @@ public sealed class Flock : CreatureHolder
         if (_fishToSpawn is null) return;
         var fish = WaterObjectsPool.InstantiateFish(_fishToSpawn, new Vector3(at, 0f), Transform);
         if (fish?.Mover is not FlockMover mover) return;
+        // A still school shows its fish side on, each to the left or the right, never staring at the camera.
+        fish.Transform.Rotation = Rotations.LookRotation(new Vector3(Rand.Value < 0.5f ? -1f : 1f, 0f, 0f));
         _flockFishes.Add(mover);
         fish.Died += RemoveFish;
         mover.SetCenterAndMaxOffset(_center, LEASH_SQUARED);

@@ -57,6 +57,8 @@ public sealed class SoloFishContainer : CreatureHolder
         var at = (_spawnPoint ?? Transform).Position;
         var fish = WaterObjectsPool.InstantiateFish(_fishToSpawn, at with { Z = 0f }, Transform);
         if (fish?.Mover is not PathMover mover) return;
+        if (_wayPoints.Length > 0 && _wayPoints[_currentPoint] is { } toward)
+            fish.Transform.Rotation = Engine.Maths.Rotations.LookRotation(new Vector3(toward.Position.X - at.X, toward.Position.Y - at.Y, 0f));
         _fishToMove = mover;
         mover.ReachedPoint += PickNextWayPoint;
         fish.Died += OnFishDied;
