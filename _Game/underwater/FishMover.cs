@@ -28,4 +28,15 @@ public abstract class FishMover : Behaviour
 
     /// <summary>The (x, y) of the fish's position.</summary>
     protected Vector2 Planar => new(Transform.Position.X, Transform.Position.Y);
+
+    /// <summary>
+    /// Moves the fish by <paramref name="delta"/> in world space. Under an unturned, unscaled parent (a flock, a lone
+    /// fish's container) the local position takes the same step, which spares a matrix inversion per fish and step.
+    /// </summary>
+    protected void Shift(Vector3 delta)
+    {
+        var parent = Transform.Parent;
+        if (parent is null || (parent.Rotation == Quaternion.Identity && parent.LossyScale == Vector3.One)) Transform.LocalPosition += delta;
+        else Transform.Position += delta;
+    }
 }

@@ -36,6 +36,8 @@ public sealed class Flock : CreatureHolder
     [Serialize] internal Transform? _boundsMax;
 
     private readonly List<FlockMover> _flockFishes = new();
+    private Vector2[] _positions = Array.Empty<Vector2>();
+    private bool[] _swimming = Array.Empty<bool>();
     private readonly WaitSeconds _refreshTargetWait = new(CORNER_PAUSE_SECONDS);
     private Vector2 _currentTarget;
     private Vector2 _targetDestination;
@@ -119,19 +121,19 @@ public sealed class Flock : CreatureHolder
         var avoidRadiusSquared = _settings.AvoidanceRadius * _settings.AvoidanceRadius;
         var fleeRadiusSquared = _settings.PlayerAvoidanceRadius * _settings.PlayerAvoidanceRadius;
         var count = _flockFishes.Count;
+        TakePlaces(count);
         for (var i = 0; i < count; i++)
         {
             var member = _flockFishes[i];
-            if (!IsSwimming(member) || member.IsFleeing) continue;
-            var position = Planar(member);
+            if (!_swimming[i] || member.IsFleeing) continue;
+            var position = _positions[i];
             var toTarget = _currentTarget - position;
             _currentDirection = toTarget.LengthSquared() <= ARRIVED_SQUARED ? Vector3.Zero : new Vector3(toTarget, 0f);
             _avoidance = Vector2.Zero;
             for (var j = 0; j < count; j++)
             {
-                var other = _flockFishes[j];
-                if (ReferenceEquals(other, member) || !IsSwimming(other)) continue;
-                var away = position - Planar(other);
+                if (j == i || !_swimming[j]) continue;
+                var away = position - _positions[j];
                 var squared = away.LengthSquared();
                 if (squared > avoidRadiusSquared) continue;
                 _distance = MathF.Sqrt(squared);
@@ -140,10 +142,12 @@ public sealed class Flock : CreatureHolder
             if (member.CanFlee && Vector2.DistanceSquared(position, _playerPos) <= fleeRadiusSquared)
             {
                 member.StartFleeing(position - _playerPos);
+                _positions[i] = Planar(member);
                 continue;
             }
             _avoidance = Vectors.ClampMagnitude(_avoidance, MAX_PUSH);
             member.Move(_currentDirection, _avoidance, _settings.AvoidancePower, _settings.SmoothTime);
+            _positions[i] = Planar(member);
         }
         FollowTargetFish();
     }
@@ -257,6 +261,25 @@ public sealed class Flock : CreatureHolder
                 yield return null;
             }
             yield return _refreshTargetWait;
+        }
+    }
+
+    /// <summary>
+    /// Notes where each member is and whether it swims, once per step, so the neighbour test reads arrays instead of
+    /// transforms; each member's entry follows it as it moves, so later members are pushed from where it is now.
+    /// </summary>
+    private void TakePlaces(int count)
+    {
+        if (_positions.Length < count)
+        {
+            _positions = new Vector2[Math.Max(count, _positions.Length * 2)];
+            _swimming = new bool[_positions.Length];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var member = _flockFishes[i];
+            _swimming[i] = IsSwimming(member);
+            _positions[i] = Planar(member);
         }
     }
 

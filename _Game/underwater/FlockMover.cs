@@ -80,8 +80,7 @@ public class FlockMover : FishMover
         var smoothed = Vectors.SmoothDamp(new Vector3(_avoidance, 0f), new Vector3(avoidance, 0f), ref _velocity, smooth, dt);
         _avoidance = new Vector2(smoothed.X, smoothed.Y);
         _currentDirection += _avoidance * power;
-        var position = Transform.Position;
-        Transform.Position = position + new Vector3(_currentDirection.X, _currentDirection.Y, -position.Z) * Maths.Clamp01(_speed * dt);
+        Shift(new Vector3(_currentDirection.X, _currentDirection.Y, -Transform.Position.Z) * Maths.Clamp01(_speed * dt));
         if (_currentDirection.X == 0f) return;
         if (_currentDirection.LengthSquared() >= TURN_EPSILON) _targetRotation = Rotations.LookRotation(new Vector3(_currentDirection, 0f));
         Transform.Rotation = Rotations.Slerp(Transform.Rotation, _targetRotation, _angularSpeed * dt);

@@ -168,7 +168,10 @@ public sealed class WaterMine : WaterInteractiveElement, IDamageable
         _scalingRadius?.Owner.SetActive(false);
     }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Detect();
+
+    /// <summary>The dormant mine's look-out, once per frame: the diver's collider within the detection radius wakes it.</summary>
+    internal void Detect()
     {
         if (_triggered || !_isActive) return;
         var position = Transform.Position;

@@ -15,9 +15,12 @@ public static class UnderwaterSample
     public const string NAME = "UnderwaterSample";
     public const int SPOT = 0;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => BuildSpot(SPOT);
+
+    /// <summary>The same scene over the water of fishing spot <paramref name="index"/> (the render benchmark takes the busiest).</summary>
+    public static void BuildSpot(int index)
     {
-        var spot = Progression.Spots.Get(SPOT)!;
+        var spot = Progression.Spots.Get(index)!;
         var look = spot.Look;
         RenderSettings.Fog = true;
         RenderSettings.FogColor = look.Water;
@@ -31,7 +34,7 @@ public static class UnderwaterSample
         floor.Transform.LocalScale = new Vector3(120f, 2f, 20f);
         floor.AddComponent<BoxCollider2D>();
 
-        var population = UnderwaterPopulation.Build(SPOT, null)!;
+        var population = UnderwaterPopulation.Build(index, null)!;
         var swimmer = Swimmer(population);
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
