@@ -223,8 +223,8 @@ public sealed class UnderwaterPopulation : Behaviour
         var shelf = Primitives.Create(PrimitiveMesh.Cube, _rock, "Rock Shelf " + index);
         shelf.Layer = Layers.NameToLayer(GameLayers.OBSTACLE);
         shelf.Transform.SetParent(parent, false);
-        shelf.Transform.LocalPosition = top - new Vector3(0f, SHELF_HEIGHT * 0.5f, 0f);
-        shelf.Transform.LocalScale = new Vector3(SHELF_WIDTH, SHELF_HEIGHT, 1.6f);
+        shelf.Transform.LocalPosition = top + new Vector3(0f, -SHELF_HEIGHT * 0.5f, WaterElementTemplates.CHEST_DEPTH);
+        shelf.Transform.LocalScale = new Vector3(SHELF_WIDTH, SHELF_HEIGHT, 1.2f);
         shelf.AddComponent<BoxCollider2D>();
     }
 

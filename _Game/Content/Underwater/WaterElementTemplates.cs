@@ -26,6 +26,8 @@ public static class WaterElementTemplates
 
     public const float CHEST_TRIGGER_RADIUS = 1.4f;
     public const float RING_RADIUS = 1.25f;
+    public const float CHEST_DEPTH = 0.7f;
+    public const float RING_DEPTH = 0.25f;
     public const float MINE_RADIUS = 0.55f;
     public const float BOTTLE_TRIGGER_RADIUS = 0.9f;
 
@@ -82,7 +84,8 @@ public static class WaterElementTemplates
         trigger.IsTrigger = true;
         trigger.Radius = CHEST_TRIGGER_RADIUS;
 
-        var visual = SceneObject.CreateChild("Visual", root.Transform);
+        // The box stands just behind the diver's plane, so he swims in front of it; the ring is between the two.
+        var visual = SceneObject.CreateChild("Visual", root.Transform, new Vector3(0f, 0f, CHEST_DEPTH));
         Part(visual.Transform, PrimitiveMesh.Cube, _wood, "Box", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 0.8f));
         foreach (var x in new[] { -0.42f, 0.42f }) Part(visual.Transform, PrimitiveMesh.Cube, _gold, "Band", new Vector3(x, 0.3f, 0f), new Vector3(0.08f, 0.62f, 0.82f));
         // The lid turns on its back edge: its pivot sits there, the planks hang forward of it.
@@ -92,7 +95,13 @@ public static class WaterElementTemplates
         Part(lid.Transform, PrimitiveMesh.Cube, _gold, "Lock", new Vector3(0f, 0f, -0.83f), new Vector3(0.18f, 0.2f, 0.06f));
         Part(visual.Transform, PrimitiveMesh.Sphere, new Color(1f, 0.9f, 0.5f), "Glow", new Vector3(0f, 0.55f, 0f), new Vector3(0.8f, 0.12f, 0.5f));
 
-        var ring = SceneObject.CreateChild("Opening Ring", root.Transform, new Vector3(0f, 0.3f, -0.6f)).AddComponent<Disc>();
+        // The dim track shrinks away with the box; the arc is the chest's own and is emptied when it opens.
+        var track = SceneObject.CreateChild("Ring Track", visual.Transform, new Vector3(0f, 0.3f, RING_DEPTH + 0.01f - CHEST_DEPTH)).AddComponent<Disc>();
+        track.Kind = DiscKind.Ring;
+        track.Radius = RING_RADIUS;
+        track.Thickness = 0.14f;
+        track.Color = new Color(0.05f, 0.08f, 0.1f, 0.35f);
+        var ring = SceneObject.CreateChild("Opening Ring", root.Transform, new Vector3(0f, 0.3f, RING_DEPTH)).AddComponent<Disc>();
         ring.Kind = DiscKind.Arc;
         ring.Radius = RING_RADIUS;
         ring.Thickness = 0.14f;
@@ -153,18 +162,20 @@ public static class WaterElementTemplates
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(120f, 90f);
         var label = UiKit.Text(UiKit.Fill("Count", canvas.RectTransform), "", 80f, Color.White);
-        countdown.SetActive(false);
+        // The mine shows the number's own object when it wakes.
+        label.Owner.SetActive(false);
 
         var detection = SceneObject.CreateChild("Detection", root.Transform).AddComponent<Disc>();
         detection.Kind = DiscKind.Ring;
         detection.Radius = Progression.Underwater.MINE_DETECTION_RADIUS;
         detection.Thickness = 0.06f;
-        detection.Color = _danger.WithAlpha(0.28f);
+        detection.Color = _danger.WithAlpha(0.45f);
 
         var danger = SceneObject.CreateChild("Danger Ring", root.Transform, new Vector3(0f, 0f, 0.05f)).AddComponent<Disc>();
-        danger.Kind = DiscKind.Disc;
+        danger.Kind = DiscKind.Ring;
         danger.Radius = Progression.Underwater.MINE_EXPLOSION_RADIUS;
-        danger.Color = _danger.WithAlpha(0.5f);
+        danger.Thickness = 0.3f;
+        danger.Color = _danger;
 
         var mine = root.AddComponent<WaterMine>();
         mine._detectionRadius = Progression.Underwater.MINE_DETECTION_RADIUS;
@@ -179,7 +190,7 @@ public static class WaterElementTemplates
         mine._detectionShape = detection.Owner;
         mine._visuals = visuals;
         mine._bumpCurve = new Curve(new CurveKey(0f, 0f), new CurveKey(0.15f, 1f), new CurveKey(1f, 0f));
-        // Each pulse starts as a small bright disc and spreads to the blast's reach as it fades.
+        // Each pulse starts as a small bright ring and spreads to the blast's reach as it fades.
         mine._discScaleCurve = Curve.Linear(0f, 1f, 1f, 0f);
         mine._scalingRadius = danger;
         return root;

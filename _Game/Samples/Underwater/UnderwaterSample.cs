@@ -45,7 +45,7 @@ public static class UnderwaterSample
         cam.AddComponent<KeepHorizontalView>();
         var follow = new SceneObject("Swimmer Camera").AddComponent<VirtualCamera>();
         follow.Follow = swimmer.Transform;
-        follow.FollowOffset = new Vector3(0f, 1.5f, -22f);
+        follow.FollowOffset = new Vector3(0f, 1f, -14f);
         follow.LookAt = swimmer.Transform;
         follow.FieldOfView = 50f;
     }
