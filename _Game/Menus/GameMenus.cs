@@ -13,12 +13,14 @@ public static class GameMenus
     public const int POPUP_TAG = 2;
 
     /// <summary>The templates the menu manager lists, in order.</summary>
-    public static readonly string[] TEMPLATES = { nameof(FirstInputMenu), nameof(QuestMenu), nameof(MapFoundPopup) };
+    public static readonly string[] TEMPLATES = { nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(MapFoundPopup) };
 
     public static void Register(ContentRegistry content)
     {
         content.AddTemplate(nameof(FirstInputMenu), FirstInputMenu.Build);
         content.AddTemplate(nameof(QuestMenu), QuestMenu.Build);
+        content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
+        content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
         content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
     }
 }
