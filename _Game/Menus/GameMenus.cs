@@ -13,7 +13,11 @@ public static class GameMenus
     public const int POPUP_TAG = 2;
 
     /// <summary>The templates the menu manager lists, in order.</summary>
-    public static readonly string[] TEMPLATES = { nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(MapFoundPopup) };
+    public static readonly string[] TEMPLATES =
+    {
+        nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(StartAttackMenu),
+        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu), nameof(MapFoundPopup),
+    };
 
     public static void Register(ContentRegistry content)
     {
@@ -21,6 +25,12 @@ public static class GameMenus
         content.AddTemplate(nameof(QuestMenu), QuestMenu.Build);
         content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
         content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
+        content.AddTemplate(nameof(StartAttackMenu), StartAttackMenu.Build);
+        content.AddTemplate(nameof(WaterInfoMenu), WaterInfoMenu.Build);
+        content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
+        content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
+        content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
+        content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
         content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
     }
 }

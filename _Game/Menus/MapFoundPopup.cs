@@ -41,14 +41,14 @@ public sealed class MapFoundPopup : SceneMenu<MapFoundPopup>
     protected override void OnShowStart()
     {
         base.OnShowStart();
-        PlayerControllerBase.Instance?.Lock(true);
+        PlayerCharacterController.Instance?.Lock(true);
         if (Exists(_closeButton)) _closeButton.OnClick.AddListener(Close);
     }
 
     protected override void OnHideStart()
     {
         base.OnHideStart();
-        PlayerControllerBase.Instance?.Lock(false);
+        PlayerCharacterController.Instance?.Lock(false);
         MenuClosed?.Invoke();
     }
 

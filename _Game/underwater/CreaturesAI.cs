@@ -23,6 +23,7 @@ public sealed class CreaturesAI : Behaviour
     private Vector2 _playerPosition;
     private bool _updateAIs;
     private Routine? _activateAIRoutine;
+    private bool _listening;
 
     public IReadOnlyList<Flock> Flocks => _flocks;
 
@@ -70,6 +71,23 @@ public sealed class CreaturesAI : Behaviour
             if (flock is not null && flock.IsActive && flock.Owner.ActiveInHierarchy) flock.UpdateFlock(_playerPosition);
         }
         for (var i = 0; i < _soloFishes.Length; i++) _soloFishes[i]?.UpdateFishMover();
+    }
+
+    protected override void OnStart()
+    {
+        JumpInWaterTrigger.PlayerJumpedInWater += OnPlayerJumpedInWater;
+        GetOnGroundTrigger.PlayerOutOfWater += OnPlayerOutOfWater;
+        PlayerHealth.DrownEnded += OnPlayerOutOfWater;
+        _listening = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_listening) return;
+        _listening = false;
+        JumpInWaterTrigger.PlayerJumpedInWater -= OnPlayerJumpedInWater;
+        GetOnGroundTrigger.PlayerOutOfWater -= OnPlayerOutOfWater;
+        PlayerHealth.DrownEnded -= OnPlayerOutOfWater;
     }
 
     protected override void OnPhysicsStep()

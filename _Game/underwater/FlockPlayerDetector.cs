@@ -68,5 +68,5 @@ public sealed class FlockPlayerDetector : Behaviour
         Exited?.Invoke();
     }
 
-    private static bool IsDiver(Collider2D other) => other.GetComponentInParent<PlayerControllerBase>() is not null;
+    private static bool IsDiver(Collider2D other) => other.GetComponentInParent<PlayerCharacterController>() is not null;
 }

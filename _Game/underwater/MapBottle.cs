@@ -75,7 +75,7 @@ public sealed class MapBottle : WaterInteractiveElement
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (_pickedUp || other.GetComponentInParent<PlayerControllerBase>() is not { } diver) return;
+        if (_pickedUp || other.GetComponentInParent<PlayerCharacterController>() is not { } diver) return;
         _pickedUp = true;
         StartRoutine(PickUp(diver.Transform));
     }

@@ -9,6 +9,8 @@ public sealed class WaterElementsManager : Behaviour
 {
     [Serialize] internal WaterInteractiveElement[] _waterElements = Array.Empty<WaterInteractiveElement>();
 
+    private bool _listening;
+
     public IReadOnlyList<WaterInteractiveElement> WaterElements => _waterElements;
 
     /// <summary>The diver jumped in.</summary>
@@ -21,5 +23,22 @@ public sealed class WaterElementsManager : Behaviour
     public void OnPlayerOutOfWater()
     {
         foreach (var element in _waterElements) element?.Reset();
+    }
+
+    protected override void OnStart()
+    {
+        JumpInWaterTrigger.PlayerJumpedInWater += OnPlayerJumpedInWater;
+        GetOnGroundTrigger.PlayerOutOfWater += OnPlayerOutOfWater;
+        PlayerHealth.DrownEnded += OnPlayerOutOfWater;
+        _listening = true;
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_listening) return;
+        _listening = false;
+        JumpInWaterTrigger.PlayerJumpedInWater -= OnPlayerJumpedInWater;
+        GetOnGroundTrigger.PlayerOutOfWater -= OnPlayerOutOfWater;
+        PlayerHealth.DrownEnded -= OnPlayerOutOfWater;
     }
 }

@@ -313,8 +313,8 @@ internal sealed class World2D : IDisposable
             var p = _triggerProxies[i];
             var fixture = p.Fixture!;
             p.Body!.GetTransform(out var xfA);
-            // The fixture's stored box is not refreshed when a body is placed by its transform (a follower, or a
-            // kinematic body that nothing pushes), so the box comes from where the shape is now.
+            // The box from where the body is now: the broad phase's own box of a body teleported between steps (a
+            // dynamic body put back where it is wanted) can still be the old one, and the trigger would feel nothing.
             fixture.Shape.ComputeAABB(out var box, ref xfA, 0);
             _found.Clear();
             _world.QueryAABB(_collect, ref box);

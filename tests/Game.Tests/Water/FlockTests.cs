@@ -69,7 +69,7 @@ public sealed class FlockTests : IDisposable
     [Fact]
     public void A_flock_watching_its_detector_moves_only_while_the_diver_is_inside_and_its_marker_waits_too()
     {
-        var diver = RigDiver.Create(new Vector3(_far, 0f));
+        var diver = UnderwaterRig.Diver(new Vector3(_far, 0f));
         var flock = Start(4, detector: true, marker: true);
         Place(flock.Fishes[0], _centre + new Vector2(3f, 0f));
         var frozen = Positions(flock);
@@ -96,7 +96,7 @@ public sealed class FlockTests : IDisposable
     [Fact]
     public void A_flock_switched_on_around_the_diver_moves_at_once()
     {
-        RigDiver.Create(new Vector3(_centre + new Vector2(0f, 3.5f), 0f));
+        UnderwaterRig.Diver(new Vector3(_centre + new Vector2(0f, 3.5f), 0f));
         var flock = Start(3, detector: true);
         UnderwaterRig.Settle(_game);
         flock.Activate(false);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Menus;
+using PondrelTools.CharacterController;
 using PondrelTools.QuestManager;
 
 namespace Game.Tests.Water;
@@ -13,7 +14,7 @@ public sealed class MapBottleTests : IDisposable
     private static readonly Vector3 _at = new(5f, -43f, 0f);
 
     private readonly GameHost _game = new(DemoScene.NAME);
-    private readonly RigDiver _diver = RigDiver.Create(new Vector3(30f, -43f, 0f));
+    private readonly PlayerCharacterController _diver = UnderwaterRig.Diver(new Vector3(30f, -43f, 0f));
 
     public void Dispose() => _game.Dispose();
 

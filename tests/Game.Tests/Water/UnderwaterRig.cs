@@ -40,6 +40,16 @@ public sealed class RigDiver : PlayerControllerBase, IDamageable
 /// <summary>Small templates and helpers shared by the underwater tests.</summary>
 public static class UnderwaterRig
 {
+    /// <summary>The game's diver swimming at <paramref name="at"/>, with the 2D circle the creatures see switched on (as it is in the water).</summary>
+    public static PlayerCharacterController Diver(Vector3 at)
+    {
+        var diver = EngineObject.Instantiate(Resources.LoadTemplate(DiverTemplate.NAME)!).GetComponent<PlayerCharacterController>()!;
+        diver.Transform.Position = at;
+        diver.SetState<SwimBaseState>(null);
+        diver.GetComponentInChildren<PlayerWaterAITrigger>()!.GetComponent<CircleCollider2D>()!.Enabled = true;
+        return diver;
+    }
+
     /// <summary>A fish template: a <typeparamref name="T"/> of <paramref name="health"/> on the "Fish" layer, its mover, a skin, a hit effect and a 2D trigger.</summary>
     public static Template Fish<T>(string name, float health, EFishType type = EFishType.Herring, bool pathMover = false, bool canFlee = true) where T : BaseFish, new() => new(name, () =>
     {
