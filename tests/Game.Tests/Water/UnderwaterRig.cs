@@ -40,9 +40,13 @@ public sealed class RigDiver : PlayerControllerBase, IDamageable
 /// <summary>Small templates and helpers shared by the underwater tests.</summary>
 public static class UnderwaterRig
 {
-    /// <summary>The game's diver swimming at <paramref name="at"/>, with the 2D circle the creatures see switched on (as it is in the water).</summary>
+    /// <summary>
+    /// The game's diver swimming at <paramref name="at"/>, with the 2D circle the creatures see switched on (as it is in
+    /// the water) and the saves read (its upgrades give the harpoon and knife their values), as a level opened on its own does.
+    /// </summary>
     public static PlayerCharacterController Diver(Vector3 at)
     {
+        SaveMaster.LoadAll();
         var diver = EngineObject.Instantiate(Resources.LoadTemplate(DiverTemplate.NAME)!).GetComponent<PlayerCharacterController>()!;
         diver.Transform.Position = at;
         diver.SetState<SwimBaseState>(null);
