@@ -113,7 +113,7 @@ public sealed class UnderwaterPopulation : Behaviour
         population._chests = chests;
         population._mines = layout.Mines.Select((m, i) => Place<WaterMine>(WaterElementTemplates.MINE, root.Transform, At(m), "Mine " + i)).ToArray();
         if (layout.BottleX is { } bottleX && spot.MapBottleMetres is { } bottleMetres)
-            population._bottle = Place<MapBottle>(WaterElementTemplates.BOTTLE, root.Transform, At(new Vector2(bottleX, bottleMetres)), "Map Bottle");
+            population._bottle = Place<MapBottle>(WaterElementTemplates.BOTTLE, root.Transform, At(new Vector2(bottleX, bottleMetres)), "Map Bottle", WaterElementTemplates.BottleTilt);
 
         var creatures = SceneObject.CreateChild("Creatures", root.Transform).AddComponent<CreaturesAI>();
         creatures._flocks = flocks.ToArray();
@@ -228,11 +228,14 @@ public sealed class UnderwaterPopulation : Behaviour
         shelf.AddComponent<BoxCollider2D>();
     }
 
-    private static T Place<T>(string template, Transform parent, Vector3 localPosition, string name) where T : Component
+    /// <summary>
+    /// An element made where it belongs: the pose is given to the instantiation, so the element's creation already
+    /// sees it (an element remembers where it was made, and goes back there after a dive).
+    /// </summary>
+    private static T Place<T>(string template, Transform parent, Vector3 localPosition, string name, Quaternion? rotation = null) where T : Component
     {
-        var obj = EngineObject.Instantiate(Resources.LoadTemplate(template)!, parent);
+        var obj = EngineObject.Instantiate(Resources.LoadTemplate(template)!, parent.TransformPoint(localPosition), parent.Rotation * (rotation ?? Quaternion.Identity), parent);
         obj.Name = name;
-        obj.Transform.LocalPosition = localPosition;
         return obj.GetComponent<T>()!;
     }
 }

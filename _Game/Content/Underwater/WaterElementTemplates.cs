@@ -36,6 +36,9 @@ public static class WaterElementTemplates
     private static readonly Color _mineBody = new(0.16f, 0.17f, 0.2f);
     private static readonly Color _danger = new(1f, 0.16f, 0.12f);
 
+    /// <summary>How the bottle lies in the water until it is found (it straightens as it rises).</summary>
+    public static Quaternion BottleTilt => Rotations.Euler(0f, 0f, 70f);
+
     public static string ContentName(int index) => CONTENT_PREFIX + index;
 
     public static void Register(ContentRegistry content)
@@ -199,7 +202,7 @@ public static class WaterElementTemplates
     private static SceneObject Bottle()
     {
         var root = new SceneObject(BOTTLE);
-        root.Transform.Rotation = Rotations.Euler(0f, 0f, 70f);
+        root.Transform.Rotation = BottleTilt;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = BOTTLE_TRIGGER_RADIUS;

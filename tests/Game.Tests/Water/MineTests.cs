@@ -204,3 +204,32 @@ public sealed class MineTests : IDisposable
         Assert.True(Vectors.IsFinite(mine._scalingRadius!.Transform.LocalScale));
     }
 }
+
+/// <summary>A spot's element manager puts its mines back where they were made whenever the diver leaves the water: by the ladder or at the end of a drowning.</summary>
+public sealed class WaterElementsTests : IDisposable
+{
+    private readonly GameHost _game = new(DemoScene.NAME);
+
+    public void Dispose() => _game.Dispose();
+
+    [Theory]
+    [InlineData(typeof(GetOnGroundTrigger), nameof(GetOnGroundTrigger.PlayerOutOfWater))]
+    [InlineData(typeof(PlayerHealth), nameof(PlayerHealth.DrownEnded))]
+    public void A_woken_mine_is_put_back_when_the_diver_leaves_the_water_either_way(Type owner, string evt)
+    {
+        var mine = UnderwaterPopulation.Build(0, null)!.Mines[0];
+        var home = mine.Transform.Position;
+        _game.Step(2);
+        Diver.StaticEvents.Raise(typeof(JumpInWaterTrigger), nameof(JumpInWaterTrigger.PlayerJumpedInWater));
+        mine.TakeDamage(0f, EDamageType.Knife, home - new Vector3(1f, 0f, 0f));
+        _game.StepSeconds(0.5);
+        Assert.True(mine.IsTriggered);
+        Assert.NotEqual(home, mine.Transform.Position);
+
+        Diver.StaticEvents.Raise(owner, evt);
+
+        Assert.False(mine.IsTriggered);
+        Assert.Equal(home, mine.Transform.Position);
+        Assert.Equal(Vector2.Zero, mine.Body!.Velocity);
+    }
+}
