@@ -231,22 +231,10 @@ public static class RenderBench
         });
     }
 
-    /// <summary>The game with one more scene: the underwater sample over the busiest fishing spot's water.</summary>
-    private sealed class BusiestWater : GameDefinition
-    {
-        public const string SCENE = "BusiestWater";
-
-        public override void Register(ContentRegistry content)
-        {
-            new TidewellGame().Register(content);
-            content.AddScene(SCENE, _ => UnderwaterSample.BuildSpot(UnderwaterFrameBench.BusiestSpot));
-        }
-    }
-
-    /// <summary>Whole frames of the busiest spot's water with the sample's swimmer touring it: schools, chests, mines and their rings.</summary>
+    /// <summary>Whole frames of the busiest spot's water with the sample's diver playing through it: schools, a chest, the harpoon, a mine.</summary>
     private static void Underwater()
     {
-        using var host = Open(new BusiestWater(), BusiestWater.SCENE);
+        using var host = Open(new UnderwaterFrameBench.BusiestWater(), UnderwaterFrameBench.BusiestWater.SCENE);
         host.Run(_warmUp);
         var best = 0.0;
         for (var round = 0; round < ROUNDS; round++) best = Math.Max(best, Fps(() => host.Run(_frames)));

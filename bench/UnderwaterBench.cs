@@ -90,9 +90,9 @@ public class UnderwaterBench
 }
 
 /// <summary>
-/// One whole headless frame of the busiest fishing spot's water (the most fish), with a swimmer among its flocks so
-/// the schools near it steer and scatter, its mines watching and its chests waiting (budget 1 ms).
-/// Run: <c>dotnet run -c Release --project bench -- --filter '*UnderwaterFrameBench*' --job short</c>.
+/// One whole headless frame of the busiest fishing spot's water (the most fish), with the diver played through it by
+/// the underwater sample's director (a chest, a school and its harpoon, a mine), its schools steering and scattering
+/// near him (budget 1 ms). Run: <c>dotnet run -c Release --project bench -- --filter '*UnderwaterFrameBench*' --job short</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class UnderwaterFrameBench
@@ -102,25 +102,24 @@ public class UnderwaterFrameBench
     /// <summary>The fishing spot with the most fish.</summary>
     public static int BusiestSpot => Progression.Spots.All.OrderByDescending(s => s.FishCount + (Progression.Underwater.LayoutOf(s.Index)?.Patrols.Count ?? 0)).First().Index;
 
+    /// <summary>The game with one more scene: the underwater sample over the busiest fishing spot's water.</summary>
+    public sealed class BusiestWater : GameDefinition
+    {
+        public const string SCENE = "BusiestWater";
+
+        public override void Register(ContentRegistry content)
+        {
+            new TidewellGame().Register(content);
+            content.AddScene(SCENE, _ => UnderwaterSample.BuildSpot(BusiestSpot));
+        }
+    }
+
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, StartScene = DemoScene.NAME });
-        _host.Boot(new TidewellGame());
-        var population = UnderwaterPopulation.Build(BusiestSpot, null)!;
-        var swimmer = new SceneObject("Swimmer");
-        var trigger = SceneObject.CreateChild("Water Trigger", swimmer.Transform);
-        trigger.Layer = Engine.Physics.Layers.NameToLayer(GameLayers.PLAYER);
-        trigger.AddComponent<Engine.Physics.CircleCollider2D>().IsTrigger = true;
-        var swim = swimmer.AddComponent<SampleSwimmer>();
-        swim.Population = population;
-        var flocks = population.Flocks;
-        swimmer.Transform.Position = (flocks[0].BoundsMin!.Position + flocks[0].BoundsMax!.Position) * 0.5f;
-        for (var lap = 0; lap < 40; lap++)
-        {
-            foreach (var flock in flocks) swim.Route.Add(((flock.BoundsMin!.Position + flock.BoundsMax!.Position) * 0.5f, 0.5f));
-        }
-        _host.Step(300);
+        _host = new HeadlessHost(new HostOptions { EchoLog = false, StartScene = BusiestWater.SCENE });
+        _host.Boot(new BusiestWater());
+        _host.Step(600);
     }
 
     [GlobalCleanup]

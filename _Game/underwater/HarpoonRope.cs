@@ -101,8 +101,9 @@ public sealed class HarpoonRope : Behaviour
             SetVertex(k, point.Position);
             if (point.Fish is not { } fish) continue;
             Carry(point, point.Position, follow);
-            var neighbour = Points[returning ? k - 1 : k + 1].Position;
-            fish.Transform.Rotation = Rotations.LookRotation(Vector3.UnitX, neighbour - point.Position);
+            // The fish lies along the rope, nose to the next point (toward the gun on the way back), side on to the camera.
+            var along = Points[returning ? k - 1 : k + 1].Position - point.Position;
+            if (along.LengthSquared() > 1e-8f) fish.Transform.Rotation = Rotations.LookRotation(along, Vector3.UnitY);
             if (returning && Vector3.DistanceSquared(point.Position, start) <= ARRIVED_SQUARED)
             {
                 point.Fish = null;

@@ -4,11 +4,13 @@ using Engine.Cameras;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using PondrelTools.CharacterController;
 
 /// <summary>
-/// The underwater world of the first fishing spot with a scripted swimmer standing in for the diver: it swims past a
-/// school of herring (which scatter), waits at a chest until it opens and throws its treasure, then wakes a mine and
-/// outswims it. The camera follows it. Open it with <c>--scene UnderwaterSample</c>.
+/// The underwater world of the first fishing spot with the diver played by <see cref="SampleDiveDirector"/>: it waits
+/// at a chest until the ring is full and the treasure thrown, gathers it, harpoons herring out of a school (the rope
+/// reels them in), then wakes a mine and outswims it, and starts over. The camera follows it. Open it with
+/// <c>--scene UnderwaterSample</c>.
 /// </summary>
 public static class UnderwaterSample
 {
@@ -34,8 +36,10 @@ public static class UnderwaterSample
         floor.Transform.LocalScale = new Vector3(120f, 2f, 20f);
         floor.AddComponent<BoxCollider2D>();
 
+        // Opened on its own: the saves give the diver's harpoon and knife their upgrades.
+        SaveMaster.LoadAll();
         var population = UnderwaterPopulation.Build(index, null)!;
-        var swimmer = Swimmer(population);
+        var diver = Diver(population);
 
         var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
         var camera = cam.AddComponent<Camera>();
@@ -44,37 +48,21 @@ public static class UnderwaterSample
         cam.AddComponent<CameraBrain>();
         cam.AddComponent<KeepHorizontalView>();
         var follow = new SceneObject("Swimmer Camera").AddComponent<VirtualCamera>();
-        follow.Follow = swimmer.Transform;
+        follow.Follow = diver.Transform;
         follow.FollowOffset = new Vector3(0f, 1f, -14f);
-        follow.LookAt = swimmer.Transform;
+        follow.LookAt = diver.Transform;
         follow.FieldOfView = 50f;
     }
 
-    private static SampleSwimmer Swimmer(UnderwaterPopulation population)
+    /// <summary>The game's diver, swimming near the first school, with the director that plays it.</summary>
+    private static PlayerCharacterController Diver(UnderwaterPopulation population)
     {
-        var obj = Primitives.Create(PrimitiveMesh.Capsule, new Color(0.95f, 0.55f, 0.15f), "Swimmer");
-        obj.Transform.LocalScale = new Vector3(0.6f, 0.6f, 0.6f);
-        var capsule = obj.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        obj.AddComponent<PlayerInventory>();
-        var trigger = SceneObject.CreateChild("Water Trigger", obj.Transform);
-        trigger.Layer = Layers.NameToLayer(GameLayers.PLAYER);
-        var circle = trigger.AddComponent<CircleCollider2D>();
-        circle.IsTrigger = true;
-        circle.Radius = 0.8f;
-        var swimmer = obj.AddComponent<SampleSwimmer>();
-        swimmer.Population = population;
-
+        var diver = EngineObject.Instantiate(Resources.LoadTemplate(DiverTemplate.NAME)!).GetComponent<PlayerCharacterController>()!;
         var school = population.Flocks[0];
-        var chest = population.Chests[0].Transform.Position;
-        var mine = population.Mines[0].Transform.Position;
-        var schoolCentre = (school.BoundsMin!.Position + school.BoundsMax!.Position) * 0.5f;
-        obj.Transform.Position = schoolCentre + new Vector3(-14f, 2f, 0f);
-        swimmer.Route.Add((schoolCentre + new Vector3(-2f, 0f, 0f), 0.5f));
-        swimmer.Route.Add((schoolCentre + new Vector3(6f, -3f, 0f), 0f));
-        swimmer.Route.Add((chest + new Vector3(0f, 0.6f, 0f), 4f));
-        swimmer.Route.Add((mine + new Vector3(-4.2f, 1f, 0f), 0.3f));
-        swimmer.Route.Add((mine + new Vector3(-26f, 6f, 0f), 0f));
-        return swimmer;
+        diver.Transform.Position = new Vector3(school.Center + new Vector2(-14f, 2f), 0f);
+        var director = new SceneObject("Dive Director").AddComponent<SampleDiveDirector>();
+        director.Diver = diver;
+        director.Population = population;
+        return diver;
     }
 }
