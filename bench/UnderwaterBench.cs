@@ -9,7 +9,8 @@ namespace Engine.Bench;
 /// <list type="bullet">
 /// <item><see cref="DriverStep"/>: the creature driver's physics step over 10 flocks of 30 fish and 5 lone fish, every
 /// flock steering (no detector holds one back) and nobody fleeing (budget 0.25 ms);</item>
-/// <item><see cref="SixMinesWatch"/>: six dormant mines each looking for the diver, as they do every frame.</item>
+/// <item><see cref="SixMinesWatch"/>: six dormant mines each looking for the diver, as they do every frame;</item>
+/// <item><see cref="KnifeScan"/>: the unlocked knife's scan of its circle with two mines in reach (a mine starts no attack).</item>
 /// </list>
 /// Run: <c>dotnet run -c Release --project bench -- --filter '*UnderwaterBench*' --job short</c>.
 /// </summary>
@@ -24,6 +25,7 @@ public class UnderwaterBench
     private HeadlessHost _host = null!;
     private CreaturesAI _driver = null!;
     private WaterMine[] _mines = null!;
+    private KnifeAttack _knife = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -69,7 +71,19 @@ public class UnderwaterBench
             mine.Transform.Position = new Vector3(i * 12f - 30f, -80f, 0f);
             _mines[i] = mine.GetComponent<WaterMine>()!;
         }
+        SaveMaster.LoadAll();
+        SaveMaster.UpgradeSave!.KnifeUnlocked = true;
+        var diver = EngineObject.Instantiate(Resources.LoadTemplate(DiverTemplate.NAME)!);
+        diver.Transform.Position = new Vector3(200f, -80f, 0f);
+        _knife = diver.GetComponent<KnifeAttack>()!;
+        for (var i = 0; i < 2; i++)
+        {
+            var mine = EngineObject.Instantiate(Resources.LoadTemplate(WaterElementTemplates.MINE)!);
+            mine.Transform.Position = new Vector3(200.6f + i * 0.3f, -80f + i * 0.5f, 0f);
+        }
         _host.Step(5);
+        // The scan is the benchmark's: the diver's own swimming would scan too.
+        diver.GetComponent<PondrelTools.CharacterController.PlayerCharacterController>()!.Lock(true);
         // The driver is left to the benchmark: the host's own physics steps do not move the creatures.
         _driver.OnPlayerOutOfWater();
         foreach (var flock in flocks) flock.Activate(true);
@@ -81,6 +95,9 @@ public class UnderwaterBench
 
     [Benchmark]
     public void DriverStep() => _driver.StepCreatures();
+
+    [Benchmark]
+    public void KnifeScan() => _knife.UpdateKnife();
 
     [Benchmark]
     public void SixMinesWatch()
