@@ -90,7 +90,9 @@ public static class RenderBench
         var named = meshes.Length > 0 || counts.Length > 0;
         if (meshes.Length == 0) meshes = _meshes;
         if (counts.Length == 0) counts = _counts;
-        if (!args.Contains("school"))
+        // "school" or "underwater" measures that scene alone.
+        var scenes = args.Contains("school") || args.Contains("underwater");
+        if (!scenes)
         {
             Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement, best of {ROUNDS}; ratios are ours / the other loop; load {Load()}):");
             Console.WriteLine("mesh      copies  scene    ours  ceiling  naive  ours/ceiling  ours/naive  moving/still  calls");
@@ -99,8 +101,8 @@ public static class RenderBench
                 foreach (var count in counts) MeasureGrid(mesh, count);
             }
         }
-        if (!named || args.Contains("school")) School();
-        if (!named || args.Contains("underwater")) Underwater();
+        if ((!named && !scenes) || args.Contains("school")) School();
+        if ((!named && !scenes) || args.Contains("underwater")) Underwater();
         Console.WriteLine($"load at the end: {Load()}");
         return 0;
     }
