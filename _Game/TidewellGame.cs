@@ -24,9 +24,12 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(VaultSample.NAME, VaultSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
+        content.AddScene(HubSample.NAME, HubSample.Build);
+        content.AddScene(HubSample.FULL_NAME, HubSample.BuildFull);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);
+        RestaurantContent.Register(content);
         GameSprites.Register(content);
         ControlsContent.Register(content);
         content.BeforeFirstScene(GameLayers.Register);

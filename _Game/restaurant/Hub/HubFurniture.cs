@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>
+/// The hub boat's wood and fittings, from primitives: hull and deck of a layout, counters under striped awnings,
+/// tables with their chairs, the fridge, the bin, the ship's wheel, the suit rack, the gangway and the quay. Whatever
+/// people must walk round (counters, tables, the fridge, the rails) carries a solid collider on the obstacle layer;
+/// the deck carries the walkable ground.
+/// </summary>
+public static class HubFurniture
+{
+    public static readonly Color HULL = new(0.42f, 0.24f, 0.14f);
+    public static readonly Color HULL_BAND = new(0.93f, 0.9f, 0.82f);
+    public static readonly Color DECK_WOOD = new(0.78f, 0.6f, 0.4f);
+    public static readonly Color SEAM = new(0.62f, 0.46f, 0.3f);
+    public static readonly Color RAIL = new(0.55f, 0.36f, 0.2f);
+    public static readonly Color TABLE_WOOD = new(0.6f, 0.4f, 0.24f);
+    public static readonly Color CLOTH = new(0.97f, 0.95f, 0.9f);
+    public static readonly Color STEEL = new(0.78f, 0.8f, 0.84f);
+
+    /// <summary>A coloured box of <paramref name="size"/> centred at <paramref name="center"/>; with a layer it is also a solid collider there.</summary>
+    public static SceneObject Box(Transform parent, string name, Color color, Vector3 center, Vector3 size, string? layer = null, PrimitiveMesh mesh = PrimitiveMesh.Cube)
+    {
+        var box = Primitives.Create(mesh, color, name);
+        box.Transform.SetParent(parent, false);
+        box.Transform.LocalPosition = center;
+        box.Transform.LocalScale = size;
+        if (layer is null) return box;
+        box.Layer = Layers.NameToLayer(layer);
+        var collider = box.AddComponent<BoxCollider>();
+        collider.Size = Vector3.One;
+        return box;
+    }
+
+    /// <summary>The hull and deck of one layout, from <paramref name="left"/> to <paramref name="right"/> along x, with rails round it.</summary>
+    public static SceneObject Deck(Transform parent, string name, float left, float right)
+    {
+        var root = SceneObject.CreateChild(name, parent);
+        var length = right - left;
+        var mid = (left + right) / 2f;
+        var beam = HubPlan.HALF_BEAM * 2f;
+        Box(root.Transform, "Hull", HULL, new Vector3(mid, HubPlan.DECK / 2f - 0.5f, 0f), new Vector3(length, HubPlan.DECK + 1f, beam + 0.4f));
+        Box(root.Transform, "Hull Band", HULL_BAND, new Vector3(mid, HubPlan.DECK - 0.35f, -HubPlan.HALF_BEAM - 0.21f), new Vector3(length, 0.18f, 0.02f));
+        Box(root.Transform, "Deck", DECK_WOOD, new Vector3(mid, HubPlan.DECK - 0.05f, 0f), new Vector3(length - 0.1f, 0.1f, beam), GameLayers.GROUND);
+        for (var z = -HubPlan.HALF_BEAM + 0.9f; z < HubPlan.HALF_BEAM; z += 0.9f)
+        {
+            Box(root.Transform, "Seam", SEAM, new Vector3(mid, HubPlan.DECK + 0.003f, z), new Vector3(length - 0.2f, 0.004f, 0.04f));
+        }
+        // Rails along the long sides leave a gap for the gangway; the short ends stay open to the water.
+        Rail(root.Transform, left, HubPlan.GANGWAY.X - 1f, HubPlan.HALF_BEAM - 0.1f);
+        Rail(root.Transform, HubPlan.GANGWAY.X + 1f, right, HubPlan.HALF_BEAM - 0.1f);
+        Rail(root.Transform, left, right, -HubPlan.HALF_BEAM + 0.1f);
+        return root;
+    }
+
+    private static void Rail(Transform parent, float from, float to, float z)
+    {
+        if (to <= from) return;
+        Box(parent, "Rail", RAIL, new Vector3((from + to) / 2f, HubPlan.DECK + 0.55f, z), new Vector3(to - from, 0.08f, 0.08f), GameLayers.OBSTACLE);
+        for (var x = from; x <= to + 0.01f; x += 1.5f) Box(parent, "Post", RAIL, new Vector3(x, HubPlan.DECK + 0.28f, z), new Vector3(0.08f, 0.56f, 0.08f));
+    }
+
+    /// <summary>A kitchen counter <paramref name="width"/> wide in the stand's colour under a striped awning.</summary>
+    public static SceneObject Counter(Transform stand, float width, Color color)
+    {
+        var root = SceneObject.CreateChild("Counter", stand, new Vector3(0f, HubPlan.DECK, HubPlan.COUNTER_Z));
+        Box(root.Transform, "Counter Body", color, new Vector3(0f, 0.45f, 0f), new Vector3(width, 0.9f, 0.9f), GameLayers.OBSTACLE);
+        Box(root.Transform, "Counter Top", IconPainter.Lighter(color, 0.75f), new Vector3(0f, 0.93f, 0f), new Vector3(width + 0.1f, 0.06f, 1f));
+        Box(root.Transform, "Kick", IconPainter.Darker(color, 0.35f), new Vector3(0f, 0.06f, -0.46f), new Vector3(width, 0.12f, 0.04f));
+        foreach (var x in new[] { -width / 2f, width / 2f })
+        {
+            Box(root.Transform, "Awning Post", STEEL, new Vector3(x, 1.4f, 0.55f), new Vector3(0.07f, 2.8f, 0.07f));
+        }
+        var stripes = Math.Max(3, (int)MathF.Round(width / 0.6f));
+        for (var i = 0; i < stripes; i++)
+        {
+            var w = (width + 0.6f) / stripes;
+            var x = -(width + 0.6f) / 2f + w * (i + 0.5f);
+            var awning = Box(root.Transform, "Awning", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.75f, -0.05f), new Vector3(w, 0.05f, 1.7f));
+            awning.Transform.LocalRotation = Rotations.Euler(-14f, 0f, 0f);
+            Box(root.Transform, "Valance", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.47f, -0.88f), new Vector3(w, 0.28f, 0.03f));
+        }
+        return root;
+    }
+
+    /// <summary>A table with a cloth, its shadow and two chairs either side along x; the table is an obstacle, the chairs are not.</summary>
+    public static (SceneObject Table, Transform Shadow) Table(Transform parent, string name, Vector3 center)
+    {
+        var root = SceneObject.CreateChild(name, parent, center);
+        var shadow = Primitives.Create(PrimitiveMesh.Cylinder, new Color(0f, 0f, 0f, 0.22f), "Shadow");
+        shadow.Transform.SetParent(root.Transform, false);
+        shadow.Transform.LocalPosition = new Vector3(0f, HubPlan.DECK + 0.01f, 0f);
+        shadow.Transform.LocalScale = new Vector3(1.6f, 0.005f, 1.2f);
+        Box(root.Transform, "Table Top", TABLE_WOOD, new Vector3(0f, HubPlan.DECK + 0.74f, 0f), new Vector3(1f, 0.06f, 0.8f), GameLayers.OBSTACLE);
+        Box(root.Transform, "Cloth", CLOTH, new Vector3(0f, HubPlan.DECK + 0.775f, 0f), new Vector3(0.7f, 0.01f, 0.84f));
+        Box(root.Transform, "Leg", IconPainter.Darker(TABLE_WOOD, 0.3f), new Vector3(0f, HubPlan.DECK + 0.37f, 0f), new Vector3(0.12f, 0.74f, 0.12f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var chair = SceneObject.CreateChild("Chair", root.Transform, new Vector3(side * HubPlan.SEAT_OFFSET, HubPlan.DECK, 0f));
+            Box(chair.Transform, "Seat", TABLE_WOOD, new Vector3(0f, 0.45f, 0f), new Vector3(0.45f, 0.05f, 0.45f));
+            Box(chair.Transform, "Back", TABLE_WOOD, new Vector3(side * 0.2f, 0.8f, 0f), new Vector3(0.05f, 0.65f, 0.45f));
+            foreach (var (dx, dz) in new[] { (-0.18f, -0.18f), (0.18f, -0.18f), (-0.18f, 0.18f), (0.18f, 0.18f) })
+                Box(chair.Transform, "Chair Leg", IconPainter.Darker(TABLE_WOOD, 0.3f), new Vector3(dx, 0.22f, dz), new Vector3(0.04f, 0.44f, 0.04f));
+        }
+        return (root, shadow.Transform);
+    }
+
+    /// <summary>The fridge: a steel box with a door that slides aside; returns the fridge body and its door.</summary>
+    public static (Transform Body, Transform Door) Fridge(Transform parent, Vector3 at)
+    {
+        var root = SceneObject.CreateChild("Fridge", parent, at + new Vector3(0f, HubPlan.DECK, 0f));
+        var body = SceneObject.CreateChild("Fridge Body", root.Transform);
+        Box(body.Transform, "Cabinet", STEEL, new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 1.1f));
+        Box(body.Transform, "Inside", new Color(0.55f, 0.75f, 0.85f), new Vector3(0f, 1f, -0.52f), new Vector3(1.4f, 1.8f, 0.02f));
+        var door = SceneObject.CreateChild("Door", body.Transform, new Vector3(0f, 1f, -0.58f));
+        Box(door.Transform, "Door Panel", IconPainter.Lighter(STEEL, 0.3f), Vector3.Zero, new Vector3(1.45f, 1.85f, 0.05f));
+        Box(door.Transform, "Handle", new Color(0.3f, 0.32f, 0.36f), new Vector3(0.6f, 0f, -0.05f), new Vector3(0.05f, 0.5f, 0.05f));
+        Box(root.Transform, "Fridge Block", STEEL, new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 1.1f), GameLayers.OBSTACLE).GetComponent<MeshRenderer>()!.Enabled = false;
+        return (body.Transform, door.Transform);
+    }
+
+    /// <summary>A round bin with a lid.</summary>
+    public static void BinModel(Transform zone)
+    {
+        Box(zone, "Bin Body", new Color(0.3f, 0.55f, 0.35f), new Vector3(0f, 0.4f, 0.5f), new Vector3(0.6f, 0.4f, 0.6f), null, PrimitiveMesh.Cylinder);
+        Box(zone, "Bin Lid", new Color(0.22f, 0.42f, 0.27f), new Vector3(0f, 0.82f, 0.5f), new Vector3(0.66f, 0.03f, 0.66f), null, PrimitiveMesh.Cylinder);
+    }
+
+    /// <summary>A ship's wheel on a stand, beside the sail zone.</summary>
+    public static void Wheel(Transform zone)
+    {
+        Box(zone, "Wheel Stand", RAIL, new Vector3(0.9f, 0.5f, 0f), new Vector3(0.15f, 1f, 0.15f));
+        var wheel = SceneObject.CreateChild("Wheel", zone, new Vector3(0.9f, 1.1f, -0.1f)).AddComponent<Disc>();
+        wheel.Kind = DiscKind.Ring;
+        wheel.Radius = 0.4f;
+        wheel.Thickness = 0.07f;
+        wheel.Color = new Color(0.5f, 0.3f, 0.14f);
+        for (var i = 0; i < 4; i++) Box(zone, "Spoke", RAIL, new Vector3(0.9f, 1.1f, -0.1f), new Vector3(0.04f, 0.9f, 0.04f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, i * 45f);
+    }
+
+    /// <summary>A rack with a diving suit and a tank, beside the upgrade zone.</summary>
+    public static void SuitRack(Transform zone)
+    {
+        Box(zone, "Rack", STEEL, new Vector3(0.95f, 0.9f, 0f), new Vector3(0.06f, 1.8f, 0.06f));
+        Box(zone, "Suit", new Color(0.12f, 0.2f, 0.4f), new Vector3(0.95f, 1.15f, -0.1f), new Vector3(0.45f, 0.8f, 0.15f));
+        Box(zone, "Tank", new Color(0.95f, 0.75f, 0.15f), new Vector3(0.95f, 0.5f, 0.15f), new Vector3(0.25f, 0.35f, 0.25f), null, PrimitiveMesh.Capsule);
+    }
+
+    /// <summary>The gangway from the deck's edge down to the quay.</summary>
+    public static void Gangway(Transform parent)
+    {
+        var at = HubPlan.GANGWAY;
+        var ramp = Box(parent, "Gangway", RAIL, new Vector3(at.X, HubPlan.DECK - 0.25f, at.Z + 1.1f), new Vector3(1.4f, 0.08f, 2.4f));
+        ramp.Transform.LocalRotation = Rotations.Euler(-12f, 0f, 0f);
+        foreach (var x in new[] { -0.7f, 0.7f }) Box(parent, "Gangway Rail", STEEL, new Vector3(at.X + x, HubPlan.DECK + 0.35f, at.Z + 1.1f), new Vector3(0.05f, 0.05f, 2.4f));
+    }
+
+    /// <summary>The quay the boat moors at, behind it, with bollards.</summary>
+    public static void Quay(Transform parent, float left, float right)
+    {
+        Box(parent, "Quay", new Color(0.62f, 0.6f, 0.56f), new Vector3((left + right) / 2f, 0.05f, HubPlan.HALF_BEAM + 5f), new Vector3(right - left, 1.2f, 6f));
+        Box(parent, "Quay Edge", new Color(0.45f, 0.44f, 0.42f), new Vector3((left + right) / 2f, 0.66f, HubPlan.HALF_BEAM + 2.1f), new Vector3(right - left, 0.06f, 0.3f));
+        for (var x = left + 3f; x < right; x += 8f) Box(parent, "Bollard", new Color(0.2f, 0.2f, 0.22f), new Vector3(x, 0.9f, HubPlan.HALF_BEAM + 2.5f), new Vector3(0.35f, 0.5f, 0.35f), null, PrimitiveMesh.Cylinder);
+    }
+
+    /// <summary>A sack of coins.</summary>
+    public static void Sack(Transform parent)
+    {
+        Box(parent, "Sack", new Color(0.72f, 0.58f, 0.36f), new Vector3(0f, 0.25f, 0.35f), new Vector3(0.45f, 0.5f, 0.4f), null, PrimitiveMesh.Sphere);
+        Box(parent, "Sack Tie", new Color(0.5f, 0.35f, 0.2f), new Vector3(0f, 0.5f, 0.35f), new Vector3(0.15f, 0.1f, 0.15f), null, PrimitiveMesh.Cylinder);
+    }
+}

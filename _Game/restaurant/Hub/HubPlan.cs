@@ -1,0 +1,86 @@
+using System.Numerics;
+
+/// <summary>
+/// Where everything stands on the hub boat, in the boat's own space (x along the boat, z across it with the
+/// kitchens at +z and the dining room at -z, y up, the deck's top at <see cref="DECK"/>). Layout 0 is the short middle
+/// deck; layout 1 adds the left part; layout 2 the right part, the whole boat. The middle stand's tables, the
+/// gangway, the bin, the fridge, the sail and upgrade zones stand on the middle part, so every layout has them.
+/// The numbers here are the boat's plan; what things cost and hold comes from <see cref="Progression.Hub"/>.
+/// </summary>
+public static class HubPlan
+{
+    /// <summary>Height of the deck's top above the water.</summary>
+    public const float DECK = 1f;
+
+    /// <summary>Half the boat's beam.</summary>
+    public const float HALF_BEAM = 5.5f;
+
+    /// <summary>The walking grid's node size.</summary>
+    public const float NODE = 0.5f;
+
+    /// <summary>Depth of the kitchen counters' centre line.</summary>
+    public const float COUNTER_Z = 3.6f;
+
+    /// <summary>Where the diver stands to work a stand's piles and boards.</summary>
+    public const float WORK_Z = 2.15f;
+
+    /// <summary>Where a stand's cook stands, behind its board.</summary>
+    public const float COOK_Z = 4.7f;
+
+    /// <summary>The deck of each layout along x: from its left end to its right end, where the water edge is.</summary>
+    public static readonly (float Left, float Right)[] DECKS = [(-10f, 11f), (-24f, 11f), (-24f, 25f)];
+
+    /// <summary>The centre of each stand along x, by stand position (middle, left, right).</summary>
+    public static readonly float[] STANDS = [0f, -17f, 18f];
+
+    /// <summary>The tables of each stand (x, z of the table's centre), by stand position; the seats are either side along x.</summary>
+    public static readonly Vector2[][] TABLES =
+    [
+        [new(-4.5f, -1.6f), new(0.5f, -3.6f), new(5f, -1.6f)],
+        [new(-21f, -1.6f), new(-16.5f, -3.6f), new(-12f, -1.6f)],
+        [new(13.5f, -1.6f), new(17f, -3.6f), new(20.5f, -1.6f), new(23f, -3.9f)],
+    ];
+
+    /// <summary>Half the distance between a table's two seats.</summary>
+    public const float SEAT_OFFSET = 0.95f;
+
+    /// <summary>Where a waiter stands to serve a table, from its centre (on the kitchen side, clear of the seats).</summary>
+    public static readonly Vector3 WAITER_AT_TABLE = new(0f, 0f, 1.05f);
+
+    /// <summary>A stand's waiter idles here, beside its counter and clear of every board's zone.</summary>
+    public static readonly Vector3 WAIT_POINT = new(-3.4f, 0f, 4.2f);
+
+    /// <summary>Where a stand's hire zones are, from its centre: the cook's and the waiter's.</summary>
+    public static readonly Vector3 COOK_ZONE = new(-2.1f, 0f, 0.6f);
+    public static readonly Vector3 WAITER_ZONE = new(2.1f, 0f, 0.6f);
+
+    /// <summary>The buy zone of the next stand, on the edge of the layout before it: the left stand's on layout 0, the right stand's on layout 1.</summary>
+    public static readonly Vector3 LEFT_STAND_ZONE = new(-8.6f, 0f, 0.4f);
+    public static readonly Vector3 RIGHT_STAND_ZONE = new(9.6f, 0f, 2.2f);
+
+    public static readonly Vector3 GANGWAY = new(-5.5f, 0f, HALF_BEAM);
+    public static readonly Vector3 CLIENT_SPAWN = new(-5.5f, 0f, 4.6f);
+    public static readonly Vector3 BIN = new(-8.2f, 0f, 3.9f);
+    public static readonly Vector3 FRIDGE = new(8.6f, 0f, 4.4f);
+    public static readonly Vector3 FRIDGE_ZONE = new(8.6f, 0f, 2.7f);
+    public static readonly Vector3 SAIL_ZONE = new(9.3f, 0f, -4f);
+    public static readonly Vector3 UPGRADE_ZONE = new(9.3f, 0f, -1.4f);
+    public static readonly Vector3 COUNTER = new(-8.2f, 0f, -4.2f);
+    public static readonly Vector3 MONEY_BAG = new(-2.2f, 0f, 0.6f);
+
+    /// <summary>Where the diver comes back aboard after drowning: the same spot of the middle deck in every layout.</summary>
+    public static readonly Vector3 SPAWN = new(7f, 0f, 0.5f);
+
+    /// <summary>How far off the boat starts before it sails into port.</summary>
+    public const float ARRIVAL_OFFSET = 36f;
+
+    /// <summary>The grid that covers the whole boat.</summary>
+    public static (Vector3 Center, int Width, int Depth) Grid()
+    {
+        var left = DECKS[^1].Left - 1f;
+        var right = DECKS[^1].Right + 1f;
+        var width = (int)MathF.Ceiling((right - left) / NODE);
+        var depth = (int)MathF.Ceiling((HALF_BEAM * 2f + 2f) / NODE);
+        return (new Vector3((left + right) / 2f, DECK, 0f), width, depth);
+    }
+}
