@@ -22,6 +22,8 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
+        content.AddScene(AdsSample.NAME, AdsSample.Build);
+        content.AddScene(QuestSample.NAME, QuestSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddScene(HubSample.NAME, HubSample.Build);
@@ -30,12 +32,14 @@ public sealed class TidewellGame : GameDefinition
 
         GameContent.Register(content, levels);
         RestaurantContent.Register(content);
+        AdsContent.Register(content);
         GameSprites.Register(content);
         ControlsContent.Register(content);
         content.BeforeFirstScene(GameLayers.Register);
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
+        content.BeforeFirstScene(GameQuests.Connect);
         MenuContent.Register(content);
         ConsoleContent.Register(content);
         content.BeforeFirstScene(GameVault.Create);

@@ -43,6 +43,7 @@ public sealed class StartUpTests
             AppStarter.INIT_LOG,
             MenuManager.USES_MENUS_HEADER + " FirstInputMenu, QuestMenu",
             $"[Save] No file at {game.FileOf("vault")}, the record starts from its defaults",
+            "New menu prefab AutoAdsMenu registered successfully!",
             $"[Save] No file at {game.FileOf("user")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("player")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("upgrades")}, the record starts from its defaults",
@@ -139,9 +140,12 @@ public sealed class StartUpTests
         using var game = new GameHost();
         game.StepUntil(() => game.Infos.Contains(ReadyToPlayHandler.READY_LOG));
         game.Tap();
-        var quests = new SceneObject("Quests").AddComponent<QuestManager>();
-        SceneObject.CreateChild("Quest", quests.Transform).AddComponent<Quest>();
-        // The active scene is the level that is about to go; the stand-in quest line must outlive it.
+        var line = new SceneObject("Quests");
+        line.SetActive(false);
+        SceneObject.CreateChild("Quest", line.Transform).AddComponent<QuestObjectiveEvent>().Owner.AddComponent<Quest>();
+        var quests = line.AddComponent<QuestManager>();
+        line.SetActive(true);
+        // The active scene is the level that is about to go; the quest line must outlive it.
         quests.Owner.KeepAcrossSceneLoads();
         quests.Init();
         var entered = new List<Quest>();
