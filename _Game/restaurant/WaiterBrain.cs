@@ -26,6 +26,7 @@ public sealed class WaiterBrain : Behaviour
 
     private readonly List<ClientTable> _tablesToServe = new();
     private readonly WaitSeconds _boredWait = new(MIN_BORED);
+    private static readonly Predicate<ClientTable> _isGone = static t => !t.IsActiveAndEnabled;
     private AIWaiterController? _controller;
     private SushiBoatUpdater? _hub;
     private MealStackModule? _currentMealStack;
@@ -78,6 +79,8 @@ public sealed class WaiterBrain : Behaviour
     public void LookForATableToServe()
     {
         LeaveIdle();
+        // A table that left the scene (its stand hidden after the brain woke) needs nothing.
+        _tablesToServe.RemoveAll(_isGone);
         if (_tablesToServe.Count == 0)
         {
             GoToWaitingPoint();

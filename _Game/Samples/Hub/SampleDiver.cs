@@ -22,6 +22,17 @@ public sealed class SampleDiver : PlayerControllerBase
     /// <summary>Where it walks now, or null when it has nowhere to go.</summary>
     public Vector3? Target => _stops.Count > 0 ? _stops.Peek().Target : null;
 
+    /// <summary>It has a stop that it is not standing at yet.</summary>
+    public bool HasSomewhereToGo
+    {
+        get
+        {
+            if (Target is not { } target) return false;
+            var to = target - Transform.Position;
+            return new Vector2(to.X, to.Z).LengthSquared() > 1e-4f;
+        }
+    }
+
     /// <summary>Every stop is done.</summary>
     public bool Idle => _stops.Count == 0;
 
@@ -65,9 +76,11 @@ public sealed class SampleDiver : PlayerControllerBase
         tank.Transform.SetParent(body.Transform.Find(FigureBones.BODY), false);
         tank.Transform.LocalPosition = new Vector3(0f, 0.35f, -0.22f);
         tank.Transform.LocalScale = new Vector3(0.22f, 0.25f, 0.22f);
-        var collider = body.AddComponent<SphereCollider>();
-        collider.Radius = 0.45f;
-        collider.Center = new Vector3(0f, 0.7f, 0f);
+        // A capsule from the deck to the head, so coins on the deck and on the tables are within reach.
+        var collider = body.AddComponent<CapsuleCollider>();
+        collider.Radius = 0.4f;
+        collider.Height = 1.8f;
+        collider.Center = new Vector3(0f, 0.9f, 0f);
         var controller = new AnimatorController("Diver");
         var layer = controller.AddLayer("Base");
         layer.AddState("Idle", ProceduralPoses.Idle());

@@ -1,6 +1,9 @@
 using PondrelTools.CharacterController;
 
-/// <summary>The sample diver's cut at a board: it stands still for <see cref="DURATION"/> seconds, reports the cut done and walks on.</summary>
+/// <summary>
+/// The sample diver's cut at a board: it stands still for <see cref="DURATION"/> seconds, reports the cut done and
+/// walks on; given somewhere to go before that, it breaks the cut off, as a player who pushes the joystick does.
+/// </summary>
 public sealed class SampleDiverCookState(SampleDiver diver) : BaseState, ICookState
 {
     public const float DURATION = 1f;
@@ -20,12 +23,12 @@ public sealed class SampleDiverCookState(SampleDiver diver) : BaseState, ICookSt
         base.UpdateState(dt, info);
         info.IsMoving = false;
         info.NormalizedSpeed = 0f;
-        if (_timer > 0f)
+        if (_timer > 0f && !diver.HasSomewhereToGo)
         {
             _timer -= dt;
             return;
         }
-        CookingExited?.Invoke(true);
+        CookingExited?.Invoke(_timer <= 0f);
         diver.SetState<SampleDiverWalkState>(null);
     }
 }

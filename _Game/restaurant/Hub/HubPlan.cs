@@ -36,13 +36,17 @@ public static class HubPlan
     /// <summary>The tables of each stand (x, z of the table's centre), by stand position; the seats are either side along x.</summary>
     public static readonly Vector2[][] TABLES =
     [
-        [new(-4.5f, -1.6f), new(0.5f, -3.6f), new(5f, -1.6f)],
-        [new(-21f, -1.6f), new(-16.5f, -3.6f), new(-12f, -1.6f)],
-        [new(13.5f, -1.6f), new(17f, -3.6f), new(20.5f, -1.6f), new(23f, -3.9f)],
+        [new(-4.5f, -1.6f), new(0.5f, -4.2f), new(5f, -1.6f)],
+        [new(-21.5f, -1.6f), new(-17f, -4.2f), new(-12.5f, -1.6f)],
+        [new(13.5f, -1.6f), new(16.5f, -4.2f), new(22.5f, -1.6f), new(20.5f, -4.2f)],
     ];
 
     /// <summary>Half the distance between a table's two seats.</summary>
     public const float SEAT_OFFSET = 0.95f;
+
+    /// <summary>The trigger round a table, wide enough for both seats and the waiter's place (x, z), and how far it reaches to the kitchen side.</summary>
+    public static readonly Vector2 TABLE_TRIGGER = new(3f, 2.6f);
+    public const float TABLE_TRIGGER_SHIFT = 0.35f;
 
     /// <summary>Where a waiter stands to serve a table, from its centre (on the kitchen side, clear of the seats).</summary>
     public static readonly Vector3 WAITER_AT_TABLE = new(0f, 0f, 1.05f);
@@ -51,12 +55,12 @@ public static class HubPlan
     public static readonly Vector3 WAIT_POINT = new(-3.4f, 0f, 4.2f);
 
     /// <summary>Where a stand's hire zones are, from its centre: the cook's and the waiter's.</summary>
-    public static readonly Vector3 COOK_ZONE = new(-2.1f, 0f, 0.6f);
-    public static readonly Vector3 WAITER_ZONE = new(2.1f, 0f, 0.6f);
+    public static readonly Vector3 COOK_ZONE = new(-2.1f, 0f, 0.4f);
+    public static readonly Vector3 WAITER_ZONE = new(2.1f, 0f, 0.4f);
 
     /// <summary>The buy zone of the next stand, on the edge of the layout before it: the left stand's on layout 0, the right stand's on layout 1.</summary>
     public static readonly Vector3 LEFT_STAND_ZONE = new(-8.6f, 0f, 0.4f);
-    public static readonly Vector3 RIGHT_STAND_ZONE = new(9.6f, 0f, 2.2f);
+    public static readonly Vector3 RIGHT_STAND_ZONE = new(9.8f, 0f, 0.2f);
 
     public static readonly Vector3 GANGWAY = new(-5.5f, 0f, HALF_BEAM);
     public static readonly Vector3 CLIENT_SPAWN = new(-5.5f, 0f, 4.6f);
@@ -64,12 +68,12 @@ public static class HubPlan
     public static readonly Vector3 FRIDGE = new(8.6f, 0f, 4.4f);
     public static readonly Vector3 FRIDGE_ZONE = new(8.6f, 0f, 2.7f);
     public static readonly Vector3 SAIL_ZONE = new(9.3f, 0f, -4f);
-    public static readonly Vector3 UPGRADE_ZONE = new(9.3f, 0f, -1.4f);
+    public static readonly Vector3 UPGRADE_ZONE = new(9.3f, 0f, -2f);
     public static readonly Vector3 COUNTER = new(-8.2f, 0f, -4.2f);
-    public static readonly Vector3 MONEY_BAG = new(-2.2f, 0f, 0.6f);
+    public static readonly Vector3 MONEY_BAG = new(-6.3f, 0f, 1.4f);
 
     /// <summary>Where the diver comes back aboard after drowning: the same spot of the middle deck in every layout.</summary>
-    public static readonly Vector3 SPAWN = new(7f, 0f, 0.5f);
+    public static readonly Vector3 SPAWN = new(7.6f, 0f, 1.2f);
 
     /// <summary>How far off the boat starts before it sails into port.</summary>
     public const float ARRIVAL_OFFSET = 36f;

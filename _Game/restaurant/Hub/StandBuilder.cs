@@ -174,8 +174,8 @@ public static class StandBuilder
             var table = obj.AddComponent<ClientTable>();
             var box = obj.AddComponent<Engine.Physics.BoxCollider>();
             box.IsTrigger = true;
-            box.Size = new Vector3(3.3f, HubZones.HEIGHT, 3f);
-            box.Center = new Vector3(0f, HubPlan.DECK + HubZones.HEIGHT / 2f, 0.35f);
+            box.Size = new Vector3(HubPlan.TABLE_TRIGGER.X, HubZones.HEIGHT, HubPlan.TABLE_TRIGGER.Y);
+            box.Center = new Vector3(0f, HubPlan.DECK + HubZones.HEIGHT / 2f, HubPlan.TABLE_TRIGGER_SHIFT);
             table._fakeShadow = shadow;
             table._waiterWayPoint = SceneObject.CreateChild("Waiter Point", obj.Transform, HubPlan.WAITER_AT_TABLE + new Vector3(0f, HubPlan.DECK, 0f)).Transform;
             var pair = new ClientPoint[Progression.Hub.SEATS_PER_TABLE];
