@@ -28,6 +28,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddScene(HubSample.NAME, HubSample.Build);
         content.AddScene(HubSample.FULL_NAME, HubSample.BuildFull);
+        content.AddScene(HubSample.UPGRADE_NAME, HubSample.BuildUpgrade);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);

@@ -10,14 +10,15 @@ using PondrelTools.Vault;
 /// The hub boat on its own, before the fishing spots carry it: <c>--scene HubSample</c> starts it as a new player
 /// finds it (layout 0, the middle stand only) and a scripted diver runs the restaurant day: it unloads fish, cuts
 /// them, serves the meals, picks up the coins, hires the middle cook and waiter and buys the left stand, whereupon the
-/// boat grows. <c>--scene HubSampleFull</c> shows the whole boat with every stand, cook and waiter bought and fish on
-/// every pile. The sample's zones, piles and seats have ids of their own ("Sample..."), emptied at each run; the
+/// boat grows. <c>--scene HubSampleFull</c> shows the whole boat with every stand, cook and waiter bought, fish on
+/// every pile and a client on every seat; <c>--scene HubSampleUpgrade</c> buys the left stand as soon as the boat is in. The sample's zones, piles and seats have ids of their own ("Sample..."), emptied at each run; the
 /// diver's bag and wallet are the player's own, so give the sample its own <c>--data-dir</c>.
 /// </summary>
 public static class HubSample
 {
     public const string NAME = "HubSample";
     public const string FULL_NAME = "HubSampleFull";
+    public const string UPGRADE_NAME = "HubSampleUpgrade";
     public const string PREFIX = "Sample";
     public const string DECK_CAMERA = "Deck Camera";
 
@@ -25,16 +26,32 @@ public static class HubSample
     public static readonly HubSite SITE = new(0, PREFIX);
 
     /// <summary>How the deck camera frames each layout: from where (height, back) it looks at the middle of that deck.</summary>
-    public static readonly (float Height, float Back)[] FRAMING = [(13f, 15f), (18f, 21f), (25f, 29f)];
+    public static readonly (float Height, float Back)[] FRAMING = [(13f, 15f), (17f, 20f), (19f, 23f)];
 
     private static readonly Color _sky = new(0.5f, 0.76f, 0.92f);
 
-    public static void Build(Scene scene) => Build(false);
-
-    public static void BuildFull(Scene scene) => Build(true);
-
-    private static void Build(bool full)
+    /// <summary>What the sample's diver does.</summary>
+    public enum Show
     {
+        /// <summary>The restaurant day, from a new boat.</summary>
+        Day,
+
+        /// <summary>The whole boat at work.</summary>
+        Full,
+
+        /// <summary>The left stand bought as soon as the boat is in, to watch the boat grow.</summary>
+        Upgrade,
+    }
+
+    public static void Build(Scene scene) => Build(Show.Day);
+
+    public static void BuildFull(Scene scene) => Build(Show.Full);
+
+    public static void BuildUpgrade(Scene scene) => Build(Show.Upgrade);
+
+    private static void Build(Show show)
+    {
+        var full = show == Show.Full;
         ResetSampleState(full);
         var camera = SceneStage.MainCamera(_sky, new Vector3(0f, FRAMING[0].Height, -FRAMING[0].Back), new Vector3(0f, HubPlan.DECK, 0f), 50f);
         SceneStage.Sun(0.95f, new Vector3(52f, -30f, 0f), new Color(0.46f, 0.5f, 0.56f));
@@ -57,7 +74,7 @@ public static class HubSample
         director._diver = diver;
         director._deckCamera = managed;
         director._viewTarget = target.Transform;
-        director._full = full;
+        director._show = show;
         Wallet();
     }
 
@@ -94,8 +111,8 @@ public static class HubSample
             var seats = HubPlan.TABLES[(int)stand].Length * Progression.Hub.SEATS_PER_TABLE;
             for (var s = 0; s < seats; s++) Vault.OpenAccount(SITE.Id(stand, "Seat" + s)).Empty();
             if (!full) continue;
-            fish.Gain(Resources.Load<Currency>(nameof(EFishType.Herring))!, 24);
-            fish.Gain(Resources.Load<Currency>(nameof(EFishType.ClownFish))!, 12);
+            fish.Gain(Resources.Load<Currency>(nameof(EFishType.Herring))!, 12);
+            fish.Gain(Resources.Load<Currency>(nameof(EFishType.ClownFish))!, 6);
         }
         Vault.OpenAccount(SITE.Id("MoneyBag")).Empty();
     }

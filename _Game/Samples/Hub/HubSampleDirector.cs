@@ -10,18 +10,25 @@ using PondrelTools.Vault;
 /// Runs the hub sample's restaurant day once the boat is in port: the diver's bag is topped up, and it goes round the
 /// middle stand (fish pile, board, meal pile), serves every table that is out, picks up the coins on the seats, then
 /// hires the middle cook and waiter and buys the left stand (its wallet topped up to each price), and starts over at
-/// the newest stand. After each upgrade the deck camera frames the larger boat.
+/// the newest stand. After each upgrade the deck camera frames the larger boat. On the full boat it seats a client on
+/// every seat and tours the stands close up; to show an upgrade it buys the left stand at once.
 /// </summary>
 public sealed class HubSampleDirector : Behaviour
 {
     public const int HERRING = 10;
     public const int CLOWNFISH = 4;
 
+    /// <summary>Seconds the full boat's camera stays on each view.</summary>
+    public const float TOUR_STEP = 6f;
+
+    /// <summary>Where the close view of a stand looks from.</summary>
+    public static readonly Vector3 CLOSE_UP = new(0f, 6.5f, -9f);
+
     [Serialize] internal SushiBoat? _boat;
     [Serialize] internal SampleDiver? _diver;
     [Serialize] internal ManagedCamera? _deckCamera;
     [Serialize] internal Transform? _viewTarget;
-    [Serialize] internal bool _full;
+    [Serialize] internal HubSample.Show _show;
 
     private readonly WaitUntil _diverDone;
     private bool _subscribed;
@@ -52,7 +59,38 @@ public sealed class HubSampleDirector : Behaviour
     private void OnReachedPort()
     {
         Frame();
-        if (!_full) StartRoutine(Day());
+        if (_show == HubSample.Show.Day)
+        {
+            StartRoutine(Day());
+            return;
+        }
+        if (_show == HubSample.Show.Upgrade)
+        {
+            if (_boat?.GetStandAtPosition(CookingStand.EStandPosition.Left)?.StandUnlockZone is { } zone) StartRoutine(Buy(zone));
+            return;
+        }
+        // The full boat opens with every seat taken, rather than filling one seat every few seconds.
+        if (_boat?.ClientsManager is not { } manager) return;
+        foreach (var seat in manager.SitPoints.Where(s => s.CanBook())) manager.SpawnClient()?.SetSitPoint(seat);
+        StartRoutine(Tour());
+    }
+
+    /// <summary>The full boat's camera: the whole deck, then each stand close up with its cook and waiter at work, in turn.</summary>
+    private IEnumerator Tour()
+    {
+        var wait = new WaitSeconds(TOUR_STEP);
+        while (_boat is not null && _deckCamera is not null && _viewTarget is not null)
+        {
+            Frame();
+            yield return wait;
+            foreach (var stand in _boat.CookingStands)
+            {
+                var at = stand.Transform.Position + new Vector3(0f, HubPlan.DECK, 0.5f);
+                _viewTarget.Position = at;
+                _deckCamera.Transform.Position = at + CLOSE_UP;
+                yield return wait;
+            }
+        }
     }
 
     private void OnUpgradeEnded()

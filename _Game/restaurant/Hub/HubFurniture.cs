@@ -15,7 +15,10 @@ public static class HubFurniture
     public static readonly Color HULL = new(0.42f, 0.24f, 0.14f);
     public static readonly Color HULL_BAND = new(0.93f, 0.9f, 0.82f);
     public static readonly Color DECK_WOOD = new(0.78f, 0.6f, 0.4f);
-    public static readonly Color SEAM = new(0.62f, 0.46f, 0.3f);
+    public static readonly Color PLANK_WOOD = new(0.74f, 0.56f, 0.37f);
+
+    /// <summary>Width of a deck plank.</summary>
+    public const float PLANK = 0.5f;
     public static readonly Color RAIL = new(0.55f, 0.36f, 0.2f);
     public static readonly Color TABLE_WOOD = new(0.6f, 0.4f, 0.24f);
     public static readonly Color CLOTH = new(0.97f, 0.95f, 0.9f);
@@ -42,12 +45,14 @@ public static class HubFurniture
         var length = right - left;
         var mid = (left + right) / 2f;
         var beam = HubPlan.HALF_BEAM * 2f;
-        Box(root.Transform, "Hull", HULL, new Vector3(mid, HubPlan.DECK / 2f - 0.5f, 0f), new Vector3(length, HubPlan.DECK + 1f, beam + 0.4f));
+        // The hull stops under the deck's boards, so the two never fight over the same surface.
+        Box(root.Transform, "Hull", HULL, new Vector3(mid, HubPlan.DECK / 2f - 0.55f, 0f), new Vector3(length, HubPlan.DECK + 0.9f, beam + 0.4f));
         Box(root.Transform, "Hull Band", HULL_BAND, new Vector3(mid, HubPlan.DECK - 0.35f, -HubPlan.HALF_BEAM - 0.21f), new Vector3(length, 0.18f, 0.02f));
         Box(root.Transform, "Deck", DECK_WOOD, new Vector3(mid, HubPlan.DECK - 0.05f, 0f), new Vector3(length - 0.1f, 0.1f, beam), GameLayers.GROUND);
-        for (var z = -HubPlan.HALF_BEAM + 0.9f; z < HubPlan.HALF_BEAM; z += 0.9f)
+        // Every other plank a shade darker: broad strips, which stay clean at a distance where thin seams shimmer.
+        for (var z = -HubPlan.HALF_BEAM + PLANK * 1.5f; z < HubPlan.HALF_BEAM; z += PLANK * 2f)
         {
-            Box(root.Transform, "Seam", SEAM, new Vector3(mid, HubPlan.DECK + 0.003f, z), new Vector3(length - 0.2f, 0.004f, 0.04f));
+            Box(root.Transform, "Plank", PLANK_WOOD, new Vector3(mid, HubPlan.DECK + 0.004f, z), new Vector3(length - 0.1f, 0.01f, PLANK));
         }
         // Rails along the long sides leave a gap for the gangway; the short ends stay open to the water.
         Rail(root.Transform, left, HubPlan.GANGWAY.X - 1f, HubPlan.HALF_BEAM - 0.1f);

@@ -15,7 +15,7 @@ public static class StandBuilder
 {
     public const float FISH_DROP = 0.3f;
     public const float MEAL_DROP = 0.25f;
-    public const float PILE_PADDING = 0.16f;
+    public const float PILE_PADDING = 0.1f;
     public const float BOARD_WIDTH = 1.4f;
     public const float PILE_WIDTH = 1.5f;
 
