@@ -30,6 +30,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(HubSample.FULL_NAME, HubSample.BuildFull);
         content.AddScene(HubSample.UPGRADE_NAME, HubSample.BuildUpgrade);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
+        DiverTemplate.Register(content);
 
         GameContent.Register(content, levels);
         RestaurantContent.Register(content);

@@ -15,15 +15,22 @@ public static class GameMenus
     /// <summary>The templates the menu manager lists, in order.</summary>
     public static readonly string[] TEMPLATES =
     {
-        nameof(FirstInputMenu), nameof(QuestMenu), nameof(OpenSailingMenu), nameof(StartSailingMenu), nameof(SwimUpgradesMenu),
+        nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(StartAttackMenu),
+        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(StartSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu),
     };
 
     public static void Register(ContentRegistry content)
     {
         content.AddTemplate(nameof(FirstInputMenu), FirstInputMenu.Build);
         content.AddTemplate(nameof(QuestMenu), QuestMenu.Build);
+        content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
+        content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
+        content.AddTemplate(nameof(StartAttackMenu), StartAttackMenu.Build);
+        content.AddTemplate(nameof(WaterInfoMenu), WaterInfoMenu.Build);
         content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
         content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
-        content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
+        content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
+        content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
+        content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
     }
 }
