@@ -140,19 +140,24 @@ public sealed class SushiBoat : Behaviour
         if (PlayerControllerBase.Instance is not { } diver || !Exists(diver)) return;
         if (carry)
         {
-            diver.Lock(true);
-            SetColliders(diver, false);
+            Hold(diver, true);
             _diverParent = diver.Transform.Parent;
             diver.Transform.SetParent(Transform, true);
             return;
         }
-        SetColliders(diver, true);
-        diver.Lock(false);
+        Hold(diver, false);
         if (ReferenceEquals(diver.Transform.Parent, Transform)) diver.Transform.SetParent(_diverParent, true);
     }
 
-    private static void SetColliders(Component diver, bool enabled)
+    /// <summary>Locks the diver with its collider off (or lets it go); a stand-in diver without the diver's own switch has its colliders switched.</summary>
+    private static void Hold(PlayerControllerBase diver, bool hold)
     {
-        foreach (var collider in diver.GetComponents<Collider>()) collider.Enabled = enabled;
+        if (diver is PlayerCharacterController real)
+        {
+            real.EnableCharacterCollider(!hold);
+            return;
+        }
+        diver.Lock(hold);
+        foreach (var collider in diver.GetComponents<Collider>()) collider.Enabled = !hold;
     }
 }

@@ -22,7 +22,7 @@ public sealed class HubSampleDirector : Behaviour
     public const float TOUR_STEP = 6f;
 
     /// <summary>Where the close view of a stand looks from.</summary>
-    public static readonly Vector3 CLOSE_UP = new(0f, 6.5f, -9f);
+    public static readonly Vector3 CLOSE_UP = new(0f, 7.5f, -8f);
 
     [Serialize] internal SushiBoat? _boat;
     [Serialize] internal SampleDiver? _diver;
@@ -85,7 +85,7 @@ public sealed class HubSampleDirector : Behaviour
             yield return wait;
             foreach (var stand in _boat.CookingStands)
             {
-                var at = stand.Transform.Position + new Vector3(0f, HubPlan.DECK, 0.5f);
+                var at = stand.Transform.Position + new Vector3(0f, HubPlan.DECK, HubPlan.WORK_Z + 1f);
                 _viewTarget.Position = at;
                 _deckCamera.Transform.Position = at + CLOSE_UP;
                 yield return wait;

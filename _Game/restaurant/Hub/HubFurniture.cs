@@ -54,19 +54,60 @@ public static class HubFurniture
         {
             Box(root.Transform, "Plank", PLANK_WOOD, new Vector3(mid, HubPlan.DECK + 0.004f, z), new Vector3(length - 0.1f, 0.01f, PLANK));
         }
-        // Rails along the long sides leave a gap for the gangway; the short ends stay open to the water.
-        Rail(root.Transform, left, HubPlan.GANGWAY.X - 1f, HubPlan.HALF_BEAM - 0.1f);
-        Rail(root.Transform, HubPlan.GANGWAY.X + 1f, right, HubPlan.HALF_BEAM - 0.1f);
-        Rail(root.Transform, left, right, -HubPlan.HALF_BEAM + 0.1f);
+        // Rails all round: an opening in the front one over the water (with a diving plank and the ladder below), a gap
+        // in the back one at the gangway, closed to the diver by a pane no one sees.
+        var front = -HubPlan.HALF_BEAM + 0.1f;
+        var back = HubPlan.HALF_BEAM - 0.1f;
+        Rail(root.Transform, left, HubPlan.WATER_EDGE_X - HubPlan.OPENING_WIDTH / 2f, front);
+        Rail(root.Transform, HubPlan.WATER_EDGE_X + HubPlan.OPENING_WIDTH / 2f, right, front);
+        Rail(root.Transform, left, HubPlan.GANGWAY.X - 1f, back);
+        Rail(root.Transform, HubPlan.GANGWAY.X + 1f, right, back);
+        EndRail(root.Transform, left + 0.1f);
+        EndRail(root.Transform, right - 0.1f);
+        var pane = SceneObject.CreateChild("Gangway Barrier", root.Transform, new Vector3(HubPlan.GANGWAY.X, HubPlan.DECK + 0.6f, back));
+        pane.AddComponent<BoxCollider>().Size = new Vector3(2f, 1.2f, 0.1f);
+        Box(root.Transform, "Diving Plank", new Color(0.2f, 0.55f, 0.85f), new Vector3(HubPlan.WATER_EDGE_X, HubPlan.DECK - 0.02f, -HubPlan.HALF_BEAM - 0.45f), new Vector3(HubPlan.OPENING_WIDTH - 0.2f, 0.1f, 1f));
+        Ladder(root.Transform);
         return root;
     }
 
+    private const float RAIL_HEIGHT = 0.9f;
+
+    /// <summary>A rail from <paramref name="from"/> to <paramref name="to"/> along x, solid to its full height so nobody walks off the deck.</summary>
     private static void Rail(Transform parent, float from, float to, float z)
     {
         if (to <= from) return;
-        Box(parent, "Rail", RAIL, new Vector3((from + to) / 2f, HubPlan.DECK + 0.55f, z), new Vector3(to - from, 0.08f, 0.08f), GameLayers.OBSTACLE);
-        for (var x = from; x <= to + 0.01f; x += 1.5f) Box(parent, "Post", RAIL, new Vector3(x, HubPlan.DECK + 0.28f, z), new Vector3(0.08f, 0.56f, 0.08f));
+        Box(parent, "Rail", RAIL, new Vector3((from + to) / 2f, HubPlan.DECK + RAIL_HEIGHT, z), new Vector3(to - from, 0.08f, 0.08f));
+        Barrier(parent, new Vector3((from + to) / 2f, 0f, z), new Vector3(to - from, 0f, 0.1f));
+        for (var x = from; x <= to + 0.01f; x += 1.5f) Box(parent, "Post", RAIL, new Vector3(x, HubPlan.DECK + RAIL_HEIGHT / 2f, z), new Vector3(0.08f, RAIL_HEIGHT, 0.08f));
     }
+
+    private static void EndRail(Transform parent, float x)
+    {
+        var length = HubPlan.HALF_BEAM * 2f - 0.2f;
+        Box(parent, "Rail", RAIL, new Vector3(x, HubPlan.DECK + RAIL_HEIGHT, 0f), new Vector3(0.08f, 0.08f, length));
+        Barrier(parent, new Vector3(x, 0f, 0f), new Vector3(0.1f, 0f, length));
+        for (var z = -length / 2f; z <= length / 2f + 0.01f; z += 1.5f) Box(parent, "Post", RAIL, new Vector3(x, HubPlan.DECK + RAIL_HEIGHT / 2f, z), new Vector3(0.08f, RAIL_HEIGHT, 0.08f));
+    }
+
+    /// <summary>The solid wall under a rail, on the obstacle layer so the walking grid keeps clear of the edge too.</summary>
+    private static void Barrier(Transform parent, Vector3 at, Vector3 size)
+    {
+        var wall = SceneObject.CreateChild("Barrier", parent, new Vector3(at.X, HubPlan.DECK + RAIL_HEIGHT / 2f, at.Z));
+        wall.Layer = Layers.NameToLayer(GameLayers.OBSTACLE);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(size.X, RAIL_HEIGHT, size.Z);
+    }
+
+    /// <summary>The ladder down the hull's front, under the climb point.</summary>
+    private static void Ladder(Transform parent)
+    {
+        var z = -HubPlan.HALF_BEAM - 0.26f;
+        foreach (var dx in new[] { -0.4f, 0.4f }) Box(parent, "Ladder Side", STEEL, new Vector3(HubPlan.CLIMB_X + dx, -0.3f, z), new Vector3(0.08f, 2.6f, 0.08f));
+        for (var i = 0; i < 5; i++) Box(parent, "Ladder Rung", STEEL, new Vector3(HubPlan.CLIMB_X, -1.3f + i * 0.5f, z), new Vector3(0.8f, 0.06f, 0.06f));
+    }
+
+    /// <summary>Where the awning's posts stand from the counter's middle: on the dining side, so the awning shades the customers and leaves the counter's top in view from the water.</summary>
+    private const float AWNING_BACK = 0.55f;
 
     /// <summary>A kitchen counter <paramref name="width"/> wide in the stand's colour under a striped awning.</summary>
     public static SceneObject Counter(Transform stand, float width, Color color)
@@ -77,16 +118,16 @@ public static class HubFurniture
         Box(root.Transform, "Kick", IconPainter.Darker(color, 0.35f), new Vector3(0f, 0.06f, -0.46f), new Vector3(width, 0.12f, 0.04f));
         foreach (var x in new[] { -width / 2f, width / 2f })
         {
-            Box(root.Transform, "Awning Post", STEEL, new Vector3(x, 1.4f, 0.55f), new Vector3(0.07f, 2.8f, 0.07f));
+            Box(root.Transform, "Awning Post", STEEL, new Vector3(x, 1.4f, AWNING_BACK), new Vector3(0.07f, 2.8f, 0.07f));
         }
         var stripes = Math.Max(3, (int)MathF.Round(width / 0.6f));
         for (var i = 0; i < stripes; i++)
         {
             var w = (width + 0.6f) / stripes;
             var x = -(width + 0.6f) / 2f + w * (i + 0.5f);
-            var awning = Box(root.Transform, "Awning", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.75f, -0.05f), new Vector3(w, 0.05f, 1.7f));
-            awning.Transform.LocalRotation = Rotations.Euler(-14f, 0f, 0f);
-            Box(root.Transform, "Valance", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.47f, -0.88f), new Vector3(w, 0.28f, 0.03f));
+            var awning = Box(root.Transform, "Awning", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.75f, AWNING_BACK + 0.6f), new Vector3(w, 0.05f, 1.5f));
+            awning.Transform.LocalRotation = Rotations.Euler(14f, 0f, 0f);
+            Box(root.Transform, "Valance", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.47f, AWNING_BACK + 1.33f), new Vector3(w, 0.28f, 0.03f));
         }
         return root;
     }
@@ -113,10 +154,12 @@ public static class HubFurniture
         return (root, shadow.Transform);
     }
 
-    /// <summary>The fridge: a steel box with a door that slides aside; returns the fridge body and its door.</summary>
+    /// <summary>The fridge: a steel box whose door, on its -z face, slides aside; returns the fridge body and its door.</summary>
     public static (Transform Body, Transform Door) Fridge(Transform parent, Vector3 at)
     {
         var root = SceneObject.CreateChild("Fridge", parent, at + new Vector3(0f, HubPlan.DECK, 0f));
+        // Its door opens toward the deck's middle, where its zone is.
+        root.Transform.LocalRotation = Rotations.LookRotation(new Vector3(0f, 0f, MathF.Sign(at.Z)));
         var body = SceneObject.CreateChild("Fridge Body", root.Transform);
         Box(body.Transform, "Cabinet", STEEL, new Vector3(0f, 1f, 0f), new Vector3(1.6f, 2f, 1.1f));
         Box(body.Transform, "Inside", new Color(0.55f, 0.75f, 0.85f), new Vector3(0f, 1f, -0.52f), new Vector3(1.4f, 1.8f, 0.02f));

@@ -100,7 +100,7 @@ public static class StandBuilder
         // The zone reaches across the counter, so the cook behind it is inside too.
         var zone = HubZones.Zone(id, parent, new Vector3(x, HubPlan.DECK, HubPlan.WORK_Z), new Vector2(1.3f, 1.4f), new Color(0.95f, 0.62f, 0.25f));
         var box = zone.GetComponent<Engine.Physics.BoxCollider>()!;
-        box.Size = new Vector3(1.3f, HubZones.HEIGHT, HubPlan.COOK_Z - HubPlan.WORK_Z + 1.6f);
+        box.Size = new Vector3(1.3f, HubZones.HEIGHT, MathF.Abs(HubPlan.COOK_Z - HubPlan.WORK_Z) + 1.6f);
         box.Center = new Vector3(0f, HubZones.HEIGHT / 2f, (HubPlan.COOK_Z - HubPlan.WORK_Z) / 2f);
         var wood = HubFurniture.Box(parent, "Cutting Board", new Color(0.88f, 0.74f, 0.52f), new Vector3(x, Top + 0.02f, HubPlan.COUNTER_Z), new Vector3(0.9f, 0.04f, 0.55f));
         var cookPoint = SceneObject.CreateChild("Cook Point", parent, new Vector3(x, Top + 0.12f, HubPlan.COUNTER_Z));
@@ -146,7 +146,8 @@ public static class StandBuilder
         var at = board.Transform.LocalPosition;
         var cook = EngineObject.Instantiate(Resources.LoadTemplate(RestaurantFigures.COOK)!, board.Transform.Parent);
         cook.Transform.LocalPosition = new Vector3(at.X + 0.25f, HubPlan.DECK, HubPlan.COOK_Z);
-        cook.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
+        // It faces the board from across the counter.
+        cook.Transform.LocalRotation = Rotations.LookRotation(new Vector3(0f, 0f, MathF.Sign(HubPlan.COUNTER_Z - HubPlan.COOK_Z)));
         cook.SetActive(false);
         return cook.GetComponent<AICookController>()!;
     }
