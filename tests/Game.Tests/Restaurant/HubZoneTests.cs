@@ -39,6 +39,34 @@ public sealed class HubZoneTests
     }
 
     [Fact]
+    public void Bag_and_fridge_are_counted_together_on_a_level_that_has_no_fridge()
+    {
+        using var game = new GameHost(DemoScene.NAME);
+        Vault.OpenAccount(Fridge.FRIDGE_ACCOUNT).Gain(Herring, 3);
+        Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).Gain(Herring, 2.5f);
+        Assert.Null(Find.First<Fridge>());
+        Assert.Equal(5, Fridge.GetTotalAmountOf(Herring));
+        Assert.Equal(0, Fridge.GetTotalAmountOf(Eel));
+    }
+
+    [Fact]
+    public void The_drop_zone_keeps_an_exchange_rhythm_for_a_still_collector_and_moves_nothing()
+    {
+        using var hub = new HubFixture(clients: false);
+        var zone = HubZones.Zone("Drop", hub.Boat.Transform, hub.Deck(new System.Numerics.Vector3(-7f, 0f, 3f)) - hub.Boat.Transform.Position, new System.Numerics.Vector2(1.4f, 1.4f), Engine.Color.White);
+        var drop = zone.AddComponent<DropCurrencyZoneModule>();
+        hub.Bag.Gain(Herring, 4);
+        hub.Put(zone.Transform, 1);
+        hub.Seconds(1.5);
+        Assert.Same(hub.Diver.Inventory, drop.Collecter);
+        Assert.Equal(0.15f, drop.NextExchangeDelay, 3);
+        Assert.InRange(drop.Ticks, 9, 11);
+        Assert.Equal(4f, hub.Bag.Get(Herring));
+        hub.Away();
+        Assert.Null(drop.Collecter);
+    }
+
+    [Fact]
     public void A_diver_stopping_in_the_sail_zone_gets_the_question_once_per_visit()
     {
         using var hub = new HubFixture(clients: false);
