@@ -74,6 +74,7 @@ public sealed class ClientsManager : Behaviour
         _activeClients.Add(client);
         client.Initialize(this);
         client.ExitedRestaurant += DestroyClient;
+        if (ClientsHidden) client.Hide(true);
         return client;
     }
 
@@ -88,9 +89,13 @@ public sealed class ClientsManager : Behaviour
     /// <summary>A seat was freed: the waiting line may take it.</summary>
     public void OnSeatCleared(ClientPoint seat) => _waitingQueue?.OnSeatCleared(seat);
 
-    /// <summary>Hides (or shows again) every client in the restaurant, while the diver is under water.</summary>
+    /// <summary>Whether the clients are hidden (the last <see cref="HideClients"/> call).</summary>
+    public bool ClientsHidden { get; private set; }
+
+    /// <summary>Hides (or shows again) every client in the restaurant, while the diver is under water; one who comes meanwhile comes hidden.</summary>
     public void HideClients(bool hide)
     {
+        ClientsHidden = hide;
         foreach (var client in _activeClients) client.Hide(hide);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -9,7 +10,7 @@ using PondrelTools.CharacterController;
 /// The hub boat of a fishing spot: the restaurant. When the scene starts it sets up every cooking stand, shows the
 /// layout of the last stand bought, and sails into port (<see cref="_startOffset"/> along the world's right axis, in
 /// <see cref="ARRIVAL_DURATION"/> seconds, with the diver locked on board and the staff locked); then it raises
-/// <see cref="ReachedPort"/> and opens the restaurant to clients. With no offset it is in port at once. Stands bought
+/// <see cref="ReachedPort"/> and opens the restaurant to clients. With no offset it is in port a frame after it starts. Stands bought
 /// during play grow the boat through its <see cref="SushiBoatUpdater"/>.
 /// </summary>
 public sealed class SushiBoat : Behaviour
@@ -89,7 +90,14 @@ public sealed class SushiBoat : Behaviour
         foreach (var stand in _cookingStands) stand.Initialize();
         _boatUpdater?.Initialize();
         if (_startOffset != 0f && float.IsFinite(_startOffset)) SailIn();
-        else InPort();
+        else StartRoutine(InPortNextFrame());
+    }
+
+    /// <summary>A boat already in port announces it one frame after its start, so listeners that subscribe in their own start (the fog, the level's parts started after the boat) hear it.</summary>
+    private IEnumerator InPortNextFrame()
+    {
+        yield return null;
+        InPort();
     }
 
     protected override void OnDestroy()

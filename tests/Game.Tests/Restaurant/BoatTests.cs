@@ -11,7 +11,7 @@ namespace Game.Tests.HubBoat;
 public sealed class BoatTests
 {
     [Fact]
-    public void A_boat_already_in_port_raises_its_arrival_as_it_starts_and_opens_at_once_with_nothing_locked()
+    public void A_boat_already_in_port_raises_its_arrival_the_frame_after_it_starts_and_opens_with_nothing_locked()
     {
         var reached = 0;
         using var hub = new HubFixture(prepare: _ => SushiBoat.ReachedPort += () => reached++);

@@ -35,8 +35,13 @@ public sealed class ClientTests
         Assert.StartsWith(RestaurantFigures.CLIENT + "0", looks[0], StringComparison.Ordinal);
         for (var i = 1; i < looks.Count; i++)
             Assert.StartsWith(RestaurantFigures.CLIENT + ((next + i - 1) % Progression.Hub.Clients.Count), looks[i], StringComparison.Ordinal);
-        // Only the middle stand's six seats are out, and the seats of stands for sale take nobody.
+        // While the diver is under water the clients are hidden, and one who comes meanwhile comes hidden.
+        manager.HideClients(true);
         hub.Seconds(ClientsManager.SPAWN_INTERVAL * 4);
+        Assert.All(manager.ActiveClients, c => Assert.True(c.IsHidden));
+        manager.HideClients(false);
+        Assert.All(manager.ActiveClients, c => Assert.False(c.IsHidden));
+        // Only the middle stand's six seats are out, and the seats of stands for sale take nobody.
         Assert.Equal(6, manager.ActiveClients.Count);
         Assert.All(seats.Skip(6), s => Assert.False(s.IsBooked));
     }

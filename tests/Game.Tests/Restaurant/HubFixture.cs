@@ -22,6 +22,8 @@ public sealed class HubFixture : IDisposable
         Game.Step();
         // Without clients the dining room stays as a test sets it.
         if (!clients) Boat.ClientsManager!.Owner.SetActive(false);
+        // A boat in port opens the frame after it starts.
+        if (!sailIn) Game.Step();
     }
 
     public GameHost Game { get; }

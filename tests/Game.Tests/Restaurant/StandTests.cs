@@ -33,15 +33,11 @@ public sealed class StandTests
         Assert.True(hub.Middle.IsUnlocked);
         Assert.True(left.IsUnlocked);
         Assert.False(right.IsUnlocked);
-        Assert.Equal([Herring, Herring, Eel], left.FishStack!.Stack!.Elements.Select(f => f.Currency));
-        Assert.Equal([Tuna], left.MealStack!.Stack.Elements.Select(m => m.GetCurrency()));
+        // Rebuilt herring, herring, eel from the bottom; the hired cook has taken the bottom one onto its board.
+        Assert.Same(Herring, left.MealStack!.CuttingModules[0].FishOnBoard!.Currency);
+        Assert.Equal([Herring, Eel], left.FishStack!.Stack!.Elements.Select(f => f.Currency));
+        Assert.Equal([Tuna], left.MealStack.Stack.Elements.Select(m => m.GetCurrency()));
         Assert.Null(right.FishStack!.Stack);
-
-        // The hired cook takes the bottom fish onto its board as soon as it is in its zone.
-        hub.Step(3);
-        Assert.Same(Herring, left.FishStack.Stack.Elements[0].Currency);
-        Assert.Equal(2, left.FishStack.Stack.Count);
-        Assert.Same(Herring, left.MealStack.CuttingModules[0].FishOnBoard!.Currency);
         hub.Seconds(1);
 
         Assert.True(left.Cook!.Owner.ActiveInHierarchy);
