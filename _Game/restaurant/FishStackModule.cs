@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Diagnostics;
 using PondrelTools.Interzone;
 using PondrelTools.Vault;
 
@@ -12,18 +10,13 @@ using PondrelTools.Vault;
 /// alone: others passing through (a waiter) neither speed it up nor end the unloading when they leave. It keeps running
 /// while nobody is in, so coming back unloads at once when the interval has passed.
 /// <para>
-/// <see cref="Initialize"/> builds the pile from its account, grouped by currency in catalogue order. A pile account
-/// that holds a fractional or negative amount, a currency that no fish object can show, or more than
-/// <see cref="MAX_REBUILT"/> fish, is put right (whole fish kept, the rest taken off the account) with one log line,
-/// so the pile and its account always agree.
+/// <see cref="Initialize"/> builds the pile from its account, grouped by currency in catalogue order; what no fish
+/// can show is taken off the account with one log line (<see cref="PileRebuild"/>).
 /// </para>
 /// </summary>
 public sealed class FishStackModule : InteractionBaseModule
 {
     public const float STACK_SPEED = 10f;
-
-    /// <summary>A pile rebuilds at most this many fish; an account that says more is damaged and is cut down to it.</summary>
-    public const int MAX_REBUILT = 1000;
     public const string REPAIRED_WARNING = "[Restaurant] The fish pile {0} held what no fish on it can show; it keeps {1}";
 
     [Serialize] internal float _dropCooldown = 0.3f;
@@ -50,27 +43,12 @@ public sealed class FishStackModule : InteractionBaseModule
         if (_stack is not null) return;
         _stack = new BaseStack<StackedFish>(Origin, _padding, STACK_SPEED, _accountName);
         _currencies = Vault.Currencies();
-        var account = _stack.Account!;
-        var repairs = new List<string>();
-        foreach (var currency in _currencies)
+        PileRebuild.Run(_stack, currency => at =>
         {
-            var held = account.Get(currency);
-            var whole = held >= 1f ? (int)MathF.Min(held, MAX_REBUILT - _stack.Count) : 0;
-            var built = 0;
-            for (; built < whole; built++)
-            {
-                var fish = CreateFish(currency, Origin.Position);
-                if (fish is null) break;
-                fish.JumpToStack(_stack.WorldLevelPosition(_stack.Count), false);
-                _stack.AddElement(fish, true, false);
-            }
-            if (built == held) continue;
-            // What the pile cannot show leaves its account: fractions, negatives, currencies without a fish object.
-            if (held > built) account.Spend(currency, held - built);
-            else account.Gain(currency, built - held);
-            repairs.Add(Repair(currency, built, held));
-        }
-        if (repairs.Count > 0) Log.Warning(string.Format(CultureInfo.InvariantCulture, REPAIRED_WARNING, _accountName, string.Join(", ", repairs)), this);
+            var fish = CreateFish(currency, Origin.Position);
+            fish?.JumpToStack(at, false);
+            return fish;
+        }, REPAIRED_WARNING, this);
     }
 
     protected override void RegisterCondition(List<IInteractionCondition> interactionConditions) { }
@@ -113,10 +91,6 @@ public sealed class FishStackModule : InteractionBaseModule
     {
         if (_stack is { Count: > 0 }) _stack.UpdateStack(Time.DeltaTime);
     }
-
-    /// <summary>"2 Herring (not 2.5)": what a repaired pile kept of a currency and what its account said.</summary>
-    internal static string Repair(Currency currency, int kept, float held) =>
-        kept.ToString(CultureInfo.InvariantCulture) + " " + currency.AssetName + " (not " + held.ToString(CultureInfo.InvariantCulture) + ")";
 
     /// <summary>A pooled fish object of <paramref name="currency"/> under the pile's origin, or null (released again) when it carries no fish.</summary>
     private StackedFish? CreateFish(Currency currency, Vector3 at)

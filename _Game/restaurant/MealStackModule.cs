@@ -1,7 +1,5 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Diagnostics;
 using PondrelTools.Interzone;
 using PondrelTools.Vault;
 
@@ -12,8 +10,8 @@ using PondrelTools.Vault;
 /// is empty the countdown runs on, so the first meal cooked afterwards is handed over at once.
 /// <para>
 /// <see cref="Initialize"/> rebuilds the pile from its account in catalogue order, each meal from the recipe of its
-/// fish. What no meal can show (fractions, negative amounts, a currency without a fish object or recipe) is taken off
-/// the account with one log line.
+/// fish; what no meal can show (a currency without a fish object or recipe among them) is taken off the account with
+/// one log line (<see cref="PileRebuild"/>).
 /// </para>
 /// </summary>
 public sealed class MealStackModule : InteractionBaseModule
@@ -44,31 +42,16 @@ public sealed class MealStackModule : InteractionBaseModule
 
     private Transform Origin => _origin ?? Transform;
 
-    /// <summary>Rebuilds the pile from its account (called by the stand once it is found or bought).</summary>
+    /// <summary>Rebuilds the pile from its account (called by the stand once it is found or bought); a pile that holds meals already is left as it is.</summary>
     public void Initialize()
     {
-        var stack = Stack;
-        if (stack.Count > 0 || stack.Account is not { } account) return;
-        var repairs = new List<string>();
-        foreach (var currency in Vault.Currencies())
+        if (Stack.Count > 0) return;
+        PileRebuild.Run(Stack, currency => MealTemplateOf(currency) is { } template ? at =>
         {
-            var held = account.Get(currency);
-            var whole = held >= 1f ? (int)MathF.Min(held, FishStackModule.MAX_REBUILT - stack.Count) : 0;
-            var template = whole > 0 ? MealTemplateOf(currency) : null;
-            var built = 0;
-            for (; built < whole && template is not null; built++)
-            {
-                var meal = MakeMeal(template, Transform.Position);
-                if (meal is null) break;
-                meal.MoveToStack(stack.WorldLevelPosition(stack.Count), false);
-                stack.AddElement(meal, true, false);
-            }
-            if (built == held) continue;
-            if (held > built) account.Spend(currency, held - built);
-            else account.Gain(currency, built - held);
-            repairs.Add(FishStackModule.Repair(currency, built, held));
-        }
-        if (repairs.Count > 0) Log.Warning(string.Format(CultureInfo.InvariantCulture, REPAIRED_WARNING, _accountName, string.Join(", ", repairs)), this);
+            var meal = MakeMeal(template, Transform.Position);
+            meal?.MoveToStack(at, false);
+            return meal;
+        } : null, REPAIRED_WARNING, this);
     }
 
     /// <summary>Takes the top meal off the pile (the account spends one) and puts it in the interacter's hands.</summary>
