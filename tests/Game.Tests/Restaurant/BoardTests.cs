@@ -11,9 +11,9 @@ public sealed class BoardTests
 {
     private static void Stock(HubFixture hub, int herring)
     {
-        hub.Bag.Gain(Herring, herring);
+        hub.Bag.Gain(HerringCatch, herring);
         hub.Put(hub.Middle.FishStack!.Transform);
-        hub.Until(() => hub.Bag.Get(Herring) == 0f, 60 * 5);
+        hub.Until(() => hub.Bag.Get(HerringCatch) == 0f, 60 * 5);
     }
 
     [Fact]
@@ -109,7 +109,7 @@ public sealed class BoardTests
         using var hub = new HubFixture(prepare: h =>
         {
             h.Record(Stand.Middle, Zone.Waiter, true);
-            Vault.OpenAccount(h.Site.Id(Stand.Middle, "Fish")).Gain(Herring, 2);
+            Vault.OpenAccount(h.Site.Id(Stand.Middle, "Fish")).Gain(HerringCatch, 2);
         }, withDiver: false);
         var board = hub.Middle.MealStack!.CuttingModules[0];
         var waiter = hub.Middle.Waiter!;

@@ -39,11 +39,11 @@ public sealed class HubFixture : IDisposable
 
     public static Currency Money => C(GameCurrencies.MONEY);
 
-    public static Currency Herring => C(nameof(EFishType.Herring));
+    public static Currency HerringCatch => C(nameof(EFishType.Herring));
 
-    public static Currency Eel => C(nameof(EFishType.Eel));
+    public static Currency EelCatch => C(nameof(EFishType.Eel));
 
-    public static Currency Tuna => C(nameof(EFishType.Tuna));
+    public static Currency TunaCatch => C(nameof(EFishType.Tuna));
 
     public Account Bag => Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT);
 

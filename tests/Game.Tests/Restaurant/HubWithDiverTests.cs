@@ -67,7 +67,7 @@ public sealed class HubWithDiverTests : IDisposable
         Assert.Equal(_boat.PortPosition + new Vector3(HubPlan.SPAWN.X, HubPlan.DECK, HubPlan.SPAWN.Z), SushiBoat.SpawnPosition);
         Assert.Equal(SushiBoat.SpawnPosition.X, Diver.Transform.Position.X, 1);
         var bag = PondrelTools.Vault.Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT);
-        bag.Gain(Herring, 2);
+        bag.Gain(HerringCatch, 2);
 
         WalkTo(Middle.FishStack!.Transform.Position);
         Assert.True(StillUntil(() => Middle.FishStack.Stack!.Count == 2, 60 * 3));

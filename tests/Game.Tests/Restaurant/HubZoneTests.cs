@@ -16,18 +16,18 @@ public sealed class HubZoneTests
         var door = fridge._fridgeDoor!;
         var closed = door.LocalPosition.X;
         var panel = fridge._worldUI!;
-        hub.Bag.Gain(Herring, 12);
-        hub.Bag.Gain(Eel, 2);
+        hub.Bag.Gain(HerringCatch, 12);
+        hub.Bag.Gain(EelCatch, 2);
 
         hub.Put(fridge.Transform, 1);
         hub.Seconds(0.5);
         Assert.Equal(fridge._fridgeDoorEndX, door.LocalPosition.X, 3);
         Assert.True(panel.IsShown);
         hub.Seconds(0.6);
-        var moved = Vault.OpenAccount(Fridge.FRIDGE_ACCOUNT).Get(Herring);
+        var moved = Vault.OpenAccount(Fridge.FRIDGE_ACCOUNT).Get(HerringCatch);
         Assert.InRange(moved, 5f, 9f);
-        Assert.Equal(12, Fridge.GetTotalAmountOf(Herring));
-        Assert.Equal(2, Fridge.GetTotalAmountOf(Eel));
+        Assert.Equal(12, Fridge.GetTotalAmountOf(HerringCatch));
+        Assert.Equal(2, Fridge.GetTotalAmountOf(EelCatch));
         Assert.Equal(((int)moved).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.Cells[0].CountText);
         // Fish land about every 0.15 s and a bump lasts 0.3 s: the fridge bumps at most once per two landings.
         Assert.InRange(fridge.Bumps, 1, (int)(moved + 2) / 2);
@@ -42,11 +42,11 @@ public sealed class HubZoneTests
     public void Bag_and_fridge_are_counted_together_on_a_level_that_has_no_fridge()
     {
         using var game = new GameHost(DemoScene.NAME);
-        Vault.OpenAccount(Fridge.FRIDGE_ACCOUNT).Gain(Herring, 3);
-        Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).Gain(Herring, 2.5f);
+        Vault.OpenAccount(Fridge.FRIDGE_ACCOUNT).Gain(HerringCatch, 3);
+        Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).Gain(HerringCatch, 2.5f);
         Assert.Null(Find.First<Fridge>());
-        Assert.Equal(5, Fridge.GetTotalAmountOf(Herring));
-        Assert.Equal(0, Fridge.GetTotalAmountOf(Eel));
+        Assert.Equal(5, Fridge.GetTotalAmountOf(HerringCatch));
+        Assert.Equal(0, Fridge.GetTotalAmountOf(EelCatch));
     }
 
     [Fact]
@@ -55,13 +55,13 @@ public sealed class HubZoneTests
         using var hub = new HubFixture(clients: false);
         var zone = HubZones.Zone("Drop", hub.Boat.Transform, hub.Deck(new System.Numerics.Vector3(-7f, 0f, 3f)) - hub.Boat.Transform.Position, new System.Numerics.Vector2(1.4f, 1.4f), Engine.Color.White);
         var drop = zone.AddComponent<DropCurrencyZoneModule>();
-        hub.Bag.Gain(Herring, 4);
+        hub.Bag.Gain(HerringCatch, 4);
         hub.Put(zone.Transform, 1);
         hub.Seconds(1.5);
         Assert.Same(hub.Diver.Inventory, drop.Collecter);
         Assert.Equal(0.15f, drop.NextExchangeDelay, 3);
         Assert.InRange(drop.Ticks, 9, 11);
-        Assert.Equal(4f, hub.Bag.Get(Herring));
+        Assert.Equal(4f, hub.Bag.Get(HerringCatch));
         hub.Away();
         Assert.Null(drop.Collecter);
     }

@@ -14,23 +14,23 @@ public sealed class PileTests
         using var hub = new HubFixture();
         var pile = hub.Middle.FishStack!;
         var account = pile.Stack!.Account!;
-        hub.Bag.Gain(Herring, 3);
-        hub.Bag.Gain(Tuna, 1);
+        hub.Bag.Gain(HerringCatch, 3);
+        hub.Bag.Gain(TunaCatch, 1);
         hub.Bag.Gain(C(GameCurrencies.CROWN), 1);
 
         hub.Put(pile.Transform, 1);
         hub.Until(() => pile.Stack.Count > 0, 10);
-        Assert.Equal([Herring, Tuna], pile.Stack.Elements.Select(f => f.Currency));
-        Assert.Equal((2f, 0f), (hub.Bag.Get(Herring), hub.Bag.Get(Tuna)));
+        Assert.Equal([HerringCatch, TunaCatch], pile.Stack.Elements.Select(f => f.Currency));
+        Assert.Equal((2f, 0f), (hub.Bag.Get(HerringCatch), hub.Bag.Get(TunaCatch)));
         hub.Seconds(StandBuilder.FISH_DROP * 0.8);
         Assert.Equal(2, pile.Stack.Count);
         hub.Seconds(StandBuilder.FISH_DROP * 1.5);
         Assert.Equal(4, pile.Stack.Count);
         hub.Seconds(1);
 
-        Assert.Equal([Herring, Tuna, Herring, Herring], pile.Stack.Elements.Select(f => f.Currency));
-        Assert.Equal((3f, 1f), (account.Get(Herring), account.Get(Tuna)));
-        Assert.Equal((0f, 0f), (hub.Bag.Get(Herring), hub.Bag.Get(Tuna)));
+        Assert.Equal([HerringCatch, TunaCatch, HerringCatch, HerringCatch], pile.Stack.Elements.Select(f => f.Currency));
+        Assert.Equal((3f, 1f), (account.Get(HerringCatch), account.Get(TunaCatch)));
+        Assert.Equal((0f, 0f), (hub.Bag.Get(HerringCatch), hub.Bag.Get(TunaCatch)));
         // The catalogue's last currency never goes on a fish pile.
         Assert.Equal(1f, hub.Bag.Get(C(GameCurrencies.CROWN)));
         Assert.All(pile.Stack.Elements, f => Assert.True(f.Stacked));
@@ -43,12 +43,12 @@ public sealed class PileTests
         var pile = hub.Middle.FishStack!;
         var waiter = hub.Middle.Waiter!;
         waiter.Lock(true);
-        hub.Bag.Gain(Herring, 6);
+        hub.Bag.Gain(HerringCatch, 6);
         hub.Put(pile.Transform, 1);
         hub.Until(() => pile.Stack!.Count > 0, 10);
 
         var frames = 0;
-        for (; hub.Bag.Get(Herring) > 0f && frames < 300; frames++)
+        for (; hub.Bag.Get(HerringCatch) > 0f && frames < 300; frames++)
         {
             // The waiter walks in and out of the zone every few frames.
             waiter.Transform.Position = frames / 4 % 2 == 0 ? pile.Transform.Position : hub.Deck(HubPlan.WAIT_POINT);
@@ -65,20 +65,20 @@ public sealed class PileTests
         using var hub = new HubFixture(prepare: h =>
         {
             var fish = Vault.OpenAccount(h.Site.Id(Stand.Middle, "Fish"));
-            fish.Gain(Herring, 2.5f);
-            fish.Store(Vault.Currencies().ToList().IndexOf(Eel), -1f);
+            fish.Gain(HerringCatch, 2.5f);
+            fish.Store(Vault.Currencies().ToList().IndexOf(EelCatch), -1f);
             fish.Gain(Money, 3);
             var meals = Vault.OpenAccount(h.Site.Id(Stand.Middle, "Meals"));
-            meals.Gain(Tuna, 1.5f);
+            meals.Gain(TunaCatch, 1.5f);
             meals.Gain(C(GameCurrencies.CROWN), 2);
         });
         var fishPile = hub.Middle.FishStack!.Stack!;
         var mealPile = hub.Middle.MealStack!.Stack;
 
-        Assert.Equal([Herring, Herring], fishPile.Elements.Select(f => f.Currency));
-        Assert.Equal((2f, 0f, 0f), (fishPile.Account!.Get(Herring), fishPile.Account.Get(Eel), fishPile.Account.Get(Money)));
-        Assert.Equal([Tuna], mealPile.Elements.Select(m => m.GetCurrency()));
-        Assert.Equal((1f, 0f), (mealPile.Account!.Get(Tuna), mealPile.Account.Get(C(GameCurrencies.CROWN))));
+        Assert.Equal([HerringCatch, HerringCatch], fishPile.Elements.Select(f => f.Currency));
+        Assert.Equal((2f, 0f, 0f), (fishPile.Account!.Get(HerringCatch), fishPile.Account.Get(EelCatch), fishPile.Account.Get(Money)));
+        Assert.Equal([TunaCatch], mealPile.Elements.Select(m => m.GetCurrency()));
+        Assert.Equal((1f, 0f), (mealPile.Account!.Get(TunaCatch), mealPile.Account.Get(C(GameCurrencies.CROWN))));
         Assert.Single(hub.Game.Warnings, w => w.StartsWith("[Restaurant] The fish pile", StringComparison.Ordinal));
         Assert.Single(hub.Game.Warnings, w => w.StartsWith("[Restaurant] The meal pile", StringComparison.Ordinal));
         Assert.DoesNotContain(hub.Game.Errors, e => !e.Contains("camera", StringComparison.OrdinalIgnoreCase));
@@ -91,20 +91,20 @@ public sealed class PileTests
         var stand = hub.Middle;
         var fish = stand.FishStack!.Stack!;
         var meals = stand.MealStack!.Stack;
-        hub.Bag.Gain(Herring, 4);
+        hub.Bag.Gain(HerringCatch, 4);
         hub.Put(stand.FishStack.Transform);
-        hub.Until(() => hub.Bag.Get(Herring) == 0f, 120);
+        hub.Until(() => hub.Bag.Get(HerringCatch) == 0f, 120);
         hub.Put(stand.MealStack.CuttingModules[0].Transform);
         hub.Until(() => meals.Count == 2, 200);
         hub.Put(stand.MealStack.Transform);
         hub.Until(() => hub.Diver.Hands.Count == 1, 60);
         hub.Away();
 
-        Assert.Equal(fish.Count, (int)fish.Account!.Get(Herring));
-        Assert.Equal(meals.Count, (int)meals.Account!.Get(Herring));
+        Assert.Equal(fish.Count, (int)fish.Account!.Get(HerringCatch));
+        Assert.Equal(meals.Count, (int)meals.Account!.Get(HerringCatch));
         // Four fish: one cut and carried, one cut and waiting, one on the board (in no account), one left.
         Assert.Equal((1, 1, 1), (fish.Count, meals.Count, hub.Diver.Hands.Count));
         Assert.NotNull(stand.MealStack.CuttingModules[0].FishOnBoard);
-        Assert.Equal(0f, hub.Diver.Hands.Stack.Account?.Get(Herring) ?? 0f);
+        Assert.Equal(0f, hub.Diver.Hands.Stack.Account?.Get(HerringCatch) ?? 0f);
     }
 }

@@ -39,9 +39,9 @@ public sealed class RestaurantDayTests
         Assert.True(hub.Until(() => hub.Boat.HasReachedPort, 60 * 6));
 
         // The catch of a dive, piled and cut.
-        hub.Bag.Gain(Tuna, TUNA);
+        hub.Bag.Gain(TunaCatch, TUNA);
         hub.Put(middle.FishStack!.Transform);
-        Assert.True(hub.Until(() => hub.Bag.Get(Tuna) == 0f, 60 * 8));
+        Assert.True(hub.Until(() => hub.Bag.Get(TunaCatch) == 0f, 60 * 8));
         Assert.Equal(TUNA, middle.FishStack.Stack!.Count);
         hub.Put(middle.MealStack!.CuttingModules[0].Transform);
         Assert.True(hub.Until(() => middle.MealStack.Stack.Count == TUNA, 60 * 25));
@@ -81,14 +81,14 @@ public sealed class RestaurantDayTests
 
         // Left as it is for the night: on the new stand three eel cut and two more on its pile, and coins on a seat.
         var left = hub.Stand(Stand.Left);
-        hub.Bag.Gain(Eel, 3);
+        hub.Bag.Gain(EelCatch, 3);
         hub.Put(left.FishStack!.Transform);
-        Assert.True(hub.Until(() => hub.Bag.Get(Eel) == 0f, 60 * 4));
+        Assert.True(hub.Until(() => hub.Bag.Get(EelCatch) == 0f, 60 * 4));
         hub.Put(left.MealStack!.CuttingModules[0].Transform);
         Assert.True(hub.Until(() => left.MealStack.Stack.Count == 3, 60 * 8));
-        hub.Bag.Gain(Eel, 2);
+        hub.Bag.Gain(EelCatch, 2);
         hub.Put(left.FishStack.Transform);
-        Assert.True(hub.Until(() => hub.Bag.Get(Eel) == 0f, 60 * 4));
+        Assert.True(hub.Until(() => hub.Bag.Get(EelCatch) == 0f, 60 * 4));
         hub.Away(3);
         tables[0].Seats[0].Account.Gain(Money, 6, tables[0].Seats[0].MealPoint.Position);
         hub.Step(3);
@@ -107,8 +107,8 @@ public sealed class RestaurantDayTests
         Assert.Equal(1, hub.Boat.Updater!.CurrentLevel);
         Assert.True(left.IsUnlocked);
         Assert.True(hub.Boat.Updater.Layouts[1].ObjectToActivate!.ActiveSelf);
-        Assert.Equal([Eel, Eel], left.FishStack!.Stack!.Elements.Select(f => f.Currency));
-        Assert.Equal([Eel, Eel, Eel], left.MealStack!.Stack.Elements.Select(m => m.GetCurrency()));
+        Assert.Equal([EelCatch, EelCatch], left.FishStack!.Stack!.Elements.Select(f => f.Currency));
+        Assert.Equal([EelCatch, EelCatch, EelCatch], left.MealStack!.Stack.Elements.Select(m => m.GetCurrency()));
         Assert.True(hub.Middle.Cook!.Owner.ActiveInHierarchy);
         Assert.True(hub.Middle.Waiter!.Owner.ActiveInHierarchy);
         Assert.False(hub.Stand(Stand.Left).Cook!.Owner.ActiveSelf);

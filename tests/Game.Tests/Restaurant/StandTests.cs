@@ -20,9 +20,9 @@ public sealed class StandTests
             h.Record(Stand.Right, Zone.Cook, true);
             // Unloaded eel first, then herring: the pile rebuilds by catalogue order, not by unloading order.
             var fish = Vault.OpenAccount(h.Site.Id(Stand.Left, "Fish"));
-            fish.Gain(Eel, 1);
-            fish.Gain(Herring, 2);
-            Vault.OpenAccount(h.Site.Id(Stand.Left, "Meals")).Gain(Tuna, 1);
+            fish.Gain(EelCatch, 1);
+            fish.Gain(HerringCatch, 2);
+            Vault.OpenAccount(h.Site.Id(Stand.Left, "Meals")).Gain(TunaCatch, 1);
             SushiBoatUpdater.BoatUpgradeStarted += () => upgrades++;
         });
         var left = hub.Stand(Stand.Left);
@@ -34,9 +34,9 @@ public sealed class StandTests
         Assert.True(left.IsUnlocked);
         Assert.False(right.IsUnlocked);
         // Rebuilt herring, herring, eel from the bottom; the hired cook has taken the bottom one onto its board.
-        Assert.Same(Herring, left.MealStack!.CuttingModules[0].FishOnBoard!.Currency);
-        Assert.Equal([Herring, Eel], left.FishStack!.Stack!.Elements.Select(f => f.Currency));
-        Assert.Equal([Tuna], left.MealStack.Stack.Elements.Select(m => m.GetCurrency()));
+        Assert.Same(HerringCatch, left.MealStack!.CuttingModules[0].FishOnBoard!.Currency);
+        Assert.Equal([HerringCatch, EelCatch], left.FishStack!.Stack!.Elements.Select(f => f.Currency));
+        Assert.Equal([TunaCatch], left.MealStack.Stack.Elements.Select(m => m.GetCurrency()));
         Assert.Null(right.FishStack!.Stack);
         hub.Seconds(1);
 
