@@ -201,6 +201,14 @@ public sealed class GameObjectiveTests
         Assert.True(sale.Done);
     }
 
+    /// <summary>Raises an event of <paramref name="owner"/> that only it raises (a zone's exchange completing), as if it had.</summary>
+    internal static void RaiseInstanceEvent(object owner, string name)
+    {
+        var field = owner.GetType().GetField(name, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+            ?? throw new InvalidOperationException(owner.GetType().Name + " has no event " + name);
+        ((Delegate?)field.GetValue(owner))?.DynamicInvoke();
+    }
+
     private static void SetLevel(EUpgradeType type, int level)
     {
         foreach (var entry in DiverRig.Upgrades.UpgradeLevels)
