@@ -41,14 +41,7 @@ public static class QuestIcons
     public static Sprite? Get(Kind kind) => Resources.Load<SpriteSheet>(SHEET)?.Find(kind.ToString());
 
     /// <summary>The sheet's picture, painted now: every icon in its cell, in one row.</summary>
-    public static Texture2D PaintAll()
-    {
-        var texture = new Texture2D(Kinds.Count * CELL, CELL, SHEET);
-        texture.Fill(Color.Clear);
-        for (var i = 0; i < Kinds.Count; i++) Paint(Kinds[i], new IconPainter(texture, i * CELL, 0, CELL));
-        texture.Apply();
-        return texture;
-    }
+    public static Texture2D PaintAll() => Row(SHEET, Kinds.Count, CELL, (i, p) => Paint(Kinds[i], p));
 
     private static Vector2 V(float x, float y) => new(x, y);
 
