@@ -72,6 +72,16 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in <see cref="SimulationSpace"/>. Valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>The live particles for a component that steers them (an attractor); valid until the next simulation step.</summary>
+    internal Span<Particle> LiveParticles => _particles.AsSpan(0, _count);
+
+    /// <summary>Removes the live particle at <paramref name="index"/>; the last one takes its place.</summary>
+    internal void RemoveAt(int index)
+    {
+        if ((uint)index >= (uint)_count) return;
+        _particles[index] = _particles[--_count];
+    }
+
     /// <summary>Current size of a particle.</summary>
     public float SizeOf(in Particle p) => p.StartSize * (SizeOverLifetime?.Evaluate(p.NormalizedAge) ?? 1f);
 
