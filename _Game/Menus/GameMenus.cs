@@ -13,11 +13,18 @@ public static class GameMenus
     public const int POPUP_TAG = 2;
 
     /// <summary>The templates the menu manager lists, in order.</summary>
-    public static readonly string[] TEMPLATES = { nameof(FirstInputMenu), nameof(QuestMenu) };
+    public static readonly string[] TEMPLATES =
+    {
+        nameof(FirstInputMenu), nameof(QuestMenu), nameof(ExperienceMenu), nameof(MoneyMenu), nameof(FishStackMenu), nameof(MapFoundPopup),
+    };
 
     public static void Register(ContentRegistry content)
     {
         content.AddTemplate(nameof(FirstInputMenu), FirstInputMenu.Build);
         content.AddTemplate(nameof(QuestMenu), QuestMenu.Build);
+        content.AddTemplate(nameof(ExperienceMenu), ExperienceMenu.Build);
+        content.AddTemplate(nameof(MoneyMenu), MoneyMenu.Build);
+        content.AddTemplate(nameof(FishStackMenu), FishStackMenu.Build);
+        content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
     }
 }
