@@ -25,6 +25,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(QuestSample.NAME, QuestSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
+        content.AddScene(ScreensSample.NAME, ScreensSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
 
         GameContent.Register(content, levels);

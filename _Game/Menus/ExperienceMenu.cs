@@ -133,7 +133,12 @@ public sealed class ExperienceMenu : SceneMenu<ExperienceMenu>
     private static (int Level, int Amount, int Needed) Saved()
     {
         var save = SaveMaster.PlayerSave;
-        return (save?.ExperienceLevel ?? 0, save?.ExperienceAmount ?? 0, PlayerResourcesHandler.GetCurrentNeededExperience());
+        var level = save?.ExperienceLevel ?? 0;
+        var needed = PlayerResourcesHandler.GetCurrentNeededExperience();
+        // Before the diver's resources are made (the start scene, the world map) the table says what the level needs.
+        var table = Progression.Experience.Thresholds;
+        if (needed <= 0 && level >= 0 && level < table.Count) needed = table[level];
+        return (level, save?.ExperienceAmount ?? 0, needed);
     }
 
     private void FillTo(float target, Action? then)
@@ -171,12 +176,14 @@ public sealed class ExperienceMenu : SceneMenu<ExperienceMenu>
         var counter = UiKit.Rect("Experience", screen.Content, new Vector2(HudLayout.MARGIN, -HudLayout.MARGIN), HudLayout.EXPERIENCE_SIZE, UiKit.TOP_LEFT);
         var height = HudLayout.EXPERIENCE_SIZE.Y;
         var badge = UiKit.Rect("Level Badge", counter, Vector2.Zero, new Vector2(height, height), new Vector2(0f, 0.5f));
-        UiKit.Picture(badge, UiSprites.Get(UiPictures.STAR));
-        var level = UiKit.Rect("Level", badge, new Vector2(0f, -2f), new Vector2(height, 40f));
-        menu._levelText = UiKit.Text(level, "1", 30f, Color.White);
+        UiKit.Picture(badge, UiSprites.Get(UiSprites.KNOB), UiKit.DEEP);
+        UiKit.Picture(UiKit.Fill("Rim", badge), UiSprites.Get(ScreenPictures.RING), UiKit.GOLD).PreserveAspect = false;
+        UiKit.Picture(UiKit.Rect("Star", badge, new Vector2(0f, -4f), new Vector2(30f, 30f), UiKit.TOP), UiSprites.Get(UiPictures.STAR));
+        var level = UiKit.Rect("Level", badge, new Vector2(0f, -8f), new Vector2(height - 16f, 40f));
+        menu._levelText = UiKit.Text(level, "1", 32f, Color.White);
 
         var track = UiKit.Rect("Bar", counter, new Vector2(height + 8f, 0f), new Vector2(HudLayout.EXPERIENCE_SIZE.X - height - 8f, 34f), new Vector2(0f, 0.5f));
-        UiKit.Panel(track, UiKit.DEEP.WithAlpha(0.85f)).RaycastTarget = false;
+        UiKit.Panel(track, UiKit.INK.WithAlpha(0.9f)).RaycastTarget = false;
         var fill = UiKit.Fill("Fill", track, 4f);
         var fillImage = fill.Owner.AddComponent<Image>();
         fillImage.Color = UiKit.GOLD;
@@ -184,7 +191,8 @@ public sealed class ExperienceMenu : SceneMenu<ExperienceMenu>
         fillImage.FillMethod = FillMethod.Horizontal;
         fillImage.RaycastTarget = false;
         menu._fillImage = fillImage;
-        menu._experienceAmountText = UiKit.Text(UiKit.Fill("Amount", track, 2f), "0/0", 22f, UiKit.INK);
+        // Dark on the light track and on the gold fill alike.
+        menu._experienceAmountText = UiKit.Text(UiKit.Fill("Amount", track, 2f), "0/0", 22f, UiKit.DEEP);
 
         var source = UiKit.Rect("Experience Sparks", screen.Content, new Vector2(0f, -HudLayout.MARGIN - HudLayout.BANNER_SIZE.Y / 2f), Vector2.Zero, UiKit.TOP);
         menu._experienceFX = Sparks(source, burst: false);

@@ -15,7 +15,12 @@ public static class GameMenus
     /// <summary>The templates the menu manager lists, in order.</summary>
     public static readonly string[] TEMPLATES =
     {
-        nameof(FirstInputMenu), nameof(QuestMenu), nameof(ExperienceMenu), nameof(MoneyMenu), nameof(FishStackMenu), nameof(MapFoundPopup),
+        nameof(FirstInputMenu), nameof(QuestMenu),
+        nameof(ExperienceMenu), nameof(MoneyMenu), nameof(FishStackMenu),
+        nameof(OpenSailingMenu), nameof(StartSailingMenu),
+        nameof(WaterInfoMenu), nameof(WaterCompassMenu), nameof(StartAttackMenu),
+        nameof(OpenInventoryMenu), nameof(InventoryMenu),
+        nameof(MapFoundPopup),
     };
 
     public static void Register(ContentRegistry content)
@@ -25,6 +30,13 @@ public static class GameMenus
         content.AddTemplate(nameof(ExperienceMenu), ExperienceMenu.Build);
         content.AddTemplate(nameof(MoneyMenu), MoneyMenu.Build);
         content.AddTemplate(nameof(FishStackMenu), FishStackMenu.Build);
+        content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
+        content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
+        content.AddTemplate(nameof(WaterInfoMenu), WaterInfoMenu.Build);
+        content.AddTemplate(nameof(WaterCompassMenu), WaterCompassMenu.Build);
+        content.AddTemplate(nameof(StartAttackMenu), StartAttackMenu.Build);
+        content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
+        content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
         content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
     }
 }

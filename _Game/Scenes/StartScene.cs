@@ -38,6 +38,7 @@ public static class StartScene
         CurtainTemplates.CreateGameCurtain();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>().Settings = ControlsContent.TouchSettings;
         new SceneObject("AppStarter").AddComponent<AppStarter>();
+        new SceneObject("HudCounters").AddComponent<Menus.HudCounters>();
         ConsoleContent.Add();
     }
 

@@ -18,7 +18,11 @@ public static class DrawerTemplates
     {
         var rt = RectTransform.Create(name, parent.Transform);
         rt.Set(anchor, anchor, anchor, position, new Vector2(width, 100f));
-        var background = UiKit.Panel(rt, new Color(0.05f, 0.16f, 0.27f, 0.9f));
+        // The panel is a child left out of the layout, so the drawer is as tall as its rows (none: nothing shows),
+        // not as tall as the panel's picture.
+        var panel = UiKit.Fill("Background", rt);
+        panel.Owner.AddComponent<LayoutElement>().IgnoreLayout = true;
+        var background = UiKit.Panel(panel, new Color(0.05f, 0.16f, 0.27f, 0.9f));
         background.RaycastTarget = false;
         var group = rt.Owner.AddComponent<VerticalLayoutGroup>();
         var padding = title is null ? 8f : 16f;
