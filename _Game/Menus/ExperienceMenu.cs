@@ -109,6 +109,7 @@ public sealed class ExperienceMenu : SceneMenu<ExperienceMenu>
         if (Exists(_experienceAmountText)) _experienceAmountText.Text = figures.Amount;
         if (Exists(_fillImage)) _fillImage.FillAmount = figures.Fill;
         _actualLevel = level;
+        PlayerResourcesHandler.ExperienceGained -= OnExperienceGained;
         PlayerResourcesHandler.ExperienceGained += OnExperienceGained;
     }
 

@@ -252,6 +252,8 @@ public sealed class FishSpotWorldMenu : Behaviour
             obj.Transform.Position = localPosition;
         }
         else obj = SceneObject.CreateChild("Island Card", parent, localPosition);
+        // Built switched off, so the canvas is a world one before it first comes on (a screen canvas takes the screen's place).
+        obj.SetActive(false);
         obj.Transform.LocalScale = new Vector3(CARD_SCALE);
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
@@ -274,9 +276,9 @@ public sealed class FishSpotWorldMenu : Behaviour
         big.Set(UiKit.BOTTOM, UiKit.BOTTOM, UiKit.CENTER, new Vector2(0f, 20f + OPEN_SIZE.Y / 2f), OPEN_SIZE);
         UiKit.Panel(big, UiKit.PANEL.WithAlpha(0.96f)).RaycastTarget = false;
         card._bigContainerTransform = big.Transform;
-        card._openIslandNameText = UiKit.Text(UiKit.Rect("Name", big, new Vector2(0f, -14f), new Vector2(OPEN_SIZE.X - 40f, 52f), UiKit.TOP), "", 42f, UiKit.GOLD);
-        UiKit.Text(UiKit.Rect("Level Caption", big, new Vector2(-46f, -70f), new Vector2(110f, 40f), UiKit.TOP), LEVEL_CAPTION, 32f, UiKit.MUTED, HorizontalAlignment.Right);
-        card._levelText = UiKit.Text(UiKit.Rect("Level", big, new Vector2(46f, -70f), new Vector2(70f, 40f), UiKit.TOP), "", 36f, Color.White, HorizontalAlignment.Left);
+        card._openIslandNameText = UiKit.Text(UiKit.Rect("Name", big, new Vector2(0f, -12f), new Vector2(OPEN_SIZE.X - 40f, 58f), UiKit.TOP), "", 42f, UiKit.GOLD);
+        UiKit.Text(UiKit.Rect("Level Caption", big, new Vector2(-46f, -70f), new Vector2(110f, 46f), UiKit.TOP), LEVEL_CAPTION, 32f, UiKit.MUTED, HorizontalAlignment.Right);
+        card._levelText = UiKit.Text(UiKit.Rect("Level", big, new Vector2(46f, -70f), new Vector2(70f, 50f), UiKit.TOP), "", 36f, Color.White, HorizontalAlignment.Left);
 
         var rows = new Vector2(0f, -118f);
         var fish = UiKit.Rect("Fish", big, rows + new Vector2(20f, 0f), new Vector2(226f, 4f * ROW_HEIGHT + 12f), UiKit.TOP_LEFT);
@@ -307,6 +309,7 @@ public sealed class FishSpotWorldMenu : Behaviour
         big.Owner.SetActive(false);
         card._firstMoveCurve = UiCurves.EaseIn();
         card._secondMoveCurve = UiCurves.EaseOut();
+        obj.SetActive(true);
         return card;
     }
 }

@@ -43,7 +43,11 @@ public sealed class InventoryMenu : SceneMenu<InventoryMenu>
         PlayerCharacterController.Instance?.Lock(true);
         _fishAccount = PlayerResourcesHandler.FishAccount ?? Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
         FillRows();
-        if (Exists(_closeButton)) _closeButton.OnClick.AddListener(Hide);
+        if (Exists(_closeButton))
+        {
+            _closeButton.OnClick.RemoveListener(Hide);
+            _closeButton.OnClick.AddListener(Hide);
+        }
     }
 
     protected override void OnHideStart()

@@ -31,7 +31,11 @@ public sealed class MapFoundPopup : SceneMenu<MapFoundPopup>
         base.OnShowStart();
         _open = true;
         PlayerCharacterController.Instance?.Lock(true);
-        if (Exists(_closeButton)) _closeButton.OnClick.AddListener(OnClose);
+        if (Exists(_closeButton))
+        {
+            _closeButton.OnClick.RemoveListener(OnClose);
+            _closeButton.OnClick.AddListener(OnClose);
+        }
     }
 
     protected override void OnHideStart()

@@ -113,6 +113,8 @@ public sealed class MaxInventoryWindow : Behaviour
     public static MaxInventoryWindow Create(PlayerInventory? inventory, Transform groundParent, Transform waterParent)
     {
         var obj = SceneObject.CreateChild(nameof(MaxInventoryWindow), groundParent);
+        // Built switched off, so the canvas is a world one before it first comes on (a screen canvas takes the screen's place).
+        obj.SetActive(false);
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(240f, 84f);
@@ -131,6 +133,7 @@ public sealed class MaxInventoryWindow : Behaviour
         window._bumpAnim = bump;
         window._groundParentTransform = groundParent;
         window._waterParentTransform = waterParent;
+        obj.SetActive(true);
         return window;
     }
 }

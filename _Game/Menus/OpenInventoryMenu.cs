@@ -42,6 +42,8 @@ public sealed class OpenInventoryMenu : SceneMenu<OpenInventoryMenu>
     protected override void OnShowStart()
     {
         base.OnShowStart();
+        PlayerInventory.InventoryUpdated -= UpdateCount;
+        PlayerInventory.InventoryMaxEvent -= OnBagFull;
         PlayerInventory.InventoryUpdated += UpdateCount;
         PlayerInventory.InventoryMaxEvent += OnBagFull;
         _canBump = true;

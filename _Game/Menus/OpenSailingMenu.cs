@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.IO;
 using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
@@ -74,8 +73,13 @@ public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
     {
         base.OnShowStart();
         ShowFirstTimePanel(false);
-        if (Exists(_openButton)) _openButton.OnClick.AddListener(OnButtonPressed);
+        if (Exists(_openButton))
+        {
+            _openButton.OnClick.RemoveListener(OnButtonPressed);
+            _openButton.OnClick.AddListener(OnButtonPressed);
+        }
         if (Exists(_hand)) _hand.Owner.SetActive(false);
+        Quest.QuestEntered -= OnQuestEntered;
         Quest.QuestEntered += OnQuestEntered;
         OnQuestEntered(QuestManager.Instance?.CurrentQuest, false);
     }

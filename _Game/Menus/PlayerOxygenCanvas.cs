@@ -72,6 +72,8 @@ public sealed class PlayerOxygenCanvas : Behaviour
     public static PlayerOxygenCanvas Create(Transform parent, Transform target, Vector3 offset)
     {
         var obj = SceneObject.CreateChild(nameof(PlayerOxygenCanvas), parent);
+        // Built switched off, so the canvas is a world one before it first comes on (a screen canvas takes the screen's place).
+        obj.SetActive(false);
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.RectTransform.SizeDelta = new Vector2(100f, 100f);
@@ -87,6 +89,7 @@ public sealed class PlayerOxygenCanvas : Behaviour
         gauge._fillImage = fill;
         gauge._targetTransform = target;
         gauge._offset = offset;
+        obj.SetActive(true);
         return gauge;
     }
 }

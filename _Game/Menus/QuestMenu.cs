@@ -91,6 +91,9 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         _sequence = null;
         _currentQuest = null;
         if (Exists(_questShowTransform)) _questShowTransform.Transform.LocalScale = new Vector3(1f, 0f, 1f);
+        // The hub boat shows the banner again when it is already up: it listens once however often it is shown.
+        Quest.QuestEntered -= OnQuestEnter;
+        Quest.QuestAllObjectivesCompleted -= OnQuestAllObjectivesCompleted;
         Quest.QuestEntered += OnQuestEnter;
         Quest.QuestAllObjectivesCompleted += OnQuestAllObjectivesCompleted;
         OnQuestEnter(QuestManager.Instance?.CurrentQuest, false);

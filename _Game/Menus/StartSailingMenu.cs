@@ -25,6 +25,7 @@ public sealed class StartSailingMenu : SceneMenu<StartSailingMenu>
     protected override void OnShowStart()
     {
         base.OnShowStart();
+        RemoveHandlers();
         if (Exists(_yesButton)) _yesButton.OnClick.AddListener(OnYes);
         if (Exists(_noButton)) _noButton.OnClick.AddListener(OnNo);
         PlayerCharacterController.Instance?.Lock(true);

@@ -80,6 +80,8 @@ public sealed class TutoHand : Behaviour
     public static TutoHand Create(string name, RectTransform parent, Vector2 position)
     {
         var rt = FeedbackContent.HandPicture(name);
+        // Switched on only once it has its animator, so its first tap is not lost.
+        rt.Owner.SetActive(false);
         rt.Transform.SetParent(parent.Transform, false);
         rt.Set(UiKit.CENTER, UiKit.CENTER, rt.Pivot, position, rt.SizeDelta);
         var animator = rt.Owner.AddComponent<Engine.Animation.Animator>();
@@ -87,6 +89,7 @@ public sealed class TutoHand : Behaviour
         animator.Controller = Gestures();
         var hand = rt.Owner.AddComponent<TutoHand>();
         hand._animator = animator;
+        rt.Owner.SetActive(true);
         return hand;
     }
 

@@ -70,6 +70,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     protected override void OnShowStart()
     {
         base.OnShowStart();
+        StopFollowingAim();
         _aimState = PlayerCharacterController.Instance?.GetState<HarpoonAttackState>();
         if (_aimState is not null)
         {
@@ -85,6 +86,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
         }
         if (Exists(_oxygenRect)) _oxygenRect.Transform.LocalScale = Vector3.One;
         ShowDepth(0f);
+        PlayerHealth.HealthInfoUpdated -= OnHealthInfoUpdated;
         PlayerHealth.HealthInfoUpdated += OnHealthInfoUpdated;
         StopMeter();
         _updateMeterRoutine = StartRoutine(UpdateMeter());
@@ -95,12 +97,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
         base.OnHideStart();
         SetMeterOffset(Vector2.Zero);
         StopDangerBump();
-        if (_aimState is not null)
-        {
-            _aimState.Entered -= OnAimStarted;
-            _aimState.Exited -= OnAimEnded;
-        }
-        _aimState = null;
+        StopFollowingAim();
         PlayerHealth.HealthInfoUpdated -= OnHealthInfoUpdated;
         StopMeter();
     }
@@ -145,6 +142,16 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
         var screen = _cam.WorldToScreenPoint(_worldTargetPosition);
         // Under a screen canvas, world positions are the screen's pixels.
         _oxygenRect.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+    }
+
+    private void StopFollowingAim()
+    {
+        if (_aimState is not null)
+        {
+            _aimState.Entered -= OnAimStarted;
+            _aimState.Exited -= OnAimEnded;
+        }
+        _aimState = null;
     }
 
     private void OnAimStarted() => ScaleGauge(AIM_SCALE);
@@ -225,7 +232,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
         menu._meterImage = ticks;
         var marker = UiKit.Rect("Marker", strip, Vector2.Zero, new Vector2(size.X + 12f, 6f));
         UiKit.Panel(marker, UiKit.GOLD).RaycastTarget = false;
-        var depth = UiKit.Rect("Depth", strip, new Vector2(size.X + 10f, 0f), new Vector2(140f, 48f), new Vector2(1f, 0.5f));
+        var depth = UiKit.Rect("Depth", strip, new Vector2(size.X + 10f, 0f), new Vector2(140f, 54f), new Vector2(1f, 0.5f));
         depth.Pivot = new Vector2(0f, 0.5f);
         depth.AnchoredPosition = new Vector2(10f, 0f);
         UiKit.Panel(depth, UiKit.DEEP.WithAlpha(0.7f)).RaycastTarget = false;
