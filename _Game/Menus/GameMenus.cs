@@ -21,6 +21,7 @@ public static class GameMenus
         nameof(WaterInfoMenu), nameof(WaterCompassMenu), nameof(StartAttackMenu),
         nameof(OpenInventoryMenu), nameof(InventoryMenu),
         nameof(MapFoundPopup),
+        nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup),
     };
 
     public static void Register(ContentRegistry content)
@@ -38,5 +39,7 @@ public static class GameMenus
         content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
         content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
         content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
+        content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
+        content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
     }
 }

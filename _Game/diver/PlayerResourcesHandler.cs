@@ -76,13 +76,13 @@ public sealed class PlayerResourcesHandler : Behaviour
     }
 
     /// <summary>
-    /// The most experience <paramref name="level"/> can hold in <paramref name="table"/>: one below its threshold, or
-    /// the last threshold (a full bar) at the level past the table.
+    /// The experience <paramref name="level"/> can hold in <paramref name="table"/>: from 0 to one below its threshold,
+    /// or exactly the last threshold (a full bar) at the level past the table.
     /// </summary>
-    public static int MostExperienceAt(IReadOnlyList<int> table, int level)
+    public static (int Least, int Most) ExperienceRange(IReadOnlyList<int> table, int level)
     {
-        if (table.Count == 0) return 0;
-        return level < table.Count ? Math.Max(0, table[level] - 1) : table[^1];
+        if (table.Count == 0) return (0, 0);
+        return level < table.Count ? (0, Math.Max(0, table[level] - 1)) : (table[^1], table[^1]);
     }
 
     /// <summary>
@@ -131,7 +131,8 @@ public sealed class PlayerResourcesHandler : Behaviour
         var player = SaveMaster.PlayerSave;
         var level = Math.Clamp(player?.ExperienceLevel ?? 0, 0, _experienceLevels.Length);
         _currentExperienceLevel = level;
-        _currentExperienceAmount = Math.Clamp(player?.ExperienceAmount ?? 0, 0, MostExperienceAt(_experienceLevels, level));
+        var (least, most) = ExperienceRange(_experienceLevels, level);
+        _currentExperienceAmount = Math.Clamp(player?.ExperienceAmount ?? 0, least, most);
         var catalogue = Vault.Items ?? [];
         FishCurrencies = catalogue.Take(Math.Max(0, catalogue.Length - NON_FISH_CURRENCIES)).ToArray();
     }
