@@ -28,6 +28,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddScene(ScreensSample.NAME, ScreensSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
+        DiverTemplate.Register(content);
 
         GameContent.Register(content, levels);
         AdsContent.Register(content);

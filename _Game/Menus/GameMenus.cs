@@ -22,6 +22,7 @@ public static class GameMenus
         nameof(OpenInventoryMenu), nameof(InventoryMenu),
         nameof(MapFoundPopup),
         nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup),
+        nameof(FridgeMenu),
     };
 
     public static void Register(ContentRegistry content)
@@ -41,5 +42,6 @@ public static class GameMenus
         content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
         content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
         content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
+        content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
     }
 }

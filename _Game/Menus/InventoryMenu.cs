@@ -34,6 +34,9 @@ public sealed class InventoryMenu : SceneMenu<InventoryMenu>
     /// <summary>Raised when a row's drop button is pressed, with the row's fish.</summary>
     public static event Action<Currency>? DropRequested;
 
+    /// <summary>Asks the diver's inventory to drop one fish of <paramref name="currency"/>, as a row's drop button does.</summary>
+    public static void RequestDrop(Currency currency) => DropRequested?.Invoke(currency);
+
     /// <summary>The rows made so far, shown or not, in order.</summary>
     public IReadOnlyList<FishInventoryElement> Elements => _elements;
 
@@ -95,7 +98,7 @@ public sealed class InventoryMenu : SceneMenu<InventoryMenu>
     internal void OnDrop(FishInventoryElement row)
     {
         if (row.Currency is not { } currency) return;
-        DropRequested?.Invoke(currency);
+        RequestDrop(currency);
         row.Refresh(currency, (int)(_fishAccount?.Get(currency) ?? 0f));
     }
 

@@ -35,7 +35,8 @@ public static class PlaceholderLevels
 
         var cam = SceneObject.CreateChild("Level Camera", root.Transform);
         cam.Tag = Camera.MAIN_TAG;
-        cam.AddComponent<Camera>().ClearColor = new Color(0.45f, 0.72f, 0.88f);
+        var camera = cam.AddComponent<Camera>();
+        camera.ClearColor = new Color(0.45f, 0.72f, 0.88f);
         cam.AddComponent<KeepHorizontalView>();
         cam.Transform.Position = new Vector3(0f, 4.5f, -9f);
         cam.Transform.LookAt(new Vector3(0f, 0.5f, 0f));
@@ -47,11 +48,7 @@ public static class PlaceholderLevels
         SceneStage.Sea(_seaColors[index % _seaColors.Length], 0f, root.Transform);
 
         if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
-        else
-        {
-            BuildFishingSpot(root, index);
-            HubSwitcher.AddTo(root);
-        }
+        else BuildFishingSpot(root, camera, index);
 
         var hud = ScreenCanvas.On(SceneObject.CreateChild("Title", root.Transform), TITLE_SORT_ORDER);
         var text = ScreenCanvas.Rect("Text", hud, new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(900f, 52f));
@@ -62,18 +59,14 @@ public static class PlaceholderLevels
     public static string Title(int index) =>
         "<b>" + (index == PlayerSave.WORLD_MAP_SPOT ? "World map" : "Fishing spot " + index) + "</b> <size=70%><color=#FFFFFFB0>placeholder level</color></size>";
 
-    private static void BuildFishingSpot(SceneObject root, int index)
+    /// <summary>The placeholder hub boat with the diver and the water round it, the effects manager and a few fish at several depths.</summary>
+    private static void BuildFishingSpot(SceneObject root, Camera camera, int index)
     {
-        var hull = Part(root, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hub Boat", new Vector3(0f, 0.35f, 0f), new Vector3(2.4f, 0.7f, 4.2f));
-        hull.AddComponent<SushiBoat>();
-        var cabin = Part(hull, PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(0f, 1.0f, -0.15f), new Vector3(0.6f, 1.0f, 0.35f));
-        Part(cabin, PrimitiveMesh.Cube, new Color(0.85f, 0.25f, 0.2f), "Awning", new Vector3(0f, 0.55f, 0f), new Vector3(1.2f, 0.1f, 1.2f));
-        Part(root, PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Mast", new Vector3(0f, 2.2f, 0.9f), new Vector3(0.12f, 1.2f, 0.12f));
-        for (var i = 0; i <= index; i++)
-        {
-            var x = -3f + 1.5f * i;
-            Part(root, PrimitiveMesh.Sphere, new Color(0.92f, 0.25f + 0.1f * i, 0.2f), "Buoy " + i, new Vector3(x, 0.2f, -2.5f), new Vector3(0.45f, 0.45f, 0.45f));
-        }
+        var boat = PlaceholderHubBoat.Build(root.Transform);
+        var spot = Progression.Spots.Get(index) ?? Progression.Spots.All[0];
+        DiveSite.Build(root.Transform, camera, boat.Layout, DiveSite.Sea.Of(spot), boat.SushiBoat, boat.Clients);
+        HubSwitcher.AddTo(root, boat.Deck, boat.Clients.Owner, boat.Layout.BoatCenter);
+        PlaceholderFish.AddTo(root.Transform, spot);
         var fx = SceneObject.CreateChild(nameof(FXManager), root.Transform).AddComponent<FXManager>();
         fx._bubblePop = Resources.LoadTemplate(GameEffects.BUBBLE_POP);
         fx._knifeSlash = Resources.LoadTemplate(GameEffects.KNIFE_SLASH);

@@ -124,6 +124,8 @@ public sealed class BagScreensTests : IDisposable
     public void The_bubble_rides_beside_the_diver_in_the_water_and_sits_over_him_on_the_boat()
     {
         Bag.Gain(Fish(EFishType.Herring), PlayerInventory.GetItemLimit());
+        // Held still, so nothing but the test moves him.
+        _diver.Lock(true);
         _diver.SetWaterBehaviour();
         _diver.Transform.Position = new Vector3(3f, -20f, 0f);
         PlayerInventory.CanGetFish();

@@ -25,8 +25,9 @@ public sealed class SailingScreensTests : IDisposable
     private void Put(Where where)
     {
         if (where == Where.Swimming) _diver.SetWaterBehaviour();
-        if (where == Where.JumpingIn) _diver.SetState<JumpInWaterState>(null);
-        if (where == Where.ClimbingOut) _diver.SetState<ClimbOutOfWaterState>(null);
+        var at = _diver.Transform.Position;
+        if (where == Where.JumpingIn) _diver.SetState<JumpInWaterState>(new JumpInWaterParameters(at + new System.Numerics.Vector3(0f, 0f, 3f), 1f, 2f));
+        if (where == Where.ClimbingOut) _diver.SetState<ClimbOutOfWaterState>(new OutOfWaterParameters(at + System.Numerics.Vector3.UnitY, 2f));
     }
 
     [Theory]

@@ -59,7 +59,6 @@ public sealed partial class ScreenLabelTests
         objectives[0].ProgressData.SetProgress(44, false);
         SaveMaster.PlayerSave!.ExperienceLevel = Progression.Experience.MaxLevel - 1;
         SaveMaster.PlayerSave.ExperienceAmount = Progression.Experience.Thresholds[^1] - 1;
-        PlayerInventory.SetItemLimit(45);
         var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
         foreach (var currency in GameCurrencies.Catalogue().Where(c => GameCurrencies.IsFish(c.AssetName))) bag.Gain(currency, 4.5f);
         var wallet = Vault.OpenAccount(PlayerResourcesHandler.MONEY_ACCOUNT);
@@ -82,7 +81,7 @@ public sealed partial class ScreenLabelTests
         // The farthest a target can be in a spot's dive area: over a hundred metres away.
         far.Transform.Position = new System.Numerics.Vector3(352.7f, 0f, 0f);
         compass.SetTarget(far.Transform, null);
-        OpenInventoryMenu.Instance!.UpdateCount();
+        OpenInventoryMenu.Instance!._itemCountText!.Text = OpenInventoryMenu.CountText(99, 99);
         var attack = StartAttackMenu.Instance!;
         attack._tutoPanel!.SetActive(true);
 

@@ -18,6 +18,8 @@ public sealed class ScreenRig : IDisposable
     public ScreenRig(int width = 1280, int height = 720)
     {
         Game = new GameHost(DemoScene.NAME, configure: o => (o.ScreenWidth, o.ScreenHeight) = (width, height));
+        // The records the game's start loads: the diver reads its upgrades from them.
+        SaveMaster.LoadAll();
         Game.Step();
     }
 
@@ -29,8 +31,14 @@ public sealed class ScreenRig : IDisposable
 
     public void StepSeconds(double seconds) => Game.StepSeconds(seconds);
 
-    /// <summary>A diver on its deck, as the screens find it.</summary>
-    public static PlayerCharacterController Diver() => new SceneObject("Diver").AddComponent<PlayerCharacterController>();
+    /// <summary>The game's diver, standing still at the origin on a floor.</summary>
+    public static PlayerCharacterController Diver()
+    {
+        var floor = new SceneObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(60f, 1f, 60f);
+        return EngineObject.Instantiate(Resources.LoadTemplate(DiverTemplate.NAME)!).GetComponent<PlayerCharacterController>()!;
+    }
 
     /// <summary>
     /// A line of quests under a manager that is never started (its current quest is the first), each quest with one

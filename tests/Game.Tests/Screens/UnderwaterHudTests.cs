@@ -121,18 +121,19 @@ public sealed class UnderwaterHudTests : IDisposable
 
     [Theory]
     [InlineData(Target.TenUnitsRight, 1f, "3.5米")]
-    [InlineData(Target.Close, 0f, "0.52米")]
+    [InlineData(Target.Close, 0f, "0.49米")]
     [InlineData(Target.FarAbove, 1f, "17.5米")]
     [InlineData(Target.Destroyed, 0f, "")]
     public void The_compass_points_at_its_target_on_screen_with_the_distance_in_metres(Target kind, float arrowScale, string distance)
     {
         var compass = WaterCompassMenu.Instance!;
         compass._cam = WaterCamera();
+        _diver.Lock(true);
         var target = new SceneObject("Target");
-        target.Transform.Position = kind switch
+        target.Transform.Position = _diver.Transform.Position + kind switch
         {
             Target.TenUnitsRight => new Vector3(10f, 0f, 0f),
-            Target.Close => new Vector3(1.5f, 0f, 0f),
+            Target.Close => new Vector3(1.4f, 0f, 0f),
             Target.FarAbove => new Vector3(0f, 50f, 3f),
             _ => new Vector3(3f, 3f, 0f),
         };
