@@ -40,6 +40,7 @@ public static class StartScene
         AdsContent.AddToStartScene();
         GameQuestLine.Add();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
+        new SceneObject("HudCounters").AddComponent<Menus.HudCounters>();
         ConsoleContent.Add();
     }
 

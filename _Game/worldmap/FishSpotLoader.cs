@@ -1,18 +1,33 @@
 using Engine;
 
 /// <summary>
-/// Changes the level the player is in. Least form until the spot loader lands: the current level index (the saved
-/// spot) and the end-of-change event the objectives listen to.
+/// Changes the level the player is in (index 1 is the world map; 0, 2, 3 and 4 are the fishing spots). What stands so
+/// far is what the screens call: the level now loaded, the start-of-change event and the change itself, which only
+/// announces the change and records the new level, as the levels are not loaded from here yet.
 /// </summary>
 public sealed class FishSpotLoader : Behaviour
 {
-    static FishSpotLoader() => StaticReset.Register(static () => NewSpotLoadEnd = null);
+    private static FishSpotLoader? _instance;
 
-    /// <summary>Raised when the new level of a change has loaded.</summary>
+    static FishSpotLoader() => StaticReset.Register(static () =>
+    {
+        _instance = null;
+        NewSpotLoadStart = null;
+        NewSpotLoadEnd = null;
+        CurrentSceneIndex = 0;
+    });
+
+    /// <summary>Raised first thing in a level change.</summary>
+    public static event Action? NewSpotLoadStart;
+
+    /// <summary>Raised when the new level of a change is in place.</summary>
     public static event Action? NewSpotLoadEnd;
 
+    /// <summary>The loader; null once its object is gone.</summary>
+    public static FishSpotLoader? Instance => Exists(_instance) ? _instance : null;
+
     /// <summary>The level index now loaded or being loaded.</summary>
-    public static int CurrentSceneIndex => SaveMaster.PlayerSave?.CurrentFishingSpot ?? 0;
+    public static int CurrentSceneIndex { get; private set; }
 
     /// <summary>True when <see cref="CurrentSceneIndex"/> is a fishing spot with the hub boat (0, 2, 3 or 4).</summary>
     public static bool CurrentLevelIsAnyBoat() => IsFishingSpot(CurrentSceneIndex);
@@ -20,12 +35,17 @@ public sealed class FishSpotLoader : Behaviour
     /// <summary>Whether <paramref name="index"/> is a fishing spot's level (0, 2, 3 or 4).</summary>
     public static bool IsFishingSpot(int index) => index is >= 0 and <= PlayerSave.LAST_FISHING_SPOT && index != PlayerSave.WORLD_MAP_SPOT;
 
-    /// <summary>Saves <paramref name="index"/> as the current level and announces the change as ended.</summary>
+    /// <summary>The level change to <paramref name="index"/>, called by the sail question and the islands' dive buttons.</summary>
     public void LoadSpotScene(int index)
     {
-        if (SaveMaster.PlayerSave is not { } save) return;
-        save.CurrentFishingSpot = index;
-        save.Save();
+        NewSpotLoadStart?.Invoke();
+        CurrentSceneIndex = index;
         NewSpotLoadEnd?.Invoke();
+    }
+
+    protected override void OnCreate()
+    {
+        _instance = this;
+        CurrentSceneIndex = SaveMaster.PlayerSave?.CurrentFishingSpot ?? 0;
     }
 }
