@@ -27,6 +27,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddScene(ScreensSample.NAME, ScreensSample.Build);
+        content.AddScene(ShopScreensSample.NAME, ShopScreensSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
         DiverTemplate.Register(content);
 
