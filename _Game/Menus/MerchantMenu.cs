@@ -167,7 +167,18 @@ public sealed class MerchantMenu : SceneMenu<MerchantMenu>
         var from = row < _sellElements.Length && Exists(_sellElements[row]) ? _sellElements[row].DollarRect : null;
         var to = MoneyMenu.Instance?.RectTransform;
         if (UiFeedback.Instance is not { } feedback || from is null || !Exists(to)) return;
-        feedback.Collect.Play(count, from, to, _collectData, null, null, Money?.Sprite);
+        // The amount goes through the flight data's amount-to-icons mapping, so a huge sale flies a handful of coins, not millions.
+        feedback.Collect.Play((float)count, from, to, _collectData, null, null, Money?.Sprite);
+    }
+
+    /// <summary>The coin flight of a row: the overlay's coin, 4 icons for one treasure up to 16 for 30 or more.</summary>
+    public static UiCollectData CoinFlight()
+    {
+        var flight = FeedbackContent.DefaultCollect();
+        flight.Name = "MerchantCoinFlight";
+        flight._currencyAmount = new Vector2(1f, 30f);
+        flight._collectObjectsAmount = (4, 16);
+        return flight;
     }
 
     /// <summary>
@@ -190,7 +201,7 @@ public sealed class MerchantMenu : SceneMenu<MerchantMenu>
         var press = menu._sellButton.Owner.AddComponent<AnimationPlayer>();
         press.AnimationToPlay = Resources.Load<AnimationSettings>(AnimationAssets.BUTTON_CLICK);
         menu._buttonAnimation = press;
-        menu._collectData = Resources.Load<UiCollectData>(FeedbackContent.DEFAULT_COLLECT);
+        menu._collectData = CoinFlight();
         menu._treasureValues = Progression.WorldMap.MerchantPrices
             .Select(p => new TreasureValue { Treasure = Resources.Load<Currency>(p.Key), ValueInDollar = p.Value })
             .ToArray();
