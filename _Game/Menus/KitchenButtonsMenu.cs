@@ -93,7 +93,7 @@ public sealed class KitchenButtonsMenu : SceneMenu<KitchenButtonsMenu>
         var rt = UiKit.Rect(caption, row, new Vector2(x, 0f), HudLayout.ROUND_BUTTON, UiKit.TOP_LEFT);
         var background = UiKit.Picture(UiKit.Fill("Background", rt), UiSprites.Get(ScreenPictures.BUTTON_BG), raycast: true);
         UiKit.Picture(UiKit.Rect("Picture", rt, new Vector2(0f, 12f), new Vector2(64f, 64f)), UiSprites.Get(picture));
-        UiKit.Text(UiKit.Rect("Caption", rt, new Vector2(0f, 10f), new Vector2(92f, 30f), UiKit.BOTTOM), caption, 24f, Color.White);
+        UiKit.Text(UiKit.Rect("Caption", rt, new Vector2(0f, 8f), new Vector2(92f, 34f), UiKit.BOTTOM), caption, 24f, Color.White);
         var button = rt.Owner.AddComponent<Button>();
         button.TargetGraphic = background;
         return button;

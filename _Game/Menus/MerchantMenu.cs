@@ -190,7 +190,7 @@ public sealed class MerchantMenu : SceneMenu<MerchantMenu>
         var screen = MenuTemplates.Create<MerchantMenu>(MenuTemplates.Settings(), sortOrder: 50);
         var menu = screen.Menu;
         menu.Tags = 1 << GameMenus.POPUP_TAG;
-        var (_, panel) = UiKit.Card("Panel", screen.Content, new Vector2(290f, 0f), new Vector2(480f, 500f), UiKit.PANEL, new Vector2(0f, 0.5f));
+        var (_, panel) = UiKit.Card("Panel", screen.Content, new Vector2(300f, 0f), new Vector2(500f, 500f), UiKit.PANEL, new Vector2(0f, 0.5f));
         UiKit.Text(UiKit.Rect("Title", panel, new Vector2(0f, -22f), new Vector2(420f, 60f), UiKit.TOP), "<b>" + TITLE + "</b>", 44f, UiKit.GOLD);
         menu._sellElements = Enumerable.Range(0, TREASURES)
             .Select(i => SellCurrencyElement.Build(panel, new Vector2(0f, -100f - i * (SellCurrencyElement.SIZE.Y + 14f))))

@@ -9,7 +9,7 @@ namespace Menus;
 public sealed class SellCurrencyElement : Behaviour
 {
     /// <summary>A row's size on the merchant's panel.</summary>
-    public static readonly Vector2 SIZE = new(420f, 84f);
+    public static readonly Vector2 SIZE = new(460f, 84f);
 
     [Serialize] internal Image? _currencyImage;
     [Serialize] internal Label? _currencyCountText;
@@ -47,9 +47,9 @@ public sealed class SellCurrencyElement : Behaviour
         var right = new Vector2(1f, 0.5f);
         row._currencyImage = UiKit.Picture(UiKit.Rect("Treasure", rt, new Vector2(14f, 0f), new Vector2(64f, 64f), left), null);
         UiKit.Text(UiKit.Rect("Times", rt, new Vector2(86f, 0f), new Vector2(30f, 50f), left), "×", 30f, UiKit.MUTED);
-        row._currencyCountText = UiKit.Text(UiKit.Rect("Count", rt, new Vector2(118f, 0f), new Vector2(120f, 54f), left), "0", 36f, UiKit.INK, HorizontalAlignment.Left);
-        UiKit.Picture(UiKit.Rect("Coin", rt, new Vector2(-152f, 0f), new Vector2(44f, 44f), right), Resources.Load<SpriteSheet>(SpriteSheet.DEFAULT_NAME)?.Find(GameCurrencies.MONEY));
-        row._dollarCount = UiKit.Text(UiKit.Rect("Worth", rt, new Vector2(-14f, 0f), new Vector2(136f, 54f), right), "0", 36f, UiKit.GOLD, HorizontalAlignment.Right);
+        row._currencyCountText = UiKit.Text(UiKit.Rect("Count", rt, new Vector2(118f, 0f), new Vector2(104f, 54f), left), "0", 36f, UiKit.INK, HorizontalAlignment.Left);
+        UiKit.Picture(UiKit.Rect("Coin", rt, new Vector2(-190f, 0f), new Vector2(44f, 44f), right), Resources.Load<SpriteSheet>(SpriteSheet.DEFAULT_NAME)?.Find(GameCurrencies.MONEY));
+        row._dollarCount = UiKit.Text(UiKit.Rect("Worth", rt, new Vector2(-14f, 0f), new Vector2(166f, 54f), right), "0", 34f, UiKit.GOLD, HorizontalAlignment.Right);
         return row;
     }
 }
