@@ -32,6 +32,7 @@ public sealed class TidewellGame : GameDefinition
         DiverTemplate.Register(content);
 
         GameContent.Register(content, levels);
+        RestaurantContent.Register(content);
         AdsContent.Register(content);
         GameSprites.Register(content);
         ControlsContent.Register(content);

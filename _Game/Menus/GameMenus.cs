@@ -22,7 +22,7 @@ public static class GameMenus
         nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(KitchenButtonsMenu),
         nameof(MapFoundPopup),
         nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup),
-        nameof(MerchantMenu), nameof(FridgeMenu),
+        nameof(MerchantMenu), nameof(FridgeMenu), nameof(RecipesMenu),
     };
 
     public static void Register(ContentRegistry content)
@@ -45,5 +45,6 @@ public static class GameMenus
         content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
         content.AddTemplate(nameof(MerchantMenu), MerchantMenu.Build);
         content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
+        content.AddTemplate(nameof(RecipesMenu), RecipesMenu.Build);
     }
 }

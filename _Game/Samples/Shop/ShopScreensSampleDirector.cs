@@ -11,15 +11,18 @@ using PondrelTools.Vault;
 /// flights 0.5 s apart), the upgrade shop (240-779: a quest asks for the harpoon's damage, so the hand points at the
 /// 鱼叉 tab while 潜水服 shows its rows, swim speed at its top level; the 鱼叉 tab at 360 with the hand on the buy
 /// button, the purchase at 480 and the hand gone; the 小刀 tab at 600), the knife popup (780-899) and the fridge list
-/// (900-1139: a bag of the first spot's fish and a fridge with a few; one fish moved at 990, the rest at 1080). Each
+/// (900-1139: a bag of the first spot's fish and a fridge with a few; one fish moved at 990, the rest at 1080) and the
+/// recipe book (1140-1439: a quest asks for the little fish soup, so the hand points at its card; the card chosen at
+/// 1200 with the hand on "烹调"; salmon comes into the bag at 1260 and the soup is cooked at 1290, 1 herring from the bag
+/// and 2 from the fridge, after which the two salmon cards play their unlock). Each
 /// page stands in for what feeds its screens by calling the handlers those feeds reach.
 /// </summary>
 public sealed class ShopScreensSampleDirector : Behaviour
 {
-    public enum Page { Merchant, Shop, Knife, Fridge }
+    public enum Page { Merchant, Shop, Knife, Fridge, Recipes }
 
     /// <summary>Frames each page lasts, in page order.</summary>
-    public static readonly int[] FRAMES = [240, 540, 120, 240];
+    public static readonly int[] FRAMES = [240, 540, 120, 240, 300];
 
     /// <summary>The coins the diver holds on the shop page.</summary>
     public const int SHOP_MONEY = 650;
@@ -87,6 +90,16 @@ public sealed class ShopScreensSampleDirector : Behaviour
                 FillBag();
                 FridgeMenu.Instance?.Show();
                 break;
+            case Page.Recipes:
+                FillKitchen();
+                _quest = ShopScreensSample.Quest("ShopSample.Cook", obj =>
+                {
+                    var cook = obj.AddComponent<CookObjective>();
+                    cook.RecipeToCook = ERecipe.LittleFishSoup;
+                    return cook;
+                });
+                RecipesMenu.Instance?.Show();
+                break;
         }
     }
 
@@ -112,6 +125,15 @@ public sealed class ShopScreensSampleDirector : Behaviour
             case Page.Fridge when frame == 180:
                 FridgeMenu.Instance?.OnSwitchAll();
                 break;
+            case Page.Recipes when frame == 60:
+                if (RecipesMenu.Instance is { } book && book.Cards.FirstOrDefault(c => c.Data?.RecipeType == ERecipe.LittleFishSoup) is { } soup) soup.OnPress();
+                break;
+            case Page.Recipes when frame == 120:
+                Set(Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT), nameof(EFishType.Salmon), 2);
+                break;
+            case Page.Recipes when frame == 150:
+                RecipesMenu.Instance?.CookPart?.OnCook();
+                break;
         }
     }
 
@@ -134,6 +156,11 @@ public sealed class ShopScreensSampleDirector : Behaviour
                 break;
             case Page.Fridge:
                 FridgeMenu.Instance?.Hide();
+                break;
+            case Page.Recipes:
+                RecipesMenu.Instance?.Hide();
+                if (Exists(_quest)) Destroy(_quest.Transform.Parent!.Owner);
+                _quest = null;
                 break;
         }
     }
@@ -181,6 +208,31 @@ public sealed class ShopScreensSampleDirector : Behaviour
         var kinds = Progression.Spots.Get(0)!.Fish;
         for (var i = 0; i < kinds.Count; i++) Set(bag, kinds[i].Fish.ToString(), 4 - i);
         Set(fridge, nameof(EFishType.Herring), 2);
+        Set(fridge, nameof(EFishType.Salmon), 1);
+    }
+
+    /// <summary>
+    /// The kitchen, with the bag's finds forgotten: in the bag 1 herring, 2 clownfish, 2 angelfish, 1 eel and 1 tuna, a
+    /// squid seen once and gone; in the fridge 5 herring and a salmon, which the bag never held.
+    /// </summary>
+    private static void FillKitchen()
+    {
+        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
+        var fridge = Vault.OpenAccount(FridgeMenu.FRIDGE_ACCOUNT);
+        foreach (var currency in Vault.Currencies())
+        {
+            bag.Spend(currency, bag.Get(currency));
+            fridge.Spend(currency, fridge.Get(currency));
+        }
+        bag.Found?.Clear();
+        Set(bag, nameof(EFishType.Squid), 1);
+        Set(bag, nameof(EFishType.Squid), 0);
+        Set(bag, nameof(EFishType.Herring), 1);
+        Set(bag, nameof(EFishType.ClownFish), 2);
+        Set(bag, nameof(EFishType.AngelFish), 2);
+        Set(bag, nameof(EFishType.Eel), 1);
+        Set(bag, nameof(EFishType.Tuna), 1);
+        Set(fridge, nameof(EFishType.Herring), 5);
         Set(fridge, nameof(EFishType.Salmon), 1);
     }
 

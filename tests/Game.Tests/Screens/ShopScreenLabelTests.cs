@@ -5,8 +5,8 @@ using PondrelTools.Menus;
 namespace Game.Tests.Screens;
 
 /// <summary>
-/// Every label of the merchant, the upgrade shop at every level of every upgrade, the knife popup, the fridge list and
-/// the kitchen's buttons fits at 18 units or more, in the bundled fonts, at the window shapes the game is played in.
+/// Every label of the merchant, the upgrade shop at every level of every upgrade, the knife popup, the fridge list, the
+/// recipe book and the kitchen's buttons fits at 18 units or more, in the bundled fonts, at the window shapes the game is played in.
 /// </summary>
 public sealed class ShopScreenLabelTests
 {
@@ -23,7 +23,7 @@ public sealed class ShopScreenLabelTests
             ShopRig.Hold(ShopRig.Fridge, currency, 9999f);
         }
         SaveMaster.UpgradeSave!.KnifeUnlocked = true;
-        Menu[] screens = [MerchantMenu.Instance!, SwimUpgradesMenu.Instance!, KnifeUnlockPopup.Instance!, FridgeMenu.Instance!, KitchenButtonsMenu.Instance!];
+        Menu[] screens = [MerchantMenu.Instance!, SwimUpgradesMenu.Instance!, KnifeUnlockPopup.Instance!, FridgeMenu.Instance!, KitchenButtonsMenu.Instance!, RecipesMenu.Instance!];
         foreach (var screen in screens) screen.ShowImmediately();
         rig.Step(5);
 
