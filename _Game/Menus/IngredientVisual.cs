@@ -18,6 +18,9 @@ public sealed class IngredientVisual : Behaviour
     [Serialize] internal Image? _icon;
     [Serialize] internal Label? _countText;
 
+    // What the count shows, so a refresh with the same numbers formats nothing.
+    private (int Amount, int Required) _shown = (int.MinValue, int.MinValue);
+
     public string CountText => Exists(_countText) ? _countText.Text : "";
 
     /// <summary>The icon's colour: white in its own colours, black while its currency is unknown.</summary>
@@ -33,7 +36,12 @@ public sealed class IngredientVisual : Behaviour
     }
 
     /// <summary>Shows "<paramref name="count"/>", the icon kept.</summary>
-    public void SetCountOnly(int count) => SetText(string.Format(CultureInfo.InvariantCulture, COUNT_TEXT, count));
+    public void SetCountOnly(int count)
+    {
+        if (_shown == (count, int.MinValue)) return;
+        _shown = (count, int.MinValue);
+        SetText(string.Format(CultureInfo.InvariantCulture, COUNT_TEXT, count));
+    }
 
     /// <summary>The icon in its colours when <paramref name="unlocked"/>, black otherwise.</summary>
     public void SetColor(bool unlocked)
@@ -45,6 +53,8 @@ public sealed class IngredientVisual : Behaviour
     public void SetWithPlayerAmount(Sprite? icon, int required, int amount)
     {
         if (Exists(_icon)) _icon.Sprite = icon;
+        if (_shown == (amount, required)) return;
+        _shown = (amount, required);
         SetText(string.Format(CultureInfo.InvariantCulture, AMOUNT_TEXT, amount, required));
     }
 

@@ -34,6 +34,7 @@ public sealed class RecipeCookPart : Behaviour
 
     private MealData? _currentRecipe;
     private Action? _onCook;
+    private int _shownPrize = int.MinValue;
 
     /// <summary>"烹调" was pressed for the recipe shown.</summary>
     public event Action<MealData>? CookClicked;
@@ -98,7 +99,11 @@ public sealed class RecipeCookPart : Behaviour
             cell.SetWithPlayerAmount(currency.Sprite, ScreenAmounts.Whole(ingredients[i].amount), Fridge.GetTotalAmountOf(currency));
         }
         if (Exists(_mealImage)) _mealImage.Sprite = recipe.Icon;
-        if (Exists(_rewardText)) _rewardText.Text = string.Format(CultureInfo.InvariantCulture, REWARD_TEXT, recipe.Prize);
+        if (Exists(_rewardText) && recipe.Prize != _shownPrize)
+        {
+            _shownPrize = recipe.Prize;
+            _rewardText.Text = string.Format(CultureInfo.InvariantCulture, REWARD_TEXT, recipe.Prize);
+        }
     }
 
     /// <summary>"烹调": the notice, then the haptic, the sparks and the bump.</summary>

@@ -42,6 +42,7 @@ public sealed class RecipeListElement : Behaviour
     private bool _isLocked = true;
     private bool _isAnimated;
     private bool _isMissingIngredient;
+    private int _shownPrize = int.MinValue;
 
     /// <summary>The card was pressed.</summary>
     public event Action<RecipeListElement>? Selected;
@@ -204,7 +205,13 @@ public sealed class RecipeListElement : Behaviour
         }
         if (canCook)
         {
-            if (Exists(_rewardText)) _rewardText.Text = string.Format(CultureInfo.InvariantCulture, REWARD_TEXT, Data?.Prize ?? 0);
+            var prize = Data?.Prize ?? 0;
+            // Formatted once per prize, not at every refresh.
+            if (Exists(_rewardText) && prize != _shownPrize)
+            {
+                _shownPrize = prize;
+                _rewardText.Text = string.Format(CultureInfo.InvariantCulture, REWARD_TEXT, prize);
+            }
             return;
         }
         for (var i = 0; i < _ingredientVisuals.Length; i++)

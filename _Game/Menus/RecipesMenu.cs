@@ -211,9 +211,9 @@ public sealed class RecipesMenu : SceneMenu<RecipesMenu>
     /// <summary>
     /// "烹调": each ingredient from the bag when it holds enough, else all the bag's whole fish and the rest from the
     /// fridge; then the hand is put away for the quest's recipe, the notices go out and the screen refreshes. A recipe
-    /// the two accounts cannot pay for is not cooked.
+    /// the two accounts cannot pay for is not cooked. The panel's "烹调" comes here; so may whatever cooks without it.
     /// </summary>
-    internal void OnCookRequested(MealData recipe)
+    public void OnCookRequested(MealData recipe)
     {
         if (_playerAccount is null || _fridgeAccount is null || !CanCook(recipe)) return;
         foreach (var ingredient in recipe.Ingredients ?? [])
