@@ -132,30 +132,35 @@ public sealed class FishSpotWorldMenu : Behaviour
         var small = _smallContainerTransform;
         var big = _bigContainerTransform;
         var merge = Exists(_containersMergingPoint) ? _containersMergingPoint.LocalPosition : small.LocalPosition;
-        var sequence = Tweening.Sequence();
         if (show)
         {
             RefreshDiveButton();
             StartPulse();
-            big.LocalPosition = merge;
-            big.LocalScale = Vector3.One;
-            sequence.Append(Ease(Tweening.MoveLocal(small, merge, SWITCH_HALF), _firstMoveCurve));
-            sequence.Join(Ease(Tweening.Scale(small, 0.5f, SWITCH_HALF), _secondMoveCurve));
-            sequence.AppendCallback(() => Switch(open: true));
-            sequence.Append(Ease(Tweening.MoveLocal(big, new Vector3(_bigContainerStartPosition, 0f), SWITCH_HALF), _secondMoveCurve));
+            _sequence = SwitchSequence(small, big, merge, _bigContainerStartPosition, _secondMoveCurve, open: true);
         }
         else
         {
             ExperienceMenu.Instance?.BumpRed(false);
             StopPulse();
-            small.LocalPosition = merge;
-            small.LocalScale = Vector3.One;
-            sequence.Append(Ease(Tweening.MoveLocal(big, merge, SWITCH_HALF), _firstMoveCurve));
-            sequence.Join(Ease(Tweening.Scale(big, 0.5f, SWITCH_HALF), _firstMoveCurve));
-            sequence.AppendCallback(() => Switch(open: false));
-            sequence.Append(Ease(Tweening.MoveLocal(small, new Vector3(_smallContainerStartPosition, 0f), SWITCH_HALF), _secondMoveCurve));
+            _sequence = SwitchSequence(big, small, merge, _smallContainerStartPosition, _firstMoveCurve, open: false);
         }
-        _sequence = sequence;
+    }
+
+    /// <summary>
+    /// One switch: the card going away moves to the merging point while it halves (its shrink eased by
+    /// <paramref name="shrinkEase"/>), then the other comes on there at full size and moves back to
+    /// <paramref name="home"/>.
+    /// </summary>
+    private Sequence SwitchSequence(Transform going, Transform coming, Vector3 merge, Vector2 home, Curve? shrinkEase, bool open)
+    {
+        coming.LocalPosition = merge;
+        coming.LocalScale = Vector3.One;
+        var sequence = Tweening.Sequence();
+        sequence.Append(Ease(Tweening.MoveLocal(going, merge, SWITCH_HALF), _firstMoveCurve));
+        sequence.Join(Ease(Tweening.Scale(going, 0.5f, SWITCH_HALF), shrinkEase));
+        sequence.AppendCallback(() => Switch(open));
+        sequence.Append(Ease(Tweening.MoveLocal(coming, new Vector3(home, 0f), SWITCH_HALF), _secondMoveCurve));
+        return sequence;
     }
 
     /// <summary>
@@ -252,15 +257,10 @@ public sealed class FishSpotWorldMenu : Behaviour
             obj.Transform.Position = localPosition;
         }
         else obj = SceneObject.CreateChild("Island Card", parent, localPosition);
-        // Built switched off, so the canvas is a world one before it first comes on (a screen canvas takes the screen's place).
-        obj.SetActive(false);
-        obj.Transform.LocalScale = new Vector3(CARD_SCALE);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.WorldSpace;
+        var canvas = UiKit.WorldCanvas(obj, new Vector2(OPEN_SIZE.X, OPEN_SIZE.Y + 20f), CARD_SCALE);
         canvas.WorldPointerInput = true;
         canvas.SortOrder = sortOrder;
         var root = canvas.RectTransform;
-        root.SizeDelta = new Vector2(OPEN_SIZE.X, OPEN_SIZE.Y + 20f);
         // The card's foot (the closed card) sits at the object; the open card grows above it.
         root.Pivot = new Vector2(0.5f, 0f);
         var card = obj.AddComponent<FishSpotWorldMenu>();

@@ -31,12 +31,7 @@ public sealed class FishStackMenu : SceneMenu<FishStackMenu>
         screen.Menu.Tags = 1 << GameMenus.HUD_TAG;
         screen.Menu.basics.ShowAtStart = true;
         screen.Body.CanvasGroup!.BlocksPointer = false;
-        var x = -HudLayout.MARGIN - HudLayout.DRAWER_WIDTH - 12f;
-        var drawer = DrawerTemplates.Drawer(screen.Content, "Bag Drawer", null, UiKit.TOP_RIGHT, new Vector2(x, -HudLayout.MARGIN), HudLayout.DRAWER_WIDTH, HudLayout.DRAWER_ROW);
-        foreach (var currency in GameCurrencies.Catalogue())
-        {
-            if (!GameCurrencies.IsFish(currency.AssetName)) drawer._currenciesToNotDisplay.Add(currency);
-        }
+        var drawer = HudLayout.CounterDrawer(screen.Content, "Bag Drawer", 1, c => !GameCurrencies.IsFish(c.AssetName));
         screen.Menu._fishDrawer = drawer;
         screen.Menu._rectTransform = drawer.self;
         return screen.Root;

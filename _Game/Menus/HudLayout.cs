@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.UI;
+using PondrelTools.Vault;
 
 namespace Menus;
 
@@ -41,4 +43,16 @@ public static class HudLayout
 
     /// <summary>The attack pad, from the bottom right corner.</summary>
     public static readonly Vector2 ATTACK_PAD_SIZE = new(200f, 200f);
+
+    /// <summary>
+    /// A counter's drawer at the top right, <paramref name="fromRight"/> drawers in from the corner, listing the
+    /// catalogue's currencies but those <paramref name="leftOut"/> picks.
+    /// </summary>
+    public static AccountDrawer CounterDrawer(RectTransform content, string name, int fromRight, Func<Currency, bool> leftOut)
+    {
+        var x = -MARGIN - fromRight * (DRAWER_WIDTH + 12f);
+        var drawer = DrawerTemplates.Drawer(content, name, null, UiKit.TOP_RIGHT, new Vector2(x, -MARGIN), DRAWER_WIDTH, DRAWER_ROW);
+        drawer._currenciesToNotDisplay.AddRange(GameCurrencies.Catalogue().Where(leftOut));
+        return drawer;
+    }
 }

@@ -45,14 +45,10 @@ public sealed class IslandFishInfo : Behaviour
     /// <summary>A row <paramref name="width"/> wide: the icon, then the price with the coin.</summary>
     public static SceneObject Build(float width, float height)
     {
-        var rt = RectTransform.Create("Price");
-        rt.SizeDelta = new Vector2(width, height);
-        rt.Owner.AddComponent<Engine.UI.Layout.LayoutElement>().PreferredHeight = height;
+        var (rt, icon, label) = UiKit.IconRow("Price", new Vector2(width, height), 30f, UiKit.GOLD);
         var info = rt.Owner.AddComponent<IslandFishInfo>();
-        info._icon = UiKit.Picture(UiKit.Rect("Icon", rt, new Vector2(4f, 0f), new Vector2(height - 4f, height - 4f), new Vector2(0f, 0.5f)), null);
-        var text = RectTransform.Create("Price Text", rt.Transform);
-        text.Stretch(new Vector2(height + 8f, 0f), Vector2.Zero);
-        var label = UiKit.Text(text, UIFishSpotElement.UNKNOWN, 30f, UiKit.GOLD, HorizontalAlignment.Left);
+        info._icon = icon;
+        label.Text = UIFishSpotElement.UNKNOWN;
         label.SpriteSheet = Resources.Load<SpriteSheet>(SpriteSheet.DEFAULT_NAME);
         info._priceText = label;
         return rt.Owner;

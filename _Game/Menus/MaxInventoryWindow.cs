@@ -113,12 +113,7 @@ public sealed class MaxInventoryWindow : Behaviour
     public static MaxInventoryWindow Create(PlayerInventory? inventory, Transform groundParent, Transform waterParent)
     {
         var obj = SceneObject.CreateChild(nameof(MaxInventoryWindow), groundParent);
-        // Built switched off, so the canvas is a world one before it first comes on (a screen canvas takes the screen's place).
-        obj.SetActive(false);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(240f, 84f);
-        obj.Transform.LocalScale = new Vector3(0.01f);
+        var canvas = UiKit.WorldCanvas(obj, new Vector2(240f, 84f), 0.01f);
         var bubble = UiKit.Fill("Bubble", canvas.RectTransform);
         UiKit.Panel(bubble, UiKit.DANGER).RaycastTarget = false;
         var tail = UiKit.Rect("Tail", bubble, new Vector2(0f, -10f), new Vector2(28f, 28f), UiKit.BOTTOM);

@@ -39,11 +39,7 @@ public sealed class MoneyMenu : SceneMenu<MoneyMenu>
         screen.Menu.Tags = 1 << GameMenus.HUD_TAG;
         screen.Menu.basics.ShowAtStart = true;
         screen.Body.CanvasGroup!.BlocksPointer = false;
-        var drawer = DrawerTemplates.Drawer(screen.Content, "Money Drawer", null, UiKit.TOP_RIGHT, new Vector2(-HudLayout.MARGIN, -HudLayout.MARGIN), HudLayout.DRAWER_WIDTH, HudLayout.DRAWER_ROW);
-        foreach (var currency in GameCurrencies.Catalogue())
-        {
-            if (GameCurrencies.IsFish(currency.AssetName)) drawer._currenciesToNotDisplay.Add(currency);
-        }
+        var drawer = HudLayout.CounterDrawer(screen.Content, "Money Drawer", 0, c => GameCurrencies.IsFish(c.AssetName));
         screen.Menu._moneyDrawer = drawer;
         screen.Menu._rectTransform = drawer.self;
         return screen.Root;

@@ -103,7 +103,7 @@ public sealed class OpenInventoryMenu : SceneMenu<OpenInventoryMenu>
         screen.Body.CanvasGroup!.BlocksPointer = true;
         var size = HudLayout.ROUND_BUTTON;
         var rt = UiKit.Rect("Bag Button", screen.Content, new Vector2(HudLayout.MARGIN, -HudLayout.BAG_BUTTON_TOP), size, UiKit.TOP_LEFT);
-        var background = UiKit.Picture(UiKit.Fill("Background", rt), UiSprites.Get(ScreenPictures.BUTTON_BG), raycast: true);
+        var background = UiKit.Picture(rt, UiSprites.Get(ScreenPictures.BUTTON_BG), raycast: true);
         var icon = UiKit.Rect("Bag", rt, new Vector2(0f, 12f), new Vector2(64f, 64f));
         menu._bagIcon = UiKit.Picture(icon, UiSprites.Get(ScreenPictures.BAG_ICON));
         var count = UiKit.Rect("Count", rt, new Vector2(0f, 12f), new Vector2(92f, 30f), UiKit.BOTTOM);

@@ -194,10 +194,13 @@ public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
         menu.Tags = 1 << GameMenus.HUD_TAG;
         screen.Body.CanvasGroup!.BlocksPointer = true;
         var size = HudLayout.ROUND_BUTTON;
-        var buttonRect = UiKit.Rect("Map Button", screen.Content, new Vector2(-HudLayout.MARGIN, HudLayout.MAP_BUTTON_RISE), size, new Vector2(1f, 0.5f));
-
-        var mask = UiKit.Fill("Mask", buttonRect, -12f);
+        var place = new Vector2(-HudLayout.MARGIN, HudLayout.MAP_BUTTON_RISE);
+        var edge = new Vector2(1f, 0.5f);
+        // The darkening frames the button from beside it, drawn first: its veils take the touches that miss the
+        // button (none reaches the button through them) and lie under the bubble and the hand.
+        var mask = UiKit.Rect("Mask", screen.Content, place + new Vector2(12f, 0f), size + new Vector2(24f), edge);
         Surround(mask);
+        var buttonRect = UiKit.Rect("Map Button", screen.Content, place, size, edge);
         mask.Owner.SetActive(false);
         menu._mask = mask.Owner;
 
@@ -205,7 +208,7 @@ public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
         menu._mapGrey = UiSprites.Get(ScreenPictures.MAP_ICON_GREY);
         menu._bg = UiSprites.Get(ScreenPictures.BUTTON_BG);
         menu._bgGrey = UiSprites.Get(ScreenPictures.BUTTON_BG_GREY);
-        var background = UiKit.Picture(UiKit.Fill("Background", buttonRect), menu._bg, raycast: true);
+        var background = UiKit.Picture(buttonRect, menu._bg, raycast: true);
         menu._bgImage = background;
         menu._mapImage = UiKit.Picture(UiKit.Fill("Map", buttonRect, 18f), menu._map);
         var button = buttonRect.Owner.AddComponent<Button>();

@@ -72,12 +72,7 @@ public sealed class PlayerOxygenCanvas : Behaviour
     public static PlayerOxygenCanvas Create(Transform parent, Transform target, Vector3 offset)
     {
         var obj = SceneObject.CreateChild(nameof(PlayerOxygenCanvas), parent);
-        // Built switched off, so the canvas is a world one before it first comes on (a screen canvas takes the screen's place).
-        obj.SetActive(false);
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.WorldSpace;
-        canvas.RectTransform.SizeDelta = new Vector2(100f, 100f);
-        obj.Transform.LocalScale = new Vector3(0.008f);
+        var canvas = UiKit.WorldCanvas(obj, new Vector2(100f, 100f), 0.008f);
         var back = UiKit.Picture(UiKit.Fill("Back", canvas.RectTransform), UiSprites.Get(ScreenPictures.RING), UiKit.DEEP.WithAlpha(0.6f));
         back.PreserveAspect = false;
         var fill = UiKit.Picture(UiKit.Fill("Fill", canvas.RectTransform), UiSprites.Get(ScreenPictures.RING), UiKit.SEA_GREEN);

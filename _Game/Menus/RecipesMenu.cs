@@ -14,7 +14,8 @@ namespace Menus;
 /// The recipe book, opened from the HUD's "食谱" button: a stock line with what bag and fridge hold together of each
 /// fish, one card per recipe (see <see cref="RecipeListElement"/>) and the cook panel of the selected card (see
 /// <see cref="RecipeCookPart"/>). Cooking spends the ingredients, the bag first and the rest from the fridge (the
-/// vault account "FridgeAccount"), raises <see cref="CookRequested"/>, then refreshes. When the current quest asks for a recipe, a hand points
+/// vault account "FridgeAccount"), raises <see cref="CookRequested"/> and the cutting boards' cook notice for the
+/// recipe (which the cook objective counts), then refreshes. When the current quest asks for a recipe, a hand points
 /// at its card and, once that card is selected and cookable, at "烹调", until it is cooked. It does not hold the diver
 /// when it shows; closing it takes a cooking diver back to walking, and its hide releases him.
 /// </summary>
@@ -235,6 +236,8 @@ public sealed class RecipesMenu : SceneMenu<RecipesMenu>
             ShowHand(null);
         }
         CookRequested?.Invoke(recipe);
+        // The cook objective counts what the cutting boards report; a meal cooked here is reported the same way.
+        FishCuttingModule.NotifyFishCooked(recipe.RecipeType);
         RefreshList();
         if (Exists(_cookPart) && Exists(_selectedElement)) _cookPart.UpdateVisual(_selectedElement);
     }

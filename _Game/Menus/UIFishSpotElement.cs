@@ -30,14 +30,11 @@ public sealed class UIFishSpotElement : Behaviour
     /// <summary>A row <paramref name="width"/> wide: the icon, then the name.</summary>
     public static SceneObject Build(float width, float height)
     {
-        var rt = RectTransform.Create("Fish");
-        rt.SizeDelta = new Vector2(width, height);
-        rt.Owner.AddComponent<Engine.UI.Layout.LayoutElement>().PreferredHeight = height;
+        var (rt, icon, text) = UiKit.IconRow("Fish", new Vector2(width, height), 30f, UiKit.INK);
         var element = rt.Owner.AddComponent<UIFishSpotElement>();
-        element._icon = UiKit.Picture(UiKit.Rect("Icon", rt, new Vector2(4f, 0f), new Vector2(height - 4f, height - 4f), new Vector2(0f, 0.5f)), null);
-        var text = RectTransform.Create("Name", rt.Transform);
-        text.Stretch(new Vector2(height + 10f, 0f), Vector2.Zero);
-        element._elementText = UiKit.Text(text, UNKNOWN, 30f, UiKit.INK, HorizontalAlignment.Left);
+        element._icon = icon;
+        element._elementText = text;
+        text.Text = UNKNOWN;
         return rt.Owner;
     }
 }

@@ -239,7 +239,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
         menu._depthText = UiKit.Text(UiKit.Fill("Text", depth, 4f), DepthText(0f), 32f, UiKit.INK);
 
         var gauge = UiKit.Rect("Oxygen Gauge", screen.Content, Vector2.Zero, new Vector2(70f, 70f));
-        var back = UiKit.Picture(UiKit.Fill("Back", gauge), UiSprites.Get(ScreenPictures.RING), UiKit.DEEP.WithAlpha(0.6f));
+        var back = UiKit.Picture(gauge, UiSprites.Get(ScreenPictures.RING), UiKit.DEEP.WithAlpha(0.6f));
         back.PreserveAspect = false;
         var fill = UiKit.Picture(UiKit.Fill("Fill", gauge), UiSprites.Get(ScreenPictures.RING), UiKit.SEA_GREEN);
         fill.PreserveAspect = false;

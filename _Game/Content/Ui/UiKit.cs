@@ -43,6 +43,36 @@ public static class UiKit
         return scaler;
     }
 
+    /// <summary>
+    /// A world-space canvas on <paramref name="obj"/>, <paramref name="size"/> UI units at <paramref name="scale"/> world
+    /// units each; the object is switched off meanwhile (a canvas that comes on as a screen one takes the screen's
+    /// place) and left switched off: the caller switches it on once it is built.
+    /// </summary>
+    public static Canvas WorldCanvas(SceneObject obj, Vector2 size, float scale)
+    {
+        obj.SetActive(false);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = size;
+        obj.Transform.LocalScale = new Vector3(scale);
+        return canvas;
+    }
+
+    /// <summary>
+    /// A row <paramref name="size"/> of a list: an icon at the left edge (as tall as the row) and a label beside it,
+    /// <paramref name="fontSize"/> in <paramref name="color"/>; the row has its layout height.
+    /// </summary>
+    public static (RectTransform Row, Image Icon, Label Text) IconRow(string name, Vector2 size, float fontSize, Color color)
+    {
+        var rt = RectTransform.Create(name);
+        rt.SizeDelta = size;
+        rt.Owner.AddComponent<Engine.UI.Layout.LayoutElement>().PreferredHeight = size.Y;
+        var icon = Picture(Rect("Icon", rt, new Vector2(4f, 0f), new Vector2(size.Y - 4f, size.Y - 4f), new Vector2(0f, 0.5f)), null);
+        var text = RectTransform.Create("Text", rt.Transform);
+        text.Stretch(new Vector2(size.Y + 8f, 0f), Vector2.Zero);
+        return (rt, icon, Text(text, "", fontSize, color, HorizontalAlignment.Left));
+    }
+
     /// <summary>A rectangle under <paramref name="parent"/>, hung from <paramref name="anchor"/> of it (its pivot there too).</summary>
     public static RectTransform Rect(string name, RectTransform parent, Vector2 position, Vector2 size, Vector2? anchor = null)
     {

@@ -30,6 +30,7 @@ internal sealed unsafe class UiDrawPass : IDrawPass
     private int _screenWidth, _screenHeight;
     private bool _world3D;
     private Camera3D _camera;
+    private EngineCamera? _worldCamera;
 
     public UiDrawPass(World world, TextureCache textures)
     {
@@ -47,9 +48,6 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         Draw(list, static mode => mode != RenderMode.WorldSpace);
     }
 
-    /// <summary>The camera of the world pass under way.</summary>
-    private EngineCamera? _viewer;
-
     public void DrawWorld(EngineCamera camera)
     {
         var list = _world.FindModule<UiModule>()?.DrawList;
@@ -57,7 +55,7 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         _screenWidth = Raylib.GetScreenWidth();
         _screenHeight = Raylib.GetScreenHeight();
         _world3D = true;
-        _viewer = camera;
+        _worldCamera = camera;
         var t = camera.Transform;
         _camera = new Camera3D(Handedness.Point(t.Position), Handedness.Point(t.Position + t.Forward), Handedness.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         Draw(list, static mode => mode == RenderMode.WorldSpace);
@@ -103,8 +101,9 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         for (var c = 0; c < list.CanvasCount; c++)
         {
             if (!wanted(list.Canvases[c].Mode)) continue;
-            // A world canvas is in the scene like any mesh: a camera that does not see its layer (the UI camera) leaves it out.
-            if (_world3D && _viewer is not null && !_viewer.SeesLayer(list.Canvases[c].Canvas.Owner.Layer)) continue;
+            // A camera draws only the world canvases on layers it sees, as it does meshes: an overlay that sees no
+            // layer (the UI camera) must not draw the scene's boards again from where it stands.
+            if (_world3D && _worldCamera is { } seer && !seer.SeesLayer(list.Canvases[c].Canvas.Owner.Layer)) continue;
             var d = _world3D ? Vector3.DistanceSquared(list.Canvases[c].Canvas.Transform.Position, eye) : 0f;
             var at = _order.Count;
             while (at > 0 && _distance[at - 1] < d) at--;

@@ -62,8 +62,11 @@ public sealed class RecipeBookTests : IDisposable
         Open();
         var recipe = Recipe(ERecipe.LittleFishSoup, (EFishType.Herring, needed));
 
+        var counted = new List<ERecipe>();
+        FishCuttingModule.SFishCooked += counted.Add;
         Book.OnCookRequested(recipe);
 
+        Assert.Equal([ERecipe.LittleFishSoup], counted);
         Assert.Equal((bagAfter, fridgeAfter), (ShopRig.Bag.Get(C(EFishType.Herring)), ShopRig.Fridge.Get(C(EFishType.Herring))), new ToleranceComparer());
         Assert.Equal([recipe], _cooked);
     }

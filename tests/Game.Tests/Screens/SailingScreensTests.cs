@@ -100,6 +100,13 @@ public sealed class SailingScreensTests : IDisposable
 
         Assert.True(Button.IsNotifying);
         Assert.Equal((panel, locked), (Button.IsFirstTimePanelUp, _diver.IsLocked));
+        // A tap on the darkened rest of the screen is taken by the veil: it neither opens the question nor reaches the game.
+        _rig.Game.Host.Fingers.Press(0, new System.Numerics.Vector2(300f, 500f));
+        _rig.Step();
+        Assert.Equal(panel, Engine.UI.UiInput.IsPointerOverUi(0));
+        _rig.Game.Host.Fingers.Release(0);
+        _rig.Step();
+        Assert.False(Question.IsShownOrAlmost);
         if (where == Where.Swimming)
         {
             // Back on the deck, the walking state turns the button on: the panel and the hold come then.
