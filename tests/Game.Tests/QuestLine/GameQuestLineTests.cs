@@ -122,6 +122,21 @@ public sealed class GameQuestLineTests
     }
 
     [Theory]
+    [InlineData(15, 2, "go_to_kelp_forest")]
+    [InlineData(14, PlayerSave.WORLD_MAP_SPOT, "sail_to_world_map")]
+    public void A_trip_the_player_record_has_made_before_the_quest_record_counts_at_the_next_start(int done, int savedSpot, string trip)
+    {
+        using var game = new GameHost(prepareDataFolder: folder =>
+        {
+            Game.Tests.DiverUpgrades.DiverRig.QuestsDone(folder, done);
+            File.WriteAllText(Path.Combine(folder, "player.save"), "{\"CurrentFishingSpot\":" + savedSpot + "}");
+        });
+        Assert.Equal(trip, Line[done].Id);
+        Assert.True(game.StepUntil(() => game.Infos.Contains(ReadyToPlayHandler.READY_LOG), 60 * 30));
+        Assert.True(game.StepUntil(() => QuestManager.Instance!.CompletedQuests > done, 120));
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(2)]
     public void Every_zone_a_quest_asks_to_buy_exists_on_its_spots_hub_behind_its_gate(int spot)
