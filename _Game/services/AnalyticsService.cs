@@ -6,18 +6,20 @@ using Engine.Diagnostics;
 using Engine.Routines;
 using PondrelFramework;
 using PondrelTools.Core.Helpers;
+using PondrelTools.QuestManager;
 
 /// <summary>
 /// The game's analytics facade. What stands so far: the start flag and the frame-rate registration, which samples
 /// the counter once a second (the first 500 samples) and every 10 s of game time logs a "fps_performance" event with
-/// the average, minimum and maximum. Handing design events to the publisher's analytics service comes with that
-/// service.
+/// the average, minimum and maximum; and the design event "custom_new_island" of the spot loader. Handing design
+/// events to the publisher's analytics service comes with that service.
 /// </summary>
 public static class AnalyticsService
 {
     public const float SEND_EVENT_PERIOD = 10f;
     public const int MAX_REGISTERED_VALUES = 500;
     public const string FPS_EVENT = "fps_performance";
+    public const string NEW_ISLAND_EVENT = "custom_new_island";
     private const int MIN_FPS_START = 300;
 
     private static List<int> _registeredFps = new();
@@ -90,6 +92,17 @@ public static class AnalyticsService
             new("max", _maxFps.ToString("0", CultureInfo.InvariantCulture)),
         };
         DebugEventDict(FPS_EVENT, fields);
+    }
+
+    /// <summary>"custom_new_island": the completed-quest total and the spots loaded so far, joined with ",".</summary>
+    public static void NewIslandLoadedEvent()
+    {
+        var islands = SaveMaster.PlayerSave is { } save ? string.Join(",", save.LoadedIlsands) : "";
+        DebugEventDict(NEW_ISLAND_EVENT, new List<KeyValuePair<string, object>>
+        {
+            new("completed_quests", QuestManager.TotalQuestsCompleted),
+            new("islands_loaded", islands),
+        });
     }
 
     /// <summary>Logs "DICT EVENT : " + the tag, then one "(key, value)" line per field.</summary>
