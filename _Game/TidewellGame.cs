@@ -22,6 +22,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(FeedbackSample.NAME, FeedbackSample.Build);
         content.AddScene(ZoneSample.NAME, ZoneSample.Build);
         content.AddScene(VaultSample.NAME, VaultSample.Build);
+        content.AddScene(QuestSample.NAME, QuestSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
@@ -33,6 +34,7 @@ public sealed class TidewellGame : GameDefinition
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);
         content.BeforeFirstScene(AppStarter.RecordPlayerContext);
+        content.BeforeFirstScene(GameQuests.Connect);
         MenuContent.Register(content);
         ConsoleContent.Register(content);
         content.BeforeFirstScene(GameVault.Create);

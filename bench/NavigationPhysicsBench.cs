@@ -9,13 +9,15 @@ namespace Engine.Bench;
 /// <summary>
 /// A* on a 100 × 100 grid graph scanned from colliders: <see cref="MazeCornerToCorner"/> crosses walls that leave a gap
 /// at alternate ends, so the path snakes over most of the grid; <see cref="Unreachable"/> searches every reachable node
-/// before it gives up, the worst case for the search.
+/// before it gives up, the worst case for the search. Both refill one path, as a follower does, so a warm search
+/// allocates nothing.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationPhysicsBench
 {
     private HeadlessHost _host = null!;
     private GridGraph _graph = null!;
+    private readonly NavPath _path = new();
 
     [GlobalSetup]
     public void Setup()
@@ -56,8 +58,8 @@ public class NavigationPhysicsBench
     public void Cleanup() => _host.Dispose();
 
     [Benchmark]
-    public int MazeCornerToCorner() => _graph.FindPath(new Vector3(-49.5f, 0, -49.5f), new Vector3(49.5f, 0, -49.5f)).Points.Count;
+    public int MazeCornerToCorner() => _graph.FindPath(new Vector3(-49.5f, 0, -49.5f), new Vector3(49.5f, 0, -49.5f), _path).Points.Count;
 
     [Benchmark]
-    public bool Unreachable() => _graph.FindPath(new Vector3(-49.5f, 0, -49.5f), new Vector3(47f, 0, 47f)).Error;
+    public bool Unreachable() => _graph.FindPath(new Vector3(-49.5f, 0, -49.5f), new Vector3(47f, 0, 47f), _path).Error;
 }

@@ -8,7 +8,8 @@ namespace Engine.Bench;
 /// <summary>
 /// <see cref="PhysicsStep"/>: one physics step (transform sync, library step, trigger scan and callbacks) with 500
 /// colliders that move every step and 200 triggers among them. <see cref="OverlapCircle"/>: one 2D circle query into
-/// a buffer of 10 among 1,000 2D colliders.
+/// a buffer of 10 among 1,000 2D colliders; <see cref="Linecast"/> a 2D line across them; <see cref="Raycast"/> a 3D
+/// ray across the 700 3D colliders.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsBench
@@ -76,6 +77,20 @@ public class PhysicsBench
     {
         _probe = (_probe + 37) % 100;
         return Physics2D.OverlapCircle(new Vector2(_probe, (_probe * 7) % 100), 2f, _buffer);
+    }
+
+    [Benchmark]
+    public float Linecast()
+    {
+        _probe = (_probe + 37) % 100;
+        return Physics2D.Linecast(new Vector2(-1f, _probe), new Vector2(101f, 100 - _probe)).Distance;
+    }
+
+    [Benchmark]
+    public bool Raycast()
+    {
+        _probe = (_probe + 37) % 100;
+        return Physics3D.Raycast(new Vector3(-1f, 0f, _probe), Vector3.UnitX, out _);
     }
 
     /// <summary>Counts callbacks, as game code that reacts to its triggers would.</summary>

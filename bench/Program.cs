@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Running;
 using Engine.Bench;
 
-if (args.Length > 0 && args[0] == "render") return RenderBench.Run();
+if (args.Length > 0 && args[0] == "render") return RenderBench.Run(args);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -12,7 +12,8 @@ namespace Engine.Bench;
 /// A shop-like screen of 500 UI elements: 50 rows in a vertical layout group, each a horizontal group of ten
 /// graphics (row panel, icon, name, two-part bar, radial timer, button with caption, price with an inline sprite,
 /// badge). <see cref="LayoutAndDraw"/> is the UI's layout turn and draw-list build for a frame where nothing
-/// changed; <see cref="WholeFrame"/> is a full headless frame of the same screen.
+/// changed; <see cref="Changing"/> the same after 50 bar fills and 10 prices changed; <see cref="WholeFrame"/> is a
+/// full headless frame of the unchanged screen.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBench
@@ -23,6 +24,10 @@ public class UiBench
 
     private HeadlessHost _host = null!;
     private UiModule _ui = null!;
+    private readonly List<Image> _fills = new();
+    private readonly List<Label> _prices = new();
+    private readonly string[] _priceTexts = new string[20];
+    private int _tick;
 
     [GlobalSetup]
     public void Setup()
@@ -53,6 +58,7 @@ public class UiBench
             var fillImage = fill.Owner.AddComponent<Image>();
             fillImage.Type = ImageType.Filled;
             fillImage.FillAmount = r / (float)ROWS;
+            _fills.Add(fillImage);
             var timer = Add(row, 12, "Timer").AddComponent<Image>();
             timer.Type = ImageType.Filled;
             timer.FillMethod = FillMethod.Radial360;
@@ -63,9 +69,12 @@ public class UiBench
             var caption = RectTransform.Create("Caption", button.Transform);
             caption.Stretch();
             Text(caption.Owner, "购买 Buy");
-            Text(Add(row, 100, "Price"), $"{r * 10} <sprite name=\"coin\">").SpriteSheet = sheet;
+            var price = Text(Add(row, 100, "Price"), $"{r * 10} <sprite name=\"coin\">");
+            price.SpriteSheet = sheet;
+            if (r % 5 == 0) _prices.Add(price);
             Text(Add(row, 60, "Badge"), "<mark=#FF000080>新</mark>");
         }
+        for (var i = 0; i < _priceTexts.Length; i++) _priceTexts[i] = $"{i * 7} <sprite name=\"coin\">";
         _host.Step(3);
         _ui = _host.World.GetModule<UiModule>();
     }
@@ -90,6 +99,18 @@ public class UiBench
 
     [Benchmark]
     public void LayoutAndDraw() => _ui.LayoutAndDraw();
+
+    [Benchmark]
+    public void Changing()
+    {
+        _tick++;
+        for (var i = 0; i < _fills.Count; i++) _fills[i].FillAmount = (_tick + i) % 100 / 100f;
+        for (var i = 0; i < _prices.Count; i++) _prices[i].Text = _priceTexts[(_tick + i) % _priceTexts.Length];
+        _ui.LayoutAndDraw();
+    }
+
+    [Benchmark]
+    public void LayoutOnly() => _ui.RunLayout();
 
     [Benchmark]
     public void WholeFrame() => _host.Step(1);

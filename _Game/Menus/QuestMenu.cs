@@ -25,15 +25,7 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         screen.Menu.Tags = 1 << GameMenus.HUD_TAG;
         var panel = UiKit.ShadowedPanel("Panel", screen.Content, new Vector2(0f, -24f), new Vector2(520f, 96f), UiKit.PANEL, UiKit.TOP);
         UiKit.Text(UiKit.Rect("Title", panel, new Vector2(0f, 20f), new Vector2(480f, 40f)), "Quest", 30f, UiKit.INK);
-        var track = UiKit.Rect("Track", panel, new Vector2(0f, -18f), new Vector2(460f, 22f));
-        UiKit.Panel(track, UiKit.DEEP);
-        var fill = UiKit.Rect("Fill", track, Vector2.Zero, Vector2.Zero);
-        fill.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        UiKit.Panel(fill, UiKit.SEA_GREEN);
-        var slider = track.Owner.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        screen.Menu._slider = slider;
+        screen.Menu._slider = UiKit.ProgressBar(UiKit.Rect("Track", panel, new Vector2(0f, -18f), new Vector2(460f, 22f)));
         return screen.Root;
     }
 }

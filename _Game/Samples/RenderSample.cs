@@ -218,10 +218,14 @@ public static class RenderSample
     /// <summary>A harpoon line from the diver's right hand, sagging and waving towards a point ahead.</summary>
     private sealed class Rope : Behaviour
     {
+        private Transform? _hand;
+
         protected override void OnLateFrame()
         {
             var line = GetComponent<LineRenderer>()!;
-            var hand = Transform.Find($"{FigureBones.BODY}/{FigureBones.ARM_RIGHT}/{FigureBones.ARM_RIGHT}End");
+            // Found once: a path look-up splits its text each time.
+            if (_hand is null || _hand.Owner.IsDestroyed) _hand = Transform.Find($"{FigureBones.BODY}/{FigureBones.ARM_RIGHT}/{FigureBones.ARM_RIGHT}End");
+            var hand = _hand;
             var from = hand?.Position ?? Transform.Position;
             var to = Transform.Position + new Vector3(1.8f, -0.8f, 5f);
             for (var i = 0; i < line.PositionCount; i++)

@@ -18,6 +18,7 @@ public sealed class Animator : Behaviour
     private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
     private readonly List<LayerPlayback> _layers = new();
     private readonly List<float> _weights = new();
+    private Action<AnimationEvent>? _fire;
     private readonly List<IAnimationEventReceiver> _receivers = new();
     private PoseBuffer? _pose;
     private PoseBuffer? _layerPose;
@@ -157,7 +158,7 @@ public sealed class Animator : Behaviour
             var stateDt = dt * MathF.Max(0f, state.Speed);
             var before = play.Time;
             play.Time += stateDt;
-            if (state.Clip is { } clip && GetLayerWeight(index) > 0f) clip.EventsBetween(before, play.Time, Fire);
+            if (state.Clip is { } clip && GetLayerWeight(index) > 0f) clip.EventsBetween(before, play.Time, _fire ??= Fire);
             if (play.Previous is not null)
             {
                 play.PreviousTime += dt * MathF.Max(0f, play.Previous.Speed);

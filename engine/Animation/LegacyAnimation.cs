@@ -12,6 +12,7 @@ public sealed class LegacyAnimation : Behaviour
 {
     [Serialize] private Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     private readonly BoneBinding _bones = new();
+    private Action<AnimationEvent>? _fire;
     private PoseBuffer? _pose;
     private AnimationClip? _playing;
 
@@ -76,7 +77,7 @@ public sealed class LegacyAnimation : Behaviour
         var speed = float.IsFinite(Speed) && Speed > 0f ? Speed : 0f;
         var before = Time;
         Time += MathF.Max(0f, dt) * speed;
-        clip.EventsBetween(before, Time, Fire);
+        clip.EventsBetween(before, Time, _fire ??= Fire);
         if (_playing != clip) return; // an event started another clip or stopped this one
         Pose();
         if (!clip.Loop && Time >= clip.Length) _playing = null;

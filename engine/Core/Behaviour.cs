@@ -31,6 +31,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
+            OwnerOrNull?.Transform.TouchHierarchy();
             if (!IsDestroyed && OwnerOrNull is { } o) o.World.Lifecycle.RefreshEnabled(this);
         }
     }

@@ -75,6 +75,7 @@ public sealed class SceneObject : EngineObject
     {
         if (_activeSelf == value || IsDestroyed) return;
         _activeSelf = value;
+        Transform.TouchHierarchy();
         World.Lifecycle.RefreshActivation(this);
     }
 
@@ -93,10 +94,15 @@ public sealed class SceneObject : EngineObject
     {
         component.Attach(this);
         _components.Add(component);
+        Transform.TouchHierarchy();
         World.Lifecycle.OnComponentAdded(component);
     }
 
-    internal void RemoveComponentRaw(Component component) => _components.Remove(component);
+    internal void RemoveComponentRaw(Component component)
+    {
+        _components.Remove(component);
+        Transform.TouchHierarchy();
+    }
 
     internal Component ComponentAt(int index) => _components[index];
 
@@ -228,5 +234,9 @@ public sealed class SceneObject : EngineObject
 
     internal void OnParentChanged() => World.Lifecycle.RefreshActivation(this);
 
-    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
+    internal void SetActiveSelfRaw(bool value)
+    {
+        _activeSelf = value;
+        Transform.TouchHierarchy();
+    }
 }

@@ -35,6 +35,18 @@ public sealed class Transform
     /// <summary>Changes (to a new, larger value) whenever this transform's world pose changes, including through a parent.</summary>
     public long ChangeStamp { get; private set; }
 
+    /// <summary>
+    /// Rises when the object's children or their order, its own active flag, or its components or their enabled flags
+    /// change: what a cache built over a subtree (the UI's draw lists) must see besides poses. From the same counter
+    /// as <see cref="ChangeStamp"/>.
+    /// </summary>
+    internal long HierarchyStamp { get; private set; }
+
+    /// <summary>The newest stamp given out so far: anything changed later carries a larger one.</summary>
+    internal static long LatestStamp => Interlocked.Read(ref _nextStamp);
+
+    internal void TouchHierarchy() => HierarchyStamp = NewStamp();
+
     public Transform Root
     {
         get
@@ -201,6 +213,7 @@ public sealed class Transform
                 var list = Parent._children;
                 list.Remove(this);
                 list.Insert(Math.Clamp(value, 0, list.Count), this);
+                Parent.TouchHierarchy();
             }
             else
             {
@@ -236,13 +249,18 @@ public sealed class Transform
         }
 
         var oldScene = Owner.Scene;
-        if (Parent is not null) Parent._children.Remove(this);
+        if (Parent is not null)
+        {
+            Parent._children.Remove(this);
+            Parent.TouchHierarchy();
+        }
         else oldScene?.RemoveRoot(Owner);
 
         Parent = parent;
         if (parent is not null)
         {
             parent._children.Add(this);
+            parent.TouchHierarchy();
             Owner.MoveToScene(parent.Owner.Scene);
         }
         else
@@ -266,18 +284,20 @@ public sealed class Transform
     {
         child.Parent = this;
         _children.Add(child);
+        TouchHierarchy();
         child.MarkDirty();
     }
 
     internal void DetachFromParentRaw()
     {
         Parent?._children.Remove(this);
+        Parent?.TouchHierarchy();
         Parent = null;
     }
 
     private static float SafeDiv(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
-    private static long NewStamp() => Interlocked.Increment(ref _nextStamp);
+    internal static long NewStamp() => Interlocked.Increment(ref _nextStamp);
 
     private void MarkDirty()
     {

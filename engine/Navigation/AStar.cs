@@ -2,7 +2,8 @@ namespace Engine.Navigation;
 
 /// <summary>
 /// A* over a grid of walkable flags with eight neighbours (diagonals only between two open sides), octile distance
-/// as the estimate. The buffers are made once per grid size and reused, so a search allocates only its result.
+/// as the estimate. The buffers, the node list of the result among them, are made once per grid size and reused, so
+/// a search allocates nothing once the result list has grown to the longest path.
 /// </summary>
 internal sealed class AStar
 {
@@ -16,6 +17,7 @@ internal sealed class AStar
     private readonly int[] _closed;
     private readonly int[] _heap;
     private readonly float[] _heapF;
+    private readonly List<int> _result = new();
     private int _heapCount;
     private int _stamp;
 
@@ -32,7 +34,7 @@ internal sealed class AStar
         _heapF = new float[n * 8 + 1];
     }
 
-    /// <summary>Node indices from start to end, or null when no path joins them.</summary>
+    /// <summary>Node indices from start to end (a list reused by the next search), or null when no path joins them.</summary>
     public List<int>? Find(bool[] walkable, int start, int end)
     {
         _stamp++;
@@ -88,10 +90,10 @@ internal sealed class AStar
 
     private List<int> Trace(int end)
     {
-        var list = new List<int>();
-        for (var n = end; n >= 0; n = _parent[n]) list.Add(n);
-        list.Reverse();
-        return list;
+        _result.Clear();
+        for (var n = end; n >= 0; n = _parent[n]) _result.Add(n);
+        _result.Reverse();
+        return _result;
     }
 
     private void Push(int node, float f)

@@ -110,25 +110,30 @@ public sealed class GridGraph : Behaviour
     }
 
     /// <summary>
-    /// A* from <paramref name="start"/> to <paramref name="end"/>. An unwalkable start or target is moved to the
-    /// nearest walkable node within two rings; a point outside the grid, or a target no path reaches, is a path error.
+    /// A* from <paramref name="start"/> to <paramref name="end"/> into a new path. An unwalkable start or target is
+    /// moved to the nearest walkable node within two rings; a point outside the grid, or a target no path reaches, is
+    /// a path error.
     /// </summary>
-    public NavPath FindPath(Vector3 start, Vector3 end)
+    public NavPath FindPath(Vector3 start, Vector3 end) => FindPath(start, end, new NavPath());
+
+    /// <summary>As <see cref="FindPath(Vector3, Vector3)"/>, refilling <paramref name="into"/> (returned); once its buffers have grown to the longest path, nothing is allocated.</summary>
+    public NavPath FindPath(Vector3 start, Vector3 end, NavPath into)
     {
-        if (!Vectors.IsFinite(start) || !Vectors.IsFinite(end)) return NavPath.Failed(NavPath.BAD_INPUT);
-        if (!IsScanned || _search is null) return NavPath.Failed(NavPath.NO_GRAPH);
-        if (!TryGetNode(start, out var sx, out var sz)) return NavPath.Failed(NavPath.START_OUTSIDE_GRID);
-        if (!TryGetNode(end, out var ex, out var ez)) return NavPath.Failed(NavPath.OUTSIDE_GRID);
+        if (!Vectors.IsFinite(start) || !Vectors.IsFinite(end)) return into.Fail(NavPath.BAD_INPUT);
+        if (!IsScanned || _search is null) return into.Fail(NavPath.NO_GRAPH);
+        if (!TryGetNode(start, out var sx, out var sz)) return into.Fail(NavPath.START_OUTSIDE_GRID);
+        if (!TryGetNode(end, out var ex, out var ez)) return into.Fail(NavPath.OUTSIDE_GRID);
         var endWalkable = IsWalkable(ex, ez);
-        if (!Nearest(ref sx, ref sz)) return NavPath.Failed(NavPath.START_NOT_WALKABLE);
-        if (!Nearest(ref ex, ref ez)) return NavPath.Failed(NavPath.NOT_WALKABLE);
+        if (!Nearest(ref sx, ref sz)) return into.Fail(NavPath.START_NOT_WALKABLE);
+        if (!Nearest(ref ex, ref ez)) return into.Fail(NavPath.NOT_WALKABLE);
         var nodes = _search.Find(_walkable, sx + sz * _builtWidth, ex + ez * _builtWidth);
-        if (nodes is null) return NavPath.Failed(NavPath.UNREACHABLE);
-        var points = new List<Vector3>(nodes.Count + 2) { start };
+        if (nodes is null) return into.Fail(NavPath.UNREACHABLE);
+        var points = into.Restart();
+        points.Add(start);
         for (var i = 1; i < nodes.Count - 1; i++) points.Add(NodePosition(nodes[i] % _builtWidth, nodes[i] / _builtWidth));
         var last = NodePosition(ex, ez);
         points.Add(endWalkable ? new Vector3(end.X, last.Y, end.Z) : last);
-        return new NavPath(points, null);
+        return into;
     }
 
     private bool Nearest(ref int x, ref int z)

@@ -21,8 +21,11 @@ public static class Physics2D
     /// <summary>The first collider found touching the circle, or null.</summary>
     public static Collider2D? OverlapCircle(Vector2 point, float radius, int layerMask = Layers.ALL)
     {
-        var list = new List<Collider2D>(1);
-        return W.OverlapCircle(point, radius, null, list, 1, layerMask) > 0 ? list[0] : null;
+        var w = W;
+        if (w.OverlapCircle(point, radius, w.FirstHit, null, 1, layerMask) == 0) return null;
+        var hit = w.FirstHit[0];
+        w.FirstHit[0] = null!;
+        return hit;
     }
 
     /// <summary>Writes the colliders touching the circle into <paramref name="results"/> (at most its length) and returns how many.</summary>

@@ -53,6 +53,9 @@ internal sealed class World2D : IDisposable
 
     internal int ProxyCount => _world.ProxyCount;
 
+    /// <summary>A one-slot buffer for first-hit queries, so they allocate nothing.</summary>
+    internal Collider2D[] FirstHit { get; } = new Collider2D[1];
+
     private static AVec A(Vector2 v) => new(v.X, v.Y);
     private static Vector2 N(AVec v) => new(v.X, v.Y);
     private static Vector2 Xy(Vector3 v) => new(v.X, v.Y);
@@ -318,11 +321,29 @@ internal sealed class World2D : IDisposable
                 if (other == fixture || other.Tag is not Collider2DProxy q) continue;
                 if (q.Collider.OwnerOrNull == p.Collider.OwnerOrNull) continue;
                 other.Body.GetTransform(out var xfB);
-                if (ACollision.TestOverlap(fixture.Shape, 0, other.Shape, 0, ref xfA, ref xfB))
+                if (Overlaps(fixture.Shape, ref xfA, other.Shape, ref xfB))
                     _triggers.Touch(p.Collider, q.Collider, _step, null);
             }
         }
         _found.Clear();
+    }
+
+    /// <summary>
+    /// Whether two shapes touch. Circles and polygons (every shape the engine makes) go through the library's
+    /// contact manifolds, which fill a struct; its general overlap test allocates on each call.
+    /// </summary>
+    private static bool Overlaps(Shape a, ref ATransform xfA, Shape b, ref ATransform xfB)
+    {
+        var m = default(Manifold);
+        switch (a, b)
+        {
+            case (CircleShape ca, CircleShape cb): ACollision.CollideCircles(ref m, ca, ref xfA, cb, ref xfB); break;
+            case (PolygonShape pa, CircleShape cb): ACollision.CollidePolygonAndCircle(ref m, pa, ref xfA, cb, ref xfB); break;
+            case (CircleShape ca, PolygonShape pb): ACollision.CollidePolygonAndCircle(ref m, pb, ref xfB, ca, ref xfA); break;
+            case (PolygonShape pa, PolygonShape pb): ACollision.CollidePolygons(ref m, pa, ref xfA, pb, ref xfB); break;
+            default: return ACollision.TestOverlap(a, 0, b, 0, ref xfA, ref xfB);
+        }
+        return m.PointCount > 0;
     }
 
     private void Deliver()
@@ -379,7 +400,7 @@ internal sealed class World2D : IDisposable
         {
             if (f.Tag is not Collider2DProxy p || !Layers.Contains(mask, p.Collider.Layer)) continue;
             f.Body.GetTransform(out var xfB);
-            if (!ACollision.TestOverlap(_probe, 0, f.Shape, 0, ref xf, ref xfB)) continue;
+            if (!Overlaps(_probe, ref xf, f.Shape, ref xfB)) continue;
             if (buffer is not null) buffer[count] = p.Collider;
             list?.Add(p.Collider);
             if (++count >= max) break;

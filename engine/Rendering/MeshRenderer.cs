@@ -30,6 +30,9 @@ public sealed class MeshRenderer : Behaviour
         set { _material = value; _ownsMaterial = true; }
     }
 
+    /// <summary>The level of detail a host last drew this renderer at (0 finest), kept so the next choice can hold it near a threshold.</summary>
+    internal int DrawDetail { get; set; }
+
     /// <summary>Rises whenever the property block is set or cleared.</summary>
     public int PropertyBlockVersion { get; private set; }
 

@@ -36,17 +36,19 @@ internal sealed class JumpTween : Tween
     private readonly Vector3 _to;
     private readonly float _height;
     private readonly int _hops;
+    private readonly bool _local;
     private Vector3 _from;
 
-    public JumpTween(Transform t, Vector3 to, float height, int hops, float duration) : base(duration, t)
+    public JumpTween(Transform t, Vector3 to, float height, int hops, float duration, bool local) : base(duration, t)
     {
         _t = t;
         _to = to;
         _height = float.IsFinite(height) ? height : 0f;
         _hops = Math.Max(1, hops);
+        _local = local;
     }
 
-    protected override void Capture() => _from = _t.Position;
+    protected override void Capture() => _from = _local ? _t.LocalPosition : _t.Position;
 
     protected override void Apply(float eased, int shift)
     {
@@ -54,7 +56,9 @@ internal sealed class JumpTween : Tween
         var phase = eased * _hops;
         var f = phase - MathF.Floor(phase);
         var lift = eased >= 1f || eased <= 0f ? 0f : 4f * _height * f * (1f - f);
-        _t.Position = TweenMath.Lerp(_from, _to, eased, shift) + new Vector3(0f, lift, 0f);
+        var v = TweenMath.Lerp(_from, _to, eased, shift) + new Vector3(0f, lift, 0f);
+        if (_local) _t.LocalPosition = v;
+        else _t.Position = v;
     }
 }
 

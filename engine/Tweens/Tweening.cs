@@ -24,7 +24,14 @@ public static class Tweening
 
     /// <summary>Moves to <paramref name="to"/> in <paramref name="hops"/> arcs (at least one) that each rise <paramref name="height"/> above the straight path.</summary>
     public static Tween Jump(Transform t, Vector3 to, float height, int hops, float duration) =>
-        Start(new JumpTween(t, Safe(to, t.Position), height, hops, duration));
+        Start(new JumpTween(t, Safe(to, t.Position), height, hops, duration, false));
+
+    /// <summary>
+    /// The same in the parent's space: the arcs rise along the parent's up axis and the jump ends at the local
+    /// position <paramref name="localTo"/> however the parent moves meanwhile (a meal landing on a walking carrier).
+    /// </summary>
+    public static Tween JumpLocal(Transform t, Vector3 localTo, float height, int hops, float duration) =>
+        Start(new JumpTween(t, Safe(localTo, t.LocalPosition), height, hops, duration, true));
 
     /// <summary>Turns to <paramref name="eulerDegrees"/> the shortest way.</summary>
     public static Tween Rotate(Transform t, Vector3 eulerDegrees, float duration) => Start(new RotateTween(t, Rotations.Euler(Safe(eulerDegrees, Vector3.Zero)), duration, false));

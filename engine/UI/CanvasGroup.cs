@@ -14,7 +14,13 @@ public sealed class CanvasGroup : Behaviour, IHasAlpha
     public float Alpha
     {
         get => _alpha;
-        set => _alpha = float.IsFinite(value) ? Maths.Maths.Clamp01(value) : 0f;
+        set
+        {
+            var alpha = float.IsFinite(value) ? Maths.Maths.Clamp01(value) : 0f;
+            if (alpha == _alpha) return;
+            _alpha = alpha;
+            RectTransform.Touch(this);
+        }
     }
 
     [field: Serialize] public bool Interactable { get; set; } = true;

@@ -23,6 +23,7 @@ public abstract class Graphic : Behaviour
     private long _worldStamp = -1;
     private int _worldVersion = -1;
     private Color _worldTint;
+    private Color _preparedStateTint;
 
     /// <summary>The graphic's colour; images multiply their sprite by it, labels draw untagged text in it.</summary>
     public Color Color
@@ -64,6 +65,20 @@ public abstract class Graphic : Behaviour
     /// <summary>Asks for the triangles to be rebuilt before the next draw.</summary>
     public void SetDirty() => _dirty = true;
 
+    /// <summary>As <see cref="SetDirty"/>, for a change that may also change the graphic's layout size.</summary>
+    protected void SetLayoutDirty()
+    {
+        SetDirty();
+        RectTransform.Touch(this);
+    }
+
+    /// <summary>Whether <see cref="Prepare"/> would build or move anything (the transform aside, which the caller checks).</summary>
+    internal bool NeedsPrepare()
+    {
+        BeforeBuild();
+        return _dirty || RectTransform.Rect != _builtFor || _stateTint != _preparedStateTint || _localVersion != _worldVersion;
+    }
+
     protected override void OnCreate() => _rect = Owner.GetOrAddComponent<RectTransform>();
 
     protected override void OnRectSizeChanged() => SetDirty();
@@ -89,6 +104,7 @@ public abstract class Graphic : Behaviour
             BuildCount++;
         }
         var tint = _stateTint;
+        _preparedStateTint = tint;
         tint.A *= groupAlpha;
         var stamp = Transform.ChangeStamp;
         if (stamp != _worldStamp || _localVersion != _worldVersion || tint != _worldTint)

@@ -30,7 +30,7 @@ public sealed class Image : Graphic, IHasColor, IHasFill, IHasAlpha, ILayoutElem
             if (ReferenceEquals(value, _sprite)) return;
             _sprite = value;
             _spriteName = value?.Name;
-            SetDirty();
+            SetLayoutDirty();
         }
     }
 
@@ -42,7 +42,7 @@ public sealed class Image : Graphic, IHasColor, IHasFill, IHasAlpha, ILayoutElem
         {
             _sprite = UiSprites.Get(value);
             _spriteName = value;
-            SetDirty();
+            SetLayoutDirty();
         }
     }
 

@@ -280,7 +280,9 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
         if (!_parseDirty) return;
         _parseDirty = false;
         var sheet = _sheet;
-        if (sheet is null && World.HasCurrent && Resources.Exists(SpriteSheet.DEFAULT_NAME)) sheet = Resources.Load<SpriteSheet>(SpriteSheet.DEFAULT_NAME);
+        // The default sheet is fetched only for a text that names a sprite: it may be painted on first use.
+        if (sheet is null && _rich && _text.Contains("<sprite", StringComparison.OrdinalIgnoreCase) && World.HasCurrent && Resources.Exists(SpriteSheet.DEFAULT_NAME))
+            sheet = Resources.Load<SpriteSheet>(SpriteSheet.DEFAULT_NAME);
         var parser = _sharedParser ?? new RichTextParser();
         _sharedParser = null;
         try { parser.Parse(_text, _rich, sheet, _parsed); }
@@ -355,6 +357,6 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
         _layoutDirty = true;
         _preferredWidth = -1f;
         _preferredHeight = -1f;
-        SetDirty();
+        SetLayoutDirty();
     }
 }

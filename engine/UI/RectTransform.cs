@@ -263,6 +263,29 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle of <paramref name="t"/>'s object, if it has one.</summary>
     internal static RectTransform? Of(Transform t) => t.Owner.GetComponent<RectTransform>();
 
+    /// <summary>
+    /// Rises when something on this object that the layout or the picture depends on changes without moving it: its
+    /// rectangle, a layout setting, a text's or sprite's size, a group's opacity. The UI lays out and lists a canvas
+    /// again only when a stamp under it is newer than its last turn.
+    /// </summary>
+    internal long UiStamp { get; private set; }
+
+    internal void Touch() => UiStamp = Transform.NewStamp();
+
+    /// <summary>Marks the rectangle of <paramref name="component"/>'s object (if it has one) as changed.</summary>
+    internal static void Touch(Component component)
+    {
+        if (component.OwnerOrNull is { } o) o.GetComponent<RectTransform>()?.Touch();
+    }
+
+    /// <summary>Stores a layout setting of <paramref name="component"/>; a new value marks its rectangle as changed.</summary>
+    internal static void SetLayout<T>(Component component, ref T store, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(store, value)) return;
+        store = value;
+        Touch(component);
+    }
+
     /// <summary>Brings this rectangle up to date with a parent it was moved under since it was last computed.</summary>
     internal void EnsureCurrent()
     {
@@ -329,6 +352,7 @@ public sealed class RectTransform : Component
         var old = _rect;
         _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
         if (old == _rect && wasComputed) return;
+        Touch();
         for (var i = 0; i < transform.ChildCount; i++)
         {
             var child = Of(transform.GetChild(i));

@@ -5,8 +5,8 @@ namespace Engine.UI;
 
 /// <summary>
 /// Everything the canvases draw this frame, in order: per root canvas a range of commands over shared vertex,
-/// glyph and clip-corner lists, from its graphics and, on screen canvases, its particle systems. Rebuilt in the UI's
-/// before-draw turn; its buffers grow and are reused.
+/// glyph and clip-corner lists, from its graphics and, on screen canvases, its particle systems. The frame's list is
+/// put together in the UI's before-draw turn from one kept list per root canvas; its buffers grow and are reused.
 /// </summary>
 internal sealed class UiDrawList
 {
@@ -36,6 +36,42 @@ internal sealed class UiDrawList
     {
         ref var c = ref Canvases[CanvasCount - 1];
         c.CommandCount = CommandCount - c.CommandStart;
+    }
+
+    /// <summary>Copies the canvases of <paramref name="source"/> to the end of this list, their ranges moved to match.</summary>
+    public void AppendList(UiDrawList source)
+    {
+        GraphicGeometry.Grow(ref Vertices, VertexCount + source.VertexCount);
+        GraphicGeometry.Grow(ref Glyphs, GlyphCount + source.GlyphCount);
+        GraphicGeometry.Grow(ref ClipCorners, ClipCornerCount + source.ClipCornerCount);
+        GraphicGeometry.Grow(ref Commands, CommandCount + source.CommandCount);
+        GraphicGeometry.Grow(ref Canvases, CanvasCount + source.CanvasCount);
+        Array.Copy(source.Vertices, 0, Vertices, VertexCount, source.VertexCount);
+        Array.Copy(source.Glyphs, 0, Glyphs, GlyphCount, source.GlyphCount);
+        Array.Copy(source.ClipCorners, 0, ClipCorners, ClipCornerCount, source.ClipCornerCount);
+        for (var i = 0; i < source.CommandCount; i++)
+        {
+            var c = source.Commands[i];
+            c.Start += c.Kind switch
+            {
+                UiDrawKind.Triangles => VertexCount,
+                UiDrawKind.Glyphs => GlyphCount,
+                UiDrawKind.PushClip => ClipCornerCount,
+                _ => 0,
+            };
+            Commands[CommandCount + i] = c;
+        }
+        for (var i = 0; i < source.CanvasCount; i++)
+        {
+            var c = source.Canvases[i];
+            c.CommandStart += CommandCount;
+            Canvases[CanvasCount + i] = c;
+        }
+        VertexCount += source.VertexCount;
+        GlyphCount += source.GlyphCount;
+        ClipCornerCount += source.ClipCornerCount;
+        CommandCount += source.CommandCount;
+        CanvasCount += source.CanvasCount;
     }
 
     public void Append(GraphicGeometry g)

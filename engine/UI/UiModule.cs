@@ -11,7 +11,10 @@ namespace Engine.UI;
 /// routed to the controls under it (after a layout turn, so objects made since the last frame are in place).
 /// After the late per-frame hooks: the layout turn (rectangles brought up to date, layout groups and size fitters).
 /// Before drawing: the draw list of every shown root canvas, in draw order, with the particles of the systems on
-/// screen canvases.
+/// screen canvases. Each root canvas keeps its own laid-out state and draw list, and lays out or lists again only
+/// when something under it changed since (a pose, a rectangle, a layout setting, a graphic, a group's opacity, an
+/// object or component switched, a child added, removed or moved, live particles), so an unchanged HUD costs one
+/// walk over its objects.
 /// </summary>
 internal sealed class UiModule : EngineModule
 {
@@ -21,6 +24,8 @@ internal sealed class UiModule : EngineModule
     private readonly LayoutPass _layout = new();
     private readonly PointerRouter _router = new();
     private readonly Vector3[] _corners = new Vector3[4];
+    private readonly Dictionary<Canvas, CanvasCache> _caches = new(ReferenceEqualityComparer.Instance);
+    private UiDrawList _target = null!;
     private bool _listening;
     private Texture2D? _particleDot;
 
@@ -47,7 +52,34 @@ internal sealed class UiModule : EngineModule
         World.Screen.Resized += OnScreenResized;
     }
 
-    public void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    public void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        _caches.Remove(canvas);
+    }
+
+    /// <summary>What a root canvas drew and when it was last laid out and listed (stamps of <see cref="Transform"/>'s counter).</summary>
+    private sealed class CanvasCache
+    {
+        public readonly UiDrawList List = new();
+        public long ListedAt = -1;
+        public long LaidOutAt = -1;
+    }
+
+    private CanvasCache CacheOf(Canvas canvas)
+    {
+        if (!_caches.TryGetValue(canvas, out var cache)) _caches[canvas] = cache = new CanvasCache();
+        return cache;
+    }
+
+    /// <summary>Drops every kept layout and draw list, so the next turns build all anew (tests compare the two).</summary>
+    internal void ForgetCaches() => _caches.Clear();
+
+    /// <summary>Root canvases listed again in the last draw turn (for tests of the cache).</summary>
+    internal int ListedCanvases { get; private set; }
+
+    /// <summary>Root canvases laid out in the last layout turn (for tests of the cache).</summary>
+    internal int LaidOutCanvases { get; private set; }
 
     /// <summary>Fits a root screen-space canvas to the screen now; a world-space canvas keeps a scale factor of 1.</summary>
     public void ApplyScreen(Canvas canvas)
@@ -106,25 +138,96 @@ internal sealed class UiModule : EngineModule
         _listening = false;
         _canvases.Clear();
         _roots.Clear();
+        _caches.Clear();
         DrawList.Clear();
     }
 
-    /// <summary>Layout turn over every root canvas, now.</summary>
+    /// <summary>Layout turn over every root canvas that changed since its last one, now.</summary>
     public void RunLayout()
     {
-        foreach (var root in _roots) _layout.Run(root.RectTransform);
+        LaidOutCanvases = 0;
+        foreach (var root in _roots)
+        {
+            var cache = CacheOf(root);
+            if (cache.LaidOutAt >= 0 && !ChangedForLayout(root.RectTransform, cache.LaidOutAt)) continue;
+            _layout.Run(root.RectTransform);
+            cache.LaidOutAt = Transform.LatestStamp;
+            LaidOutCanvases++;
+        }
     }
 
-    /// <summary>Appends every shown root canvas to <see cref="DrawList"/> (cleared by the caller).</summary>
+    /// <summary>Appends every shown root canvas to <see cref="DrawList"/> (cleared by the caller), listing again those that changed.</summary>
     public void BuildDrawList()
     {
+        ListedCanvases = 0;
         foreach (var root in _roots)
         {
             if (!root.IsShown) continue;
-            DrawList.BeginCanvas(root);
-            Visit(root.RectTransform, 1f, root);
-            DrawList.EndCanvas();
+            var cache = CacheOf(root);
+            if (cache.ListedAt < 0 || ChangedForDrawing(root.RectTransform, cache.ListedAt, 1f, root))
+            {
+                _target = cache.List;
+                _target.Clear();
+                _target.BeginCanvas(root);
+                Visit(root.RectTransform, 1f, root);
+                _target.EndCanvas();
+                cache.ListedAt = Transform.LatestStamp;
+                ListedCanvases++;
+            }
+            // The canvas's settings are read each frame: they order the canvases, not what each one draws.
+            ref var batch = ref cache.List.Canvases[0];
+            batch.Mode = root.RenderMode;
+            DrawList.AppendList(cache.List);
         }
+    }
+
+    private static bool Stamped(RectTransform rt, long since)
+    {
+        var t = rt.Transform;
+        return t.ChangeStamp > since || t.HierarchyStamp > since || rt.UiStamp > since;
+    }
+
+    /// <summary>Whether anything the layout turn reads under <paramref name="rt"/> changed after <paramref name="since"/>; walks what it walks.</summary>
+    private static bool ChangedForLayout(RectTransform rt, long since)
+    {
+        if (Stamped(rt, since)) return true;
+        var t = rt.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (child.HierarchyStamp > since) return true;
+            if (!child.Owner.ActiveInHierarchy) continue;
+            var crt = RectTransform.Of(child);
+            if (crt is not null && ChangedForLayout(crt, since)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether anything <see cref="Visit"/> would list under <paramref name="rt"/> changed after <paramref name="since"/>; skips what it skips.</summary>
+    private static bool ChangedForDrawing(RectTransform rt, long since, float alpha, Canvas root)
+    {
+        // A switched-off object or component stamps its own transform, so it is seen before it is skipped.
+        if (Stamped(rt, since)) return true;
+        var owner = rt.Owner;
+        if (!owner.ActiveInHierarchy) return false;
+        var canvas = rt.Canvas;
+        if (canvas is not null && canvas != root && !canvas.IsActiveAndEnabled) return false;
+        var group = rt.Group;
+        if (group is not null && group.IsActiveAndEnabled) alpha *= group.Alpha;
+        if (alpha <= 0f) return false;
+        var graphic = rt.Graphic;
+        if (graphic is not null && graphic.IsActiveAndEnabled && graphic.NeedsPrepare()) return true;
+        var particles = rt.Particles;
+        if (particles is not null && particles.IsActiveAndEnabled && particles.ParticleCount > 0 && root.RenderMode != RenderMode.WorldSpace) return true;
+        var t = rt.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            var crt = RectTransform.Of(child);
+            if (crt is not null) { if (ChangedForDrawing(crt, since, alpha, root)) return true; }
+            else if (child.HierarchyStamp > since) return true;
+        }
+        return false;
     }
 
     private void Visit(RectTransform rt, float alpha, Canvas root)
@@ -141,16 +244,16 @@ internal sealed class UiModule : EngineModule
         if (clip)
         {
             rt.GetWorldCorners(_corners);
-            DrawList.PushClip(_corners);
+            _target.PushClip(_corners);
         }
         var graphic = rt.Graphic;
-        if (graphic is not null && graphic.IsActiveAndEnabled) DrawList.Append(graphic.Prepare(alpha));
+        if (graphic is not null && graphic.IsActiveAndEnabled) _target.Append(graphic.Prepare(alpha));
         // On a screen canvas a particle system's positions are UI space, which no camera's view reaches, so the canvas
         // draws its particles in its own order; under a world canvas the 3D view draws them as it does any other.
         var particles = rt.Particles;
         if (particles is not null && particles.IsActiveAndEnabled && particles.ParticleCount > 0 && root.RenderMode != RenderMode.WorldSpace)
         {
-            DrawList.AppendParticles(particles, ParticleDot, alpha);
+            _target.AppendParticles(particles, ParticleDot, alpha);
         }
         var t = rt.Transform;
         for (var i = 0; i < t.ChildCount; i++)
@@ -158,7 +261,7 @@ internal sealed class UiModule : EngineModule
             var child = RectTransform.Of(t.GetChild(i));
             if (child is not null) Visit(child, alpha, root);
         }
-        if (clip) DrawList.PopClip();
+        if (clip) _target.PopClip();
     }
 
     /// <summary><see cref="Raycast"/> with the canvases sorted first, for callers outside the UI's turns.</summary>

@@ -8,12 +8,12 @@ namespace Engine.Desktop.Tests;
 public sealed class RendererTests
 {
     [WindowFact]
-    public void Still_primitives_share_a_few_draw_calls_and_are_not_rebuilt_each_frame()
+    public void Copies_of_a_mesh_share_one_instanced_call_moving_or_still_and_what_the_camera_cannot_see_is_not_drawn()
     {
         var calls = new List<int>();
-        var rebuilds = new List<int>();
+        var copies = new List<int>();
         SceneObject? mover = null;
-        ShotRunner.Run("batched", _ =>
+        ShotRunner.Run("instanced", _ =>
         {
             ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -40f));
             for (var i = 0; i < 1000; i++)
@@ -22,17 +22,43 @@ public sealed class RendererTests
                 o.Transform.Position = new Vector3(i % 40 - 20f, i / 40 - 12f, 0f);
                 o.Transform.LocalScale = new Vector3(0.6f);
             }
+            // Behind the camera, past its far plane and far to the side: culled.
+            foreach (var at in new[] { new Vector3(0f, 0f, -60f), new Vector3(0f, 0f, 2000f), new Vector3(500f, 0f, 0f) })
+                Primitives.Create(PrimitiveMesh.Cube, Color.White, "Unseen").Transform.Position = at;
             mover = Primitives.Create(PrimitiveMesh.Cube, Color.White, "Mover");
-            mover.AddComponent<Probe>().Sample = r => { calls.Add(r.MeshDrawCalls); rebuilds.Add(r.StaticRebuilds); };
-        }, frames: 80, before: host =>
+            mover.AddComponent<Probe>().Sample = r => { calls.Add(r.MeshDrawCalls); copies.Add(r.MeshCopies); };
+        }, frames: 40, before: host =>
         {
             Probe.Renderer = host.Renderer;
             Probe.Move = mover!.Transform;
         });
-        // Half cubes, half spheres: a handful of merged batches instead of a thousand draws.
-        Assert.All(calls.Skip(1), c => Assert.InRange(c, 1, 8));
-        // The still batches were built once; the moving cube left its batch once and then moved in a batch of its own.
-        Assert.Equal(rebuilds[10], rebuilds[^1]);
+        // Cubes have one level of detail, spheres at most three: a handful of calls for a thousand copies, the mover among them.
+        Assert.All(calls.Skip(1), c => Assert.InRange(c, 2, 4));
+        Assert.All(copies.Skip(1), c => Assert.Equal(1001, c));
+    }
+
+    [WindowFact]
+    public void Each_copy_keeps_its_colour_and_a_copy_that_changes_mesh_colour_or_mirroring_between_frames_is_drawn_as_it_now_is()
+    {
+        var shot = ShotRunner.Run("instanced-changes", _ =>
+        {
+            ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -12f));
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.6f, 0.6f, 0.6f);
+            Cube(new Vector3(-4f, 2f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            Cube(new Vector3(0f, 2f, 0f), new Color(0.1f, 0.9f, 0.1f));
+            Cube(new Vector3(4f, 2f, 0f), new Color(0.1f, 0.1f, 0.9f));
+            // Drawn as a red cube first, then turned into a green sphere, then mirrored: it must show green, whole.
+            var changer = Cube(new Vector3(-3f, -2.5f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            changer.AddComponent<Change>();
+            // All copies of a group switched off: an empty group draws nothing and breaks nothing.
+            Cube(new Vector3(3f, -2.5f, 0f), new Color(0.9f, 0.9f, 0.9f)).AddComponent<SwitchOff>();
+        }, frames: 8);
+        Assert.True(shot.Share(0.3f, 0.3f, 0.35f, 0.39f, Picture.Reddish) > 0.9f, "the red copy lost its colour");
+        Assert.True(shot.Share(0.48f, 0.3f, 0.52f, 0.39f, Picture.Greenish) > 0.9f, "the green copy lost its colour");
+        Assert.True(shot.Share(0.65f, 0.3f, 0.7f, 0.39f, c => c.B > 100 && c.B > c.R * 2 && c.B > c.G * 2) > 0.9f, "the blue copy lost its colour");
+        Assert.True(shot.Share(0.36f, 0.66f, 0.4f, 0.71f, Picture.Greenish) > 0.9f, "the changed copy is not drawn as it now is");
+        Assert.True(shot.Share(0.62f, 0.62f, 0.72f, 0.76f, c => c.R + c.G + c.B < 10) > 0.99f, "the switched-off copy still shows");
     }
 
     private sealed class Probe : Behaviour
@@ -45,6 +71,21 @@ public sealed class RendererTests
         {
             if (Renderer is { } r) Sample?.Invoke(r);
             if (Move is { } m) m.Position += new Vector3(0.01f, 0f, 0f);
+        }
+    }
+
+    /// <summary>Turns its cube into a green sphere on frame 3 and mirrors it on frame 5.</summary>
+    private sealed class Change : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            var r = GetComponent<MeshRenderer>()!;
+            if (Time.FrameCount == 3)
+            {
+                r.Mesh = PrimitiveMesh.Sphere;
+                r.Material.Color = new Color(0.1f, 0.9f, 0.1f);
+            }
+            if (Time.FrameCount == 5) Transform.LocalScale = new Vector3(-1.5f, 1.5f, 1.5f);
         }
     }
 

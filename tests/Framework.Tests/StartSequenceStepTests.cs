@@ -23,15 +23,19 @@ public sealed class StartSequenceStepTests
     {
         using var host = new TestHost().Boot();
         var screen = LoadingScreen();
-        var quests = new SceneObject("Quests").AddComponent<QuestManager>();
-        SceneObject.CreateChild("First quest", quests.Transform).AddComponent<Quest>();
+        var line = new SceneObject("Quests");
+        line.SetActive(false);
+        SceneObject.CreateChild("First quest", line.Transform).AddComponent<QuestObjectiveEvent>().Owner.AddComponent<Quest>();
+        var quests = line.AddComponent<QuestManager>();
+        quests._initOnStart = false;
+        line.SetActive(true);
         var (sequence, runs) = Around(new LevelLoadedHandler());
 
         sequence.Start();
 
         Assert.Equal(new[] { "next" }, runs);
         Assert.True(quests.IsInitialised);
-        Assert.NotNull(quests.CurrentQuest);
+        Assert.True(quests.CurrentQuest!.IsEntered);
         Assert.True(screen.Owner.ActiveSelf);
     }
 

@@ -139,9 +139,12 @@ public sealed class StartUpTests
         using var game = new GameHost();
         game.StepUntil(() => game.Infos.Contains(ReadyToPlayHandler.READY_LOG));
         game.Tap();
-        var quests = new SceneObject("Quests").AddComponent<QuestManager>();
-        SceneObject.CreateChild("Quest", quests.Transform).AddComponent<Quest>();
-        // The active scene is the level that is about to go; the stand-in quest line must outlive it.
+        var line = new SceneObject("Quests");
+        line.SetActive(false);
+        SceneObject.CreateChild("Quest", line.Transform).AddComponent<QuestObjectiveEvent>().Owner.AddComponent<Quest>();
+        var quests = line.AddComponent<QuestManager>();
+        line.SetActive(true);
+        // The active scene is the level that is about to go; the quest line must outlive it.
         quests.Owner.KeepAcrossSceneLoads();
         quests.Init();
         var entered = new List<Quest>();

@@ -13,6 +13,7 @@ public static class CurrencyIcons
     public const int CELL = 64;
     public const int COLUMNS = 8;
     public const string LOCK = "Lock";
+    public const string TEXTURE = "CurrencyIcons";
 
     private static readonly Color _ink = new(0.08f, 0.08f, 0.12f);
     private static readonly Color _white = new(0.98f, 0.98f, 0.96f);
@@ -20,15 +21,23 @@ public static class CurrencyIcons
     /// <summary>The names of the cells, in sheet order: the catalogue's asset names, then the padlock.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. GameCurrencies.ASSET_NAMES, LOCK];
 
-    /// <summary>A new sheet with every icon.</summary>
-    public static SpriteSheet BuildSheet()
+    private static int Rows => (Names.Count + COLUMNS - 1) / COLUMNS;
+
+    /// <summary>A new sheet with every icon, over a picture painted once and kept (see <see cref="GeneratedContent"/>).</summary>
+    public static SpriteSheet BuildSheet() => SpriteSheet.FromGrid(GeneratedContent.Picture(TEXTURE, PaintAll), COLUMNS, Rows, Names);
+
+    /// <summary>Begins painting the sheet's picture in the background.</summary>
+    public static void StartPainting() => GeneratedContent.StartPicture(TEXTURE, PaintAll);
+
+    /// <summary>The sheet's picture, painted now: every icon in its cell.</summary>
+    public static Texture2D PaintAll()
     {
-        var rows = (Names.Count + COLUMNS - 1) / COLUMNS;
-        var texture = new Texture2D(COLUMNS * CELL, rows * CELL, "CurrencyIcons");
+        var texture = new Texture2D(COLUMNS * CELL, Rows * CELL, TEXTURE);
         texture.Fill(Color.Clear);
-        for (var i = 0; i < Names.Count; i++) Paint(Names[i], new IconPainter(texture, i % COLUMNS * CELL, i / COLUMNS * CELL, CELL));
+        // Each icon paints only its own cell, so they are painted side by side.
+        Parallel.For(0, Names.Count, i => Paint(Names[i], new IconPainter(texture, i % COLUMNS * CELL, i / COLUMNS * CELL, CELL)));
         texture.Apply();
-        return SpriteSheet.FromGrid(texture, COLUMNS, rows, Names);
+        return texture;
     }
 
     private static void Paint(string name, IconPainter p)

@@ -1,7 +1,10 @@
 using Engine.Hosting;
 using Engine.Rendering;
 
-/// <summary>The game's own sprites, by resource name; each is painted the first time something asks for it.</summary>
+/// <summary>
+/// The game's own sprites, by resource name; their pictures are painted in the background from registration on, or
+/// read from the data folder, once per process (see <see cref="GeneratedContent"/>).
+/// </summary>
 public static class GameSprites
 {
     public const string SPLASH = "TidewellSplash";
@@ -11,9 +14,15 @@ public static class GameSprites
 
     public static void Register(ContentRegistry content)
     {
-        content.AddResource(SPLASH, () => new Sprite(SeaPictures.Splash(), name: SPLASH));
-        content.AddResource(DEEP_SEA, () => new Sprite(SeaPictures.DeepSea(), name: DEEP_SEA));
-        content.AddResource(BAR_TRACK, () => new Sprite(SeaPictures.BarTrack(), name: BAR_TRACK));
-        content.AddResource(BAR_FILL, () => new Sprite(SeaPictures.BarFill(), name: BAR_FILL));
+        Add(content, SPLASH, SeaPictures.Splash);
+        Add(content, DEEP_SEA, SeaPictures.DeepSea);
+        Add(content, BAR_TRACK, SeaPictures.BarTrack);
+        Add(content, BAR_FILL, SeaPictures.BarFill);
+    }
+
+    private static void Add(ContentRegistry content, string name, Func<Texture2D> paint)
+    {
+        GeneratedContent.StartPicture(name, paint);
+        content.AddResource(name, () => new Sprite(GeneratedContent.Picture(name, paint), name: name));
     }
 }

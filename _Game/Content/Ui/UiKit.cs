@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Engine.UI.Controls;
 
 /// <summary>
 /// The game's UI look and the small builders its screens are made with: the palette, rectangles placed by an anchor,
@@ -86,6 +87,19 @@ public static class UiKit
         label.VerticalAlignment = VerticalAlignment.Middle;
         label.RaycastTarget = false;
         return label;
+    }
+
+    /// <summary>Makes <paramref name="track"/> a progress bar that only shows a value: a deep track filled in sea green from the left.</summary>
+    public static Slider ProgressBar(RectTransform track)
+    {
+        Panel(track, DEEP);
+        var fill = Rect("Fill", track, Vector2.Zero, Vector2.Zero);
+        fill.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        Panel(fill, SEA_GREEN);
+        var slider = track.Owner.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        return slider;
     }
 
     /// <summary>A title over a panel with a soft shadow below it.</summary>

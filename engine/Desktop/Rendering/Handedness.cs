@@ -13,7 +13,12 @@ internal static class Handedness
 
     public static Vector3 Point(Vector3 p) => new(p.X, p.Y, -p.Z);
 
-    public static Matrix4x4 Model(Matrix4x4 worldLeftHanded) => Matrix4x4.Transpose(_flip * worldLeftHanded * _flip);
+    /// <summary>F·M·F transposed, written out: F·M·F only negates the entries with exactly one index on z.</summary>
+    public static Matrix4x4 Model(in Matrix4x4 m) => new(
+        m.M11, m.M21, -m.M31, m.M41,
+        m.M12, m.M22, -m.M32, m.M42,
+        -m.M13, -m.M23, m.M33, -m.M43,
+        m.M14, m.M24, -m.M34, m.M44);
 
     /// <summary>A world-to-camera matrix (camera space is already right-handed, looking down -Z) for points given in the library's space.</summary>
     public static Matrix4x4 View(Matrix4x4 worldToCamera) => Matrix4x4.Transpose(_flip * worldToCamera);

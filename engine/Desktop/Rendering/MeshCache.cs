@@ -3,16 +3,16 @@ using Raylib_cs;
 
 namespace Engine.Desktop.Rendering;
 
-/// <summary>Uploads each primitive mesh to the GPU once, mirrored into the drawing library's handedness.</summary>
+/// <summary>Uploads each primitive mesh, at each level of detail, to the GPU once, mirrored into the drawing library's handedness.</summary>
 internal sealed unsafe class MeshCache : IDisposable
 {
-    private readonly Dictionary<PrimitiveMesh, Mesh> _meshes = new();
+    private readonly Dictionary<(PrimitiveMesh, int), Mesh> _meshes = new();
 
-    public Mesh Get(PrimitiveMesh kind)
+    public Mesh Get(PrimitiveMesh kind, int detail = 0)
     {
-        if (_meshes.TryGetValue(kind, out var mesh)) return mesh;
-        mesh = Upload(PrimitiveMeshes.Get(kind));
-        _meshes[kind] = mesh;
+        if (_meshes.TryGetValue((kind, detail), out var mesh)) return mesh;
+        mesh = Upload(PrimitiveMeshes.Get(kind, detail));
+        _meshes[(kind, detail)] = mesh;
         return mesh;
     }
 

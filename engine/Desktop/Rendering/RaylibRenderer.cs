@@ -9,8 +9,8 @@ namespace Engine.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world into the window once per frame. Base cameras draw in ascending depth, those with a target
-/// texture first; each clears with its colour and draws, through its culling mask: the batched mesh renderers lit by
-/// the first directional light and the ambient colour, the blended renderers, discs, lines and particles, fogged when
+/// texture first; each clears with its colour and draws, through its culling mask and its view volume: the mesh
+/// renderers (copies of a mesh instanced in one call) lit by the first directional light and the ambient colour, the blended renderers, discs, lines and particles, fogged when
 /// fog is on, then every pass's world layer; the overlay cameras of its stack follow over its picture, clearing only
 /// depth. Then the passes' screen layers and the screen labels. A screenshot asked for is read from the finished frame
 /// before it is shown. A zero-size window or a camera that cannot draw is skipped.
@@ -27,7 +27,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly Func<Texture?, RlTexture> _textureOf;
     private readonly RlTexture _white;
     private readonly LitShader _lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
-    private readonly LitShader _batchLit = new(Shaders.BATCH_VERTEX, Shaders.LIT_FRAGMENT);
+    private readonly LitShader _instancedLit = new(Shaders.INSTANCED_VERTEX, Shaders.LIT_FRAGMENT, instanced: true);
     private Shader _effect;
     private int _effectFogColorLoc, _effectFogDensityLoc;
 
@@ -53,10 +53,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
     public bool ScreenshotTaken { get; private set; }
 
-    /// <summary>Draw calls the batched meshes took in the last frame (all cameras).</summary>
+    /// <summary>Instanced draw calls the opaque mesh renderers took in the last frame (all cameras).</summary>
     public int MeshDrawCalls { get; private set; }
 
-    public int StaticRebuilds => _batcher.StaticRebuilds;
+    /// <summary>Opaque mesh renderers drawn in the last frame (all cameras), after culling.</summary>
+    public int MeshCopies { get; private set; }
 
     public void Draw()
     {
@@ -66,6 +67,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _targets.Sweep();
         _batcher.Prepare(rw.Renderers, Camera.Main, h);
         MeshDrawCalls = 0;
+        MeshCopies = 0;
 
         OrderBaseCameras(rw.Cameras);
 
@@ -171,9 +173,11 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.MultMatrixf(Handedness.View(view));
         Rlgl.EnableDepthTest();
 
-        _batcher.DrawOpaque(cam, _batchLit.Material, _textureOf);
+        var frustum = Frustum.FromWorldToClip(view * projection);
+        _batcher.DrawOpaque(cam, frustum, _instancedLit, _textureOf);
         MeshDrawCalls += _batcher.LastDrawCalls;
-        _batcher.DrawBlended(cam, eye, _lit.Material, _textureOf);
+        MeshCopies += _batcher.LastCopies;
+        _batcher.DrawBlended(cam, frustum, eye, _lit.Material, _textureOf);
         Raylib.BeginShaderMode(_effect);
         _effects.Draw(cam, rw, eye, right, up);
         Raylib.EndShaderMode();
@@ -190,7 +194,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var fog = RenderSettings.FogColor;
         var density = RenderSettings.Fog ? RenderSettings.FogDensity : 0f;
         _lit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
-        _batchLit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
+        _instancedLit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
         Raylib.SetShaderValue(_effect, _effectFogColorLoc, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_effect, _effectFogDensityLoc, density, ShaderUniformDataType.Float);
     }
@@ -227,7 +231,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _meshes.Dispose();
         _font?.Dispose();
         _lit.Dispose();
-        _batchLit.Dispose();
+        _instancedLit.Dispose();
         Raylib.UnloadShader(_effect);
     }
 }

@@ -11,14 +11,14 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     [Serialize] private int _constraintCount = 2;
 
-    [field: Serialize] public Vector2 CellSize { get; set; } = new(100f, 100f);
+    [field: Serialize] public Vector2 CellSize { get; set => RectTransform.SetLayout(this, ref field, value); } = new(100f, 100f);
 
-    [field: Serialize] public Vector2 Spacing { get; set; }
+    [field: Serialize] public Vector2 Spacing { get; set => RectTransform.SetLayout(this, ref field, value); }
 
-    [field: Serialize] public GridConstraint Constraint { get; set; }
+    [field: Serialize] public GridConstraint Constraint { get; set => RectTransform.SetLayout(this, ref field, value); }
 
     /// <summary>Columns or rows for the fixed constraints; at least 1.</summary>
-    public int ConstraintCount { get => _constraintCount; set => _constraintCount = Math.Max(1, value); }
+    public int ConstraintCount { get => _constraintCount; set { _constraintCount = Math.Max(1, value); RectTransform.Touch(this); } }
 
     internal override void Calculate(int axis)
     {

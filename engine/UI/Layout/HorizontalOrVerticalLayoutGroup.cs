@@ -13,11 +13,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     private protected HorizontalOrVerticalLayoutGroup(bool vertical) => _vertical = vertical;
 
-    [field: Serialize] public float Spacing { get; set; }
-    [field: Serialize] public bool ChildControlWidth { get; set; } = true;
-    [field: Serialize] public bool ChildControlHeight { get; set; } = true;
-    [field: Serialize] public bool ChildForceExpandWidth { get; set; } = true;
-    [field: Serialize] public bool ChildForceExpandHeight { get; set; } = true;
+    [field: Serialize] public float Spacing { get; set => RectTransform.SetLayout(this, ref field, value); }
+    [field: Serialize] public bool ChildControlWidth { get; set => RectTransform.SetLayout(this, ref field, value); } = true;
+    [field: Serialize] public bool ChildControlHeight { get; set => RectTransform.SetLayout(this, ref field, value); } = true;
+    [field: Serialize] public bool ChildForceExpandWidth { get; set => RectTransform.SetLayout(this, ref field, value); } = true;
+    [field: Serialize] public bool ChildForceExpandHeight { get; set => RectTransform.SetLayout(this, ref field, value); } = true;
 
     private bool Controls(int axis) => axis == 0 ? ChildControlWidth : ChildControlHeight;
     private bool Expands(int axis) => axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;

@@ -6,11 +6,11 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class LayoutElement : Behaviour, ILayoutElement
 {
-    [field: Serialize] public bool IgnoreLayout { get; set; }
-    [field: Serialize] public float MinWidth { get; set; } = -1f;
-    [field: Serialize] public float PreferredWidth { get; set; } = -1f;
-    [field: Serialize] public float FlexibleWidth { get; set; } = -1f;
-    [field: Serialize] public float MinHeight { get; set; } = -1f;
-    [field: Serialize] public float PreferredHeight { get; set; } = -1f;
-    [field: Serialize] public float FlexibleHeight { get; set; } = -1f;
+    [field: Serialize] public bool IgnoreLayout { get; set => RectTransform.SetLayout(this, ref field, value); }
+    [field: Serialize] public float MinWidth { get; set => RectTransform.SetLayout(this, ref field, value); } = -1f;
+    [field: Serialize] public float PreferredWidth { get; set => RectTransform.SetLayout(this, ref field, value); } = -1f;
+    [field: Serialize] public float FlexibleWidth { get; set => RectTransform.SetLayout(this, ref field, value); } = -1f;
+    [field: Serialize] public float MinHeight { get; set => RectTransform.SetLayout(this, ref field, value); } = -1f;
+    [field: Serialize] public float PreferredHeight { get; set => RectTransform.SetLayout(this, ref field, value); } = -1f;
+    [field: Serialize] public float FlexibleHeight { get; set => RectTransform.SetLayout(this, ref field, value); } = -1f;
 }

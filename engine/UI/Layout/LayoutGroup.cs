@@ -15,9 +15,9 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
 
     protected internal readonly List<RectTransform> Children = new();
 
-    [field: Serialize] public Padding Padding { get; set; }
+    [field: Serialize] public Padding Padding { get; set => RectTransform.SetLayout(this, ref field, value); }
 
-    [field: Serialize] public Alignment ChildAlignment { get; set; } = Alignment.UpperLeft;
+    [field: Serialize] public Alignment ChildAlignment { get; set => RectTransform.SetLayout(this, ref field, value); } = Alignment.UpperLeft;
 
     public float MinWidth => _min[0];
     public float PreferredWidth => _preferred[0];

@@ -6,9 +6,9 @@ namespace Engine.UI.Layout;
 /// </summary>
 public sealed class SizeFitter : Behaviour
 {
-    [field: Serialize] public FitMode HorizontalFit { get; set; }
+    [field: Serialize] public FitMode HorizontalFit { get; set => RectTransform.SetLayout(this, ref field, value); }
 
-    [field: Serialize] public FitMode VerticalFit { get; set; }
+    [field: Serialize] public FitMode VerticalFit { get; set => RectTransform.SetLayout(this, ref field, value); }
 
     protected override void OnCreate() => Owner.GetOrAddComponent<RectTransform>();
 

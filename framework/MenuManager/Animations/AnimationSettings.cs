@@ -69,8 +69,11 @@ public sealed class AnimationSettings : SettingsAsset
     /// <summary>Every module writes its property for <paramref name="ratio"/>, in list order.</summary>
     public void UpdateCallback(AnimationInstance instance, float ratio)
     {
-        foreach (var module in Modules)
+        // Runs every frame of every animation: indexed, so no enumerator is boxed.
+        var modules = Modules;
+        for (var i = 0; i < modules.Count; i++)
         {
+            var module = modules[i];
             if (Exists(module)) module.UpdateCallback(instance, ratio);
         }
     }

@@ -66,6 +66,26 @@ public sealed class NavigationTests : IDisposable
     }
 
     [Fact]
+    public void A_reused_path_is_refilled_whole_by_each_search_and_a_warm_search_allocates_nothing()
+    {
+        var start = new Vector3(-3.5f, 0, -3.5f);
+        var end = new Vector3(3.5f, 0, -3.5f);
+        var reused = new NavPath();
+        Assert.Same(reused, _graph.FindPath(start, new Vector3(40f, 0, 0), reused));
+        Assert.Equal(NavPath.OUTSIDE_GRID, reused.ErrorText);
+        _graph.FindPath(start, end, reused);
+        Assert.False(reused.Error);
+        Assert.Equal(_graph.FindPath(start, end).Points, reused.Points);
+        _graph.FindPath(start, new Vector3(-2.5f, 0, -3.5f), reused);
+        Assert.Equal([start, new Vector3(-2.5f, 0, -3.5f)], reused.Points);
+
+        Assert.Equal(0, Allocations.Of(() => _graph.FindPath(start, end, reused)));
+        var seeker = new SceneObject("Seeker").AddComponent<PathSeeker>();
+        Assert.Equal(0, Allocations.Of(() => seeker.StartPath(start, end)));
+        Assert.Equal(reused.Points, seeker.LastPath!.Points);
+    }
+
+    [Fact]
     public void A_follower_arrives_reports_it_once_and_an_unreachable_target_reports_a_path_error()
     {
         var walker = new SceneObject("Client");

@@ -78,6 +78,29 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(Vector3.Zero, punched.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_local_jump_follows_a_moving_turned_parent_and_lands_on_its_local_point()
+    {
+        var carrier = new SceneObject("Carrier");
+        carrier.Transform.Rotation = Rotations.Euler(0f, 0f, 90f);
+        var meal = SceneObject.CreateChild("Meal", carrier.Transform, new Vector3(0f, 0f, 3f));
+        Tweening.JumpLocal(meal.Transform, new Vector3(0f, 0.5f, 0f), 1.5f, 1, 0.5f).SetEase(Ease.Linear);
+        Tweening.Move(carrier.Transform, new Vector3(10f, 0f, 0f), 0.5f).SetEase(Ease.Linear);
+
+        var peak = 0f;
+        for (var i = 0; i < FPS / 2; i++)
+        {
+            _t.Step();
+            peak = MathF.Max(peak, meal.Transform.LocalPosition.Y);
+            // The meal rides with the carrier: nothing drags it back to where it was in the world.
+            Assert.Equal(0f, meal.Transform.LocalPosition.X, 4);
+        }
+        Assert.Equal(new Vector3(0f, 0.5f, 0f), meal.Transform.LocalPosition);
+        Assert.InRange(peak, 1.5f, 2.25f);
+        // The carrier is turned a quarter about z, so its up axis is the world's -x.
+        Assert.True(Vector3.Distance(new Vector3(9.5f, 0f, 0f), meal.Transform.Position) < 1e-4f);
+    }
+
     [Theory]
     [InlineData(Ease.Linear, 0.25f, 0.25f)]
     [InlineData(Ease.InQuad, 0.5f, 0.25f)]

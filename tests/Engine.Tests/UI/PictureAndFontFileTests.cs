@@ -20,7 +20,7 @@ public sealed class PictureAndFontFileTests
             for (var i = 0; i < cur.Length; i++)
             {
                 int a = i >= bpp ? cur[i - bpp] : 0, b = prev[i], c = i >= bpp ? prev[i - bpp] : 0;
-                var predicted = filters[y] switch { 1 => a, 2 => b, 3 => (a + b) >> 1, 4 => PngDecoder.Paeth(a, b, c), _ => 0 };
+                var predicted = filters[y] switch { 1 => a, 2 => b, 3 => (a + b) >> 1, 4 => Paeth(a, b, c), _ => 0 };
                 raw.WriteByte((byte)(cur[i] - predicted));
             }
         }
@@ -38,6 +38,13 @@ public sealed class PictureAndFontFileTests
         chunks.Add(Chunk("IDAT", z.ToArray()));
         chunks.Add(Chunk("IEND", []));
         return [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, .. chunks.SelectMany(c => c)];
+    }
+
+    private static byte Paeth(int a, int b, int c)
+    {
+        var p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
     }
 
     private static byte[] Chunk(string type, byte[] data)
@@ -70,6 +77,7 @@ public sealed class PictureAndFontFileTests
                 c => { c.Add(Chunk("PLTE", [255, 0, 0, 0, 255, 0, 0, 0, 255])); c.Add(Chunk("tRNS", [255, 128])); }),
             "FF0000FF 00FF0080 0000FFFF" },
         { "sixteen-bit RGBA keeps the high bytes", Png(1, 1, 16, 6, [[0x12, 0x34, 0x56, 0x78, 0x9A, 0xBC, 0xFF, 0x00]], [0]), "12569AFF" },
+        { "interlaced (one pixel, so its one pass is the whole picture)", Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0], interlace: 1), "01020304" },
     };
 
     [Theory]
@@ -91,10 +99,11 @@ public sealed class PictureAndFontFileTests
             (good[..20], "cut short"),
             ([1, 2, 3, 4, 5, 6, 7, 8, 9], "signature"),
             (damaged, "CRC"),
-            (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0], interlace: 1), "Interlaced"),
+            (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0], interlace: 2), "interlace"),
             (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0], c => c.Add(Chunk("ZZZZ", [1]))), "ZZZZ"),
-            (Png(1, 1, 8, 3, [[7]], [0], c => c.Add(Chunk("PLTE", [1, 2, 3]))), "palette"),
+            (Png(1, 1, 8, 3, [[7]], [0], c => c.Add(Chunk("PLTE", [1, 2]))), "palette"),
             (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [7]), "filter"),
+            (Png(1, 1, 8, 6, [[1, 2, 3, 4]], [0], c => c.Add(Chunk("IDAT", [0xFF, 0xFF, 0xFF]))), "damaged"),
             (Png(100000, 100000, 8, 6, [[1, 2, 3, 4]], [0]), "larger than"),
         };
         foreach (var (file, reason) in cases)
