@@ -24,14 +24,14 @@ public static class HubSwitcher
         switcher._waterObject = level.Transform.Find(WATER)?.Owner;
         var hull = level.Transform.Find(HULL);
         var deckHeight = hull is null ? 0.7f : hull.LocalPosition.Y + hull.LocalScale.Y / 2f;
-        switcher._hubGroundRenderer = PlaceholderLevels.Part(level, PrimitiveMesh.Cube, _deck, "Hub Deck", new Vector3(0f, deckHeight + 0.02f, 0f), new Vector3(2.3f, 0.04f, 4.1f));
-        switcher._fakeGlow = PlaceholderLevels.Part(level, PrimitiveMesh.Cylinder, _glow, "Fake Glow", new Vector3(0f, 0.03f, 0f), new Vector3(4.2f, 0.01f, 6f));
+        switcher._hubGroundRenderer = SceneParts.Part(level, PrimitiveMesh.Cube, _deck, "Hub Deck", new Vector3(0f, deckHeight + 0.02f, 0f), new Vector3(2.3f, 0.04f, 4.1f));
+        switcher._fakeGlow = SceneParts.Part(level, PrimitiveMesh.Cylinder, _glow, "Fake Glow", new Vector3(0f, 0.03f, 0f), new Vector3(4.2f, 0.01f, 6f));
 
         var clients = SceneObject.CreateChild("Clients", level.Transform);
         for (var i = 0; i < _clients.Length; i++)
-            PlaceholderLevels.Part(clients, PrimitiveMesh.Capsule, _clients[i], "Client " + i, new Vector3(-0.6f + 1.2f * i, deckHeight + 0.45f, 1.2f), new Vector3(0.35f, 0.45f, 0.35f));
+            SceneParts.Part(clients, PrimitiveMesh.Capsule, _clients[i], "Client " + i, new Vector3(-0.6f + 1.2f * i, deckHeight + 0.45f, 1.2f), new Vector3(0.35f, 0.45f, 0.35f));
         switcher._clientsObject = clients;
-        switcher._sandObject = PlaceholderLevels.Part(level, PrimitiveMesh.Cylinder, _sand, "Sand", new Vector3(3.6f, 0.04f, 2.4f), new Vector3(2.2f, 0.04f, 1.6f));
+        switcher._sandObject = SceneParts.Part(level, PrimitiveMesh.Cylinder, _sand, "Sand", new Vector3(3.6f, 0.04f, 2.4f), new Vector3(2.2f, 0.04f, 1.6f));
         return switcher;
     }
 }

@@ -36,6 +36,7 @@ public static class GameContent
         GameEffects.Register(content);
         GameCurrencies.Register(content);
         GameVault.Register(content);
+        SpotContent.Register(content);
     }
 
     private static FrameworkSettings FrameworkSettingsAsset(IReadOnlyList<int> levelBuildIndices)
@@ -45,9 +46,9 @@ public static class GameContent
         {
             levels[i] = new SceneData
             {
-                Name = PlaceholderLevels.SceneName(i),
+                Name = Levels.SceneName(i),
                 _shouldBeActiveScene = true,
-                _sceneReference = new SceneReference { sceneBuildIndex = levelBuildIndices[i], sceneName = PlaceholderLevels.SceneName(i), scenePath = PlaceholderLevels.SceneName(i) },
+                _sceneReference = new SceneReference { sceneBuildIndex = levelBuildIndices[i], sceneName = Levels.SceneName(i), scenePath = Levels.SceneName(i) },
             };
         }
         return new FrameworkSettings

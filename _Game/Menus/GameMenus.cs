@@ -13,11 +13,17 @@ public static class GameMenus
     public const int POPUP_TAG = 2;
 
     /// <summary>The templates the menu manager lists, in order.</summary>
-    public static readonly string[] TEMPLATES = { nameof(FirstInputMenu), nameof(QuestMenu) };
+    public static readonly string[] TEMPLATES =
+    {
+        nameof(FirstInputMenu), nameof(QuestMenu), nameof(OpenSailingMenu), nameof(StartSailingMenu), nameof(MerchantMenu),
+    };
 
     public static void Register(ContentRegistry content)
     {
         content.AddTemplate(nameof(FirstInputMenu), FirstInputMenu.Build);
         content.AddTemplate(nameof(QuestMenu), QuestMenu.Build);
+        content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
+        content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
+        content.AddTemplate(nameof(MerchantMenu), MerchantMenu.Build);
     }
 }

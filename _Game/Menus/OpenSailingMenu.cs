@@ -24,7 +24,7 @@ public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
     private bool _enabled = true;
 
     /// <summary>Whether the button has its coloured look (the last <see cref="EnableButton"/> call).</summary>
-    public bool ButtonEnabled => _enabled;
+    public bool IsButtonEnabled => _enabled;
 
     /// <summary>The coloured look when <paramref name="enable"/>, the grey one otherwise.</summary>
     public void EnableButton(bool enable)

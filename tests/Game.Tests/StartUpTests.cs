@@ -15,7 +15,7 @@ public sealed class StartUpTests
     private static Action<string> PlayerAt(int spot) => folder =>
         File.WriteAllText(Path.Combine(folder, GameContent.PLAYER_FILE + ".save"), $"{{\"CurrentFishingSpot\":{spot}}}");
 
-    private static PlaceholderLevel? LoadedLevel() => Find.First<PlaceholderLevel>();
+    private static PondrelTools.LoaderManager.SceneContent? LoadedLevel() => Find.First<PondrelTools.LoaderManager.SceneContent>();
 
     [Fact]
     public void Before_the_first_scene_the_settings_assets_exist_and_the_start_is_logged()
@@ -41,13 +41,16 @@ public sealed class StartUpTests
         Assert.Equal(new[]
         {
             AppStarter.INIT_LOG,
-            MenuManager.USES_MENUS_HEADER + " FirstInputMenu, QuestMenu",
+            MenuManager.USES_MENUS_HEADER + " " + string.Join(", ", GameMenus.TEMPLATES),
             $"[Save] No file at {game.FileOf("vault")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("user")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("player")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("upgrades")}, the record starts from its defaults",
             Transitioner.OPEN_LOG,
             AppStartHandler.START_LOG,
+            // The fishing spot's root reads the completed quests as it is made.
+            $"[Save] No file at {game.FileOf("QuestManagerGlobalSave")}, the record starts from its defaults",
+            "Successfuly created new QuestManagerGlobalSave.",
             LevelLoadedHandler.NO_QUEST_MANAGER_WARNING,
             Transitioner.OPEN_LOG,
             ReadyToPlayHandler.READY_LOG,
@@ -86,7 +89,7 @@ public sealed class StartUpTests
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));
         Assert.True(screen.Owner.ActiveSelf);
         Assert.True(game.StepUntil(() => !screen.Owner.ActiveSelf, 120));
-        Assert.Equal(0, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(0), LoadedLevel()!.Name);
         Assert.Equal("FishingSpot0", Scenes.ActiveScene.Name);
     }
 
@@ -115,7 +118,7 @@ public sealed class StartUpTests
 
         Assert.Null(LoadedLevel());
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));
-        Assert.Equal(PlayerSave.WORLD_MAP_SPOT, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(PlayerSave.WORLD_MAP_SPOT), LoadedLevel()!.Name);
     }
 
     [Theory]
@@ -129,7 +132,7 @@ public sealed class StartUpTests
 
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));
 
-        Assert.Equal(loaded, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(loaded), LoadedLevel()!.Name);
         Assert.Equal(loaded, SaveMaster.PlayerSave!.CurrentFishingSpot);
     }
 
@@ -158,7 +161,7 @@ public sealed class StartUpTests
         Assert.True(game.StepUntil(() => ended > 0));
 
         Assert.Equal("[Framework] Interrupt previous sequence because another one has started, current = NewSpot, previous = Default", game.Warnings.Last());
-        Assert.Equal(2, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(2), LoadedLevel()!.Name);
         Assert.Equal(new[] { "FishingSpot2" }, LoaderManager.Instance!.GetAllLoadedLevelData().Select(c => c.Id));
         Assert.Null(Scenes.GetLoadedByName("FishingSpot0"));
         Assert.Equal(new[] { quests.CurrentQuest }, entered);

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// Where things are in one fishing spot's level, for the builders that fill it: the level root and its
+/// <see cref="TidewellLevel"/>, the spot's row of the progression table, the hub boat's place on the surface (the
+/// origin: the hub lies at the left of the level) and the dive area beside it in the diver's plane z = 0, from
+/// <see cref="AreaLeft"/> to <see cref="AreaRight"/>, between the surface (y = 0) and the sea bed at
+/// <see cref="FloorY"/> (the spot's depth limit).
+/// </summary>
+public sealed record SpotSite(SceneObject Root, TidewellLevel Level, Progression.Spots.Spot Spot)
+{
+    /// <summary>Height of the water's surface.</summary>
+    public const float SURFACE_Y = 0f;
+
+    /// <summary>The left and right walls of the water, in x; the hub floats over the left part.</summary>
+    public const float AREA_LEFT = -16f;
+    public const float AREA_RIGHT = 74f;
+
+    /// <summary>Where the hub boat floats.</summary>
+    public Vector3 HubPosition => Vector3.Zero;
+
+    /// <summary>The sea bed's height: the spot's depth limit.</summary>
+    public float FloorY => Progression.ToWorldY(Spot.DepthLimitMetres);
+
+    public float AreaLeft => AREA_LEFT;
+
+    public float AreaRight => AREA_RIGHT;
+
+    /// <summary>A point of the dive area at <paramref name="x"/> and <paramref name="metres"/> of depth reading (negative).</summary>
+    public Vector3 At(float x, float metres) => new(x, Progression.ToWorldY(metres), 0f);
+}

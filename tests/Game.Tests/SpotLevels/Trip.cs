@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using PondrelFramework;
+using PondrelTools.LoaderManager;
+using PondrelTools.QuestManager;
+
+namespace Game.Tests.SpotLevels;
+
+/// <summary>The game from its start scene, brought to the first touch, with what the spot and map tests do to it.</summary>
+public static class Trip
+{
+    /// <summary>A player record at <paramref name="spot"/>, written before the game boots.</summary>
+    public static Action<string> PlayerAt(int spot, int experienceLevel = 0, int boatLevel = 0) => folder =>
+        File.WriteAllText(Path.Combine(folder, GameContent.PLAYER_FILE + ".save"),
+            $"{{\"CurrentFishingSpot\":{spot},\"ExperienceLevel\":{experienceLevel},\"BoatLevel\":{boatLevel}}}");
+
+    /// <summary>A game started (splash, first load, first touch) and ready to play.</summary>
+    public static GameHost Started(Action<string>? prepare = null, int? completedQuests = null)
+    {
+        var game = new GameHost(prepareDataFolder: prepare);
+        if (completedQuests is { } count) SetCompletedQuests(count);
+        Assert.True(game.StepUntil(() => game.Infos.Contains(ReadyToPlayHandler.READY_LOG)));
+        game.Tap();
+        return game;
+    }
+
+    /// <summary>Makes the quest save report <paramref name="count"/> completed quests (in memory), as a quest line would.</summary>
+    public static void SetCompletedQuests(int count)
+    {
+        var record = QuestManager.SaveRecord;
+        const string KEY = "Trip";
+        if (!record.Keys.Contains(KEY))
+        {
+            record.Keys.Add(KEY);
+            record.CompletedCount.Add(0);
+            record.FullQuestCycle.Add("");
+        }
+        record.SetCompletedCount(KEY, count - (record.TotalQuestsCompleted - record.GetCompletedCount(KEY)));
+    }
+
+    /// <summary>Asks for a change to <paramref name="index"/> and steps until it has ended.</summary>
+    public static void ChangeTo(GameHost game, int index)
+    {
+        var ended = false;
+        void End() => ended = true;
+        FishSpotLoader.NewSpotLoadEnd += End;
+        FishSpotLoader.Instance!.LoadSpotScene(index);
+        Assert.True(game.StepUntil(() => ended), "the change to " + index + " did not end");
+        FishSpotLoader.NewSpotLoadEnd -= End;
+        game.Step(2);
+    }
+
+    /// <summary>The ids of the levels the loader holds.</summary>
+    public static IEnumerable<string> LoadedLevels() => LoaderManager.Instance!.GetAllLoadedLevelData().Select(c => c.Id);
+
+    /// <summary>The centre of <paramref name="rect"/> in screen pixels (y up).</summary>
+    public static Vector2 ScreenCentre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var c = (corners[0] + corners[2]) / 2f;
+        return new Vector2(c.X, c.Y);
+    }
+
+    /// <summary>A finger put down on <paramref name="rect"/>'s centre and lifted two frames later.</summary>
+    public static void Click(GameHost game, RectTransform rect)
+    {
+        game.Host.Fingers.Press(0, ScreenCentre(rect));
+        game.Step(2);
+        game.Host.Fingers.Release(0);
+        game.Step(2);
+    }
+}
