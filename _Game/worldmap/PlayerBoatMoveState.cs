@@ -5,8 +5,9 @@ using Engine.Physics;
 using PondrelTools.CharacterController;
 
 /// <summary>
-/// The sailing boat's only state. Each frame it turns the joystick sample into a heading in the camera's frame,
-/// flattened onto the water (the plane across the boat's up) and scaled by the stick's magnitude, raises the
+/// The sailing boat's only state. Each frame it turns the joystick sample into a heading in the camera's frame laid
+/// flat on the water (the plane across the boat's up), so the boat sails where the stick points on the screen's
+/// map, scaled by the stick's magnitude; it raises the
 /// settings' <see cref="MovementSettings.StartedMoving"/> when a finger comes down and
 /// <see cref="MovementSettings.StoppedMoving"/> when it lifts, and lets the boat turn freely (angular drag 0) only
 /// while the finger is down. Each physics step, with a heading longer than √0.1 it turns the boat toward it by
@@ -70,8 +71,12 @@ public sealed class PlayerBoatMoveState : BaseState, IFixedUpdateState
         }
         _magnitude = Maths.Clamp01(magnitude);
         var camera = _mainCameraTransform ?? _controller.CameraTransform ?? _controller.Transform;
-        var heading = camera.Right * direction.X + camera.Forward * direction.Y;
-        _targetDirection = Vectors.NormalizeSafe(Vectors.ProjectOnPlane(heading, _controller.Transform.Up)) * _magnitude;
+        var up = _controller.Transform.Up;
+        // The camera's axes are laid flat on the water before they are mixed: mixed first, a camera pitched down
+        // would shorten the forward part and bend every diagonal toward the sides.
+        var right = Vectors.NormalizeSafe(Vectors.ProjectOnPlane(camera.Right, up));
+        var forward = Vectors.NormalizeSafe(Vectors.ProjectOnPlane(camera.Forward, up));
+        _targetDirection = Vectors.NormalizeSafe(right * direction.X + forward * direction.Y) * _magnitude;
 
         info.NormalizedSpeed = info.IsMoving ? 1f : 0f;
         if (_rb is not null) _rb.AngularDrag = info.IsMoving ? 0f : IDLE_ANGULAR_DRAG;
