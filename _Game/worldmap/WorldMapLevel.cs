@@ -7,8 +7,12 @@ using PondrelTools.LoaderManager;
 /// fishing spot (the last such island in its list wins; with none the boat stays where it was built), hides the sail
 /// button and shows the quest banner at once. A second live map root destroys its own object.
 /// </summary>
+[ExecutionOrder(START_ORDER)]
 public sealed class WorldMapLevel : SceneContent
 {
+    /// <summary>After the spots' default order, so the chest spot has gone to its place before the boat is put by it.</summary>
+    public const int START_ORDER = 10;
+
     private static WorldMapLevel? _instance;
 
     [Serialize] internal WorldMapFishSpot[] _fishSpots = [];

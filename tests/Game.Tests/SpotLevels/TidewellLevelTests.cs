@@ -6,16 +6,6 @@ namespace Game.Tests.SpotLevels;
 
 public sealed class TidewellLevelTests
 {
-    /// <summary>A quest under a quest manager, with one objective of <paramref name="objective"/> (or none).</summary>
-    private static Quest QuestWith(Type? objective)
-    {
-        var manager = new SceneObject("Quest Line").AddComponent<QuestManager>();
-        var obj = SceneObject.CreateChild("Quest", manager.Transform);
-        // The quest lists its objectives when it is made, so they come first.
-        if (objective is not null) SceneObject.CreateChild("Objective", obj.Transform).AddComponent(objective);
-        return obj.AddComponent<Quest>();
-    }
-
     private sealed class OtherObjective : AObjective
     {
         protected override void OnEnter() { }
@@ -51,13 +41,13 @@ public sealed class TidewellLevelTests
         using var game = Trip.Started(completedQuests: 13);
         var level = TidewellLevel.Instance!;
 
-        QuestWith(typeof(GetToSpotObjective)).Enter(true);
-        QuestWith(typeof(OtherObjective)).Enter(false);
+        Trip.QuestWith(typeof(GetToSpotObjective)).Enter(true);
+        Trip.QuestWith(typeof(OtherObjective)).Enter(false);
         game.Step();
         Assert.False(SailButtonShown);
         Assert.True(level.IsWaitingForTrip);
 
-        QuestWith(typeof(GetToSpotObjective)).Enter(false);
+        Trip.QuestWith(typeof(GetToSpotObjective)).Enter(false);
         game.Step();
         Assert.True(SailButtonShown);
         Assert.False(level.IsWaitingForTrip);
@@ -69,7 +59,7 @@ public sealed class TidewellLevelTests
         using var game = Trip.Started();
         var warnings = game.Warnings.Count();
 
-        QuestWith(null).Enter(false);
+        Trip.QuestWith(null).Enter(false);
         game.Step();
 
         Assert.Equal(string.Format(TidewellLevel.NO_OBJECTIVE_WARNING, "Quest"), Assert.Single(game.Warnings.Skip(warnings)));

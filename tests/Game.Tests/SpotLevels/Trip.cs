@@ -39,6 +39,16 @@ public static class Trip
         record.SetCompletedCount(KEY, count - (record.TotalQuestsCompleted - record.GetCompletedCount(KEY)));
     }
 
+    /// <summary>A quest under a new quest manager, with one objective of <paramref name="objective"/> (or none).</summary>
+    public static Quest QuestWith(Type? objective)
+    {
+        var manager = new SceneObject("Quest Line").AddComponent<QuestManager>();
+        var obj = SceneObject.CreateChild("Quest", manager.Transform);
+        // The quest lists its objectives when it is made, so they come first.
+        if (objective is not null) SceneObject.CreateChild("Objective", obj.Transform).AddComponent(objective);
+        return obj.AddComponent<Quest>();
+    }
+
     /// <summary>Asks for a change to <paramref name="index"/> and steps until it has ended.</summary>
     public static void ChangeTo(GameHost game, int index)
     {
