@@ -24,10 +24,16 @@ public sealed class FishSpotWorldMenu : Behaviour
     public const string UNKNOWN_FISH = "?";
     public const string LEVEL_FORMAT = "{0}";
 
-    /// <summary>Height above the card's object at which the card is pinned, in world units.</summary>
-    public const float PIN_HEIGHT = 0f;
+    /// <summary>
+    /// Room kept free at the top of the screen (the quest banner's) and at the sides, in reference pixels: an open
+    /// card that would reach into it is pushed back onto the screen.
+    /// </summary>
+    public const float TOP_ROOM = 150f;
+    public const float SIDE_ROOM = 16f;
 
     private const float ROW_HEIGHT = 40f;
+    private static readonly Vector2 _openSize = new(340f, 350f);
+    private static readonly Vector2 _openOffset = new(0f, 200f);
     private static readonly Color _locked = new(0.35f, 0.38f, 0.42f);
 
     [Serialize] internal RectTransform? _anchor;
@@ -80,7 +86,7 @@ public sealed class FishSpotWorldMenu : Behaviour
         for (var i = 0; i < data.Fishes.Length; i++)
         {
             if (data.Fishes[i] is not { } fish) continue;
-            var row = UiKit.Rect("Fish " + fish.AssetName, _layoutGroup, new Vector2(0f, -ROW_HEIGHT * (_spotElements.Count + 0.5f)), new Vector2(_layoutGroup.SizeDelta.X, ROW_HEIGHT), UiKit.TOP);
+            var row = UiKit.Rect("Fish " + fish.AssetName, _layoutGroup, new Vector2(0f, -ROW_HEIGHT * _spotElements.Count), new Vector2(_layoutGroup.SizeDelta.X, ROW_HEIGHT), UiKit.TOP);
             var icon = UiKit.Picture(UiKit.Rect("Icon", row, new Vector2(22f, 0f), new Vector2(34f, 34f), new Vector2(0f, 0.5f)), fish.Sprite);
             var text = UiKit.Text(UiKit.Rect("Name", row, new Vector2(48f, 0f), new Vector2(_layoutGroup.SizeDelta.X - 56f, ROW_HEIGHT), new Vector2(0f, 0.5f)), "", 26f, UiKit.INK, HorizontalAlignment.Left);
             text.RectTransform.Pivot = new Vector2(0f, 0.5f);
@@ -126,10 +132,23 @@ public sealed class FishSpotWorldMenu : Behaviour
     protected override void OnLateFrame()
     {
         if (_anchor is null || !Exists(_cam) || _canvas is null) return;
-        var screen = _cam.WorldToScreenPoint(Transform.Position + new Vector3(0f, PIN_HEIGHT, 0f));
-        var scale = _canvas.ScaleFactor > 0f ? _canvas.ScaleFactor : 1f;
+        var screen = _cam.WorldToScreenPoint(Transform.Position);
         // Behind the camera the card would mirror onto the screen: it goes off screen instead.
-        _anchor.AnchoredPosition = screen.Z > 0f ? new Vector2(screen.X, screen.Y) / scale : new Vector2(-10000f, -10000f);
+        if (screen.Z <= 0f)
+        {
+            _anchor.AnchoredPosition = new Vector2(-10000f, -10000f);
+            return;
+        }
+        var scale = _canvas.ScaleFactor > 0f ? _canvas.ScaleFactor : 1f;
+        var at = new Vector2(screen.X, screen.Y) / scale;
+        if (_isShown)
+        {
+            var size = _canvas.RectTransform.Rect;
+            var half = _openSize.X / 2f + SIDE_ROOM;
+            at.X = Math.Clamp(at.X, half, MathF.Max(half, size.Width - half));
+            at.Y = MathF.Min(at.Y, size.Height - TOP_ROOM - _openOffset.Y - _openSize.Y / 2f);
+        }
+        _anchor.AnchoredPosition = at;
     }
 
     private void OnDiveClicked()
@@ -157,14 +176,13 @@ public sealed class FishSpotWorldMenu : Behaviour
         UiKit.Panel(small, UiKit.DEEP.WithAlpha(0.85f)).RaycastTarget = false;
         card._closeIslandNameText = UiKit.Text(UiKit.Fill("Name", small, 6f), "", 30f, UiKit.INK);
 
-        var big = UiKit.Rect("Open Card", anchor, new Vector2(0f, 200f), new Vector2(340f, 350f));
+        var big = UiKit.Rect("Open Card", anchor, _openOffset, _openSize);
         card._bigContainerTransform = big.Transform;
         UiKit.Panel(big, UiKit.PANEL.WithAlpha(0.94f)).RaycastTarget = false;
         card._openIslandNameText = UiKit.Text(UiKit.Rect("Name", big, new Vector2(0f, -30f), new Vector2(320f, 44f), UiKit.TOP), "", 34f, UiKit.GOLD);
         UiKit.Text(UiKit.Rect("Level Caption", big, new Vector2(-30f, -72f), new Vector2(120f, 34f), UiKit.TOP), LEVEL_CAPTION, 26f, UiKit.MUTED);
         card._levelText = UiKit.Text(UiKit.Rect("Level", big, new Vector2(40f, -72f), new Vector2(60f, 34f), UiKit.TOP), "", 28f, UiKit.INK);
-        card._layoutGroup = UiKit.Rect("Fish", big, new Vector2(0f, -96f), new Vector2(240f, 4f * ROW_HEIGHT), UiKit.TOP);
-        card._layoutGroup.Pivot = new Vector2(0.5f, 1f);
+        card._layoutGroup = UiKit.Rect("Fish", big, new Vector2(0f, -100f), new Vector2(240f, 4f * ROW_HEIGHT), UiKit.TOP);
 
         var dive = UiKit.Rect("Dive Button", big, new Vector2(0f, 44f), new Vector2(220f, 62f), UiKit.BOTTOM);
         var face = UiKit.Panel(dive, UiKit.CORAL);

@@ -29,8 +29,10 @@ internal sealed class InputState
             return;
         }
 
-        foreach (var p in raw)
+        // Indexed, not enumerated: an enumerator through the list's interface is made anew every frame a finger is down.
+        for (var i = 0; i < raw.Count; i++)
         {
+            var p = raw[i];
             var wasHeld = _held.TryGetValue(p.Id, out var last);
             if (p.Down)
             {
@@ -54,7 +56,7 @@ internal sealed class InputState
         foreach (var id in _held.Keys)
         {
             var seen = false;
-            foreach (var p in raw) { if (p.Id == id) { seen = true; break; } }
+            for (var i = 0; i < raw.Count; i++) { if (raw[i].Id == id) { seen = true; break; } }
             if (!seen) _scratch.Add(id);
         }
         foreach (var id in _scratch)

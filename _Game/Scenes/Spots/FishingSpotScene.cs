@@ -39,6 +39,8 @@ public static class FishingSpotScene
         var look = site.Spot.Look;
         var camera = SceneStage.MainCamera(Progression.WorldMap.Look.Sky, CAMERA_AT, CAMERA_LOOKS_AT, 55f);
         camera.Transform.SetParent(site.Root.Transform, true);
+        // Past the sea's edge, so its far corners never open onto the sky.
+        camera.FarClip = SceneStage.SEA_REACH * 1.5f;
         var sun = SceneStage.Sun(SceneParts.SunIntensityFor(look.Ambient), new Vector3(55f, -30f, 0f), look.Ambient);
         sun.Transform.SetParent(site.Root.Transform, true);
         RenderSettings.FogColor = look.Water;
