@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Menus;
 using PondrelTools.CharacterController.Examples;
+using PondrelTools.TouchInput;
 using PondrelTools.VirtualJoysticks;
 using PondrelTools.VirtualJoysticks.Skins;
 using Map = Progression.WorldMap;
@@ -16,7 +17,8 @@ using Map = Progression.WorldMap;
 /// an island with its ring, card and boat spawn point for each of spots 0, 2 and 3, the chest on its raft that leads
 /// to spot 4 (at one of three places, once enough quests are done), the merchant's boat sailing its four waypoints
 /// (once enough quests are done), the player's boat with its three models, and the camera that follows the boat
-/// pitched down over it, with the joystick that steers it.
+/// pitched down over it, with the joystick that steers it (and touch input of its own when it is opened without the
+/// start scene).
 /// </summary>
 public static class WorldMapScene
 {
@@ -205,6 +207,13 @@ public static class WorldMapScene
     /// <summary>The joystick that appears under the finger anywhere on the screen, and the bridge that hands it to the boat.</summary>
     private static void Joystick(SceneObject root, PlayerBoatController boat)
     {
+        // Opened by name, without the start scene, the map brings its own touch input, on from the start.
+        if (TouchInputHandler.INSTANCE is null)
+        {
+            var touch = SceneObject.CreateChild("TouchInput", root.Transform).AddComponent<TouchInputHandler>();
+            touch.Settings = ControlsContent.TouchSettings;
+            touch.autoEnabledOnStart = true;
+        }
         var canvas = ScreenCanvas.On(SceneObject.CreateChild("Joystick Canvas", root.Transform), JOYSTICK_SORT_ORDER);
         var stick = UiKit.Rect("Joystick", canvas, new Vector2(180f, 160f), new Vector2(10f, 10f), Vector2.Zero);
         var joystick = stick.Owner.AddComponent<VirtualJoystick>();

@@ -24,7 +24,7 @@ public sealed class SailingFrameTests(ITestOutputHelper output)
         }
         output.WriteLine($"{frames.Count(b => b > 0)} of {frames.Length} frames allocated, {frames.Sum()} B in all");
 
-        Assert.True(PlayerBoatController.Instance!.RigidBody!.Velocity.Length() > 5f, "the boat should be sailing");
+        Assert.True(PlayerBoatController.Instance!.RigidBody!.Velocity.Length() > 5f, "the boat should be sailing: " + PlayerBoatController.Instance.RigidBody.Velocity + " at " + PlayerBoatController.Instance.Transform.Position);
         Assert.All(frames, b => Assert.Equal(0, b));
     }
 }
