@@ -7,9 +7,9 @@ using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the audio manager, the loader, the splash picture, the loading screen with its bar,
-/// the user tracker, the curtain, touch input, the fishing-spot loader and the debug console (kept only with <c>--console</c>); the first-touch
-/// screen comes from its menu template. The screens are
-/// overlay canvases: the splash on top, then the loading screen, all above the levels' own canvases.
+/// the user tracker, the curtain, touch input, the ads wrapper, the analytics listener, the fishing-spot loader and
+/// the debug console (kept only with <c>--console</c>); the first-touch screen comes from its menu template. The
+/// screens are overlay canvases: the splash on top, then the loading screen, all above the levels' own canvases.
 /// </summary>
 public static class StartScene
 {
@@ -37,6 +37,7 @@ public static class StartScene
         new SceneObject("UserTracker").AddComponent<UserTracker>()._autoSaveWhenAppLoseFocus = true;
         CurtainTemplates.CreateGameCurtain();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>().Settings = ControlsContent.TouchSettings;
+        AdsContent.AddToStartScene();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
         new SceneObject(nameof(FishSpotLoader)).AddComponent<FishSpotLoader>()._ambientColors = AmbientColors();
         ConsoleContent.Add();

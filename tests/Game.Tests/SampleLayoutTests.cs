@@ -15,7 +15,7 @@ public sealed class SampleLayoutTests
     public static TheoryData<string, int, int> Cases()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var scene in new[] { DemoScene.NAME, UiSample.NAME, MenuSample.NAME, VaultSample.NAME, FeedbackSample.NAME, ZoneSample.NAME })
+        foreach (var scene in new[] { DemoScene.NAME, UiSample.NAME, MenuSample.NAME, VaultSample.NAME, FeedbackSample.NAME, ZoneSample.NAME, AdsSample.NAME })
         {
             foreach (var (w, h) in new[] { (1280, 720), (960, 720), (1680, 720), (540, 960) }) data.Add(scene, w, h);
         }

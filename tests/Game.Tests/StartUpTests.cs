@@ -43,6 +43,7 @@ public sealed class StartUpTests
             AppStarter.INIT_LOG,
             MenuManager.USES_MENUS_HEADER + " " + string.Join(", ", GameMenus.TEMPLATES),
             $"[Save] No file at {game.FileOf("vault")}, the record starts from its defaults",
+            "New menu prefab AutoAdsMenu registered successfully!",
             $"[Save] No file at {game.FileOf("user")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("player")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("upgrades")}, the record starts from its defaults",

@@ -104,7 +104,7 @@ public static class UiPictures
     }
 
     /// <summary>A picture from a shader of pixel coordinates (from the top-left); null is clear. Each pixel averages 4 × 4 samples.</summary>
-    private static Sprite Paint(string name, int width, int height, Func<float, float, Color?> shader)
+    internal static Sprite Paint(string name, int width, int height, Func<float, float, Color?> shader)
     {
         var texture = new Texture2D(width, height, name);
         for (var y = 0; y < height; y++)

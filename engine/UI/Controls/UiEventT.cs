@@ -1,8 +1,11 @@
 namespace Engine.UI.Controls;
 
-/// <summary>A control's event with a value (a toggle's state, a slider's value, a chosen index, a text); see <see cref="UiEventBase"/>.</summary>
+/// <summary>
+/// A control's event with a value (a toggle's state, a slider's value, a chosen index, a text); see <see cref="UiEventBase"/>.
+/// Components name their own events by deriving from it with no members of their own.
+/// </summary>
 [Serializable]
-public sealed class UiEvent<T> : UiEventBase
+public class UiEvent<T> : UiEventBase
 {
     private readonly List<Action<T>> _listeners = new();
 

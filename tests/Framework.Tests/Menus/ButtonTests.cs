@@ -202,7 +202,7 @@ public sealed class ButtonTests
         b.OnClicked();
 
         Assert.Equal("Fetching", Shown(b));
-        Assert.Equal(AdvertisementManager.EMPTY_PLACEMENT_WARNING, Assert.Single(host.Warnings));
+        Assert.Equal("[" + AdvertisementManager.SHOW_REWARDED_PREFIX + "] " + AdvertisementManager.EMPTY_PLACEMENT_WARNING, Assert.Single(host.Warnings));
     }
 
     [Fact]

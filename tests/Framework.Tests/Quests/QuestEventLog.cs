@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Engine.Diagnostics;
+using Pondrel.QuibbSDK;
 using PondrelTools.QuestManager;
 
 namespace Framework.Tests.Quests;
@@ -28,10 +28,7 @@ public sealed partial class QuestEventLog
             handler.ObjectiveCompleted += (a, _) => Add("per-id objective " + a.QuestID);
             handler.AllObjectivesCompleted += a => Add("per-id all completed " + a.QuestID);
         }
-        Log.Logged += e =>
-        {
-            if (e.Text.StartsWith("[Analytics] ", StringComparison.Ordinal)) Add("analytics " + e.Text.Split(' ')[1]);
-        };
+        if (PondrelSDK.Recorder is { } recorder) recorder.Recorded += (_, name) => Add("analytics " + name);
     }
 
     public List<string> Rows { get; } = new();

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.IO;
 using Engine.Rendering;
+using Pondrel.QuibbSDK.Analytics;
 using PondrelFramework;
 
 namespace Game.Tests.SpotLevels;
@@ -9,8 +10,16 @@ public sealed class FishSpotLoaderTests
 {
     private static PlayerSave SavedRecord(GameHost game) => Json.FromJson<PlayerSave>(File.ReadAllText(game.FileOf(GameContent.PLAYER_FILE)))!;
 
-    private static IEnumerable<string> IslandEvents(GameHost game) =>
-        game.Infos.Where(l => l.StartsWith("DICT EVENT : " + AnalyticsService.NEW_ISLAND_EVENT, StringComparison.Ordinal));
+    /// <summary>The "custom_new_island" events recorded so far, each as its fields' JSON texts by key.</summary>
+    private static List<Dictionary<string, string>> IslandEvents(GameHost game)
+    {
+        var file = Path.Combine(game.DataPath, AnalyticsRecorder.FILE_NAME);
+        if (!File.Exists(file)) return [];
+        return AnalyticsRecorder.Read(file)
+            .Where(e => e.Kind == AnalyticsRecorder.DESIGN && e.Name == AnalyticsService.NEW_ISLAND_EVENT)
+            .Select(e => e.Fields.ToDictionary(f => f.Key, f => f.Value!.ToJsonString()))
+            .ToList();
+    }
 
     [Fact]
     public void From_spot_2_to_the_map_and_on_to_spot_3_the_spot_is_saved_and_reported_before_anything_loads()
@@ -34,7 +43,7 @@ public sealed class FishSpotLoaderTests
         // Saved and reported at once, the ambient light tinted at once; the new level is still to come.
         Assert.Equal(PlayerSave.WORLD_MAP_SPOT, savedAtStart.CurrentFishingSpot);
         Assert.Equal([1], savedAtStart.LoadedIlsands);
-        Assert.Equal("DICT EVENT : custom_new_island\n(completed_quests, 0)\n(islands_loaded, 1)\n", Assert.Single(IslandEvents(game)));
+        Assert.Equal(new Dictionary<string, string> { ["completed_quests"] = "0", ["islands_loaded"] = "\"1\"" }, Assert.Single(IslandEvents(game)));
         Assert.Equal(Progression.WorldMap.Look.Ambient, RenderSettings.AmbientColor);
         Assert.Equal((2, 1), (FishSpotLoader.LastSpotIndex, FishSpotLoader.CurrentSceneIndex));
         Assert.True(SceneLoadingScreen.Instance!.Owner.ActiveSelf);
@@ -50,7 +59,7 @@ public sealed class FishSpotLoaderTests
 
         Assert.Equal((2, 3), (FishSpotLoader.LastSpotIndex, FishSpotLoader.CurrentSceneIndex));
         Assert.Equal([1, 3], SavedRecord(game).LoadedIlsands);
-        Assert.Equal("(islands_loaded, 1,3)", IslandEvents(game).Last().Split('\n')[2]);
+        Assert.Equal("\"1,3\"", IslandEvents(game).Last()["islands_loaded"]);
         Assert.Equal(["FishingSpot3"], Trip.LoadedLevels());
         Assert.Equal("FishingSpot3", Scenes.ActiveScene.Name);
         Assert.NotNull(TidewellLevel.Instance);
