@@ -19,8 +19,8 @@ public sealed class SpotWindowTests
             var spot = Progression.Spots.Get(Spot)!;
             var floor = Progression.ToWorldY(spot.DepthLimitMetres);
             var camera = Camera.Main!;
-            camera.Transform.Position = new Vector3(30f, floor + 16f, -20f);
-            camera.Transform.LookAt(new Vector3(30f, floor + 6f, 0f));
+            camera.Transform.Position = new Vector3(SpotSite.DIVE_LEFT + 25f, floor + 16f, -20f);
+            camera.Transform.LookAt(new Vector3(SpotSite.DIVE_LEFT + 25f, floor + 6f, 0f));
             camera.ClearColor = spot.Look.Water;
             RenderSettings.Fog = true;
         }

@@ -58,7 +58,7 @@ public static class FishingSpotScene
         level.JumpInWaterTarget = Target(site, "Jump In Target", hub + new Vector3(PlaceholderHub.HALF_WIDTH, PlaceholderHub.DECK_HEIGHT, 0f));
         level.GetOutOfWaterTarget = Target(site, "Out Of Water Target", hub + new Vector3(PlaceholderHub.HALF_WIDTH + 1f, SpotSite.SURFACE_Y, 0f));
         level.UpgradeTarget = Target(site, "Upgrade Target", hub + new Vector3(0f, PlaceholderHub.DECK_HEIGHT, -1.2f));
-        if (site.Spot.MapBottleMetres is { } bottle) level.MapBottleTransform = Target(site, "Map Bottle Target", site.At(22f, bottle));
+        if (site.Spot.MapBottleMetres is { } bottle) level.MapBottleTransform = Target(site, "Map Bottle Target", site.At(SpotSite.DIVE_LEFT + 10f, bottle));
     }
 
     private static Transform Target(SpotSite site, string name, Vector3 at) => SceneObject.CreateChild(name, site.Root.Transform, at).Transform;

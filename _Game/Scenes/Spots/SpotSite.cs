@@ -4,9 +4,10 @@ using Engine;
 /// <summary>
 /// Where things are in one fishing spot's level, for the builders that fill it: the level root and its
 /// <see cref="TidewellLevel"/>, the spot's row of the progression table, the hub boat's place on the surface (the
-/// origin: the hub lies at the left of the level) and the dive area beside it in the diver's plane z = 0, from
+/// origin; its longest deck reaches from x = -24 to 25) and the water in the diver's plane z = 0, from
 /// <see cref="AreaLeft"/> to <see cref="AreaRight"/>, between the surface (y = 0) and the sea bed at
-/// <see cref="FloorY"/> (the spot's depth limit).
+/// <see cref="FloorY"/> (the spot's depth limit). The dive area proper, where the landmark stands, lies right of the
+/// hub, from <see cref="DIVE_LEFT"/> on.
 /// </summary>
 public sealed record SpotSite(SceneObject Root, TidewellLevel Level, Progression.Spots.Spot Spot)
 {
@@ -14,8 +15,11 @@ public sealed record SpotSite(SceneObject Root, TidewellLevel Level, Progression
     public const float SURFACE_Y = 0f;
 
     /// <summary>The left and right walls of the water, in x; the hub floats over the left part.</summary>
-    public const float AREA_LEFT = -16f;
-    public const float AREA_RIGHT = 74f;
+    public const float AREA_LEFT = -30f;
+    public const float AREA_RIGHT = 100f;
+
+    /// <summary>Where the open dive area begins, past the right end of the hub's longest deck.</summary>
+    public const float DIVE_LEFT = 30f;
 
     /// <summary>Where the hub boat floats.</summary>
     public Vector3 HubPosition => Vector3.Zero;

@@ -50,9 +50,9 @@ public static class SpotTerrain
     private static void Rocks(SceneObject terrain, SpotSite site, Random random, Color rock, int obstacle)
     {
         var floor = site.FloorY;
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 12; i++)
         {
-            var x = site.AreaLeft + 10f + i * (site.AreaRight - site.AreaLeft - 20f) / 8f + Range(random, -3f, 3f);
+            var x = site.AreaLeft + 10f + i * (site.AreaRight - site.AreaLeft - 20f) / 11f + Range(random, -3f, 3f);
             var size = new Vector3(Range(random, 3f, 7f), Range(random, 2f, 5f), SOLID_DEPTH);
             SceneParts.SolidBox(terrain, Shade(rock, random), "Rock " + i, new Vector3(x, floor + size.Y / 2f - 0.5f, 0f), size, new Vector3(0f, 0f, Range(random, -20f, 20f)), obstacle);
         }
@@ -70,7 +70,7 @@ public static class SpotTerrain
     private static void CoralMounds(SceneObject terrain, SpotSite site, Random random, int obstacle)
     {
         Color[] corals = [site.Spot.Look.Feature, new Color(1f, 0.62f, 0.25f), new Color(0.72f, 0.42f, 0.86f), new Color(0.98f, 0.85f, 0.55f)];
-        for (var i = 0; i < 16; i++)
+        for (var i = 0; i < 20; i++)
         {
             var x = Range(random, site.AreaLeft + 4f, site.AreaRight - 4f);
             var z = i % 3 == 0 ? 0f : Range(random, 3f, 14f);
@@ -94,7 +94,7 @@ public static class SpotTerrain
     private static void KelpColumns(SceneObject terrain, SpotSite site, Random random)
     {
         var kelp = site.Spot.Look.Feature;
-        for (var i = 0; i < 26; i++)
+        for (var i = 0; i < 34; i++)
         {
             var x = Range(random, site.AreaLeft + 3f, site.AreaRight - 3f);
             var z = i % 4 == 0 ? Range(random, 0.5f, 2f) : Range(random, 3f, 16f);
@@ -116,8 +116,8 @@ public static class SpotTerrain
     private static void Trench(SceneObject terrain, SpotSite site, Color rock, int obstacle)
     {
         var shelf = site.FloorY * 0.5f;
-        const float TRENCH_LEFT = 18f;
-        const float TRENCH_RIGHT = 44f;
+        const float TRENCH_LEFT = SpotSite.DIVE_LEFT + 18f;
+        const float TRENCH_RIGHT = SpotSite.DIVE_LEFT + 46f;
         var dark = site.Spot.Look.Feature;
         var leftWidth = TRENCH_LEFT - site.AreaLeft;
         var rightWidth = site.AreaRight - TRENCH_RIGHT;
@@ -142,7 +142,7 @@ public static class SpotTerrain
     private static void Wreck(SceneObject terrain, SpotSite site, Random random, int obstacle)
     {
         var wood = site.Spot.Look.Feature;
-        var ship = SceneObject.CreateChild("Sunken Ship", terrain.Transform, new Vector3(32f, site.FloorY + 2.5f, 0f));
+        var ship = SceneObject.CreateChild("Sunken Ship", terrain.Transform, new Vector3(SpotSite.DIVE_LEFT + 25f, site.FloorY + 2.5f, 0f));
         ship.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
         SceneParts.SolidBox(ship, wood, "Hull", Vector3.Zero, new Vector3(26f, 5f, SOLID_DEPTH), Vector3.Zero, obstacle);
         SceneParts.SolidBox(ship, Darker(wood, 0.8f), "Bow", new Vector3(14f, 1.2f, 0f), new Vector3(4f, 6f, SOLID_DEPTH - 1f), new Vector3(0f, 0f, 20f), obstacle);
@@ -152,7 +152,7 @@ public static class SpotTerrain
         for (var i = 0; i < 10; i++)
         {
             var size = Range(random, 1.2f, 2.4f);
-            var x = Range(random, 8f, 60f);
+            var x = Range(random, SpotSite.DIVE_LEFT, site.AreaRight - 6f);
             SceneParts.SolidBox(terrain, Shade(Darker(wood, 0.9f), random), "Crate " + i, new Vector3(x, site.FloorY + size / 2f, i % 3 == 0 ? 0f : Range(random, 3f, 10f)),
                 new Vector3(size), new Vector3(0f, Range(random, 0f, 90f), Range(random, -15f, 15f)), obstacle);
         }

@@ -37,7 +37,7 @@ public sealed class SpotSceneTests
         var obstacles = Layers.GetMask(GameLayers.OBSTACLE);
         var floor = Progression.ToWorldY(spot.DepthLimitMetres);
         var lowest = 0f;
-        for (var x = 4f; x < SpotSite.AREA_RIGHT; x += 1.5f)
+        for (var x = SpotSite.DIVE_LEFT; x < SpotSite.AREA_RIGHT; x += 1.5f)
         {
             Assert.True(Physics3D.Raycast(new Vector3(x, -0.5f, 0f), -Vector3.UnitY, out var hit, 1000f, obstacles), "nothing below x = " + x);
             Assert.InRange(hit.Point.Y, floor - 0.01f, -1f);
