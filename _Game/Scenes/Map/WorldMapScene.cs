@@ -225,9 +225,13 @@ public static class WorldMapScene
         skin._rootRectTransfrom = stick;
         skin._centerRectTransfrom = Dot(stick, "Base", _stickBase);
         skin._stickRectTransfrom = Dot(stick, "Stick", _stick);
-        var bridge = SceneObject.CreateChild("Joystick Input", root.Transform).AddComponent<JoystickInput>();
+        // Wired while switched off, so the bridge takes its controller when it is first enabled.
+        var bridgeObject = SceneObject.CreateChild("Joystick Input", root.Transform);
+        bridgeObject.SetActive(false);
+        var bridge = bridgeObject.AddComponent<JoystickInput>();
         bridge._joystick = joystick;
         bridge._playerBoat = boat;
+        bridgeObject.SetActive(true);
     }
 
     private static RectTransform Dot(RectTransform parent, string name, Color color)
