@@ -7,8 +7,8 @@ using PondrelTools.LoaderManager.Sequence;
 
 /// <summary>
 /// The game's settings assets, by resource name: the framework settings with the level sequence over the level
-/// scenes, the save master with the three records and their files, the build settings, the symbol list and the upgrade
-/// catalogue; then
+/// scenes, the save master with the three records and their files, the build settings, the symbol list, and the upgrade
+/// catalogue built from the progression table with its icons; then
 /// the sounds (<see cref="GameAudio"/>), the pooled effects (<see cref="GameEffects"/>), the currencies with their icons, bodies
 /// and pick-ups (<see cref="GameCurrencies"/>) and the vault's template (<see cref="GameVault"/>).
 /// </summary>
@@ -31,7 +31,9 @@ public static class GameContent
             buildNumber = "1",
         });
         content.AddResource("ScriptingSymbolManaged", () => new ScriptingSymbolManaged());
-        content.AddResource(UpgradesInfoHolder.RESOURCE, () => new UpgradesInfoHolder());
+        UpgradeIcons.StartPainting();
+        content.AddResource(UpgradeIcons.SHEET, UpgradeIcons.BuildSheet);
+        content.AddResource(UpgradesInfoHolder.RESOURCE, UpgradesInfoHolder.FromTable);
         GameAudio.Register(content);
         GameEffects.Register(content);
         GameCurrencies.Register(content);

@@ -82,7 +82,7 @@ public sealed class FishSpotWorldMenu : Behaviour
         foreach (var (icon, _) in _spotElements) Destroy(icon.Owner.Transform.Parent!.Owner);
         _spotElements.Clear();
         if (_layoutGroup is null) return;
-        var bag = Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT);
+        var bag = PlayerResourcesHandler.FishAccount ?? Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
         for (var i = 0; i < data.Fishes.Length; i++)
         {
             if (data.Fishes[i] is not { } fish) continue;

@@ -15,7 +15,8 @@ public static class GameMenus
     /// <summary>The templates the menu manager lists, in order.</summary>
     public static readonly string[] TEMPLATES =
     {
-        nameof(FirstInputMenu), nameof(QuestMenu), nameof(OpenSailingMenu), nameof(StartSailingMenu), nameof(MerchantMenu),
+        nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(OpenSailingMenu),
+        nameof(StartSailingMenu), nameof(MerchantMenu),
     };
 
     public static void Register(ContentRegistry content)
@@ -25,5 +26,7 @@ public static class GameMenus
         content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
         content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
         content.AddTemplate(nameof(MerchantMenu), MerchantMenu.Build);
+        content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
+        content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
     }
 }

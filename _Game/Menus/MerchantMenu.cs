@@ -47,6 +47,9 @@ public sealed class MerchantMenu : SceneMenu<MerchantMenu>
         return 1;
     }
 
+    /// <summary>The diver's money account, which holds the treasures too.</summary>
+    private static Account Wallet => PlayerResourcesHandler.MoneyAccount ?? Vault.OpenAccount(PlayerResourcesHandler.MONEY_ACCOUNT);
+
     /// <summary>The count shown in each row, in catalogue order of the treasures.</summary>
     public IEnumerable<string> CountTexts => _countTexts.Select(t => t.Text);
 
@@ -71,7 +74,7 @@ public sealed class MerchantMenu : SceneMenu<MerchantMenu>
 
     private void Refresh()
     {
-        var account = Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT);
+        var account = Wallet;
         var any = false;
         for (var i = 0; i < _countTexts.Length && i < _treasures!.Length; i++)
         {
@@ -89,7 +92,7 @@ public sealed class MerchantMenu : SceneMenu<MerchantMenu>
     {
         TreasureSold?.Invoke();
         Haptics.PlayHaptic(HapticPreset.LightImpact);
-        var account = Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT);
+        var account = Wallet;
         if (!Vault.TryGetCurrency(Progression.Catalogue.MONEY_INDEX, out var money)) return;
         foreach (var treasure in _treasures ?? [])
         {

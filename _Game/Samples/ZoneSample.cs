@@ -11,8 +11,10 @@ using PondrelTools.Vault;
 /// The interaction zones at work on a boat deck, walked through by a scripted diver: a pay zone, a stand sold once
 /// that then offers a timed cooking interaction, a smoker that turns paid herring into coins the diver picks up, and
 /// the three sample modules (a pad that swells, a timed interaction with a filling ring and a burst, and a zone that
-/// logs what it sees); a tip pile and a treasure display show two more stack layouts. Each run starts the sample's
-/// own zones afresh and tops the diver up to <see cref="START_MONEY"/> coins and <see cref="START_HERRING"/> herring.
+/// logs what it sees); a tip pile and a treasure display show two more stack layouts. The timed interaction gives the
+/// diver experience and a last pad buys a swim-speed level through the upgrade shop; a panel shows both. Each run
+/// starts the sample's own zones afresh and tops the diver up to <see cref="START_MONEY"/> coins and
+/// <see cref="START_HERRING"/> herring; its experience and upgrades are the saved ones and keep growing.
 /// Open it with <c>--scene ZoneSample</c>.
 /// </summary>
 public static class ZoneSample
@@ -24,6 +26,7 @@ public static class ZoneSample
     public const string PAD = "SamplePad";
     public const string TIMED = "SampleTimed";
     public const string LOGGER = "SampleLog";
+    public const string UPGRADE = "SampleUpgrade";
     public const string TIPS = "SampleTips";
     public const string CHEST = "SampleChest";
     public const float PAY_PRICE = 100f;
@@ -31,6 +34,12 @@ public static class ZoneSample
     public const float START_MONEY = 250f;
     public const float START_HERRING = 12f;
     public const float ZONE_RADIUS = 1.1f;
+
+    /// <summary>Experience the diver gains each time the timed interaction completes.</summary>
+    public const int TIMED_XP = 15;
+
+    /// <summary>The upgrade the upgrade pad buys.</summary>
+    public const EUpgradeType PAD_UPGRADE = EUpgradeType.SwimSpeed;
 
     public static readonly Vector3 PAY_AT = new(-4.5f, 0f, -1f);
     public static readonly Vector3 STAND_AT = new(0f, 0f, -1f);
@@ -40,6 +49,8 @@ public static class ZoneSample
     public static readonly Vector3 PAD_AT = new(-4.5f, 0f, 4.6f);
     public static readonly Vector3 TIMED_AT = new(0f, 0f, 4.6f);
     public static readonly Vector3 LOGGER_AT = new(4.5f, 0f, 4.6f);
+    // The upgrade pad stands in front, between the stand and the smoker, where the front boards leave the deck clear.
+    public static readonly Vector3 UPGRADE_AT = new(2.25f, 0f, -3f);
 
     private static readonly Vector3 _cameraAt = new(0f, 9.2f, -8.6f);
     private static readonly Vector3 _lookAt = new(0f, 0f, 0.9f);
@@ -55,16 +66,21 @@ public static class ZoneSample
         StandZone(facing, coin);
         Smoker(facing, coin, herring);
         Pad(facing);
-        TimedZone(facing);
+        var reward = TimedZone(facing);
         LogZone(facing);
+        UpgradePad(facing);
         TipPile(coin);
         TreasureShelf();
-        Diver();
-        Wallet(coin);
+        var resources = Diver();
+        reward._resources = resources;
+        Wallet(coin, resources);
     }
 
-    /// <summary>The diver's coins and fish in two drawers at the top right, over the sea, so every payment shows.</summary>
-    private static void Wallet(Currency coin)
+    /// <summary>
+    /// The diver's coins and fish in two drawers at the top right, over the sea, so every payment shows; its level,
+    /// experience and swim speed on a panel at the top left.
+    /// </summary>
+    private static void Wallet(Currency coin, PlayerResourcesHandler resources)
     {
         var canvas = new SceneObject("Zone Sample UI").AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.ScreenCamera;
@@ -75,6 +91,14 @@ public static class ZoneSample
         bag._currenciesToNotDisplay.Add(coin);
         wallet._drawers.Add((money, PlayerInventory.MONEY_ACCOUNT));
         wallet._drawers.Add((bag, PlayerInventory.FISH_ACCOUNT));
+
+        var panel = UiKit.Rect("Diver Panel", canvas.RectTransform, new Vector2(24f, -24f), new Vector2(330f, 96f), UiKit.TOP_LEFT);
+        panel.Pivot = UiKit.TOP_LEFT;
+        UiKit.Panel(panel, new Color(0.05f, 0.16f, 0.27f, 0.9f));
+        var board = canvas.Owner.AddComponent<SampleDiverBoard>();
+        board._upgrade = PAD_UPGRADE;
+        board._resources = resources;
+        board._label = UiKit.Text(UiKit.Fill("Text", panel, 14f), "", 24f, UiKit.INK, HorizontalAlignment.Left);
     }
 
     /// <summary>The height of a drawer with a title and one row.</summary>
@@ -93,7 +117,9 @@ public static class ZoneSample
         (TIMED_AT, 2.6f),
         (PAD_AT, 1.2f),
         (LOGGER_AT, 0.8f),
-        (LOGGER_AT + new Vector3(3f, 0f, 0f), 0f),
+        // Down the lane between the stand and the smoker.
+        (new Vector3(UPGRADE_AT.X, 0f, 1.8f), 0f),
+        (UPGRADE_AT, 1.2f),
     ];
 
     private static Currency Currency(string name) => Resources.Load<Currency>(name)!;
@@ -117,9 +143,13 @@ public static class ZoneSample
         return Rotations.LookRotation(_lookAt - _cameraAt);
     }
 
-    /// <summary>Empties the sample zones' accounts, marks its stand unsold and tops the diver up, so every run starts alike.</summary>
+    /// <summary>
+    /// Reads the records (the sample skips the start, and the diver saves its experience and upgrades into them), empties
+    /// the sample zones' accounts, marks its stand unsold and tops the diver up, so every run starts alike.
+    /// </summary>
     private static void ResetSampleState()
     {
+        SaveMaster.LoadAll();
         foreach (var id in new[] { "ExchangeZone_" + PAY, "ExchangeZone_" + STAND, "ExchangeZone_" + SMOKER, SMOKER, SMOKER + Converter.BUFFER_SUFFIX, TIPS, CHEST })
         {
             Vault.OpenAccount(id).Empty();
@@ -292,7 +322,10 @@ public static class ZoneSample
             Sign(zone, facing, "Swelling pad");
         });
 
-    private static void TimedZone(Quaternion facing) =>
+    /// <summary>The timed interaction; each completion gives the diver <see cref="TIMED_XP"/> experience.</summary>
+    private static SampleExperienceReward TimedZone(Quaternion facing)
+    {
+        SampleExperienceReward? reward = null;
         Zone(TIMED, TIMED_AT, new Color(0.55f, 0.45f, 0.85f), zone =>
         {
             var timed = zone.AddComponent<ExampleInteractionModule>();
@@ -301,14 +334,27 @@ public static class ZoneSample
             view._module = timed;
             view._progressIndicator = SampleBoards.FloorRing(zone.Transform, ZONE_RADIUS * 0.8f);
             view._fxOnComplete = Sparkles(zone.Transform, new Color(0.8f, 0.7f, 1f));
-            Sign(zone, facing, "Timed interaction");
+            reward = zone.AddComponent<SampleExperienceReward>();
+            reward._module = timed;
+            reward._experience = TIMED_XP;
+            Sign(zone, facing, "Timed: +" + TIMED_XP + " xp");
         });
+        return reward!;
+    }
 
     private static void LogZone(Quaternion facing) =>
         Zone(LOGGER, LOGGER_AT, new Color(0.3f, 0.55f, 0.85f), zone =>
         {
             zone.AddComponent<DebugInteractionModule>();
             Sign(zone, facing, "Logging zone");
+        });
+
+    /// <summary>A pad that buys the next swim-speed level through the upgrade shop each time the diver steps on it.</summary>
+    private static void UpgradePad(Quaternion facing) =>
+        Zone(UPGRADE, UPGRADE_AT, new Color(0.95f, 0.5f, 0.7f), zone =>
+        {
+            zone.AddComponent<SampleUpgradeModule>()._upgrade = PAD_UPGRADE;
+            Sign(zone, facing, "Swim speed");
         });
 
     /// <summary>A messy pile of coins fed by its own account.</summary>
@@ -349,8 +395,8 @@ public static class ZoneSample
         stack.Link(account);
     }
 
-    /// <summary>The scripted diver: a wetsuit figure with a tank that collects and pays.</summary>
-    private static void Diver()
+    /// <summary>The scripted diver: a wetsuit figure with a tank that collects and pays, gains experience and buys upgrades.</summary>
+    private static PlayerResourcesHandler Diver()
     {
         var diver = new SceneObject("Diver");
         diver.Transform.Position = new Vector3(-8f, 0f, -4f);
@@ -366,7 +412,10 @@ public static class ZoneSample
         diver.AddComponent<CharacterMealStack>();
         var walker = diver.AddComponent<SampleWalker>();
         walker.Route.AddRange(Route);
+        var resources = diver.AddComponent<PlayerResourcesHandler>();
         diver.AddComponent<PlayerInventory>()._currencyDropPoint = drop.Transform;
+        diver.AddComponent<PlayerUpgradeDispatcher>();
+        return resources;
     }
 
     private static void Body(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale)

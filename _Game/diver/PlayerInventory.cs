@@ -19,8 +19,8 @@ using PondrelTools.Vault;
 /// </summary>
 public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
 {
-    public const string MONEY_ACCOUNT = "PlayerMoney";
-    public const string FISH_ACCOUNT = "FishAccount";
+    public const string MONEY_ACCOUNT = PlayerResourcesHandler.MONEY_ACCOUNT;
+    public const string FISH_ACCOUNT = PlayerResourcesHandler.FISH_ACCOUNT;
     public const int DEFAULT_INVENTORY_LIMIT = 25;
 
     private static int _actualInventoryLimit = DEFAULT_INVENTORY_LIMIT;
@@ -59,6 +59,12 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
         InventoryMaxEvent?.Invoke();
         return false;
     }
+
+    /// <summary>
+    /// Pays <paramref name="amount"/> coins out of the diver's money account (it stops at 0). The caller makes sure
+    /// the diver can afford it.
+    /// </summary>
+    public void Spend(float amount) => PlayerResourcesHandler.MoneyAccount?.Spend(PlayerResourcesHandler.MoneyCurrency, amount, Transform.Position);
 
     public CharacterMealStack? MealStack() => GetComponent<CharacterMealStack>();
 

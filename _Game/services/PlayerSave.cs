@@ -38,8 +38,11 @@ public sealed class PlayerSave : ConfiguredSaveData<PlayerSave>
     {
         base.CheckLoaded(check);
         CurrentFishingSpot = check.Within(nameof(CurrentFishingSpot), CurrentFishingSpot, 0, LAST_FISHING_SPOT);
-        ExperienceLevel = check.AtLeast(nameof(ExperienceLevel), ExperienceLevel, 0);
-        ExperienceAmount = check.AtLeast(nameof(ExperienceAmount), ExperienceAmount, 0);
+        // The experience table bounds both: past its end the level stays at its length with a full bar.
+        var table = Progression.Experience.Thresholds;
+        ExperienceLevel = check.Within(nameof(ExperienceLevel), ExperienceLevel, 0, table.Count);
+        var (least, most) = PlayerResourcesHandler.ExperienceRange(table, ExperienceLevel);
+        ExperienceAmount = check.Within(nameof(ExperienceAmount), ExperienceAmount, least, most);
         BoatLevel = check.AtLeast(nameof(BoatLevel), BoatLevel, 0);
         Level = check.AtLeast(nameof(Level), Level, 0);
     }

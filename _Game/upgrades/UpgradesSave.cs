@@ -1,9 +1,12 @@
+using Engine.Diagnostics;
 using Engine.IO;
 using PondrelTools.Core.Save;
 
 /// <summary>
-/// The upgrade record: saved levels per upgrade type and the knife flag. Until the upgrade catalogue exists a reset
-/// leaves no level entries; with it, a reset makes one entry per catalogue upgrade.
+/// The upgrade record: the saved level of each upgrade type (0: nothing bought) and whether the knife is unlocked.
+/// A reset makes one level-0 entry per catalogue upgrade, in catalogue order. A loaded file is brought in line with
+/// the catalogue: a level below 0 or above what the catalogue sells is clamped (the file counts as damaged), and a
+/// type the catalogue added since the file was written gains a level-0 entry, so that it can be bought.
 /// </summary>
 public sealed class UpgradesSave : ConfiguredSaveData<UpgradesSave>
 {
@@ -13,10 +16,28 @@ public sealed class UpgradesSave : ConfiguredSaveData<UpgradesSave>
     /// <summary>The catalogue the levels refer to; an asset reference, so it never goes into the file.</summary>
     public UpgradesInfoHolder? UpgradesData;
 
+    /// <summary>The level of the first entry of <paramref name="type"/>; 0 when there is none.</summary>
+    public int GetLevel(EUpgradeType type) => GetLevel(type, out var level) ? level : 0;
+
+    /// <summary>True with the level of the first entry of <paramref name="type"/>; false and 0 when the record has none.</summary>
+    public bool GetLevel(EUpgradeType type, out int level)
+    {
+        foreach (var entry in UpgradeLevels)
+        {
+            if (entry.Type != type) continue;
+            level = entry.Level;
+            return true;
+        }
+        level = 0;
+        return false;
+    }
+
     public override void ResetData()
     {
         base.ResetData();
-        UpgradeLevels = Array.Empty<UpgradeLevel>();
+        UpgradeLevels = UpgradesData is null
+            ? Array.Empty<UpgradeLevel>()
+            : UpgradesData.AllUpgrades.Select(u => new UpgradeLevel { Type = u.UpgradeType, Level = 0 }).ToArray();
         KnifeUnlocked = false;
     }
 
@@ -33,9 +54,20 @@ public sealed class UpgradesSave : ConfiguredSaveData<UpgradesSave>
                 check.Dropped("UpgradeLevels entry of type " + (int)entry.Type);
                 continue;
             }
-            entry.Level = check.AtLeast(entry.Type + ".Level", entry.Level, 0);
+            var top = UpgradesData?.GetUpgradeFromType(entry.Type)?.MaxLevel ?? int.MaxValue;
+            entry.Level = check.Within(entry.Type + ".Level", entry.Level, 0, top);
             kept.Add(entry);
         }
+        // A file written before the catalogue gained an upgrade lacks its entry; without one it could never be bought.
+        // That is an older file, not a damaged one: it is completed, said in one line, and not kept aside.
+        var added = new List<string>();
+        foreach (var upgrade in UpgradesData?.AllUpgrades ?? [])
+        {
+            if (kept.Any(e => e.Type == upgrade.UpgradeType)) continue;
+            kept.Add(new UpgradeLevel { Type = upgrade.UpgradeType, Level = 0 });
+            added.Add(upgrade.UpgradeType.ToString());
+        }
+        if (added.Count > 0) Log.Info("[Save] The upgrade record gains level 0 of " + string.Join(", ", added));
         UpgradeLevels = kept.ToArray();
     }
 }

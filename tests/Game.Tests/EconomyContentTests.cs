@@ -31,7 +31,7 @@ public sealed class EconomyContentTests : IDisposable
         }
         var money = items[^4];
         Assert.Equal(GameCurrencies.MONEY, money.AssetName);
-        Assert.Equal("Coins", money.Name);
+        Assert.Equal("金币", money.Name);
         Assert.False(money.hideIfZero);
         Assert.Equal(CurrencyCollectible.EType.Money, Pickup(money).Type);
         Assert.All(items[^3..], t => Assert.True(t.IsTreasure && t.hideIfZero && t.FishType == EFishType.Whatever));
@@ -188,7 +188,7 @@ public sealed class EconomyContentTests : IDisposable
         var fish = Vault.CreateCurrencyCollectible(herring, 1, new Vector3(0.8f, 0f, 0f), false, null)!;
         Assert.True(_game.StepUntil(() => !fish.Owner.ActiveInHierarchy, 120));
         Assert.Equal(2, flown.Count);
-        Assert.Equal("+1 <Herring>", flown[1].GetComponentInChildren<Label>()!.Text);
+        Assert.Equal("+1 <鲱鱼>", flown[1].GetComponentInChildren<Label>()!.Text);
         Assert.Equal(1f, diver.FishAccount().Get(herring));
     }
 }

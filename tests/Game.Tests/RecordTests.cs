@@ -35,7 +35,7 @@ public sealed class RecordTests
         Assert.Empty(player.LoadedIlsands);
         Assert.Empty(player.UpgradesPurchased);
         Assert.Equal((false, false, true), (user.GameOptions.IsSoundMuted, user.GameOptions.IsMusicMuted, user.GameOptions.HapticsEnabled));
-        Assert.Empty(SaveMaster.UpgradeSave!.UpgradeLevels);
+        Assert.Equal(Progression.Upgrades.All.Select(u => (u.Type, 0)), SaveMaster.UpgradeSave!.UpgradeLevels.Select(l => (l.Type, l.Level)));
     }
 
     [Fact]
@@ -50,6 +50,9 @@ public sealed class RecordTests
             "\"GameOptions\":{\"IsSoundMuted\":false,\"IsMusicMuted\":false,\"HapticsEnabled\":true}}",
             File.ReadAllText(game.FileOf("user")));
     }
+
+    /// <summary>The upgrade record's levels after a reset, as <see cref="Describe"/> lists them: every catalogue upgrade at 0.</summary>
+    private static readonly string _resetLevels = string.Join(",", Progression.Upgrades.All.Select(u => (int)u.Type + ":0"));
 
     public static TheoryData<string, string, string, string> DamagedFiles => new()
     {
@@ -68,12 +71,12 @@ public sealed class RecordTests
         { "user", "{\"SessionCount\":5,\"GameOptions\":[true]}", "5 True", "Field 'GameOptions' expects an object" },
         { "user", "{\"SessionCount\":7,\"GameOptions\":{\"IsSoundMuted\":true,\"HapticsEnabled\":null}}", "7 True", "GameOptions.HapticsEnabled is null" },
         { "user", "{\"SessionCount\":-8}", "0 True", "SessionCount -8 -> 0" },
-        { "upgrades", "", "False []", "it is empty" },
-        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,", "True []", "its JSON is broken" },
-        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,\"Level\":3000000000}]}", "True [2:2147483647]", "UpgradeLevels[0].Level 3000000000 -> 2147483647" },
-        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":42,\"Level\":1},{\"Type\":2,\"Level\":-3}]}", "True [2:0]", "UpgradeLevels entry of type 42 dropped, Oxygen.Level -3 -> 0" },
-        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[null,{\"Type\":2,\"Level\":1}]}", "True [2:1]", "UpgradeLevels[0] is null" },
-        { "upgrades", "{\"KnifeUnlocked\":1,\"UpgradeLevels\":5}", "False []", "Field 'UpgradeLevels' expects an array, found Number: 5, Field 'KnifeUnlocked' expects true or false" },
+        { "upgrades", "", $"False [{_resetLevels}]", "it is empty" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,", $"True [{_resetLevels}]", "its JSON is broken" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":2,\"Level\":3000000000}]}", $"True [2:2147483647,{_resetLevels}]", "UpgradeLevels[0].Level 3000000000 -> 2147483647" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[{\"Type\":42,\"Level\":1},{\"Type\":2,\"Level\":-3}]}", $"True [2:0,{_resetLevels}]", "UpgradeLevels entry of type 42 dropped, Oxygen.Level -3 -> 0" },
+        { "upgrades", "{\"KnifeUnlocked\":true,\"UpgradeLevels\":[null,{\"Type\":2,\"Level\":1}]}", $"True [2:1,{_resetLevels}]", "UpgradeLevels[0] is null" },
+        { "upgrades", "{\"KnifeUnlocked\":1,\"UpgradeLevels\":5}", $"False [{_resetLevels}]", "Field 'UpgradeLevels' expects an array, found Number: 5, Field 'KnifeUnlocked' expects true or false" },
     };
 
     [Theory]
@@ -128,7 +131,7 @@ public sealed class RecordTests
         var saved = file switch { "user" => SaveMaster.UserSave!.Save(), "player" => SaveMaster.PlayerSave!.Save(), _ => SaveMaster.UpgradeSave!.Save() };
 
         Assert.True(saved);
-        Assert.Equal(file switch { "user" => "0 True", "player" => "0 0 0 []", _ => "False []" }, Describe(file));
+        Assert.Equal(file switch { "user" => "0 True", "player" => "0 0 0 []", _ => $"False [{_resetLevels}]" }, Describe(file));
         Assert.StartsWith($"[Save] Error, fail to load file at {path}: ", Assert.Single(game.Errors));
         Assert.Equal(SAVED, File.ReadAllText(what == InPlace.Unreadable ? path + ".bad" : target));
         Assert.Equal(what == InPlace.Folder, Directory.Exists(path + ".bad"));
@@ -197,7 +200,7 @@ public sealed class RecordTests
         Assert.Equal([0, 3], player.LoadedIlsands);
         Assert.Equal(["Knife_2", "Depth_1"], player.UpgradesPurchased);
         Assert.True(upgrades.KnifeUnlocked);
-        Assert.Equal([(EUpgradeType.SwimSpeed, 2), (EUpgradeType.HarpoonDamage, 1)], upgrades.UpgradeLevels.Select(u => (u.Type, u.Level)));
+        Assert.Equal([(EUpgradeType.SwimSpeed, 2), (EUpgradeType.HarpoonDamage, 1)], upgrades.UpgradeLevels.Take(2).Select(u => (u.Type, u.Level)));
         // The catalogue is an asset reference: it is the loaded catalogue, never a copy out of the file.
         Assert.NotNull(UpgradesInfoHolder.Instance);
         Assert.Same(UpgradesInfoHolder.Instance, upgrades.UpgradesData);

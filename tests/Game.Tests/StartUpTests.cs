@@ -41,7 +41,7 @@ public sealed class StartUpTests
         Assert.Equal(new[]
         {
             AppStarter.INIT_LOG,
-            MenuManager.USES_MENUS_HEADER + " " + string.Join(", ", GameMenus.TEMPLATES),
+            MenuManager.USES_MENUS_HEADER + " " + string.Join(", ", Menus.GameMenus.TEMPLATES),
             $"[Save] No file at {game.FileOf("vault")}, the record starts from its defaults",
             "New menu prefab AutoAdsMenu registered successfully!",
             $"[Save] No file at {game.FileOf("user")}, the record starts from its defaults",

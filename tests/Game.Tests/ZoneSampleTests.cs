@@ -16,7 +16,7 @@ public sealed class ZoneSampleTests : IDisposable
     private static Currency C(string name) => Resources.Load<Currency>(name)!;
 
     [Fact]
-    public void The_diver_pays_buys_cooks_feeds_the_smoker_collects_its_coins_and_visits_the_sample_modules()
+    public void The_diver_pays_buys_cooks_feeds_the_smoker_collects_its_coins_visits_the_sample_modules_and_buys_an_upgrade()
     {
         var walker = Find.First<SampleWalker>()!;
         var diver = walker.GetComponent<PlayerInventory>()!;
@@ -59,7 +59,14 @@ public sealed class ZoneSampleTests : IDisposable
         Assert.Equal(ZoneSample.START_HERRING - 5f, diver.FishAccount().Get(herring));
         Assert.Equal(0f, smoker.InputBuffer.Get(herring));
         Assert.Equal(0f, smoker.OutputAccount.Get(coin));
-        Assert.Equal(ZoneSample.START_MONEY - ZoneSample.PAY_PRICE - ZoneSample.STAND_PRICE + 20f, diver.Account().Get(coin));
+        // The last pad bought the first swim-speed level, and the timed interaction gave its experience; both are saved.
+        var swim = Progression.Upgrades.Get(ZoneSample.PAD_UPGRADE)!;
+        Assert.Equal(ZoneSample.START_MONEY - ZoneSample.PAY_PRICE - ZoneSample.STAND_PRICE + 20f - swim.Prices[0], diver.Account().Get(coin));
+        Assert.Equal(1, SaveMaster.UpgradeSave!.GetLevel(ZoneSample.PAD_UPGRADE));
+        Assert.Equal(swim.ValueAt(1), PlayerUpgradeDispatcher.GetUpgradeValue(ZoneSample.PAD_UPGRADE));
+        Assert.Equal([swim.EventName], SaveMaster.PlayerSave!.UpgradesPurchased);
+        Assert.Equal((0, ZoneSample.TIMED_XP), (SaveMaster.PlayerSave.ExperienceLevel, SaveMaster.PlayerSave.ExperienceAmount));
+        Assert.Equal($"Level 1   {ZoneSample.TIMED_XP}/{Progression.Experience.Thresholds[0]} xp\nSwimSpeed level 2: 4.5", Find.First<SampleDiverBoard>()!.Text);
         // The wallet on screen follows the diver's money and the bag the herring.
         var wallet = Find.All<AccountDrawer>().Single(d => d.account == diver.Account());
         Assert.Equal(((int)diver.Account().Get(coin)).ToString(System.Globalization.CultureInfo.InvariantCulture), wallet.items.Single(r => r.IsActiveAndEnabled && r.TargetCurrency == coin).Txt!.Text);

@@ -134,7 +134,7 @@ public sealed class WorldMapTests
         var card = Spot(2).SpotMenu!;
         Assert.Equal(["?", "?", "?", "?"], card.FishTexts);
 
-        var bag = Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT);
+        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
         var eel = Resources.Load<Currency>("Eel")!;
         bag.Gain(eel, 1f);
         bag.Spend(eel, 1f);
@@ -269,7 +269,7 @@ public sealed class WorldMapTests
     {
         using var game = Trip.Started(Trip.PlayerAt(PlayerSave.WORLD_MAP_SPOT), completedQuests: 24);
         var menu = MerchantMenu.Instance!;
-        var wallet = Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT);
+        var wallet = Vault.OpenAccount(PlayerResourcesHandler.MONEY_ACCOUNT);
         var pearl = Resources.Load<Currency>("Pearl")!;
         var crown = Resources.Load<Currency>("Crown")!;
         var money = Vault.Items![Progression.Catalogue.MONEY_INDEX];
