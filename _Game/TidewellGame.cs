@@ -27,6 +27,7 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
+        DiverTemplate.Register(content);
 
         GameContent.Register(content, levels);
         AdsContent.Register(content);

@@ -15,7 +15,8 @@ public static class GameMenus
     /// <summary>The templates the menu manager lists, in order.</summary>
     public static readonly string[] TEMPLATES =
     {
-        nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(OpenSailingMenu),
+        nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(StartAttackMenu),
+        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu),
         nameof(StartSailingMenu), nameof(MerchantMenu),
     };
 
@@ -23,10 +24,15 @@ public static class GameMenus
     {
         content.AddTemplate(nameof(FirstInputMenu), FirstInputMenu.Build);
         content.AddTemplate(nameof(QuestMenu), QuestMenu.Build);
-        content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
-        content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
-        content.AddTemplate(nameof(MerchantMenu), MerchantMenu.Build);
         content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
         content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
+        content.AddTemplate(nameof(StartAttackMenu), StartAttackMenu.Build);
+        content.AddTemplate(nameof(WaterInfoMenu), WaterInfoMenu.Build);
+        content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
+        content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
+        content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
+        content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
+        content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
+        content.AddTemplate(nameof(MerchantMenu), MerchantMenu.Build);
     }
 }

@@ -4,7 +4,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 
-/// <summary>The small builders the level scenes are made of: coloured primitives placed in a parent, solid ones, and rings on the water.</summary>
+/// <summary>The small builders the level scenes are made of beside <see cref="Shapes"/>: solid primitives, rings on the water and the sun's strength.</summary>
 public static class SceneParts
 {
     /// <summary>
@@ -13,20 +13,10 @@ public static class SceneParts
     /// </summary>
     public static float SunIntensityFor(Color ambient) => Math.Clamp(1.15f - (ambient.R + ambient.G + ambient.B) / 3f, 0.25f, 1f);
 
-    /// <summary>A primitive in <paramref name="color"/> under <paramref name="parent"/>, placed and sized in its space.</summary>
-    public static SceneObject Part(SceneObject parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale)
-    {
-        var obj = Primitives.Create(mesh, color, name);
-        obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.LocalPosition = localPosition;
-        obj.Transform.LocalScale = localScale;
-        return obj;
-    }
-
     /// <summary>A box on layer <paramref name="layer"/> that things collide with, turned by <paramref name="euler"/> degrees.</summary>
     public static SceneObject SolidBox(SceneObject parent, Color color, string name, Vector3 localPosition, Vector3 size, Vector3 euler, int layer)
     {
-        var box = Part(parent, PrimitiveMesh.Cube, color, name, localPosition, size);
+        var box = Shapes.Part(parent.Transform, PrimitiveMesh.Cube, color, name, localPosition, size);
         box.Transform.LocalRotation = Rotations.Euler(euler);
         box.Layer = layer;
         box.AddComponent<BoxCollider>();
@@ -36,7 +26,7 @@ public static class SceneParts
     /// <summary>A ball on layer <paramref name="layer"/> that things collide with.</summary>
     public static SceneObject SolidBall(SceneObject parent, Color color, string name, Vector3 localPosition, Vector3 size, int layer)
     {
-        var ball = Part(parent, PrimitiveMesh.Sphere, color, name, localPosition, size);
+        var ball = Shapes.Part(parent.Transform, PrimitiveMesh.Sphere, color, name, localPosition, size);
         ball.Layer = layer;
         ball.AddComponent<SphereCollider>();
         return ball;

@@ -9,8 +9,9 @@ namespace PondrelTools.CharacterController;
 /// A sphere trigger that sends a character entering it round its circle for a moment: the character is put on the
 /// circle of the sphere's radius where it came in (the angle, about the up axis, from the trigger's right axis to
 /// the character) and faces the centre. One character at a time: while it holds one, others are ignored, until a
-/// character leaves (or the one it holds is gone). An AI character goes into its <see cref="AIRotateState"/>; a
-/// controller without that state refuses the switch.
+/// character leaves (or the one it holds is gone). The diver goes into its <see cref="PlayerRotateState"/>, any other
+/// character into its <see cref="AIRotateState"/>; a controller without that state refuses the switch (the diver
+/// registers none, so it walks on, though the trigger keeps it until it leaves).
 /// </summary>
 public sealed class RotateStateTrigger : Behaviour
 {
@@ -31,7 +32,8 @@ public sealed class RotateStateTrigger : Behaviour
         if (controller is null) return;
         var parameters = new RotateStateParameters(Transform.Position, _radius, EntryAngle(controller.Transform.Position));
         _triggeredController = controller;
-        controller.SetState<AIRotateState>(parameters);
+        if (controller is PlayerCharacterController) controller.SetState<PlayerRotateState>(parameters);
+        else controller.SetState<AIRotateState>(parameters);
     }
 
     protected override void OnTriggerExit(Collider other)

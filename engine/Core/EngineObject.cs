@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Base of everything the engine owns and may destroy: scene objects, components and settings assets.
 /// A destroyed object stays a live C# reference, so "is it still there" is always asked through
-/// <see cref="Exists"/>, never through a null test alone.
+/// <see cref="Exists(EngineObject)"/>, never through a null test alone.
 /// </summary>
 public abstract class EngineObject
 {
@@ -27,6 +27,9 @@ public abstract class EngineObject
 
     /// <summary>False for null and for destroyed objects.</summary>
     public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+
+    /// <summary>False for null and for the transform of a destroyed object.</summary>
+    public static bool Exists([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Transform? transform) => transform is not null && !transform.Owner.IsDestroyed;
 
     /// <summary>Destroys a scene object (with its children) or a component at the end of the current frame.</summary>
     public static void Destroy(EngineObject? obj)

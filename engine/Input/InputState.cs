@@ -29,7 +29,7 @@ internal sealed class InputState
             return;
         }
 
-        // Indexed, not enumerated: an enumerator through the list's interface is made anew every frame a finger is down.
+        // Indexed, not foreach: a foreach over the list interface makes an enumerator on the heap every frame.
         for (var i = 0; i < raw.Count; i++)
         {
             var p = raw[i];

@@ -87,6 +87,33 @@ public static class Vectors
         return dist <= maxDistance || dist < 1e-9f ? target : current + delta / dist * maxDistance;
     }
 
+    /// <summary>
+    /// Turns <paramref name="current"/> towards <paramref name="target"/> by at most <paramref name="maxRadiansDelta"/>
+    /// and moves its length towards the target's by at most <paramref name="maxMagnitudeDelta"/>. When either is (about)
+    /// zero there is no direction to turn, and it moves towards the target as a point instead. Opposite vectors turn
+    /// about an axis at right angles to them (the up axis when they lie on the ground).
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadiansDelta, float maxMagnitudeDelta)
+    {
+        var lc = current.Length();
+        var lt = target.Length();
+        if (lc < 1e-5f || lt < 1e-5f) return MoveTowards(current, target, maxMagnitudeDelta);
+        var from = current / lc;
+        var to = target / lt;
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f));
+        var length = Maths.MoveTowards(lc, lt, maxMagnitudeDelta);
+        if (angle <= maxRadiansDelta || angle < 1e-6f) return to * length;
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            // Opposite: any axis at right angles will do; the up axis keeps a vector on the ground there.
+            axis = Vector3.UnitY - from * Vector3.Dot(from, Vector3.UnitY);
+            if (axis.LengthSquared() < 1e-12f) axis = Vector3.UnitX - from * Vector3.Dot(from, Vector3.UnitX);
+        }
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Max(0f, maxRadiansDelta));
+        return Vector3.Normalize(Vector3.Transform(from, turn)) * length;
+    }
+
     /// <summary>Critically damped approach without overshoot; <paramref name="velocity"/> carries the state.</summary>
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime, float deltaTime, float maxSpeed = float.PositiveInfinity)
     {

@@ -312,10 +312,12 @@ internal sealed class World2D : IDisposable
         {
             var p = _triggerProxies[i];
             var fixture = p.Fixture!;
-            fixture.GetAABB(out var box, 0);
+            p.Body!.GetTransform(out var xfA);
+            // The box from where the body is now: the broad phase's own box of a body teleported between steps (a
+            // dynamic body put back where it is wanted) can still be the old one, and the trigger would feel nothing.
+            fixture.Shape.ComputeAABB(out var box, ref xfA, 0);
             _found.Clear();
             _world.QueryAABB(_collect, ref box);
-            p.Body!.GetTransform(out var xfA);
             foreach (var other in _found)
             {
                 if (other == fixture || other.Tag is not Collider2DProxy q) continue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using PondrelTools.CharacterController;
 
 namespace Engine.Desktop.Tests;
 
@@ -9,21 +10,29 @@ namespace Engine.Desktop.Tests;
 /// </summary>
 public sealed class SpotWindowTests
 {
-    /// <summary>The camera under the surface, looking across the dive area at the diver's plane, as a diver's camera would.</summary>
-    private sealed class UnderWaterView : Behaviour
+    /// <summary>
+    /// Once the hub camera has the diver, puts the diver in the water just over the spot's landmark, as after a dive
+    /// down with every depth upgrade bought (so the view is not tinted for being too deep).
+    /// </summary>
+    private sealed class UnderWater : Behaviour
     {
         public int Spot;
 
-        protected override void OnStart()
+        protected override void OnFrame()
         {
-            var spot = Progression.Spots.Get(Spot)!;
-            var floor = Progression.ToWorldY(spot.DepthLimitMetres);
-            var camera = Camera.Main!;
-            camera.Transform.Position = new Vector3(SpotSite.DIVE_LEFT + 25f, floor + 16f, -20f);
-            camera.Transform.LookAt(new Vector3(SpotSite.DIVE_LEFT + 25f, floor + 6f, 0f));
-            camera.ClearColor = spot.Look.Water;
-            RenderSettings.Fog = true;
+            if (Time.FrameCount != READY_FRAME) return;
+            // Over the landmark's top; in the kelp, halfway down its tallest stems.
+            var top = Progression.ToWorldY(Progression.Spots.Get(Spot)!.LandmarkMetres);
+            var diver = PlayerCharacterController.Instance!;
+            diver.Transform.Position = new Vector3(SpotSite.DIVE_LEFT + 25f, Spot == 2 ? Progression.ToWorldY(-15f) : top + 3f, 0f);
+            diver.SetState<SwimBaseState>(null);
         }
+    }
+
+    private static void AllDepthBought()
+    {
+        var depth = Progression.Upgrades.Get(EUpgradeType.MaxDepth)!;
+        SaveMaster.UpgradeSave!.UpgradeLevels = [new UpgradeLevel { Type = EUpgradeType.MaxDepth, Level = depth.MaxLevel - 1 }];
     }
 
     /// <summary>Puts the map's boat inside island 2's ring on the first frame, once the map has placed it, so its card opens.</summary>
@@ -42,6 +51,12 @@ public sealed class SpotWindowTests
     private static float Distance((float R, float G, float B) c, Color to) =>
         MathF.Abs(c.R / 255f - to.R) + MathF.Abs(c.G / 255f - to.G) + MathF.Abs(c.B / 255f - to.B);
 
+    /// <summary>The frame by which the boat is in port and the hub camera has the diver.</summary>
+    private const int READY_FRAME = 150;
+
+    /// <summary>Frames run at most a 60th of a second each, so a frame number is the same moment on a slow machine.</summary>
+    private static void FixedFrames(DesktopHost host) => Time.MaximumDelta = 1f / 60f;
+
     [WindowTheory]
     [InlineData(0)]
     [InlineData(2)]
@@ -49,15 +64,16 @@ public sealed class SpotWindowTests
     [InlineData(4)]
     public void From_its_hub_a_spot_shows_its_own_water_round_the_hub_boat(int spot)
     {
-        var shot = Picture.From(ShotRunner.Capture("Spot" + spot + "-hub", new TidewellGame(), Levels.SceneName(spot), 20));
+        var shot = Picture.From(ShotRunner.Capture("Spot" + spot + "-hub", new TidewellGame(), Levels.SceneName(spot), READY_FRAME, FixedFrames));
 
-        // The open water below the horizon takes the spot's water colour, nearer to it than to any other spot's.
-        var water = Mean(shot, 0.75f, 1f);
+        // The water beyond the deck, at the top of the view, takes the spot's water colour, nearer to it than to any
+        // other spot's.
+        var water = Mean(shot, 0f, 0.12f);
         var own = Progression.Spots.Get(spot)!.Look.Water;
         Assert.All(Progression.Spots.All.Where(s => s.Index != spot), other =>
             Assert.True(Distance(water, own) < Distance(water, other.Look.Water), "spot " + spot + " looks like spot " + other.Index));
-        // The hub boat stands out from the water.
-        Assert.True(shot.Share(0.2f, 0.3f, 0.5f, 0.6f, c => Distance((c.R, c.G, c.B), own) > 0.5f) > 0.03f, "no hub boat");
+        // The hub boat's deck fills the middle of the view.
+        Assert.True(shot.Share(0.2f, 0.3f, 0.8f, 0.7f, c => Distance((c.R, c.G, c.B), own) > 0.5f) > 0.5f, "no hub boat");
     }
 
     [WindowTheory]
@@ -67,14 +83,19 @@ public sealed class SpotWindowTests
     [InlineData(4)]
     public void Under_water_a_spot_shows_its_ground_and_landmark_in_its_water(int spot)
     {
-        var shot = Picture.From(ShotRunner.Capture("Spot" + spot + "-underwater", new TidewellGame(), Levels.SceneName(spot), 20,
-            host => new SceneObject("Under Water View").AddComponent<UnderWaterView>().Spot = spot));
+        var shot = Picture.From(ShotRunner.Capture("Spot" + spot + "-underwater", new TidewellGame(), Levels.SceneName(spot), READY_FRAME + 90, host =>
+        {
+            FixedFrames(host);
+            AllDepthBought();
+            new SceneObject("Under Water").AddComponent<UnderWater>().Spot = spot;
+        }));
         var look = Progression.Spots.Get(spot)!.Look;
 
-        // Far off, the water and its fog; below, the ground in front of it, in other colours than the water's.
+        // Far off, the water and its fog; round the diver and below, the ground or the landmark, in other colours than
+        // the water's.
         Assert.True(Distance(Mean(shot, 0f, 0.15f), look.Water) < 0.3f, "the distance is not the spot's water");
         var ground = shot.Share(0f, 0.5f, 1f, 1f, c => Distance((c.R, c.G, c.B), look.Water) > 0.12f);
-        Assert.True(ground > 0.25f, "no ground under water: " + ground);
+        Assert.True(ground > 0.15f, "nothing of the spot's ground or landmark under water: " + ground);
     }
 
     [WindowFact]

@@ -104,6 +104,8 @@ public sealed class EconomyContentTests : IDisposable
 
     private PlayerInventory Diver()
     {
+        // The bag's room is the Inventory upgrade's value, read from the upgrade record.
+        SaveMaster.LoadAll();
         var diver = new SceneObject("Diver");
         diver.SetActive(false);
         diver.AddComponent<SphereCollider>().Radius = 0.45f;
@@ -119,6 +121,7 @@ public sealed class EconomyContentTests : IDisposable
     public void The_diver_takes_coins_always_and_fish_only_while_the_bag_has_room()
     {
         var diver = Diver();
+        _game.Step();
         var full = 0;
         var updated = 0;
         PlayerInventory.InventoryMaxEvent += () => full++;
@@ -132,7 +135,7 @@ public sealed class EconomyContentTests : IDisposable
         var fish = Vault.CreateCurrencyCollectible(herring, 1, new Vector3(0.8f, 0f, 0f), false, null)!;
         Assert.True(_game.StepUntil(() => !fish.Owner.ActiveInHierarchy, 120));
         Assert.Equal(1f, diver.FishAccount().Get(herring));
-        Assert.Equal(1, updated);
+        Assert.Equal(2, updated); // the bag's change, then the pick-up's own notice
 
         diver.FishAccount().Gain(herring, PlayerInventory.GetItemLimit() - 1);
         var refused = Vault.CreateCurrencyCollectible(herring, 1, new Vector3(0f, 0f, 0.8f), false, null)!;

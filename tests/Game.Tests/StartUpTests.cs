@@ -49,9 +49,9 @@ public sealed class StartUpTests
             $"[Save] No file at {game.FileOf("upgrades")}, the record starts from its defaults",
             Transitioner.OPEN_LOG,
             AppStartHandler.START_LOG,
-            // The fishing spot's root reads the completed quests as it is made.
-            $"[Save] No file at {game.FileOf("QuestManagerGlobalSave")}, the record starts from its defaults",
-            "Successfuly created new QuestManagerGlobalSave.",
+            // The diver's upgrades ask how many quests are done, which makes the quest record.
+            $"[Save] No file at {game.FileOf(PondrelTools.QuestManager.QuestManager.SAVE_NAME)}, the record starts from its defaults",
+            PondrelTools.QuestManager.QuestManager.CREATED_SAVE_LOG,
             LevelLoadedHandler.NO_QUEST_MANAGER_WARNING,
             Transitioner.OPEN_LOG,
             ReadyToPlayHandler.READY_LOG,

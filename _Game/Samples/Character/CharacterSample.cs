@@ -32,7 +32,7 @@ public static class CharacterSample
     public const string MIXING_CAMERA = "Mixing";
 
     /// <summary>The joystick's size on screen, in centimetres (its circle's diameter).</summary>
-    public const float JOYSTICK_CM = 1.8f;
+    public const float JOYSTICK_CM = Progression.Tuning.JOYSTICK_CM;
 
     /// <summary>Width of a button's place in the row along the bottom, in reference pixels.</summary>
     private const float BUTTON_STEP = 160f;
@@ -50,8 +50,6 @@ public static class CharacterSample
     private static readonly Color _patrol = new(0.98f, 0.55f, 0.2f);
     private static readonly Color _walker = new(0.25f, 0.75f, 0.4f);
     private static readonly Color _ring = new(1f, 0.85f, 0.3f, 0.9f);
-    private static readonly Color _stickBase = new(1f, 1f, 1f, 0.35f);
-    private static readonly Color _stick = new(1f, 1f, 1f, 0.9f);
 
     public static void Build(Scene scene)
     {
@@ -69,8 +67,8 @@ public static class CharacterSample
         var ball = Ball();
 
         var canvas = ScreenCanvas.On(new SceneObject("Sample Screen"), 10);
-        var walkStick = Joystick(canvas, "Walk Joystick", false);
-        var ballStick = Joystick(canvas, "Ball Joystick", true);
+        var walkStick = JoystickTemplates.Build(canvas, "Walk Joystick", JOYSTICK_CM, stretchy: false);
+        var ballStick = JoystickTemplates.Build(canvas, "Ball Joystick", JOYSTICK_CM, stretchy: true);
         ballStick.Enabled = false;
         var feed = new SceneObject("Joystick Feed").AddComponent<SampleJoystickFeed>();
         feed._joystick = walkStick;
@@ -258,46 +256,6 @@ public static class CharacterSample
         var controler = ball.AddComponent<BallControler>();
         controler._movementFactor = 3f;
         return controler;
-    }
-
-    /// <summary>A joystick of <see cref="JOYSTICK_CM"/> on the screen canvas: round and placed under the pointer, or stretchy and following the finger.</summary>
-    private static VirtualJoystick Joystick(RectTransform canvas, string name, bool stretchy)
-    {
-        var root = UiKit.Rect(name, canvas, new Vector2(180f, 160f), new Vector2(10f, 10f), Vector2.Zero);
-        var joystick = root.Owner.AddComponent<VirtualJoystick>();
-        joystick._movementRadius = JOYSTICK_CM / 2f;
-        joystick._joystickType = stretchy ? VirtualJoystick.JoystickTypes.Follow : VirtualJoystick.JoystickTypes.Default;
-        var group = root.Owner.AddComponent<CanvasGroup>();
-        group.BlocksPointer = false;
-        var center = Dot(root, "Base", _stickBase, new Vector2(0.5f, 0.5f));
-        var stick = stretchy ? Capsule(root) : Dot(root, "Stick", _stick, new Vector2(0.5f, 0.5f));
-        SkinLook skin = stretchy ? root.Owner.AddComponent<Stretchy>() : root.Owner.AddComponent<Default>();
-        skin._mainCanvasGroup = group;
-        skin._rootRectTransfrom = root;
-        skin._centerRectTransfrom = center;
-        skin._stickRectTransfrom = stick;
-        return joystick;
-    }
-
-    private static RectTransform Dot(RectTransform parent, string name, Color color, Vector2 pivot)
-    {
-        var rt = UiKit.Rect(name, parent, Vector2.Zero, new Vector2(60f, 60f));
-        rt.Pivot = pivot;
-        var image = rt.Owner.AddComponent<Image>();
-        image.SpriteName = UiSprites.KNOB;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return rt;
-    }
-
-    /// <summary>The stretchy stick: a rounded bar whose foot sits on the base, so stretching it reaches toward the finger.</summary>
-    private static RectTransform Capsule(RectTransform parent)
-    {
-        var rt = UiKit.Rect("Stick", parent, Vector2.Zero, new Vector2(30f, 30f));
-        rt.Pivot = new Vector2(0.5f, 1f / 3f);
-        var image = UiKit.Panel(rt, _stick);
-        image.RaycastTarget = false;
-        return rt;
     }
 
     private static void Buttons(RectTransform canvas, SampleCameras cameras, VirtualJoystick walk, VirtualJoystick ball)

@@ -92,8 +92,8 @@ public static class WorldMapScene
         {
             var a = i * MathF.Tau / BUOYS;
             var at = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (Map.SEA_RADIUS + 2f);
-            var buoy = SceneParts.Part(edge, PrimitiveMesh.Sphere, _buoy, "Buoy " + i, at + new Vector3(0f, 0.2f, 0f), new Vector3(0.9f));
-            SceneParts.Part(buoy, PrimitiveMesh.Cylinder, _buoyBand, "Band", Vector3.Zero, new Vector3(1.05f, 0.12f, 1.05f));
+            var buoy = Shapes.Part(edge.Transform, PrimitiveMesh.Sphere, _buoy, "Buoy " + i, at + new Vector3(0f, 0.2f, 0f), new Vector3(0.9f));
+            Shapes.Part(buoy.Transform, PrimitiveMesh.Cylinder, _buoyBand, "Band", Vector3.Zero, new Vector3(1.05f, 0.12f, 1.05f));
         }
     }
 

@@ -3,18 +3,16 @@ using Engine;
 using Engine.Rendering;
 
 /// <summary>
-/// Builds one fishing spot's level: the root (<see cref="TidewellLevel"/>) with the camera over the hub, the sun and
-/// the spot's ambient light and water colour, the sea, the underwater ground of <see cref="SpotTerrain"/>, the hub
-/// boat at the left with the dive area beside it, the objectives' four guidance targets, the fish the quests point at
-/// and the effects manager.
+/// Builds one fishing spot's level, top down: the root (<see cref="TidewellLevel"/>) with the main camera, the sun and
+/// the spot's ambient light, the sea, the underwater ground of <see cref="SpotTerrain"/>, the hub boat at the left,
+/// the diver and the water round the boat (<see cref="DiveSite"/>: triggers, cameras, fog, darkness), the console's
+/// hub switcher, the fish, the objectives' four guidance targets and the effects manager.
 /// </summary>
 public static class FishingSpotScene
 {
-    /// <summary>How thick the spot's fog is under water, per world unit.</summary>
-    public const float FOG_DENSITY = 0.02f;
-
-    public static readonly Vector3 CAMERA_AT = new(6f, 7f, -15f);
-    public static readonly Vector3 CAMERA_LOOKS_AT = new(5f, 0f, 0f);
+    /// <summary>Where the main camera starts, over the hub; the diver's cameras take it from there.</summary>
+    public static readonly Vector3 CAMERA_AT = new(6f, 9f, -16f);
+    public static readonly Vector3 CAMERA_LOOKS_AT = new(2f, 0f, 4f);
 
     public static SpotSite Build(int index)
     {
@@ -22,19 +20,26 @@ public static class FishingSpotScene
         var root = new SceneObject(Levels.SceneName(index));
         var site = new SpotSite(root, root.AddComponent<TidewellLevel>(), spot);
 
-        Stage(site);
+        var camera = Stage(site);
         SceneStage.Sea(spot.Look.Water, SpotSite.SURFACE_Y, root.Transform);
         SpotTerrain.Build(site);
-        site.Level._levelHub = PlaceholderHub.Build(site);
-        Targets(site);
+        // The stand-in boat until the restaurant's hub is built into the spots.
+        var boat = PlaceholderHubBoat.Build(root.Transform);
+        site.Level._levelHub = boat.SushiBoat;
+        // The water's backdrop and darkness reach across the whole of the spot's water, not only round the boat.
+        var layout = boat.Layout with { HalfWidth = MathF.Max(-SpotSite.AREA_LEFT, SpotSite.AREA_RIGHT) };
+        DiveSite.Build(root.Transform, camera, layout, DiveSite.Sea.Of(spot) with { Ground = false }, boat.SushiBoat, boat.Clients);
+        HubSwitcher.AddTo(root, boat.Deck, boat.Clients.Owner, boat.Layout.BoatCenter);
+        // The stand-in fish until the underwater world brings its flocks; quests point at none of them yet.
+        PlaceholderFish.AddTo(root.Transform, spot);
         site.Level._fishQuestTargets = spot.Fish.Select(f => new FishQuestLocation { Fish = f.Fish }).ToArray();
+        Targets(site, boat.Layout);
         Effects(root);
-        HubSwitcher.AddTo(root);
         return site;
     }
 
-    /// <summary>The view over the hub and the water, the sun, the ambient light and the water's fog colour.</summary>
-    private static void Stage(SpotSite site)
+    /// <summary>The main camera over the hub, seeing past the sea's edge, and the sun under the spot's ambient light.</summary>
+    private static Camera Stage(SpotSite site)
     {
         var look = site.Spot.Look;
         var camera = SceneStage.MainCamera(Progression.WorldMap.Look.Sky, CAMERA_AT, CAMERA_LOOKS_AT, 55f);
@@ -43,21 +48,19 @@ public static class FishingSpotScene
         camera.FarClip = SceneStage.SEA_REACH * 1.5f;
         var sun = SceneStage.Sun(SceneParts.SunIntensityFor(look.Ambient), new Vector3(55f, -30f, 0f), look.Ambient);
         sun.Transform.SetParent(site.Root.Transform, true);
-        RenderSettings.FogColor = look.Water;
-        RenderSettings.FogDensity = FOG_DENSITY;
+        return camera;
     }
 
     /// <summary>
-    /// Where the objectives point: the deck's edge toward the water (jumping in), the boat's side at the surface
-    /// (climbing out), the middle of the deck (upgrades) and, where the spot has one, the map bottle's depth.
+    /// Where the objectives point: the deck's edge over the water (jumping in), the climb at the hull (climbing out),
+    /// the middle of the deck (upgrades) and, where the spot has one, the map bottle's depth in the dive area.
     /// </summary>
-    private static void Targets(SpotSite site)
+    private static void Targets(SpotSite site, DiveSite.Layout layout)
     {
         var level = site.Level;
-        var hub = site.HubPosition;
-        level.JumpInWaterTarget = Target(site, "Jump In Target", hub + new Vector3(PlaceholderHub.HALF_WIDTH, PlaceholderHub.DECK_HEIGHT, 0f));
-        level.GetOutOfWaterTarget = Target(site, "Out Of Water Target", hub + new Vector3(PlaceholderHub.HALF_WIDTH + 1f, SpotSite.SURFACE_Y, 0f));
-        level.UpgradeTarget = Target(site, "Upgrade Target", hub + new Vector3(0f, PlaceholderHub.DECK_HEIGHT, -1.2f));
+        level.JumpInWaterTarget = Target(site, "Jump In Target", layout.WaterEdgeCenter);
+        level.GetOutOfWaterTarget = Target(site, "Out Of Water Target", layout.ClimbZoneCenter);
+        level.UpgradeTarget = Target(site, "Upgrade Target", layout.BoatCenter);
         if (site.Spot.MapBottleMetres is { } bottle) level.MapBottleTransform = Target(site, "Map Bottle Target", site.At(SpotSite.DIVE_LEFT + 10f, bottle));
     }
 

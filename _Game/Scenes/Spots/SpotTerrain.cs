@@ -7,9 +7,10 @@ using Engine.Rendering;
 /// <summary>
 /// The underwater ground of a fishing spot, in the spot's look: the sea bed at its depth limit, the walls that close
 /// the water at both sides, rocks on the bed and ledges on the walls, all solid on the "OBSTACLE" layer in the diver's
-/// plane, and the spot's landmark: coral mounds (spot 0), kelp columns (spot 2), cliffs round a dark trench (spot 3) or
-/// a sunken ship of boxes (spot 4). What stands behind the diver's plane is scenery only. The layout is the same each
-/// time a spot is built.
+/// plane, and the spot's landmark: coral mounds on a reef (spot 0), kelp columns (spot 2), cliffs round a dark trench
+/// (spot 3) or a sunken ship of boxes on a plateau (spot 4), each rising to the spot's landmark depth, within the
+/// diver's reach. What stands behind the diver's plane is scenery only. The layout is the same each time a spot is
+/// built.
 /// </summary>
 public static class SpotTerrain
 {
@@ -66,56 +67,71 @@ public static class SpotTerrain
         }
     }
 
-    /// <summary>Coral bay: clusters of flattened balls and branching cones in coral, orange and violet on the sand.</summary>
+    /// <summary>
+    /// Coral bay: a reef ridge rising in the dive area to the landmark's depth, crowned with clusters of flattened balls
+    /// and branching cones in coral, orange and violet, and more of them strewn on the sand below.
+    /// </summary>
     private static void CoralMounds(SceneObject terrain, SpotSite site, Random random, int obstacle)
     {
-        Color[] corals = [site.Spot.Look.Feature, new Color(1f, 0.62f, 0.25f), new Color(0.72f, 0.42f, 0.86f), new Color(0.98f, 0.85f, 0.55f)];
-        for (var i = 0; i < 20; i++)
+        var top = Progression.ToWorldY(site.Spot.LandmarkMetres);
+        var reefRock = Darker(site.Spot.Look.SeaBed, 0.85f);
+        var ridge = new List<(float X, float Y)>();
+        for (var i = 0; i < 5; i++)
         {
-            var x = Range(random, site.AreaLeft + 4f, site.AreaRight - 4f);
-            var z = i % 3 == 0 ? 0f : Range(random, 3f, 14f);
-            var mound = SceneObject.CreateChild("Coral Mound " + i, terrain.Transform, new Vector3(x, site.FloorY, z));
+            var x = SpotSite.DIVE_LEFT + 8f + i * 8f;
+            var height = top - 1.5f - Range(random, 0f, 3f) - site.FloorY;
+            SceneParts.SolidBox(terrain, Shade(reefRock, random), "Reef " + i, new Vector3(x, site.FloorY + height / 2f, 2f), new Vector3(8.5f, height, 12f), Vector3.Zero, obstacle);
+            ridge.Add((x, site.FloorY + height));
+        }
+        Color[] corals = [site.Spot.Look.Feature, new Color(1f, 0.62f, 0.25f), new Color(0.72f, 0.42f, 0.86f), new Color(0.98f, 0.85f, 0.55f)];
+        for (var i = 0; i < 22; i++)
+        {
+            var onReef = i < 14;
+            var (x, y) = onReef ? ridge[i % ridge.Count] : (Range(random, site.AreaLeft + 4f, site.AreaRight - 4f), site.FloorY);
+            if (onReef) x += Range(random, -3.5f, 3.5f);
+            var z = i % 3 == 0 ? 0f : Range(random, 2f, onReef ? 7f : 14f);
+            var mound = SceneObject.CreateChild("Coral Mound " + i, terrain.Transform, new Vector3(x, y, z));
             var color = corals[random.Next(corals.Length)];
-            var size = Range(random, 2f, 4.5f);
+            var size = Range(random, 1.5f, 3.5f);
             var ball = z == 0f
                 ? SceneParts.SolidBall(mound, color, "Mound", new Vector3(0f, size * 0.3f, 0f), new Vector3(size, size * 0.7f, size), obstacle)
-                : SceneParts.Part(mound, PrimitiveMesh.Sphere, color, "Mound", new Vector3(0f, size * 0.3f, 0f), new Vector3(size, size * 0.7f, size));
+                : Shapes.Part(mound.Transform, PrimitiveMesh.Sphere, color, "Mound", new Vector3(0f, size * 0.3f, 0f), new Vector3(size, size * 0.7f, size));
             ball.Transform.LocalRotation = Rotations.Euler(0f, Range(random, 0f, 360f), 0f);
             for (var b = 0; b < 3; b++)
             {
-                var branch = SceneParts.Part(mound, PrimitiveMesh.Cone, Shade(color, random), "Branch " + b,
-                    new Vector3(Range(random, -size / 3f, size / 3f), size * 0.7f, Range(random, -0.5f, 0.5f)), new Vector3(0.5f, Range(random, 1.5f, 3f), 0.5f));
-                branch.Transform.LocalRotation = Rotations.Euler(0f, 0f, Range(random, -25f, 25f));
+                Shapes.Part(mound.Transform, PrimitiveMesh.Cone, Shade(color, random), "Branch " + b,
+                    new Vector3(Range(random, -size / 3f, size / 3f), size * 0.7f, Range(random, -0.5f, 0.5f)), new Vector3(0.5f, Range(random, 1.2f, 2.4f), 0.5f),
+                    new Vector3(0f, 0f, Range(random, -25f, 25f)));
             }
         }
     }
 
-    /// <summary>Kelp forest: tall stems rising from the bed toward the light, with leaves; the diver swims through them.</summary>
+    /// <summary>Kelp forest: stems rising from the bed toward the light, the tallest to the landmark's depth, with leaves; the diver swims through them.</summary>
     private static void KelpColumns(SceneObject terrain, SpotSite site, Random random)
     {
         var kelp = site.Spot.Look.Feature;
+        var tallest = Progression.ToWorldY(site.Spot.LandmarkMetres);
         for (var i = 0; i < 34; i++)
         {
             var x = Range(random, site.AreaLeft + 3f, site.AreaRight - 3f);
             var z = i % 4 == 0 ? Range(random, 0.5f, 2f) : Range(random, 3f, 16f);
-            var top = Range(random, -4f, site.FloorY * 0.35f);
+            var top = Range(random, tallest, tallest + (site.FloorY - tallest) * 0.4f);
             var height = top - site.FloorY;
             var column = SceneObject.CreateChild("Kelp " + i, terrain.Transform, new Vector3(x, site.FloorY, z));
-            SceneParts.Part(column, PrimitiveMesh.Cylinder, Darker(kelp, 0.8f), "Stem", new Vector3(0f, height / 2f, 0f), new Vector3(0.35f, height / 2f, 0.35f));
+            Shapes.Part(column.Transform, PrimitiveMesh.Cylinder, Darker(kelp, 0.8f), "Stem", new Vector3(0f, height / 2f, 0f), new Vector3(0.35f, height / 2f, 0.35f));
             for (var leaf = 0; leaf < (int)(height / 6f); leaf++)
             {
                 var side = leaf % 2 == 0 ? 1f : -1f;
-                var blade = SceneParts.Part(column, PrimitiveMesh.Sphere, Shade(kelp, random), "Leaf " + leaf,
-                    new Vector3(side * 0.8f, 3f + leaf * 6f, 0f), new Vector3(1.8f, 0.5f, 0.9f));
-                blade.Transform.LocalRotation = Rotations.Euler(0f, 0f, side * 30f);
+                Shapes.Part(column.Transform, PrimitiveMesh.Sphere, Shade(kelp, random), "Leaf " + leaf,
+                    new Vector3(side * 0.8f, 3f + leaf * 6f, 0f), new Vector3(1.8f, 0.5f, 0.9f), new Vector3(0f, 0f, side * 30f));
             }
         }
     }
 
-    /// <summary>Deep trench: two shelves at half the depth with cliffs falling into a dark channel that reaches the limit.</summary>
+    /// <summary>Deep trench: two shelves at the landmark's depth with cliffs falling into a dark channel that reaches the limit.</summary>
     private static void Trench(SceneObject terrain, SpotSite site, Color rock, int obstacle)
     {
-        var shelf = site.FloorY * 0.5f;
+        var shelf = Progression.ToWorldY(site.Spot.LandmarkMetres);
         const float TRENCH_LEFT = SpotSite.DIVE_LEFT + 18f;
         const float TRENCH_RIGHT = SpotSite.DIVE_LEFT + 46f;
         var dark = site.Spot.Look.Feature;
@@ -124,36 +140,48 @@ public static class SpotTerrain
         var height = shelf - site.FloorY;
         SceneParts.SolidBox(terrain, rock, "Left Shelf", new Vector3(site.AreaLeft + leftWidth / 2f, site.FloorY + height / 2f, 4f), new Vector3(leftWidth, height, 20f), Vector3.Zero, obstacle);
         SceneParts.SolidBox(terrain, rock, "Right Shelf", new Vector3(TRENCH_RIGHT + rightWidth / 2f, site.FloorY + height / 2f, 4f), new Vector3(rightWidth, height, 20f), Vector3.Zero, obstacle);
-        SceneParts.Part(terrain, PrimitiveMesh.Cube, dark, "Trench Floor", new Vector3((TRENCH_LEFT + TRENCH_RIGHT) / 2f, site.FloorY + 0.1f, 4f), new Vector3(TRENCH_RIGHT - TRENCH_LEFT, 0.2f, 20f));
+        Shapes.Part(terrain.Transform, PrimitiveMesh.Cube, dark, "Trench Floor", new Vector3((TRENCH_LEFT + TRENCH_RIGHT) / 2f, site.FloorY + 0.1f, 4f), new Vector3(TRENCH_RIGHT - TRENCH_LEFT, 0.2f, 20f));
         for (var i = 0; i < 6; i++)
         {
             var y = site.FloorY + height * (i + 0.5f) / 6f;
             SceneParts.SolidBox(terrain, Darker(rock, 0.8f + 0.04f * i), "Left Cliff " + i, new Vector3(TRENCH_LEFT - 0.8f, y, 0f), new Vector3(2.5f, height / 6f + 0.5f, SOLID_DEPTH), new Vector3(0f, 0f, 6f - 2f * i), obstacle);
             SceneParts.SolidBox(terrain, Darker(rock, 0.8f + 0.04f * i), "Right Cliff " + i, new Vector3(TRENCH_RIGHT + 0.8f, y, 0f), new Vector3(2.5f, height / 6f + 0.5f, SOLID_DEPTH), new Vector3(0f, 0f, -6f + 2f * i), obstacle);
         }
-        // Spires on the far side of the trench, for depth.
+        // Spires rising out of the deep behind the diver's plane, their tips below the shelves.
         for (var i = 0; i < 5; i++)
         {
-            SceneParts.Part(terrain, PrimitiveMesh.Cone, Darker(rock, 0.6f), "Spire " + i, new Vector3(TRENCH_LEFT + 4f + i * 5f, shelf + 6f, 14f + (i % 2) * 4f), new Vector3(5f, 24f, 5f));
+            var spire = (height - 6f) * (0.6f + 0.1f * (i % 3));
+            Shapes.Part(terrain.Transform, PrimitiveMesh.Cone, Darker(rock, 0.6f), "Spire " + i,
+                new Vector3(TRENCH_LEFT + 4f + i * 5f, site.FloorY + spire / 2f, 8f + (i % 2) * 4f), new Vector3(4f, spire, 4f));
         }
     }
 
-    /// <summary>Wreck bay: a ship of boxes lying tilted on the bed, its broken mast and crates spilled round it.</summary>
+    /// <summary>
+    /// Wreck bay: a ship of boxes lying tilted on a rock plateau whose top puts its deck at the landmark's depth, its
+    /// broken mast, and crates spilled on the plateau and the bed beyond.
+    /// </summary>
     private static void Wreck(SceneObject terrain, SpotSite site, Random random, int obstacle)
     {
         var wood = site.Spot.Look.Feature;
-        var ship = SceneObject.CreateChild("Sunken Ship", terrain.Transform, new Vector3(SpotSite.DIVE_LEFT + 25f, site.FloorY + 2.5f, 0f));
+        var deck = Progression.ToWorldY(site.Spot.LandmarkMetres);
+        const float HULL_HEIGHT = 5f;
+        var plateauTop = deck - HULL_HEIGHT;
+        var plateau = plateauTop - site.FloorY;
+        var shipX = SpotSite.DIVE_LEFT + 25f;
+        SceneParts.SolidBox(terrain, Darker(site.Spot.Look.SeaBed, 0.8f), "Plateau", new Vector3(shipX, site.FloorY + plateau / 2f, 3f), new Vector3(40f, plateau, 14f), Vector3.Zero, obstacle);
+        var ship = SceneObject.CreateChild("Sunken Ship", terrain.Transform, new Vector3(shipX, plateauTop + HULL_HEIGHT / 2f, 0f));
         ship.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
-        SceneParts.SolidBox(ship, wood, "Hull", Vector3.Zero, new Vector3(26f, 5f, SOLID_DEPTH), Vector3.Zero, obstacle);
+        SceneParts.SolidBox(ship, wood, "Hull", Vector3.Zero, new Vector3(26f, HULL_HEIGHT, SOLID_DEPTH), Vector3.Zero, obstacle);
         SceneParts.SolidBox(ship, Darker(wood, 0.8f), "Bow", new Vector3(14f, 1.2f, 0f), new Vector3(4f, 6f, SOLID_DEPTH - 1f), new Vector3(0f, 0f, 20f), obstacle);
         SceneParts.SolidBox(ship, Darker(wood, 0.9f), "Cabin", new Vector3(-7f, 4.5f, 0f), new Vector3(7f, 4f, SOLID_DEPTH - 2f), Vector3.Zero, obstacle);
-        var mast = SceneParts.Part(ship, PrimitiveMesh.Cylinder, Darker(wood, 0.7f), "Broken Mast", new Vector3(2f, 8f, 1.5f), new Vector3(0.7f, 6f, 0.7f));
-        mast.Transform.LocalRotation = Rotations.Euler(0f, 0f, -35f);
+        Shapes.Part(ship.Transform, PrimitiveMesh.Cylinder, Darker(wood, 0.7f), "Broken Mast", new Vector3(2f, 8f, 1.5f), new Vector3(0.7f, 6f, 0.7f), new Vector3(0f, 0f, -35f));
         for (var i = 0; i < 10; i++)
         {
             var size = Range(random, 1.2f, 2.4f);
-            var x = Range(random, SpotSite.DIVE_LEFT, site.AreaRight - 6f);
-            SceneParts.SolidBox(terrain, Shade(Darker(wood, 0.9f), random), "Crate " + i, new Vector3(x, site.FloorY + size / 2f, i % 3 == 0 ? 0f : Range(random, 3f, 10f)),
+            var onPlateau = i < 5;
+            var x = onPlateau ? shipX + Range(random, -18f, 18f) : Range(random, shipX + 22f, site.AreaRight - 6f);
+            var y = (onPlateau ? plateauTop : site.FloorY) + size / 2f;
+            SceneParts.SolidBox(terrain, Shade(Darker(wood, 0.9f), random), "Crate " + i, new Vector3(x, y, i % 3 == 0 ? 0f : Range(random, 3f, 8f)),
                 new Vector3(size), new Vector3(0f, Range(random, 0f, 90f), Range(random, -15f, 15f)), obstacle);
         }
     }

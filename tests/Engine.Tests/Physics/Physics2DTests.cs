@@ -48,6 +48,30 @@ public sealed class Physics2DTests : IDisposable
     }
 
     [Fact]
+    public void A_trigger_body_put_somewhere_else_between_steps_feels_what_it_overlaps_there()
+    {
+        // A floating bag: a dynamic trigger body, held still, then put where the diver is and let go.
+        var bag = Make<CircleCollider2D>("Bag", 0, 0);
+        bag.IsTrigger = true;
+        var body = bag.Owner.AddComponent<RigidBody2D>();
+        body.GravityScale = 0f;
+        var log = bag.Owner.AddComponent<ContactLog>();
+        Make<CircleCollider2D>("Diver", 20, -30);
+        body.IsKinematic = true;
+        bag.Enabled = false;
+        _t.Step(5);
+        Assert.Empty(log.Lines);
+
+        bag.Transform.Position = new Vector3(20f, -30f, 0f);
+        body.IsKinematic = false;
+        body.AddImpulse(new Vector2(0.1f, 0f));
+        bag.Enabled = true;
+        _t.Step(2);
+
+        Assert.Contains(log.Lines, l => l.EndsWith("enter2d:Diver", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Bodies_fall_by_their_gravity_scale_take_impulses_and_report_triggers_and_collisions()
     {
         var bag = Make<CircleCollider2D>("Bag", 0, 0);

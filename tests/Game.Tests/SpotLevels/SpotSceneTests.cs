@@ -48,6 +48,15 @@ public sealed class SpotSceneTests
         {
             Assert.Equal(GameLayers.OBSTACLE, Layers.LayerToName(collider.Owner.Layer));
         }
+
+        // The landmark rises to its depth, within reach of the deepest dive the upgrades sell, and stays under water.
+        var depth = Progression.Upgrades.Get(EUpgradeType.MaxDepth)!;
+        Assert.True(spot.LandmarkMetres > depth.ValueAt(depth.MaxLevel - 1), "the landmark is out of the diver's reach");
+        string[] ground = ["Left Wall", "Right Wall", "Left Ledge", "Right Ledge", "Rock ", "Sea Bed", "Spire"];
+        var highest = terrain.Owner.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => !ground.Any(g => r.Owner.Name.StartsWith(g, StringComparison.Ordinal)))
+            .Max(r => r.Transform.Position.Y + r.Transform.LossyScale.Y * (r.Mesh is PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule ? 1f : 0.5f));
+        Assert.InRange(Progression.ToMetres(highest), spot.LandmarkMetres - 1.5f, MathF.Min(spot.LandmarkMetres + 5f, -1f));
     }
 
     [Theory]

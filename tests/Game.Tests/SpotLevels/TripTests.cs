@@ -1,14 +1,19 @@
 using System.Numerics;
 using Engine;
 using Menus;
+using PondrelTools.CameraManager;
+using PondrelTools.CharacterController;
 
 namespace Game.Tests.SpotLevels;
 
-/// <summary>A player's first trip, played with fingers from a fresh save: spot 0, the sail question, the map, island 2, and a restart.</summary>
+/// <summary>A player's first trip, played with fingers from a fresh save: spot 0, the sail question, the map, island 2, a dive there, and a restart.</summary>
 public sealed class TripTests
 {
     /// <summary>Where the steering finger goes down: low on the screen, clear of the cards over the islands.</summary>
     private static readonly Vector2 _stickBase = new(640f, 200f);
+
+    /// <summary>Where the diver's finger goes down on the spot: clear of its buttons.</summary>
+    private static readonly Vector2 _diverStick = new(500f, 330f);
 
     /// <summary>How far the finger is dragged: past the joystick's rim, so it steers at full speed.</summary>
     private const float DRAG = 90f;
@@ -50,6 +55,7 @@ public sealed class TripTests
             Assert.Equal(["FishingSpot2"], Trip.LoadedLevels());
             Assert.Equal(2, SaveMaster.PlayerSave.CurrentFishingSpot);
             Assert.Equal([1, 2], SaveMaster.PlayerSave.LoadedIlsands);
+            Dive(game);
             // What a crash here would leave: the records as they stand on disk now.
             saves = Directory.GetFiles(game.DataPath, "*.save").ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
         }
@@ -64,6 +70,24 @@ public sealed class TripTests
         });
         Assert.Equal(["FishingSpot2"], Trip.LoadedLevels());
         Assert.Equal((2, 2), (FishSpotLoader.LastSpotIndex, FishSpotLoader.CurrentSceneIndex));
+    }
+
+    /// <summary>Once the hub camera has the diver, walks it off the deck's opening over the water until it swims.</summary>
+    private static void Dive(GameHost game)
+    {
+        Assert.True(game.StepUntil(() => CameraManager.Instance?.CurrentManagedCamera?.Owner.Name == "Hub Camera" && !CameraManager.Instance.Brain!.IsBlending, 60 * 10));
+        var diver = PlayerCharacterController.Instance!;
+        var fingers = game.Host.Fingers;
+        fingers.Press(0, _diverStick);
+        game.Step();
+        // Down the screen and to the right: toward the camera and right, through the deck's opening.
+        fingers.Move(0, _diverStick + new Vector2(0.55f, -0.83f) * DRAG);
+        var swimming = game.StepUntil(() => diver.CurrentState is SwimBaseState, 60 * 10);
+        fingers.Release(0);
+        game.Step();
+        Assert.True(swimming, "the diver never reached the water at spot 2");
+        Assert.True(diver.IsUnderWater);
+        Assert.Equal(0f, diver.Transform.Position.Z);
     }
 
     /// <summary>Holds a finger on the screen and drags it, frame by frame, toward the island as seen from the boat, until its card opens.</summary>
