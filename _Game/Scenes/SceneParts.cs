@@ -13,24 +13,31 @@ public static class SceneParts
     /// </summary>
     public static float SunIntensityFor(Color ambient) => Math.Clamp(1.15f - (ambient.R + ambient.G + ambient.B) / 3f, 0.25f, 1f);
 
-    /// <summary>A box on layer <paramref name="layer"/> that things collide with, turned by <paramref name="euler"/> degrees.</summary>
+    /// <summary>
+    /// A box on layer <paramref name="layer"/> that things collide with, turned by <paramref name="euler"/> degrees.
+    /// Where it crosses the diver's plane (z = 0) it is solid in that plane too, for what moves and aims there.
+    /// </summary>
     public static SceneObject SolidBox(SceneObject parent, Color color, string name, Vector3 localPosition, Vector3 size, Vector3 euler, int layer)
     {
         var box = Shapes.Part(parent.Transform, PrimitiveMesh.Cube, color, name, localPosition, size);
         box.Transform.LocalRotation = Rotations.Euler(euler);
         box.Layer = layer;
         box.AddComponent<BoxCollider>();
+        if (CrossesDivePlane(box.Transform, size.Z)) box.AddComponent<BoxCollider2D>();
         return box;
     }
 
-    /// <summary>A ball on layer <paramref name="layer"/> that things collide with.</summary>
+    /// <summary>A ball on layer <paramref name="layer"/> that things collide with, in the diver's plane too where it crosses it.</summary>
     public static SceneObject SolidBall(SceneObject parent, Color color, string name, Vector3 localPosition, Vector3 size, int layer)
     {
         var ball = Shapes.Part(parent.Transform, PrimitiveMesh.Sphere, color, name, localPosition, size);
         ball.Layer = layer;
         ball.AddComponent<SphereCollider>();
+        if (CrossesDivePlane(ball.Transform, size.Z)) ball.AddComponent<CircleCollider2D>();
         return ball;
     }
+
+    private static bool CrossesDivePlane(Transform part, float depth) => MathF.Abs(part.Position.Z) < depth * 0.5f;
 
     /// <summary>A flat ring of <paramref name="radius"/> lying on the water just above <paramref name="parent"/>'s origin.</summary>
     public static Disc Ring(Transform parent, float radius, float thickness, Color color, string name = "Ring")

@@ -33,7 +33,8 @@ public sealed class SpotSceneTests
         Assert.Contains(terrain.Children, c => c.Name.StartsWith(landmark, StringComparison.Ordinal));
 
         // Straight down through the dive area the diver meets only the ground, never below the depth limit, and in
-        // places the bare sea bed at the limit.
+        // places the bare sea bed at the limit; the ground is there in the diver's plane too, where harpoon heads
+        // stop and fish turn away.
         var obstacles = Layers.GetMask(GameLayers.OBSTACLE);
         var floor = Progression.ToWorldY(spot.DepthLimitMetres);
         var lowest = 0f;
@@ -42,6 +43,13 @@ public sealed class SpotSceneTests
             Assert.True(Physics3D.Raycast(new Vector3(x, -0.5f, 0f), -Vector3.UnitY, out var hit, 1000f, obstacles), "nothing below x = " + x);
             Assert.InRange(hit.Point.Y, floor - 0.01f, -1f);
             lowest = MathF.Min(lowest, hit.Point.Y);
+            var flat = Physics2D.Linecast(new Vector2(x, -0.5f), new Vector2(x, floor - 10f), obstacles);
+            Assert.True(flat.Hit, "nothing below x = " + x + " in the diver's plane");
+            Assert.InRange(flat.Point.Y, floor - 0.01f, -1f);
+        }
+        foreach (var side in new[] { SpotSite.AREA_LEFT - 1f, SpotSite.AREA_RIGHT + 1f })
+        {
+            Assert.True(Physics2D.Linecast(new Vector2(SpotSite.DIVE_LEFT, floor / 2f), new Vector2(side, floor / 2f), obstacles).Hit, "no wall toward x = " + side);
         }
         Assert.Equal(floor, lowest, 2);
         foreach (var collider in terrain.Owner.GetComponentsInChildren<Collider>())
