@@ -16,8 +16,8 @@ public static class GameMenus
     public static readonly string[] TEMPLATES =
     {
         nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(StartAttackMenu),
-        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu),
-        nameof(StartSailingMenu), nameof(MerchantMenu),
+        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(StartSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu), nameof(MapFoundPopup),
+        nameof(MerchantMenu),
     };
 
     public static void Register(ContentRegistry content)
@@ -29,10 +29,11 @@ public static class GameMenus
         content.AddTemplate(nameof(StartAttackMenu), StartAttackMenu.Build);
         content.AddTemplate(nameof(WaterInfoMenu), WaterInfoMenu.Build);
         content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
+        content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
         content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
         content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
         content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
-        content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
+        content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
         content.AddTemplate(nameof(MerchantMenu), MerchantMenu.Build);
     }
 }

@@ -8,7 +8,7 @@ namespace Menus;
 
 /// <summary>
 /// The hub's map button: pressing it asks the sail question (<see cref="StartSailingMenu"/>) unless the question is
-/// already up. <see cref="EnableButton"/> gives it its coloured or its grey look; the button stays pressable either
+/// already up or the hub boat is still sailing into port. <see cref="EnableButton"/> gives it its coloured or its grey look; the button stays pressable either
 /// way. A fishing spot shows it once the quest line reaches the first trip; the world map hides it.
 /// </summary>
 public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
@@ -40,7 +40,7 @@ public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
 
     private void OnOpen()
     {
-        if (StartSailingMenu.Instance is not { } question || question.IsShownOrAlmost) return;
+        if (SushiBoat.IsMoving || StartSailingMenu.Instance is not { } question || question.IsShownOrAlmost) return;
         Haptics.PlayHaptic(HapticPreset.LightImpact);
         question.Show();
     }

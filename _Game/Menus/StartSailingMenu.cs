@@ -43,7 +43,8 @@ public sealed class StartSailingMenu : SceneMenu<StartSailingMenu>
         _noButton?.OnClick.RemoveListener(OnNo);
     }
 
-    private void OnYes()
+    /// <summary>Yes: raises <see cref="SailButtonClicked"/>, loads the world map and closes the question.</summary>
+    public void OnYes()
     {
         SailButtonClicked?.Invoke();
         RemoveHandlers();
@@ -51,7 +52,8 @@ public sealed class StartSailingMenu : SceneMenu<StartSailingMenu>
         Hide();
     }
 
-    private void OnNo()
+    /// <summary>No: only closes the question.</summary>
+    public void OnNo()
     {
         RemoveHandlers();
         Hide();

@@ -1,14 +1,14 @@
 using Engine;
 
 /// <summary>
-/// Base of what holds creatures in a spot's water (flocks, a lone patrolling fish): quests find a creature to point
-/// at through <see cref="QuestTarget"/>. The creatures themselves come with the underwater world.
+/// Base of what holds the level's creatures (flocks and lone-fish containers): the creature driver resets it when the
+/// diver leaves the water, and quests point their guidance at its <see cref="QuestTarget"/>.
 /// </summary>
 public abstract class CreatureHolder : Behaviour, IResettable
 {
-    /// <summary>Puts the holder's creatures back when the diver leaves the water; nothing in the base.</summary>
+    /// <summary>Puts the holder back for the next dive; nothing in the base.</summary>
     public virtual void Reset() { }
 
-    /// <summary>The transform quest guidance points at, or null while there is none.</summary>
+    /// <summary>The transform quest guidance points at, or null when there is none now.</summary>
     public abstract Transform? QuestTarget();
 }

@@ -1,6 +1,6 @@
-/// <summary>Something put back the way it was when the diver leaves the water.</summary>
+/// <summary>Something put back when the diver leaves the water: flocks, lone fish, chests, mines, map bottles.</summary>
 public interface IResettable
 {
-    /// <summary>Called when the diver has climbed out of the water.</summary>
+    /// <summary>Puts the thing back for the next dive.</summary>
     void Reset();
 }

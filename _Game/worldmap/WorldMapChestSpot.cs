@@ -12,7 +12,7 @@ public sealed class WorldMapChestSpot : WorldMapFishSpot, INeedRandomPosition
     [Serialize] internal int _appearAfterQuestNumber;
 
     /// <summary>Raised at start when the chest shows; the spawner answers with <see cref="NewPositionSet"/>.</summary>
-    public Action? PositionNeeded { get; set; }
+    public event Action? PositionNeeded;
 
     /// <summary>Moves the chest spot to <paramref name="newPosition"/>.</summary>
     public void NewPositionSet(Vector3 newPosition) => Transform.Position = newPosition;

@@ -52,7 +52,7 @@ public sealed class SpotWindowTests
         MathF.Abs(c.R / 255f - to.R) + MathF.Abs(c.G / 255f - to.G) + MathF.Abs(c.B / 255f - to.B);
 
     /// <summary>The frame by which the boat is in port and the hub camera has the diver.</summary>
-    private const int READY_FRAME = 150;
+    private const int READY_FRAME = 450;
 
     /// <summary>Frames run at most a 60th of a second each, so a frame number is the same moment on a slow machine.</summary>
     private static void FixedFrames(DesktopHost host) => Time.MaximumDelta = 1f / 60f;

@@ -105,9 +105,13 @@ public sealed class StartUpTests
             return LoadedLevel() is not null;
         });
         game.Step(2);
-
         Assert.False(shownBeforeLevel);
-        Assert.True(FirstInputMenu.Instance!.IsShownOrAlmost);
+        Assert.True(SushiBoat.IsMoving);
+        Assert.False(FirstInputMenu.Instance!.IsShownOrAlmost);
+
+        Assert.True(game.StepUntil(() => !SushiBoat.IsMoving, 60 * 10), "the hub boat never came into port");
+        game.Step();
+        Assert.True(FirstInputMenu.Instance.IsShownOrAlmost);
     }
 
     [Fact]

@@ -4,9 +4,10 @@ using Engine.Rendering;
 
 /// <summary>
 /// Builds one fishing spot's level, top down: the root (<see cref="TidewellLevel"/>) with the main camera, the sun and
-/// the spot's ambient light, the sea, the underwater ground of <see cref="SpotTerrain"/>, the hub boat at the left,
-/// the diver and the water round the boat (<see cref="DiveSite"/>: triggers, cameras, fog, darkness), the console's
-/// hub switcher, the fish, the objectives' four guidance targets and the effects manager.
+/// the spot's ambient light, the sea, the underwater ground of <see cref="SpotTerrain"/>, the hub boat at the left
+/// (<see cref="HubBuilder"/>), the diver and the water round the boat (<see cref="DiveSite"/>: triggers, cameras, fog,
+/// darkness), the console's hub switcher, the underwater life in the dive area (<see cref="UnderwaterPopulation"/>),
+/// the objectives' four guidance targets and the effects manager.
 /// </summary>
 public static class FishingSpotScene
 {
@@ -23,20 +24,31 @@ public static class FishingSpotScene
         var camera = Stage(site);
         SceneStage.Sea(spot.Look.Water, SpotSite.SURFACE_Y, root.Transform);
         SpotTerrain.Build(site);
-        // The stand-in boat until the restaurant's hub is built into the spots.
-        var boat = PlaceholderHubBoat.Build(root.Transform);
-        site.Level._levelHub = boat.SushiBoat;
+        var hub = HubBuilder.Build(root.Transform, index, SpotSite.HUB_PORT);
+        site.Level._levelHub = hub;
         // The water's backdrop and darkness reach across the whole of the spot's water, not only round the boat.
-        var layout = boat.Layout with { HalfWidth = MathF.Max(-SpotSite.AREA_LEFT, SpotSite.AREA_RIGHT) };
-        DiveSite.Build(root.Transform, camera, layout, DiveSite.Sea.Of(spot) with { Ground = false }, boat.SushiBoat, boat.Clients);
-        HubSwitcher.AddTo(root, boat.Deck, boat.Clients.Owner, boat.Layout.BoatCenter);
-        // The stand-in fish until the underwater world brings its flocks; quests point at none of them yet.
-        PlaceholderFish.AddTo(root.Transform, spot);
-        site.Level._fishQuestTargets = spot.Fish.Select(f => new FishQuestLocation { Fish = f.Fish }).ToArray();
-        Targets(site, boat.Layout);
+        var layout = HubPlan.DiveLayout(SpotSite.HUB_PORT) with { HalfWidth = MathF.Max(-SpotSite.AREA_LEFT, SpotSite.AREA_RIGHT) };
+        DiveSite.Build(root.Transform, camera, layout, DiveSite.Sea.Of(spot) with { Ground = false }, hub, hub.ClientsManager);
+        HubSwitcher.AddTo(root, Quay(hub), hub.ClientsManager!.Owner, layout.BoatCenter, SpotSite.HUB_PORT + _sandFromPort);
+        var population = Population(site);
+        site.Level._fishQuestTargets = population?.FishQuestLocations.ToArray() ?? [];
+        Targets(site, layout, population);
         Effects(root);
         return site;
     }
+
+    /// <summary>Where the console's sand bank lies from the hub's port: on the water off the boat's left end.</summary>
+    private static readonly Vector3 _sandFromPort = new(HubPlan.DECKS[^1].Left - 8f, 0f, 0f);
+
+    /// <summary>The spot's fish, chests, mines and map bottle, spread round the middle of the dive area.</summary>
+    private static UnderwaterPopulation? Population(SpotSite site)
+    {
+        var area = SceneObject.CreateChild("Dive Area", site.Root.Transform, new Vector3(SpotSite.DIVE_MIDDLE, SpotSite.SURFACE_Y, 0f));
+        return UnderwaterPopulation.Build(site.Spot.Index, area.Transform);
+    }
+
+    /// <summary>The quay the hub moors at: the hub's ground for the console's switcher.</summary>
+    private static SceneObject Quay(SushiBoat hub) => hub.Transform.Parent!.Find(HubFurniture.QUAY)!.Owner;
 
     /// <summary>The main camera over the hub, seeing past the sea's edge, and the sun under the spot's ambient light.</summary>
     private static Camera Stage(SpotSite site)
@@ -53,15 +65,15 @@ public static class FishingSpotScene
 
     /// <summary>
     /// Where the objectives point: the deck's edge over the water (jumping in), the climb at the hull (climbing out),
-    /// the middle of the deck (upgrades) and, where the spot has one, the map bottle's depth in the dive area.
+    /// the upgrade zone's pad (upgrades) and, where the spot has one, the map bottle.
     /// </summary>
-    private static void Targets(SpotSite site, DiveSite.Layout layout)
+    private static void Targets(SpotSite site, DiveSite.Layout layout, UnderwaterPopulation? population)
     {
         var level = site.Level;
         level.JumpInWaterTarget = Target(site, "Jump In Target", layout.WaterEdgeCenter);
         level.GetOutOfWaterTarget = Target(site, "Out Of Water Target", layout.ClimbZoneCenter);
-        level.UpgradeTarget = Target(site, "Upgrade Target", layout.BoatCenter);
-        if (site.Spot.MapBottleMetres is { } bottle) level.MapBottleTransform = Target(site, "Map Bottle Target", site.At(SpotSite.DIVE_LEFT + 10f, bottle));
+        level.UpgradeTarget = Target(site, "Upgrade Target", SpotSite.HUB_PORT + HubPlan.UPGRADE_ZONE + new Vector3(0f, HubPlan.DECK, 0f));
+        level.MapBottleTransform = population?.MapBottleTransform;
     }
 
     private static Transform Target(SpotSite site, string name, Vector3 at) => SceneObject.CreateChild(name, site.Root.Transform, at).Transform;

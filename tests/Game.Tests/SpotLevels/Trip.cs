@@ -15,14 +15,22 @@ public static class Trip
         File.WriteAllText(Path.Combine(folder, GameContent.PLAYER_FILE + ".save"),
             $"{{\"CurrentFishingSpot\":{spot},\"ExperienceLevel\":{experienceLevel},\"BoatLevel\":{boatLevel}}}");
 
-    /// <summary>A game started (splash, first load, first touch) and ready to play.</summary>
+    /// <summary>A game started (splash, first load, the hub boat in port, first touch) and ready to play.</summary>
     public static GameHost Started(Action<string>? prepare = null, int? completedQuests = null)
     {
         var game = new GameHost(prepareDataFolder: prepare);
-        if (completedQuests is { } count) SetCompletedQuests(count);
-        Assert.True(game.StepUntil(() => game.Infos.Contains(ReadyToPlayHandler.READY_LOG)));
-        game.Tap();
-        return game;
+        try
+        {
+            if (completedQuests is { } count) SetCompletedQuests(count);
+            Assert.True(game.StepUntil(() => game.Infos.Contains(ReadyToPlayHandler.READY_LOG) && Menus.FirstInputMenu.Instance!.State == PondrelTools.Menus.Menu.States.Shown, 60 * 20));
+            game.Tap();
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Makes the quest save report <paramref name="count"/> completed quests (in memory), as a quest line would.</summary>

@@ -13,7 +13,7 @@ public sealed class TripTests
     private static readonly Vector2 _stickBase = new(640f, 200f);
 
     /// <summary>Where the diver's finger goes down on the spot: clear of its buttons.</summary>
-    private static readonly Vector2 _diverStick = new(500f, 330f);
+    private static readonly Vector2 _diverStick = Diver.DiverLevel.STICK;
 
     /// <summary>How far the finger is dragged: past the joystick's rim, so it steers at full speed.</summary>
     private const float DRAG = 90f;
@@ -75,13 +75,12 @@ public sealed class TripTests
     /// <summary>Once the hub camera has the diver, walks it off the deck's opening over the water until it swims.</summary>
     private static void Dive(GameHost game)
     {
-        Assert.True(game.StepUntil(() => CameraManager.Instance?.CurrentManagedCamera?.Owner.Name == "Hub Camera" && !CameraManager.Instance.Brain!.IsBlending, 60 * 10));
+        Assert.True(game.StepUntil(() => CameraManager.Instance?.CurrentManagedCamera?.Owner.Name == "Hub Camera" && !CameraManager.Instance.Brain!.IsBlending, 60 * 15));
         var diver = PlayerCharacterController.Instance!;
         var fingers = game.Host.Fingers;
-        fingers.Press(0, _diverStick);
-        game.Step();
-        // Down the screen and to the right: toward the camera and right, through the deck's opening.
-        fingers.Move(0, _diverStick + new Vector2(0.55f, -0.83f) * DRAG);
+        Diver.DiverLevel.WalkToOpening(game, _diverStick);
+        // Down the screen: toward the camera, through the deck's opening.
+        fingers.Move(0, _diverStick + new Vector2(0f, -DRAG));
         var swimming = game.StepUntil(() => diver.CurrentState is SwimBaseState, 60 * 10);
         fingers.Release(0);
         game.Step();
