@@ -12,7 +12,8 @@ public sealed class SpotWindowTests
 {
     /// <summary>
     /// Once the hub camera has the diver, puts the diver in the water just over the spot's landmark, as after a dive
-    /// down with every depth upgrade bought (so the view is not tinted for being too deep).
+    /// down with every depth upgrade bought (so the view is not tinted for being too deep), beside the school that
+    /// swims nearest to it, held still so it stays in view.
     /// </summary>
     private sealed class UnderWater : Behaviour
     {
@@ -23,8 +24,14 @@ public sealed class SpotWindowTests
             if (Time.FrameCount != READY_FRAME) return;
             // Over the landmark's top; in the kelp, halfway down its tallest stems.
             var top = Progression.ToWorldY(Progression.Spots.Get(Spot)!.LandmarkMetres);
+            var at = new Vector3(SpotSite.DIVE_LEFT + 25f, Spot == 2 ? Progression.ToWorldY(-15f) : top + 3f, 0f);
+            // The nearest school no deeper than that, so that no rock stands between it and the diver.
+            var school = Find.First<UnderwaterPopulation>()!.Flocks.Where(f => f.Fishes.Count > 0)
+                .OrderBy(f => f.Center.Y < at.Y - 3f ? 1 : 0).ThenBy(f => Vector2.Distance(f.Center, new Vector2(at.X, at.Y))).First();
+            school.Activate(false);
+            var fish = school.Fishes[0].Fish!.Transform.Position;
             var diver = PlayerCharacterController.Instance!;
-            diver.Transform.Position = new Vector3(SpotSite.DIVE_LEFT + 25f, Spot == 2 ? Progression.ToWorldY(-15f) : top + 3f, 0f);
+            diver.Transform.Position = new Vector3(fish.X - 5f, MathF.Max(fish.Y, at.Y), 0f);
             diver.SetState<SwimBaseState>(null);
         }
     }

@@ -86,6 +86,22 @@ public sealed class SpotSceneTests
         Assert.Equal(spot.MapBottleMetres is not null, level.MapBottleTransform is not null);
         if (spot.MapBottleMetres is { } bottle) Assert.Equal(Progression.ToWorldY(bottle), level.MapBottleTransform!.Position.Y, 3);
         Assert.Equal(spot.Fish.Select(f => f.Fish), level.FishQuestTargets.Select(f => f.Fish));
+        Assert.All(spot.Fish, f => Assert.NotNull(level.GetFishLocation(f.Fish)));
+        Assert.Same(Find.First<UnderwaterPopulation>()!.MapBottleTransform, level.MapBottleTransform);
+
+        // The hub is moored at its port; the underwater life lies in the dive area, inside the water's walls and
+        // between the surface and the sea bed.
+        Assert.Equal(SpotSite.HUB_PORT, level.Hub!.PortPosition);
+        var floor = Progression.ToWorldY(spot.DepthLimitMetres);
+        var population = Find.First<UnderwaterPopulation>()!;
+        Vector3[] places = [.. population.Flocks.SelectMany(f => f.Fishes).Select(m => m.Transform.Position),
+            .. population.Patrols.Select(p => p.Transform.Position), .. population.Elements!.WaterElements.Select(e => e.Transform.Position)];
+        Assert.NotEmpty(places);
+        Assert.All(places, at =>
+        {
+            Assert.InRange(at.X, SpotSite.DIVE_LEFT - 2f, SpotSite.AREA_RIGHT);
+            Assert.InRange(at.Y, floor, SpotSite.SURFACE_Y);
+        });
         Assert.NotNull(FXManager.Instance);
         Assert.NotNull(level.GetComponent<SkeldaSwitcher>()!._waterObject);
     }
