@@ -1,20 +1,20 @@
 using System.Numerics;
 using Engine;
-using Engine.UI;
 using Engine.UI.Controls;
 using PondrelTools.CharacterController;
 
 namespace Menus;
 
 /// <summary>
-/// The sail question of the hub boat: yes loads the world map, no closes it. While it shows the player's controller
-/// is locked; it is released as the question starts hiding. The buttons take their own handlers off when pressed.
+/// The sail question, "要出航吗？": "是" raises <see cref="SailButtonClicked"/>, loads the world map and closes the
+/// question; "否" only closes it. The diver is held still while it is up. Its two handlers are added at each showing
+/// and gone once it hides, however it hides, so a question shown again answers once.
 /// </summary>
 public sealed class StartSailingMenu : SceneMenu<StartSailingMenu>
 {
-    public const string QUESTION = "扬帆出海，前往世界地图？";
-    public const string YES = "出发";
-    public const string NO = "留下";
+    public const string QUESTION = "要出航吗？";
+    public const string YES = "是";
+    public const string NO = "否";
 
     [Serialize] internal Button? _yesButton;
     [Serialize] internal Button? _noButton;
@@ -24,27 +24,21 @@ public sealed class StartSailingMenu : SceneMenu<StartSailingMenu>
 
     protected override void OnShowStart()
     {
-        AddHandlers();
-        PlayerControllerBase.Instance?.Lock(true);
-    }
-
-    protected override void OnHideStart() => PlayerControllerBase.Instance?.Lock(false);
-
-    private void AddHandlers()
-    {
+        base.OnShowStart();
         RemoveHandlers();
-        _yesButton?.OnClick.AddListener(OnYes);
-        _noButton?.OnClick.AddListener(OnNo);
+        if (Exists(_yesButton)) _yesButton.OnClick.AddListener(OnYes);
+        if (Exists(_noButton)) _noButton.OnClick.AddListener(OnNo);
+        PlayerCharacterController.Instance?.Lock(true);
     }
 
-    private void RemoveHandlers()
+    protected override void OnHideStart()
     {
-        _yesButton?.OnClick.RemoveListener(OnYes);
-        _noButton?.OnClick.RemoveListener(OnNo);
+        base.OnHideStart();
+        RemoveHandlers();
+        PlayerCharacterController.Instance?.Lock(false);
     }
 
-    /// <summary>Yes: raises <see cref="SailButtonClicked"/>, loads the world map and closes the question.</summary>
-    public void OnYes()
+    internal void OnYes()
     {
         SailButtonClicked?.Invoke();
         RemoveHandlers();
@@ -52,23 +46,29 @@ public sealed class StartSailingMenu : SceneMenu<StartSailingMenu>
         Hide();
     }
 
-    /// <summary>No: only closes the question.</summary>
-    public void OnNo()
+    internal void OnNo()
     {
         RemoveHandlers();
         Hide();
     }
 
-    /// <summary>The screen's template: a dimmed screen with the question and the two buttons.</summary>
+    private void RemoveHandlers()
+    {
+        if (Exists(_yesButton)) _yesButton.OnClick.RemoveListener(OnYes);
+        if (Exists(_noButton)) _noButton.OnClick.RemoveListener(OnNo);
+    }
+
+    /// <summary>The screen's template: a veil over the game and a card in the middle with the question and its two answers.</summary>
     public static SceneObject Build()
     {
         var screen = MenuTemplates.Create<StartSailingMenu>(MenuTemplates.Settings(), sortOrder: 60);
         screen.Menu.Tags = 1 << GameMenus.POPUP_TAG;
-        UiKit.Panel(UiKit.Fill("Dim", screen.Content), UiKit.DEEP.WithAlpha(0.55f));
-        var panel = UiKit.ShadowedPanel("Panel", screen.Content, Vector2.Zero, new Vector2(620f, 300f), UiKit.PANEL);
-        UiKit.Text(UiKit.Rect("Question", panel, new Vector2(0f, 60f), new Vector2(560f, 80f)), QUESTION, 38f, UiKit.INK);
-        screen.Menu._yesButton = ButtonTemplates.Button(YES, panel, new Vector2(-150f, -70f), UiKit.SEA_GREEN).GetComponent<Button>();
-        screen.Menu._noButton = ButtonTemplates.Button(NO, panel, new Vector2(150f, -70f), UiKit.CORAL).GetComponent<Button>();
+        UiKit.Veil(screen.Content);
+        var (_, card) = UiKit.Card("Card", screen.Content, Vector2.Zero, new Vector2(520f, 270f), UiKit.PANEL);
+        UiKit.Text(UiKit.Rect("Question", card, new Vector2(0f, -36f), new Vector2(460f, 70f), UiKit.TOP), "<b>" + QUESTION + "</b>", 46f, UiKit.INK);
+        var answer = new Vector2(200f, 80f);
+        screen.Menu._yesButton = UiKit.TextButton("Yes Button", card, new Vector2(-115f, 34f), answer, YES, 38f, UiKit.SEA_GREEN, UiKit.BOTTOM);
+        screen.Menu._noButton = UiKit.TextButton("No Button", card, new Vector2(115f, 34f), answer, NO, 38f, UiKit.CORAL, UiKit.BOTTOM);
         return screen.Root;
     }
 }

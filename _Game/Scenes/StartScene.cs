@@ -40,6 +40,7 @@ public static class StartScene
         AdsContent.AddToStartScene();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
         new SceneObject(nameof(FishSpotLoader)).AddComponent<FishSpotLoader>()._ambientColors = AmbientColors();
+        new SceneObject("HudCounters").AddComponent<Menus.HudCounters>();
         ConsoleContent.Add();
     }
 

@@ -20,6 +20,7 @@ public static class MenuContent
     public static void Register(ContentRegistry content)
     {
         UiPictures.Register(content);
+        ScreenPictures.Register(content);
         content.AddResource(MenuTemplates.CANVAS_SETTINGS, MenuTemplates.CanvasSettings);
         TransitionAssets.Register(content);
         AnimationAssets.Register(content);

@@ -43,6 +43,8 @@ public sealed class DiverLevel : IDisposable
             Game.Dispose();
             throw;
         }
+        // The first dive's harpoon tutorial holds the game still; it has its own tests, so these dives start past it.
+        SaveMaster.PlayerSave!.HasSeenHarpoonTuto = true;
     }
 
     /// <summary>Game time allowed past the boat's arrival for the intro view to hand over.</summary>

@@ -17,8 +17,8 @@ public sealed class MapTextTests
         foreach (var fish in Progression.Catalogue.All) texts.Add(fish.Name);
         foreach (var text in new[]
         {
-            FishSpotWorldMenu.DIVE_TEXT, FishSpotWorldMenu.LEVEL_CAPTION, FishSpotWorldMenu.LOCKED_TEXT, FishSpotWorldMenu.UNKNOWN_FISH,
-            "0123456789", StartSailingMenu.QUESTION, StartSailingMenu.YES, StartSailingMenu.NO, OpenSailingMenu.CAPTION,
+            FishSpotWorldMenu.DIVE_TEXT, FishSpotWorldMenu.LEVEL_CAPTION,
+            "0123456789", StartSailingMenu.QUESTION, StartSailingMenu.YES, StartSailingMenu.NO, OpenSailingMenu.WARNING, OpenSailingMenu.FIRST_TIME_TEXT,
             MerchantMenu.TITLE, MerchantMenu.SELL, MerchantMenu.EXIT, GetToSpotObjective.SAIL_TEXT,
         })
         {
