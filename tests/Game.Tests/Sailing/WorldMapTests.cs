@@ -116,6 +116,8 @@ public sealed class WorldMapTests
         var card = Spot(2).SpotMenu!;
 
         SailTo(game, Flat(Map.Islands[2]) + new Vector3(0f, 0f, -Map.RING_RADIUS + 1f));
+        // The small card turns into the big one over a few frames.
+        game.StepSeconds(0.5);
 
         Assert.Equal(free, card.CanDive);
         Assert.Equal(!free, card._lockVisuals!.ActiveSelf);
@@ -123,6 +125,7 @@ public sealed class WorldMapTests
         Assert.False(card._smallContainerTransform!.Owner.ActiveSelf);
 
         SailTo(game, Vector3.Zero);
+        game.StepSeconds(0.5);
         Assert.False(card.IsShown);
         Assert.True(card._smallContainerTransform.Owner.ActiveSelf);
     }

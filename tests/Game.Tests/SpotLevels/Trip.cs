@@ -72,12 +72,13 @@ public static class Trip
     /// <summary>The ids of the levels the loader holds.</summary>
     public static IEnumerable<string> LoadedLevels() => LoaderManager.Instance!.GetAllLoadedLevelData().Select(c => c.Id);
 
-    /// <summary>The centre of <paramref name="rect"/> in screen pixels (y up).</summary>
+    /// <summary>The centre of <paramref name="rect"/> in screen pixels (y up), seen through the main camera when its canvas stands in the world.</summary>
     public static Vector2 ScreenCentre(RectTransform rect)
     {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         var c = (corners[0] + corners[2]) / 2f;
+        if (rect.Owner.GetComponentInParent<Canvas>() is { RenderMode: RenderMode.WorldSpace }) c = Engine.Rendering.Camera.Main!.WorldToScreenPoint(c);
         return new Vector2(c.X, c.Y);
     }
 
