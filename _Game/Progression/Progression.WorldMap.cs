@@ -67,7 +67,7 @@ public static partial class Progression
         /// is at an island; the moving and stopped distances and the duration of an eased change between them.
         /// </summary>
         public const float CAMERA_DISTANCE = 30f;
-        public const float CAMERA_NEAR_ISLAND = 20f;
+        public const float CAMERA_NEAR_ISLAND = 26f;
         public const float CAMERA_MOVING = 34f;
         public const float CAMERA_STOPPED = 28f;
         public const float CAMERA_EASE_SECONDS = 1f;

@@ -115,7 +115,8 @@ public static class WorldMapScene
         MapModels.Island(obj, Map.ISLAND_RADIUS, seed);
         Shore(obj, Map.ISLAND_RADIUS);
         Ring(spot, Map.RING_RADIUS);
-        spot._spotMenu = FishSpotWorldMenu.Build(obj.Transform, new Vector3(0f, 3f, 0f), CARD_SORT_ORDER);
+        // The card stands at the island's near shore, toward the camera, so the whole of it stays in view.
+        spot._spotMenu = FishSpotWorldMenu.Build(obj.Transform, new Vector3(0f, 1f, -Map.ISLAND_RADIUS), CARD_SORT_ORDER);
         spot.BoatSpawnPoint = SceneObject.CreateChild("Boat Spawn Point", root.Transform, SpawnPoint(at, Map.RING_RADIUS)).Transform;
         return spot;
     }
