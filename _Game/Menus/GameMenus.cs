@@ -19,11 +19,10 @@ public static class GameMenus
         nameof(ExperienceMenu), nameof(MoneyMenu), nameof(FishStackMenu),
         nameof(OpenSailingMenu), nameof(StartSailingMenu),
         nameof(WaterInfoMenu), nameof(WaterCompassMenu), nameof(StartAttackMenu),
-        nameof(OpenInventoryMenu), nameof(InventoryMenu),
+        nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(KitchenButtonsMenu),
         nameof(MapFoundPopup),
         nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup),
-        nameof(FridgeMenu),
-        nameof(MerchantMenu),
+        nameof(MerchantMenu), nameof(FridgeMenu), nameof(RecipesMenu),
     };
 
     public static void Register(ContentRegistry content)
@@ -40,10 +39,12 @@ public static class GameMenus
         content.AddTemplate(nameof(StartAttackMenu), StartAttackMenu.Build);
         content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
         content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
+        content.AddTemplate(nameof(KitchenButtonsMenu), KitchenButtonsMenu.Build);
         content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
         content.AddTemplate(nameof(SwimUpgradesMenu), SwimUpgradesMenu.Build);
         content.AddTemplate(nameof(KnifeUnlockPopup), KnifeUnlockPopup.Build);
-        content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
         content.AddTemplate(nameof(MerchantMenu), MerchantMenu.Build);
+        content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
+        content.AddTemplate(nameof(RecipesMenu), RecipesMenu.Build);
     }
 }

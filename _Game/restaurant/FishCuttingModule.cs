@@ -36,6 +36,12 @@ public sealed class FishCuttingModule : InteractionBaseModule
     /// <summary>Raised right after <see cref="FishCooked"/> by every board, with the recipe cooked.</summary>
     public static event Action<ERecipe>? SFishCooked;
 
+    /// <summary>
+    /// Raises <see cref="SFishCooked"/> for a meal cooked without a board (the recipe book), so the quests count it as
+    /// they count a cut.
+    /// </summary>
+    public static void NotifyFishCooked(ERecipe recipe) => SFishCooked?.Invoke(recipe);
+
     /// <summary>The fish lying on the board, or null.</summary>
     public StackedFish? FishOnBoard => _cookParams.Fish;
 

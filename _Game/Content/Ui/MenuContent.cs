@@ -21,6 +21,8 @@ public static class MenuContent
     {
         UiPictures.Register(content);
         ScreenPictures.Register(content);
+        ShopPictures.Register(content);
+        TextIcons.Register(content);
         content.AddResource(MenuTemplates.CANVAS_SETTINGS, MenuTemplates.CanvasSettings);
         TransitionAssets.Register(content);
         AnimationAssets.Register(content);

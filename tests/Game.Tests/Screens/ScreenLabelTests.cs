@@ -27,8 +27,19 @@ public sealed partial class ScreenLabelTests
         var roots = ShowAll(rig);
         rig.Step(5);
 
+        var failures = Check(roots, out var checkedLabels);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(checkedLabels > 60, $"only {checkedLabels} labels were checked");
+    }
+
+    /// <summary>
+    /// What is wrong with the labels under <paramref name="roots"/> that have text: one line for each that is set
+    /// below <see cref="MIN_SIZE"/>, needs more room than its rectangle, or has a character no bundled font draws.
+    /// </summary>
+    internal static List<string> Check(IEnumerable<SceneObject> roots, out int checkedLabels)
+    {
         var failures = new List<string>();
-        var checkedLabels = 0;
+        checkedLabels = 0;
         foreach (var root in roots)
         {
             foreach (var label in root.GetComponentsInChildren<Label>(includeInactive: true))
@@ -46,8 +57,7 @@ public sealed partial class ScreenLabelTests
                 }
             }
         }
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
-        Assert.True(checkedLabels > 60, $"only {checkedLabels} labels were checked");
+        return failures;
     }
 
     /// <summary>Every screen up, each showing the longest of what it shows in the game, and the world's cards and bubble.</summary>

@@ -58,6 +58,34 @@ public sealed class ScreenPatternTests
             return [.. list.Elements.Select(row => ("DropClicked " + row.Currency?.AssetName, ScreenRig.Handlers(row, "DropClicked", m))), ("close", list._closeButton!.OnClick.ListenerCount)];
         }),
         new("MapFoundPopup", () => MapFoundPopup.Instance, m => [("close", ((MapFoundPopup)m)._closeButton!.OnClick.ListenerCount)]),
+        new("MerchantMenu", () => MerchantMenu.Instance, m => [
+            ("SpotButtonClicked", ScreenRig.StaticHandlers(typeof(FishSpotWorldMenu), nameof(FishSpotWorldMenu.SpotButtonClicked), m)),
+            ("sell", ((MerchantMenu)m)._sellButton!.OnClick.ListenerCount),
+            ("exit", ((MerchantMenu)m)._exitButton!.OnClick.ListenerCount),
+        ]),
+        new("SwimUpgradesMenu", () => SwimUpgradesMenu.Instance, m =>
+        {
+            var shop = (SwimUpgradesMenu)m;
+            return [
+                .. shop.Elements.Select(row => ("UpgradeClicked " + row.UpgradeType, ScreenRig.Handlers(row, "UpgradeClicked", m))),
+                .. shop.Tabs.Select(tab => ("TabClicked " + tab.Category, ScreenRig.Handlers(tab, "TabClicked", m))),
+                ("close", shop._closeButton!.OnClick.ListenerCount),
+            ];
+        }),
+        new("KnifeUnlockPopup", () => KnifeUnlockPopup.Instance, m => [("get it", ((KnifeUnlockPopup)m)._getItButton!.OnClick.ListenerCount)]),
+        new("FridgeMenu", () => FridgeMenu.Instance, m =>
+        {
+            var list = (FridgeMenu)m;
+            return [
+                .. list.BagElements.Select(cell => ("ElementClicked " + cell.Currency?.AssetName, ScreenRig.Handlers(cell, "ElementClicked", m))),
+                ("close", list._closeButton!.OnClick.ListenerCount),
+                ("switch all", list._switchAllButton!.OnClick.ListenerCount),
+            ];
+        }),
+        new("KitchenButtonsMenu", () => KitchenButtonsMenu.Instance, m => [
+            ("recipes", ((KitchenButtonsMenu)m)._recipesButton!.OnClick.ListenerCount),
+            ("fridge", ((KitchenButtonsMenu)m)._fridgeButton!.OnClick.ListenerCount),
+        ]),
     };
 
     [Theory]

@@ -15,9 +15,9 @@ public sealed class ScreenRig : IDisposable
 {
     private int _lines;
 
-    public ScreenRig(int width = 1280, int height = 720)
+    public ScreenRig(int width = 1280, int height = 720, Action<string>? prepare = null)
     {
-        Game = new GameHost(DemoScene.NAME, configure: o => (o.ScreenWidth, o.ScreenHeight) = (width, height));
+        Game = new GameHost(DemoScene.NAME, prepare, o => (o.ScreenWidth, o.ScreenHeight) = (width, height));
         // The records the game's start loads: the diver reads its upgrades from them.
         SaveMaster.LoadAll();
         Game.Step();
