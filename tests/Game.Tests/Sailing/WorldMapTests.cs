@@ -290,6 +290,8 @@ public sealed class WorldMapTests
         var sold = 0;
         MerchantMenu.TreasureSold += () => sold++;
         menu._sellButton!.OnClick.Invoke();
+        // The sale goes row by row.
+        game.StepSeconds(MerchantMenu.SELL_STEP * MerchantMenu.TREASURES + 0.5);
 
         Assert.Equal(1, sold);
         Assert.Equal(2 * 40 + 300, wallet.Get(money));
