@@ -94,7 +94,7 @@ public static class GameQuestLine
             case ObjectiveKind.GetToSpot:
                 return obj.AddComponent<GetToSpotObjective>().With(o =>
                 {
-                    o._spotData = step.Spot == PlayerSave.WORLD_MAP_SPOT ? null : Resources.Load<FishSpotDataSO>("FishSpot" + step.Spot);
+                    o._spotData = step.Spot == PlayerSave.WORLD_MAP_SPOT ? null : SpotContent.Load(step.Spot);
                     o._spotSprite = QuestIcons.Get(step.Kind);
                 });
             case ObjectiveKind.FindMap:
