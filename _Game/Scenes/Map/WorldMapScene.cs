@@ -185,6 +185,9 @@ public static class WorldMapScene
         controller._movementSettings.MaxTurnSpeed = Progression.Tuning.MAP_BOAT_TURN_RATE;
         obj.AddComponent<PlayerBoatPositionContainer>()._maxRadius = Map.SEA_RADIUS;
         obj.AddComponent<WorldMapBoatUpdater>()._boatVisuals = MapModels.PlayerBoats(obj);
+        // The player's accounts and experience travel with the boat here as with the diver at a spot, so a quest
+        // finished on the map still pays its experience.
+        obj.AddComponent<PlayerResourcesHandler>();
         return controller;
     }
 

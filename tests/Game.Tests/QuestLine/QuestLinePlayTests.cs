@@ -24,9 +24,10 @@ public sealed class QuestLinePlayTests
     {
         var folder = Path.Combine(Path.GetTempPath(), "tidewell-game-tests", Path.GetRandomFileName());
         Directory.CreateDirectory(folder);
+        GameHost? game = null;
         try
         {
-            var game = Start(folder);
+            game = Start(folder);
             var xp = 0;
             foreach (var step in Line)
             {
@@ -40,12 +41,14 @@ public sealed class QuestLinePlayTests
                 }
                 Assert.True(game.StepUntil(() => manager.CompletedQuests >= step.Number, 60 * 20), "quest " + step.Number + " " + step.Id + " did not complete");
                 xp += step.Xp;
-                Assert.Equal(Progression.Experience.LevelAt(xp), SaveMaster.PlayerSave!.ExperienceLevel);
+                Assert.True(Progression.Experience.LevelAt(xp) == SaveMaster.PlayerSave!.ExperienceLevel,
+                    "after quest " + step.Number + " the level is " + SaveMaster.PlayerSave.ExperienceLevel + " for " + xp + " experience");
                 if (step.Number % RESTART_EVERY == 0 && step.Number < Line.Count)
                 {
                     game.Step(3);
                     game.KeepDataFolder = true;
                     game.Dispose();
+                    game = null;
                     game = Start(folder);
                 }
             }
@@ -58,11 +61,10 @@ public sealed class QuestLinePlayTests
             Assert.True(SaveMaster.UpgradeSave!.KnifeUnlocked);
             Assert.All(Find.All<UpgradeZoneUpdater>(), zone => Assert.False(zone.IsLocked));
             Assert.All(Find.All<UnlockZoneToggler>(), zone => Assert.True(zone.IsOpen));
-            game.KeepDataFolder = false;
-            game.Dispose();
         }
         finally
         {
+            game?.Dispose();
             if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
         }
     }
