@@ -72,6 +72,32 @@ public sealed class GameObjectiveTests
         Assert.True(rig.Done);
     }
 
+    /// <summary>Creatures a quest can point at: a school whose target is its own place.</summary>
+    private sealed class School : CreatureHolder
+    {
+        public override Transform? QuestTarget() => Transform;
+    }
+
+    [Fact]
+    public void A_catch_points_the_compass_at_its_fish_while_the_diver_swims_and_a_catch_or_the_deck_hides_it()
+    {
+        using var rig = new ObjectiveRig<KillFishObjective>(o => o._fish = Load("Herring"), steps: 5, start: false);
+        var school = new SceneObject("Herring School").AddComponent<School>();
+        new SceneObject("Level").AddComponent<TidewellLevel>()._fishQuestTargets = [new FishQuestLocation { Fish = EFishType.Herring, CreatureHolder = school }];
+        rig.Start();
+        var compass = WaterCompassMenu.Instance!;
+        Assert.Same(school.Transform, rig.Objective.ProgressData.WorldTarget);
+
+        StaticEvents.Raise(typeof(PondrelTools.CharacterController.PlayerCharacterController), "StartedSwimming");
+        Assert.True(compass.IsShownOrAlmost);
+        Assert.Same(school.Transform, compass.Target);
+        PlayerResourcesHandler.FishAccount!.Gain(Load("Herring"), 1);
+        Assert.False(compass.IsShownOrAlmost);
+        StaticEvents.Raise(typeof(PondrelTools.CharacterController.PlayerCharacterController), "StartedSwimming");
+        StaticEvents.Raise(typeof(PondrelTools.CharacterController.PlayerCharacterController), "StartedGround");
+        Assert.False(compass.IsShownOrAlmost);
+    }
+
     [Fact]
     public void A_catch_away_from_its_spot_counts_nothing_until_a_refresh_in_its_spot()
     {
