@@ -4,8 +4,9 @@ using PondrelTools.QuestManager;
 
 /// <summary>
 /// Keeps an interaction zone closed until the quest <see cref="_questId"/> comes up: it opens at once when that quest
-/// is unknown, current, complete or already finished (in this run or an earlier one), else when the quest is entered,
-/// live or in the replay at start.
+/// is unknown (with the lookup's error), current, complete or already finished (in this run or an earlier one), or
+/// when there is no quest line at all (a level opened on its own), else when the quest is entered, live or in the
+/// replay at start.
 /// </summary>
 public sealed class UnlockZoneToggler : Behaviour
 {
@@ -22,6 +23,12 @@ public sealed class UnlockZoneToggler : Behaviour
     public void Initialize()
     {
         _zoneTrigger = GetComponent<InteractiveTrigger>();
+        // A level opened on its own has no quest line to wait for: the zone is simply open.
+        if (QuestManager.Instance is null)
+        {
+            Open();
+            return;
+        }
         _quest = Quest.GetQuest(_questId);
         // A level loaded by a spot change sees no replay: a quest finished before is read from the quest record.
         if (_quest is null || _quest.IsComplete || _quest.IsCurrentQuest || (_quest.Manager is { } manager && manager.HasFinished(_quest)))

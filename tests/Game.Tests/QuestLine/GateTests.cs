@@ -76,6 +76,24 @@ public sealed class GateTests
     }
 
     [Fact]
+    public void A_zone_whose_quest_no_line_carries_opens_with_an_error_and_a_level_without_a_line_opens_its_zones_quietly()
+    {
+        using (var rig = new DiverRig(withDiver: false))
+        {
+            var alone = Toggler("buy_left_stand");
+            rig.Game.Step(2);
+            Assert.True(alone.IsOpen);
+            Assert.Empty(rig.Game.Errors);
+        }
+        using var lined = new DiverRig(withDiver: false);
+        HandLine.Build(2).Init();
+        var unknown = Toggler("no_such_quest");
+        lined.Game.Step(2);
+        Assert.True(unknown.IsOpen);
+        Assert.Contains(lined.Game.Errors, e => e.Contains("'no_such_quest'"));
+    }
+
+    [Fact]
     public void A_closed_zone_opens_when_its_quest_is_entered_and_stays_open_at_the_next_start()
     {
         using (var rig = new DiverRig(withDiver: false))
