@@ -8,7 +8,7 @@ namespace PlayThrough.Tests.Player;
 /// <summary>
 /// The game as one player meets it over several runs: a data folder that outlives the hosts, the host of the current
 /// run (headless, or a real window for the picture run), and every log line of every run. A restart ends the run as
-/// quitting does and starts a fresh host over the same folder; <see cref="CrashDuringSave"/> ends it as a kill in the
+/// quitting does and starts a fresh host over the same folder; <see cref="KillDuringNextSave"/> ends it as a kill in the
 /// middle of a write does. The folder is removed at disposal unless the session was given one.
 /// </summary>
 public sealed class PlaySession : IDisposable
@@ -17,6 +17,8 @@ public sealed class PlaySession : IDisposable
     private readonly bool _windowed;
     private readonly int _seed;
     private EngineHost? _host;
+    private IDisposable? _kill;
+    private string? _killed;
 
     public PlaySession(int seed = 1, string? dataFolder = null, bool windowed = false)
     {
@@ -63,6 +65,7 @@ public sealed class PlaySession : IDisposable
             if (_host is HeadlessHost headless) headless.Step();
             else ((DesktopHost)_host!).Run(1);
             Frames++;
+            if (_killed is not null) FinishKill();
         }
     }
 
@@ -87,37 +90,43 @@ public sealed class PlaySession : IDisposable
     }
 
     /// <summary>
-    /// Ends the run as a kill does while the next record is being written: from the moment a record's write begins,
-    /// nothing more reaches the disk (its temporary file stays half written, no rename, no quit-time save), then the
-    /// game starts again over the folder. <paramref name="provoke"/> is what the player does meanwhile (a frame is run
-    /// after it until a write begins). Returns the name of the record that was cut.
+    /// Arms a kill in the middle of the next record write: from the moment a record's write begins, nothing more reaches
+    /// the disk (its temporary file stays half written, no rename, no quit-time save), and at the end of that frame the
+    /// game starts again over the folder and <see cref="Step"/> throws <see cref="GameKilledException"/> naming the
+    /// record that was cut, so the player picks up from the new run.
     /// </summary>
-    public string CrashDuringSave(Action? provoke = null, int maxFrames = 60 * 10)
+    public void KillDuringNextSave()
     {
-        string? cut = null;
-        var dead = false;
-        using (FileFaults.Inject((operation, path) =>
+        _kill?.Dispose();
+        _killed = null;
+        _kill = FileFaults.Inject((operation, path) =>
         {
-            if (dead) return operation == FileOperation.Read ? null : new IOException("the process was killed");
+            // Reads go on for the next start; the log file is let be so the dead run's last lines do not spill onto the
+            // test's own output (they are not collected).
+            if (_killed is not null) return operation is FileOperation.Read or FileOperation.Append ? null : new IOException("the process was killed");
             if (operation != FileOperation.Write || !path.EndsWith(".save", StringComparison.Ordinal)) return null;
-            dead = true;
+            _killed = Path.GetFileName(path);
             // The dead process logs nothing more either.
             Log.Logged -= Collect;
-            cut = Path.GetFileName(path);
             // What a kill leaves: the temporary file begun, the old record untouched.
-            var temp = AtomicFile.TemporaryPath(path);
-            File.WriteAllText(temp, "{\"cut");
+            File.WriteAllText(AtomicFile.TemporaryPath(path), "{\"cut");
             return new IOException("the process was killed");
-        }))
-        {
-            provoke?.Invoke();
-            for (var i = 0; i < maxFrames && !dead; i++) Step();
-            if (!dead) throw new InvalidOperationException("no record was written within " + maxFrames + " frames");
-            DisposeHost();
-        }
+        });
+    }
+
+    /// <summary>Whether a kill is armed and has not landed yet.</summary>
+    public bool KillArmed => _kill is not null;
+
+    private void FinishKill()
+    {
+        var cut = _killed!;
+        DisposeHost();
+        _kill!.Dispose();
+        _kill = null;
+        _killed = null;
         Restarts++;
         Start();
-        return cut!;
+        throw new GameKilledException(cut);
     }
 
     private void Start()
@@ -146,6 +155,7 @@ public sealed class PlaySession : IDisposable
 
     public void Dispose()
     {
+        _kill?.Dispose();
         if (_host is not null) Stop();
         if (!_ownsFolder) return;
         try { Directory.Delete(DataPath, recursive: true); }
