@@ -73,11 +73,18 @@ public static class Eyes
     public static T? Control<T>() where T : Component => Find.All<T>().FirstOrDefault(c => IsTappable(c.Owner));
 
     /// <summary>The live fish of <paramref name="type"/> on screen, nearest the diver first.</summary>
-    public static IEnumerable<BaseFish> Fish(EFishType type)
+    public static IEnumerable<BaseFish> Fish(EFishType type) => AllFish().Where(f => f.Type == type);
+
+    /// <summary>Where the darker water of the depth limit begins (the air goes fast below it).</summary>
+    public static float DepthLimitY => Find.First<DepthDarkness>() is { } d ? d.Transform.Position.Y : float.NegativeInfinity;
+
+    /// <summary>Every live fish on screen above the darker water, nearest the diver first.</summary>
+    public static IEnumerable<BaseFish> AllFish()
     {
         var at = DiverPosition;
+        var limit = DepthLimitY + 1f;
         return Find.All<BaseFish>()
-            .Where(f => f.Type == type && f.Alive && f.Owner.ActiveInHierarchy)
+            .Where(f => f.Alive && f.Owner.ActiveInHierarchy && f.Transform.Position.Y > limit)
             .OrderBy(f => Vector3.DistanceSquared(f.Transform.Position, at));
     }
 

@@ -20,9 +20,10 @@ public sealed class PlaySession : IDisposable
     private IDisposable? _kill;
     private string? _killed;
 
-    public PlaySession(int seed = 1, string? dataFolder = null, bool windowed = false)
+    public PlaySession(int seed = 1, string? dataFolder = null, bool windowed = false, string? startScene = null)
     {
         _seed = seed;
+        StartScene = startScene;
         _windowed = windowed;
         _ownsFolder = dataFolder is null;
         DataPath = dataFolder ?? Path.Combine(Path.GetTempPath(), "tidewell-playthrough", Path.GetRandomFileName());
@@ -31,6 +32,9 @@ public sealed class PlaySession : IDisposable
     }
 
     public string DataPath { get; }
+
+    /// <summary>The level the game opens on by itself, skipping the start; null for the game's own start.</summary>
+    public string? StartScene { get; }
 
     /// <summary>Every line logged by every run so far, in order.</summary>
     public List<LogEntry> Entries { get; } = new();
@@ -131,7 +135,7 @@ public sealed class PlaySession : IDisposable
 
     private void Start()
     {
-        var options = new HostOptions { DataDirectory = DataPath, Seed = _seed, EchoLog = false };
+        var options = new HostOptions { DataDirectory = DataPath, Seed = _seed, EchoLog = false, StartScene = StartScene };
         _host = _windowed ? new DesktopHost(options) : new HeadlessHost(options);
         Log.Logged += Collect;
         _host.Boot(new TidewellGame());

@@ -127,11 +127,17 @@ public sealed class ScriptedPlayer(PlaySession session)
         }
     }
 
-    /// <summary>From the splash to the deck: waits for the first-touch prompt, taps the screen, and waits until the diver can walk.</summary>
+    /// <summary>
+    /// From the splash to the deck: waits for the first-touch prompt, taps the screen, and waits until the diver can
+    /// walk and the view has settled. A level opened on its own has no prompt.
+    /// </summary>
     public void StartGame()
     {
-        WaitFor(() => Eyes.ShownTexts().Any(t => t.Contains(FirstInputMenu.PROMPT, StringComparison.Ordinal)), 30, "the first-touch prompt");
-        Tap(Eyes.ScreenSize * 0.5f);
+        if (Session.StartScene is null)
+        {
+            WaitFor(() => Eyes.ShownTexts().Any(t => t.Contains(FirstInputMenu.PROMPT, StringComparison.Ordinal)), 30, "the first-touch prompt");
+            Tap(Eyes.ScreenSize * 0.5f);
+        }
         WaitFor(() => Eyes.Diver is { CurrentState: PlayerGroundMoveState or SwimBaseState } diver && !diver.IsLocked, 30, "the diver to be free to move");
         WaitForStillView();
     }
@@ -220,13 +226,30 @@ public sealed class ScriptedPlayer(PlaySession session)
         }
     }
 
+    /// <summary>
+    /// Hunts whatever swims nearest for <paramref name="seconds"/> of game time, diving again whenever the diver is
+    /// back on deck (after drowning, say), with the bag full or not.
+    /// </summary>
+    public void Hunt(double seconds, Action? everyShot = null)
+    {
+        var until = Session.GameSeconds + seconds;
+        while (Session.GameSeconds < until)
+        {
+            DiveIn();
+            var fish = Eyes.AllFish().FirstOrDefault();
+            if (fish is null) Wait(1);
+            else Shoot(fish);
+            everyShot?.Invoke();
+        }
+    }
+
     /// <summary>Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it.</summary>
     public void Shoot(BaseFish fish)
     {
         var gun = Eyes.Diver?.HarpoonAim ?? throw Stuck("the diver has no harpoon");
         var reach = MathF.Max(2f, gun.ShootRange * 0.6f);
-        Steer(() => fish.Transform.Position, () => !fish.Alive || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
-        if (!fish.Alive) return;
+        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
+        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState }) return;
         SceneObject? button = null;
         WaitFor(() => StartAttackMenu.Instance is { CanClickOnButton: true } && (button = Eyes.Control<FingerDownButton>()?.Owner) is not null, 10, "the attack button");
         var at = Eyes.CentreOf(button!.GetComponent<RectTransform>()!);
