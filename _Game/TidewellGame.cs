@@ -15,6 +15,7 @@ public sealed class TidewellGame : GameDefinition
         for (var i = 0; i < levels.Length; i++) levels[i] = content.AddScene(PlaceholderLevels.SceneName(i), PlaceholderLevels.Builder(i));
         content.AddScene(DemoScene.NAME, DemoScene.Build);
         content.AddScene(RenderSample.NAME, RenderSample.Build);
+        content.AddScene(UnderwaterSample.NAME, UnderwaterSample.Build);
         content.AddScene(UiSample.NAME, UiSample.Build);
         content.AddScene(MenuSample.NAME, MenuSample.Build);
         content.AddScene(CurtainSample.FADE_NAME, CurtainSample.BuildFade);

@@ -20,10 +20,11 @@ namespace Engine.Bench;
 /// <item>naive: one draw call per copy through the per-object lit shader, at the level of detail ours chose for it,
 /// moving the copies itself in the moving scene.</item>
 /// </list>
-/// Then the underwater render sample with a school of 150 fish swimming in front of its camera, whole frames.
+/// Then the underwater render sample with a school of 150 fish swimming in front of its camera, and the busiest fishing
+/// spot's water toured by a swimmer, whole frames.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render</c>
 /// (add <c>quick</c> for shorter measurements; name meshes (<c>Cube</c>...) or counts (<c>1000</c>) to measure only
-/// those, <c>school</c> for the render sample alone).
+/// those, <c>school</c> for the render sample alone, <c>underwater</c> for the busiest fishing spot's water alone).
 /// </summary>
 public static class RenderBench
 {
@@ -89,7 +90,9 @@ public static class RenderBench
         var named = meshes.Length > 0 || counts.Length > 0;
         if (meshes.Length == 0) meshes = _meshes;
         if (counts.Length == 0) counts = _counts;
-        if (!args.Contains("school"))
+        // "school" or "underwater" measures that scene alone.
+        var scenes = args.Contains("school") || args.Contains("underwater");
+        if (!scenes)
         {
             Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement, best of {ROUNDS}; ratios are ours / the other loop; load {Load()}):");
             Console.WriteLine("mesh      copies  scene    ours  ceiling  naive  ours/ceiling  ours/naive  moving/still  calls");
@@ -98,7 +101,8 @@ public static class RenderBench
                 foreach (var count in counts) MeasureGrid(mesh, count);
             }
         }
-        if (!named || args.Contains("school")) School();
+        if ((!named && !scenes) || args.Contains("school")) School();
+        if ((!named && !scenes) || args.Contains("underwater")) Underwater();
         Console.WriteLine($"load at the end: {Load()}");
         return 0;
     }
@@ -227,6 +231,16 @@ public static class RenderBench
                 Raylib.DrawMesh(meshes.Get(r.Mesh, r.DrawDetail), material, Handedness.Model(r.Transform.LocalToWorld));
             }
         });
+    }
+
+    /// <summary>Whole frames of the busiest spot's water with the sample's diver playing through it: schools, a chest, the harpoon, a mine.</summary>
+    private static void Underwater()
+    {
+        using var host = Open(new UnderwaterFrameBench.BusiestWater(), UnderwaterFrameBench.BusiestWater.SCENE);
+        host.Run(_warmUp);
+        var best = 0.0;
+        for (var round = 0; round < ROUNDS; round++) best = Math.Max(best, Fps(() => host.Run(_frames)));
+        Console.WriteLine($"Busiest spot's water (spot {UnderwaterFrameBench.BusiestSpot}): {best:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
     }
 
     /// <summary>The underwater render sample with 150 more fish (body, tail and eye each) circling ahead of its camera, whole frames.</summary>

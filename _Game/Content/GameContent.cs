@@ -10,7 +10,7 @@ using PondrelTools.LoaderManager.Sequence;
 /// scenes, the save master with the three records and their files, the build settings, the symbol list, and the upgrade
 /// catalogue built from the progression table with its icons; then
 /// the sounds (<see cref="GameAudio"/>), the pooled effects (<see cref="GameEffects"/>), the currencies with their icons, bodies
-/// and pick-ups (<see cref="GameCurrencies"/>) and the vault's template (<see cref="GameVault"/>).
+/// and pick-ups (<see cref="GameCurrencies"/>), the underwater world's templates (<see cref="UnderwaterContent"/>) and the vault's template (<see cref="GameVault"/>).
 /// </summary>
 public static class GameContent
 {
@@ -37,6 +37,7 @@ public static class GameContent
         GameAudio.Register(content);
         GameEffects.Register(content);
         GameCurrencies.Register(content);
+        UnderwaterContent.Register(content);
         GameVault.Register(content);
     }
 

@@ -54,7 +54,8 @@ public static class GameEffects
         return effect.Owner;
     }
 
-    private static ParticleSystem Burst(string name, float seconds, float rate)
+    /// <summary>A one-shot burst of <paramref name="rate"/> particles a second for <paramref name="seconds"/>, in world space, waiting to be started.</summary>
+    internal static ParticleSystem Burst(string name, float seconds, float rate)
     {
         var effect = new SceneObject(name).AddComponent<ParticleSystem>();
         effect.PlayOnAwake = false;

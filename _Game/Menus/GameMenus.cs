@@ -16,7 +16,7 @@ public static class GameMenus
     public static readonly string[] TEMPLATES =
     {
         nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(StartAttackMenu),
-        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu),
+        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu), nameof(MapFoundPopup),
     };
 
     public static void Register(ContentRegistry content)
@@ -31,5 +31,6 @@ public static class GameMenus
         content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
         content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
         content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);
+        content.AddTemplate(nameof(MapFoundPopup), MapFoundPopup.Build);
     }
 }

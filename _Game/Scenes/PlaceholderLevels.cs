@@ -59,14 +59,14 @@ public static class PlaceholderLevels
     public static string Title(int index) =>
         "<b>" + (index == PlayerSave.WORLD_MAP_SPOT ? "World map" : "Fishing spot " + index) + "</b> <size=70%><color=#FFFFFFB0>placeholder level</color></size>";
 
-    /// <summary>The placeholder hub boat with the diver and the water round it, the effects manager and a few fish at several depths.</summary>
+    /// <summary>The placeholder hub boat with the diver and the water round it, the spot's underwater life and the effects manager.</summary>
     private static void BuildFishingSpot(SceneObject root, Camera camera, int index)
     {
         var boat = PlaceholderHubBoat.Build(root.Transform);
         var spot = Progression.Spots.Get(index) ?? Progression.Spots.All[0];
         DiveSite.Build(root.Transform, camera, boat.Layout, DiveSite.Sea.Of(spot), boat.SushiBoat, boat.Clients);
         HubSwitcher.AddTo(root, boat.Deck, boat.Clients.Owner, boat.Layout.BoatCenter);
-        PlaceholderFish.AddTo(root.Transform, spot);
+        UnderwaterPopulation.Build(spot.Index, root.Transform);
         var fx = SceneObject.CreateChild(nameof(FXManager), root.Transform).AddComponent<FXManager>();
         fx._bubblePop = Resources.LoadTemplate(GameEffects.BUBBLE_POP);
         fx._knifeSlash = Resources.LoadTemplate(GameEffects.KNIFE_SLASH);

@@ -308,13 +308,20 @@ public static class DiveSite
         return darkness;
     }
 
-    /// <summary>Sand at the bottom with rocks strewn over it, and a wall at each side of the dive area; all of it stops the diver.</summary>
+    /// <summary>
+    /// Sand at the bottom with rocks strewn over it, and a wall at each side of the dive area; all of it stops the diver,
+    /// and what lies in the diver's plane is an obstacle in the plane too (the harpoon's head stops there, fleeing fish
+    /// turn away and a woken mine goes off on it).
+    /// </summary>
     private static void SeaBed(Transform level, Layout layout, Sea sea, float bottom)
     {
         var bed = SceneObject.CreateChild("Sea Bed", level);
+        var obstacle = Math.Max(0, Layers.NameToLayer(GameLayers.OBSTACLE));
         var x = layout.BoatCenter.X;
         var sand = Shapes.Part(bed.Transform, PrimitiveMesh.Cube, sea.SeaBed, "Sand", new Vector3(x, bottom - 1f, 8f), new Vector3(layout.HalfWidth * 2f + 40f, 2f, 40f));
         sand.AddComponent<BoxCollider>();
+        sand.Layer = obstacle;
+        sand.AddComponent<BoxCollider2D>();
         var random = new Random(sea.Seed);
         for (var i = 0; i < 28; i++)
         {
@@ -323,13 +330,18 @@ public static class DiveSite
             var shade = 0.8f + (float)random.NextDouble() * 0.35f;
             var rock = Shapes.Part(bed.Transform, i % 3 == 0 ? PrimitiveMesh.Cube : PrimitiveMesh.Sphere, (sea.Rocks * shade).WithAlpha(1f), "Rock " + i,
                 at, new Vector3(size, size * (0.5f + (float)random.NextDouble() * 0.5f), size), new Vector3(0f, (float)random.NextDouble() * 90f, (float)random.NextDouble() * 20f - 10f));
-            if (MathF.Abs(at.Z) < size) rock.AddComponent<SphereCollider>().Radius = 0.5f;
+            if (MathF.Abs(at.Z) >= size) continue;
+            rock.AddComponent<SphereCollider>().Radius = 0.5f;
+            rock.Layer = obstacle;
+            rock.AddComponent<CircleCollider2D>().Radius = 0.5f;
         }
         foreach (var side in new[] { -1f, 1f })
         {
             var wall = SceneObject.CreateChild(side < 0f ? "Left Wall" : "Right Wall", bed.Transform);
             wall.Transform.Position = new Vector3(x + side * (layout.HalfWidth + 0.5f), bottom / 2f, 0f);
             wall.AddComponent<BoxCollider>().Size = new Vector3(1f, -bottom + 10f, 6f);
+            wall.Layer = obstacle;
+            wall.AddComponent<BoxCollider2D>().Size = new Vector2(1f, -bottom + 10f);
         }
     }
 

@@ -22,6 +22,12 @@ public static class DiverTemplate
     public const string NAME = "Diver";
     public const string MODEL = "Model";
 
+    /// <summary>Half-angle of the harpoon's aiming cone when an aim starts, in degrees.</summary>
+    public const float HARPOON_CONE_DEGREES = 14f;
+
+    /// <summary>Largest angle from the diver's facing that the knife's slash still reaches, in degrees.</summary>
+    public const float KNIFE_ANGLE_DEGREES = 75f;
+
     /// <summary>Where the model hangs in the water: the hips on the diver's origin, where the collider is centred.</summary>
     public static readonly Vector3 SWIM_MODEL_OFFSET = new(0f, -0.9f, 0f);
 
@@ -58,13 +64,11 @@ public static class DiverTemplate
         var damage = root.AddComponent<PlayerDamageHandler>();
         damage._hurtCamShake = Shake.Create(Shake.SmoothTypes.EaseOut, Shake.NoiseTypes.Perlin, new Vector3(0.35f, 0.35f, 0f), new Vector3(2f, 2f, 3f), 14f, 0.45f);
         var harpoon = Harpoon(root, gear);
-        var knife = root.AddComponent<KnifeAttack>();
 
         Settings(controller._movementSettings);
         controller._modelTransform = model.Transform;
         controller._gear = gear;
         controller._harpoonAim = harpoon;
-        controller._knifeAttack = knife;
         controller._damageHandler = damage;
         controller._characterCollider = capsule;
         controller._groundParentTransform = Shapes.Point(root.Transform, "Ground Parent", Vector3.Zero);
@@ -82,6 +86,7 @@ public static class DiverTemplate
         var animated = model.AddComponent<Animator>();
         animated.Controller = DiverAnimations.Create();
         model.AddComponent<AnimationListener>();
+        controller._knifeAttack = Knife(root, model, gear);
         model.AddComponent<CharacterAnimator>()._controller = controller;
         var rig = model.AddComponent<Rig>();
         rig.Weight = 0f;
@@ -149,21 +154,76 @@ public static class DiverTemplate
         return gear;
     }
 
-    /// <summary>The gun's parts that live on the diver: the muzzle, the aim line, the bolt and its rope, hitting fish only.</summary>
+    /// <summary>
+    /// The gun's parts that live on the diver: the muzzle, the aiming cone's two lines and their tips, the head (which
+    /// returns to the gun's end of the rope) and the rope with its gun tip, the muzzle flash and the firing shake.
+    /// The head sees fish, mines and obstacles only, so no trigger of another kind can hide a fish from it.
+    /// </summary>
     private static HarpoonGun Harpoon(SceneObject root, SwimGear gear)
     {
         var gun = root.AddComponent<HarpoonGun>();
         var muzzle = Shapes.Point(gear._harpoon!.Transform, "Shoot Point", new Vector3(0f, 1.05f, 0f));
         gun._shootPoint = muzzle;
-        gun._line1 = Line(root.Transform, "Aim Line", new Color(1f, 1f, 1f, 0.55f), 0.05f);
-        gun._rope = Line(root.Transform, "Rope", new Color(0.95f, 0.92f, 0.80f), 0.035f);
-        var bolt = Shapes.Point(root.Transform, "Bolt", Vector3.Zero);
-        Shapes.Part(bolt, PrimitiveMesh.Cylinder, STEEL, "Shaft", new Vector3(0f, 0f, -0.3f), new Vector3(0.05f, 0.35f, 0.05f), new Vector3(90f, 0f, 0f));
-        Shapes.Part(bolt, PrimitiveMesh.Cone, STEEL, "Tip", new Vector3(0f, 0f, 0.1f), new Vector3(0.12f, 0.2f, 0.12f), new Vector3(90f, 0f, 0f));
-        bolt.Owner.SetActive(false);
-        gun._bolt = bolt;
-        gun._hitLayerMask = Layers.MaskOf(Layers.NameToLayer(GameLayers.FISH));
+        gun._line1 = Line(root.Transform, "Aim Line Left", new Color(1f, 1f, 1f, 0.55f), 0.05f);
+        gun._line2 = Line(root.Transform, "Aim Line Right", new Color(1f, 1f, 1f, 0.55f), 0.05f);
+        gun._leftAimTip = AimTip(root.Transform, "Aim Tip Left");
+        gun._rightAimTip = AimTip(root.Transform, "Aim Tip Right");
+        gun._aimAmplitudeCurve = Curve.EaseInOut(0f, 0f, 1f, 1f);
+        gun._startAimAmplitude = HARPOON_CONE_DEGREES;
+        gun._fireShake = Shake.Create(Shake.SmoothTypes.EaseOut, Shake.NoiseTypes.Perlin, new Vector3(0.15f, 0.15f, 0f), new Vector3(0.8f, 0.8f, 1.5f), 18f, 0.2f);
+        gun._muzzleFlash = Flash(muzzle);
+
+        var rope = SceneObject.CreateChild("Rope", root.Transform);
+        var line = rope.AddComponent<LineRenderer>();
+        line.UseWorldSpace = true;
+        line.Color = new Color(0.95f, 0.92f, 0.80f);
+        line.Width = 0.035f;
+        var ropeComponent = rope.AddComponent<HarpoonRope>();
+        ropeComponent._gunTip = muzzle;
+        gun._rope = ropeComponent;
+
+        var head = SceneObject.CreateChild("Harpoon Head", root.Transform);
+        Shapes.Part(head.Transform, PrimitiveMesh.Cylinder, STEEL, "Shaft", new Vector3(0f, 0f, -0.3f), new Vector3(0.05f, 0.35f, 0.05f), new Vector3(90f, 0f, 0f));
+        Shapes.Part(head.Transform, PrimitiveMesh.Cone, STEEL, "Tip", new Vector3(0f, 0f, 0.1f), new Vector3(0.12f, 0.2f, 0.12f), new Vector3(90f, 0f, 0f));
+        var projectile = head.AddComponent<HarpoonProjectile>();
+        projectile._parent = muzzle;
+        projectile._rope = ropeComponent;
+        projectile._hitLayer = Layers.GetMask(GameLayers.FISH, GameLayers.MINE, GameLayers.OBSTACLE);
+        gun._projectile = projectile;
         return gun;
+    }
+
+    /// <summary>The knife's parts: its animation events, the combat knife on the model, and what it cuts (fish and mines).</summary>
+    private static KnifeAttack Knife(SceneObject root, SceneObject model, SwimGear gear)
+    {
+        var knife = root.AddComponent<KnifeAttack>();
+        knife._animationListener = model.GetComponent<AnimationListener>();
+        knife._gear = gear;
+        knife._attackLayer = Layers.GetMask(GameLayers.FISH, GameLayers.MINE);
+        knife._maxAttackAngle = KNIFE_ANGLE_DEGREES;
+        return knife;
+    }
+
+    private static Transform AimTip(Transform parent, string name)
+    {
+        var tip = Shapes.Point(parent, name, Vector3.Zero);
+        Shapes.Part(tip, PrimitiveMesh.Cone, new Color(1f, 1f, 1f, 0.7f), "Arrow", Vector3.Zero, new Vector3(0.14f, 0.18f, 0.02f));
+        tip.Owner.SetActive(false);
+        return tip;
+    }
+
+    private static ParticleSystem Flash(Transform muzzle)
+    {
+        var flash = GameEffects.Burst("Muzzle Flash", 0.06f, 500f);
+        flash.Transform.SetParent(muzzle, false);
+        flash.Shape = ParticleShape.Sphere;
+        flash.ShapeRadius = 0.05f;
+        flash.StartSpeed = new FloatRange(0.5f, 1.8f);
+        flash.StartLifetime = new FloatRange(0.1f, 0.25f);
+        flash.StartSize = new FloatRange(0.05f, 0.12f);
+        flash.StartColor = new Color(0.85f, 0.95f, 1f, 1f);
+        flash.ColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        return flash;
     }
 
     private static LineRenderer Line(Transform parent, string name, Color color, float width)

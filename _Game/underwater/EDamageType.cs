@@ -1,4 +1,4 @@
-/// <summary>What dealt a hit: the harpoon's head, the knife or a mine's blast.</summary>
+/// <summary>What dealt a hit: the harpoon head, the knife or a mine's blast.</summary>
 public enum EDamageType
 {
     Harpoon = 0,

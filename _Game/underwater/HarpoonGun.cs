@@ -1,37 +1,51 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Haptics;
 using Engine.Maths;
-using Engine.Physics;
 using Engine.Rendering;
-using Engine.Routines;
 using Menus;
+using PondrelTools.CameraManager;
+using PondrelTools.Skelda;
 
 /// <summary>
-/// The diver's harpoon gun. While the diver aims it draws its aim line from the muzzle along the aim, as long as its
-/// range (<see cref="SetActive"/> shows or hides it and can raise <see cref="Enabled"/>; <see cref="UpdateAim"/> turns
-/// it). <see cref="Fire"/> sends the bolt along the last aim: it flies the range in <see cref="_shootDuration"/>
-/// seconds with its rope behind it, and the first live fish on its way takes the gun's damage; a fish that dies rides
-/// the bolt back and, at the muzzle, is announced by <see cref="FishCaught"/> and vanishes. The bolt stops at a fish
-/// that survives. The attack button refuses presses from the shot until the bolt is back. All directions lie in the
-/// plane z = 0.
+/// The diver's harpoon gun. While the diver aims it draws a cone of two lines from the muzzle, as long as the gun's
+/// range, that narrows the longer the aim is held (the load: after <see cref="_fullLoadDuration"/> seconds it is at
+/// its narrowest, by <see cref="_aimAmplitudeCurve"/>). A shot flies along a random direction inside the cone: the
+/// head (<see cref="HarpoonProjectile"/>) passes through the fish it kills, which its rope reels in; each fish brought
+/// back is announced by <see cref="FishCaught"/> (the bag takes it) and vanishes. Range, damage and the loading time
+/// follow the harpoon upgrades. All directions lie in the plane z = 0; angles turn about the world's forward axis.
 /// </summary>
 public sealed class HarpoonGun : Behaviour
 {
+    /// <summary>The shortest loading time the gun takes, so a zero or negative one still loads (at once) without dividing by zero.</summary>
+    public const float MIN_FULL_LOAD_DURATION = 0.01f;
+
     [Serialize] internal LineRenderer? _line1;
+    [Serialize] internal LineRenderer? _line2;
+    [Serialize] internal Curve? _aimAmplitudeCurve;
+    [Serialize] internal HarpoonProjectile? _projectile;
     [Serialize] internal Transform? _shootPoint;
     [Serialize] internal float _shootRange = 6f;
     [Serialize] internal float _damage = 10f;
-    [Serialize] internal float _shootDuration = 0.3f;
-    [Serialize] internal float _returnSpeed = 24f;
-    [Serialize] internal Transform? _bolt;
-    [Serialize] internal LineRenderer? _rope;
-    [Serialize] internal int _hitLayerMask = Layers.ALL;
+    [Serialize] internal ParticleSystem? _muzzleFlash;
+    [Serialize] internal HarpoonRope? _rope;
+    [Serialize] internal Shake? _fireShake;
+    [Serialize] internal Transform? _leftAimTip;
+    [Serialize] internal Transform? _rightAimTip;
 
-    private Vector3 _currentDirection = Vector3.UnitX;
-    private BaseFish? _carried;
-    private Routine? _shot;
+    /// <summary>Half-angle of the cone when an aim starts, in degrees (a console control).</summary>
+    [Skelda.Command("")]
+    public float _startAimAmplitude = 12f;
+
+    /// <summary>Seconds of aiming after which the cone is at its narrowest (a console control, then the focus upgrade).</summary>
+    [Skelda.Command("")]
+    public float _fullLoadDuration = 2f;
+
+    private float _currentAngleAmplitude;
+    private Vector3 _currentDirection;
+    private float _loadTime;
+    private float _loadRatio;
+    private bool _listening;
 
     static HarpoonGun() => StaticReset.Register(static () =>
     {
@@ -42,138 +56,160 @@ public sealed class HarpoonGun : Behaviour
     /// <summary>Raised when the gun is shown (true) or hidden (false) with notification. (It hides the component's own <c>Enabled</c> flag on this type; reach that through <see cref="Behaviour"/>.)</summary>
     public static new event Action<bool>? Enabled;
 
-    /// <summary>Raised once per fish the bolt brings back, before the fish vanishes.</summary>
+    /// <summary>Raised once per fish the harpoon brings back, before the fish vanishes (its currency can still be read).</summary>
     public static event Action<BaseFish>? FishCaught;
 
-    /// <summary>The muzzle: where the aim and the shot start.</summary>
-    public Vector3 ShootOrigin => Exists(_shootPoint) ? _shootPoint.Position : Transform.Position;
+    /// <summary>The muzzle: where the cone and the shot start.</summary>
+    public Vector3 ShootOrigin => _shootPoint is not null && Exists(_shootPoint.Owner) ? _shootPoint.Position : Transform.Position;
 
-    /// <summary>The aim of the last aiming frame (unit length, z 0).</summary>
+    /// <summary>The aim of the last aiming frame (z 0).</summary>
     public Vector3 CurrentDirection => _currentDirection;
 
-    /// <summary>The bolt is out.</summary>
-    public bool IsShooting => _shot is not null;
+    /// <summary>The cone's half-angle now, in degrees.</summary>
+    public float CurrentAngleAmplitude => _currentAngleAmplitude;
+
+    /// <summary>The head is out (from the shot until it is back).</summary>
+    public bool IsShooting => _projectile is not null && Exists(_projectile) && _projectile.Owner.ActiveSelf;
 
     public float ShootRange => _shootRange;
 
-    /// <summary>Shows or hides the aim line; with <paramref name="sendEvent"/> raises <see cref="Enabled"/>.</summary>
+    public float Damage => _damage;
+
+    public float FullLoadDuration => _fullLoadDuration;
+
+    public HarpoonProjectile? Projectile => _projectile;
+
+    public HarpoonRope? Rope => _rope;
+
+    /// <summary>
+    /// Shows (true) or hides (false) the cone: both lines and both tip markers; every call starts the load again.
+    /// With <paramref name="sendEvent"/> it raises <see cref="Enabled"/>.
+    /// </summary>
     public void SetActive(bool active, bool sendEvent)
     {
-        if (Exists(_line1))
-        {
-            _line1.Enabled = active;
-            _line1.PositionCount = active ? 2 : 0;
-        }
+        ShowLine(_line1, active);
+        ShowLine(_line2, active);
+        _loadTime = 0f;
+        _leftAimTip?.Owner.SetActive(active);
+        _rightAimTip?.Owner.SetActive(active);
         if (sendEvent) Enabled?.Invoke(active);
     }
 
-    /// <summary>Lays the aim line from <paramref name="center"/> along <paramref name="aimDirection"/> (a zero direction keeps the last aim).</summary>
+    /// <summary>
+    /// One frame of aiming from <paramref name="center"/> (the muzzle) along <paramref name="aimDirection"/> (made unit by
+    /// the caller): the cone's half-angle is the start amplitude times the curve at the load still to come (1 on the
+    /// first frame, 0 once fully loaded), clamped to [0, 1]; the two lines and their tips follow.
+    /// </summary>
     public void UpdateAim(Vector3 center, Vector2 aimDirection)
     {
-        var direction = Vectors.NormalizeSafe(new Vector3(aimDirection.X, aimDirection.Y, 0f));
-        if (direction != Vector3.Zero) _currentDirection = direction;
-        if (!Exists(_line1) || _line1.PositionCount < 2) return;
-        _line1.SetPosition(0, center);
-        _line1.SetPosition(1, center + _currentDirection * _shootRange);
+        _currentDirection = new Vector3(aimDirection.X, aimDirection.Y, 0f);
+        _loadRatio = Maths.Clamp01(_loadTime / MathF.Max(_fullLoadDuration, MIN_FULL_LOAD_DURATION));
+        _loadTime += Time.DeltaTime;
+        var fraction = Maths.Clamp01(_aimAmplitudeCurve?.Evaluate(1f - _loadRatio) ?? 1f - _loadRatio);
+        _currentAngleAmplitude = _startAimAmplitude * fraction;
+        Edge(_line1, _leftAimTip, center, _currentAngleAmplitude);
+        Edge(_line2, _rightAimTip, center, -_currentAngleAmplitude);
     }
 
-    /// <summary>Fires the bolt along the last aim; nothing while it is out.</summary>
+    /// <summary>
+    /// The shot: camera shake, muzzle flash and a vibration, then the head flies from the muzzle along the aim turned by
+    /// a random angle within the cone, as far as the range; the attack button is refused until the head is back.
+    /// </summary>
     public void Fire()
     {
-        if (_shot is not null || !Exists(_bolt)) return;
+        if (_fireShake is not null) CameraManager.Instance?.ShakePlay(_fireShake);
+        _muzzleFlash?.Play();
         Haptics.PlayHaptic(HapticPreset.Selection);
-        StartAttackMenu.Instance?.ActivateButton(false);
+        var direction = Turn(_currentDirection, Rand.Range(-_currentAngleAmplitude, _currentAngleAmplitude));
         var origin = ShootOrigin;
-        var end = origin + _currentDirection * _shootRange;
+        var end = origin + direction * _shootRange;
         end.Z = 0f;
-        _shot = StartRoutine(Shot(origin, end));
+        if (_projectile is not null && Exists(_projectile))
+        {
+            _projectile.Owner.SetActive(true);
+            _projectile.Shoot(origin, end, _damage);
+        }
+        StartAttackMenu.Instance?.ActivateButton(false);
     }
 
-    protected override void OnCreate() => SetActive(false, false);
+    /// <summary><paramref name="direction"/> turned by <paramref name="degrees"/> about the world's forward axis.</summary>
+    public static Vector3 Turn(Vector3 direction, float degrees) => Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * Maths.DEG_TO_RAD));
+
+    protected override void OnCreate()
+    {
+        Skelda.Subscribe(this);
+        SetActive(false, false);
+    }
+
+    protected override void OnStart()
+    {
+        if (_projectile is not null) _projectile.ReturnedToPlayer += OnProjectileReturn;
+        if (_rope is not null) _rope.FishReturned += OnFishReturned;
+        _shootRange = PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.HarpoonRange);
+        _damage = PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.HarpoonDamage);
+        _fullLoadDuration = PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.HarpoonFocusSpeed);
+        PlayerUpgradeDispatcher.UpgradeCompleted += OnUpgradeCompleted;
+        _listening = true;
+    }
 
     protected override void OnDisable()
     {
-        if (_shot is not null) StopRoutine(_shot);
-        _shot = null;
-        _carried = null;
-        Stow();
+        Skelda.UnSubscribe(this);
+        if (!_listening) return;
+        _listening = false;
+        if (_projectile is not null) _projectile.ReturnedToPlayer -= OnProjectileReturn;
+        if (_rope is not null) _rope.FishReturned -= OnFishReturned;
+        PlayerUpgradeDispatcher.UpgradeCompleted -= OnUpgradeCompleted;
     }
 
-    private IEnumerator Shot(Vector3 origin, Vector3 end)
+    private void OnUpgradeCompleted(UpgradeBase upgrade, float value)
     {
-        var bolt = _bolt!;
-        bolt.SetParent(Transform.Parent, true);
-        bolt.Owner.SetActive(true);
-        bolt.Position = origin;
-        bolt.Rotation = Rotations.LookRotation(end - origin, Vector3.UnitY);
-        ShowRope(true);
-        var previous = new Vector2(origin.X, origin.Y);
-        for (var elapsed = 0f; elapsed < _shootDuration && _carried is null;)
+        switch (upgrade.UpgradeType)
         {
-            elapsed += Time.DeltaTime;
-            var position = Vector3.Lerp(origin, end, _shootDuration > 0f ? Math.Clamp(elapsed / _shootDuration, 0f, 1f) : 1f);
-            bolt.Position = position;
-            var now = new Vector2(position.X, position.Y);
-            if (Hit(previous, now)) break;
-            previous = now;
-            DrawRope();
-            yield return null;
+            case EUpgradeType.HarpoonRange: _shootRange = value; break;
+            case EUpgradeType.HarpoonDamage: _damage = value; break;
+            case EUpgradeType.HarpoonFocusSpeed: _fullLoadDuration = value; break;
         }
-        while (true)
-        {
-            var toGun = ShootOrigin - bolt.Position;
-            var step = _returnSpeed * Time.DeltaTime;
-            if (toGun.Length() <= step) break;
-            bolt.Position += Vector3.Normalize(toGun) * step;
-            if (Exists(_carried)) _carried.Transform.Position = bolt.Position;
-            DrawRope();
-            yield return null;
-        }
-        _shot = null;
-        Stow();
+    }
+
+    /// <summary>A fish the rope brought to the gun: it is caught, then vanishes into the pool.</summary>
+    private void OnFishReturned(BaseFish fish)
+    {
+        FishCaught?.Invoke(fish);
+        fish.Vanish(null);
+    }
+
+    /// <summary>The head is back: the button takes presses again, and every fish still on the rope is caught, in point order.</summary>
+    private void OnProjectileReturn()
+    {
         StartAttackMenu.Instance?.ActivateButton(true);
-        if (_carried is { } fish && Exists(fish))
+        if (_rope is null) return;
+        foreach (var point in _rope.Points)
         {
-            _carried = null;
-            FishCaught?.Invoke(fish);
-            fish.Vanish(null);
+            if (point.Fish is not { } fish) continue;
+            point.Fish = null;
+            OnFishReturned(fish);
         }
-        _carried = null;
     }
 
-    /// <summary>The first live fish on the stretch takes the shot's damage; true when the bolt stops there.</summary>
-    private bool Hit(Vector2 from, Vector2 to)
+    private void Edge(LineRenderer? line, Transform? tip, Vector3 center, float degrees)
     {
-        if (Vector2.DistanceSquared(from, to) < 1e-8f) return false;
-        var hit = Physics2D.Linecast(from, to, _hitLayerMask);
-        if (hit.Collider is not { } collider || collider.GetComponentInParent<BaseFish>() is not { Alive: true } fish) return false;
-        fish.TakeDamage(_damage, EDamageType.Harpoon, Vector3.Zero);
-        if (!fish.Alive) _carried = fish;
-        return true;
+        var end = center + Turn(_currentDirection, degrees) * _shootRange;
+        if (line is not null && line.PositionCount >= 2)
+        {
+            line.SetPosition(0, center);
+            line.SetPosition(1, end);
+        }
+        if (tip is null) return;
+        tip.Position = end;
+        var along = end - center;
+        if (along.LengthSquared() > 1e-12f) tip.Rotation = Rotations.LookRotation(Vector3.UnitZ, along);
     }
 
-    private void Stow()
+    private static void ShowLine(LineRenderer? line, bool show)
     {
-        ShowRope(false);
-        if (!Exists(_bolt)) return;
-        _bolt.Owner.SetActive(false);
-        _bolt.SetParent(Transform, false);
-        _bolt.LocalPosition = Vector3.Zero;
-        _bolt.LocalRotation = Quaternion.Identity;
-    }
-
-    private void ShowRope(bool show)
-    {
-        if (!Exists(_rope)) return;
-        _rope.Enabled = show;
-        _rope.PositionCount = show ? 2 : 0;
-        if (show) DrawRope();
-    }
-
-    private void DrawRope()
-    {
-        if (!Exists(_rope) || !Exists(_bolt) || _rope.PositionCount < 2) return;
-        _rope.SetPosition(0, ShootOrigin);
-        _rope.SetPosition(1, _bolt.Position);
+        if (line is null) return;
+        line.Enabled = show;
+        line.PositionCount = show ? 2 : 0;
     }
 }

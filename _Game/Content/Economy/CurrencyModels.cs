@@ -18,12 +18,12 @@ public static class CurrencyModels
         var root = new SceneObject(assetName);
         switch (assetName)
         {
-            case nameof(EFishType.Herring): Fish(root, new Color(0.62f, 0.74f, 0.88f), new Color(0.9f, 0.93f, 0.97f), 1.0f, 0.30f, 0.20f); break;
+            case nameof(EFishType.Herring): Herring(root); break;
             case nameof(EFishType.ClownFish): ClownFish(root); break;
             case nameof(EFishType.AngelFish): AngelFish(root); break;
             case nameof(EFishType.Eel): Eel(root); break;
             case nameof(EFishType.Tuna): Tuna(root); break;
-            case nameof(EFishType.Salmon): Fish(root, new Color(0.97f, 0.52f, 0.40f), new Color(0.96f, 0.86f, 0.8f), 1.0f, 0.36f, 0.26f); break;
+            case nameof(EFishType.Salmon): Salmon(root); break;
             case nameof(EFishType.Jellyfish): Jellyfish(root); break;
             case nameof(EFishType.Marlin): Marlin(root); break;
             case nameof(EFishType.Squid): Squid(root); break;
@@ -70,6 +70,30 @@ public static class CurrencyModels
     {
         var k = MathF.Sqrt(MathF.Max(0f, 1f - 4f * z * z / (length * length))) * 1.04f;
         Part(root, PrimitiveMesh.Cylinder, color, new Vector3(0f, 0f, z), new Vector3(width * k, thickness, height * k), new Vector3(90f, 0f, 0f));
+    }
+
+    /// <summary>A slim silver-blue fish whose tail splits into two lobes.</summary>
+    private static void Herring(SceneObject root)
+    {
+        var silver = new Color(0.62f, 0.74f, 0.88f);
+        Part(root, PrimitiveMesh.Sphere, silver, Vector3.Zero, new Vector3(0.2f, 0.3f, 1.0f));
+        Part(root, PrimitiveMesh.Sphere, new Color(0.9f, 0.93f, 0.97f), new Vector3(0f, -0.036f, 0.02f), new Vector3(0.18f, 0.24f, 0.92f));
+        var fin = IconPainter.Darker(silver, 0.25f);
+        Part(root, PrimitiveMesh.Cone, fin, new Vector3(0f, 0.1f, -0.6f), new Vector3(0.03f, 0.3f, 0.1f), new Vector3(-125f, 0f, 0f));
+        Part(root, PrimitiveMesh.Cone, fin, new Vector3(0f, -0.1f, -0.6f), new Vector3(0.03f, 0.3f, 0.1f), new Vector3(-55f, 0f, 0f));
+        Part(root, PrimitiveMesh.Cone, fin, new Vector3(0f, 0.14f, -0.05f), new Vector3(0.03f, 0.13f, 0.3f));
+        Eyes(root, 0.34f, 0.03f, 0.084f, 0.05f);
+    }
+
+    /// <summary>A pink fish with a hooked lower jaw and dark spots along its back.</summary>
+    private static void Salmon(SceneObject root)
+    {
+        var pink = new Color(0.97f, 0.52f, 0.40f);
+        Fish(root, pink, new Color(0.96f, 0.86f, 0.8f), 1.0f, 0.36f, 0.26f);
+        Part(root, PrimitiveMesh.Cone, IconPainter.Darker(pink, 0.2f), new Vector3(0f, -0.1f, 0.5f), new Vector3(0.06f, 0.16f, 0.06f), new Vector3(60f, 0f, 0f));
+        var spot = IconPainter.Darker(pink, 0.55f);
+        foreach (var (z, x) in new[] { (0.18f, 0.05f), (0.04f, -0.06f), (-0.1f, 0.04f), (-0.24f, -0.03f) })
+            Part(root, PrimitiveMesh.Sphere, spot, new Vector3(x, 0.15f, z), new Vector3(0.05f));
     }
 
     private static void ClownFish(SceneObject root)

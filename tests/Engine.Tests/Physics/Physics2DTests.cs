@@ -108,4 +108,25 @@ public sealed class Physics2DTests : IDisposable
         _t.Step(60);
         Assert.Equal(1, log.Count("hit2d:Floor"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_trigger_moved_by_its_transform_reports_what_it_comes_to_touch(bool kinematic)
+    {
+        var chest = Make<CircleCollider2D>("Chest", 30, 0);
+        chest.IsTrigger = true;
+        if (kinematic) chest.Owner.AddComponent<RigidBody2D>().BodyType = BodyType2D.Kinematic;
+        var log = chest.Owner.AddComponent<ContactLog>();
+        var diver = Make<CircleCollider2D>("Diver", 40, 0);
+        diver.IsTrigger = true;
+        _t.Step(2);
+
+        chest.Transform.Position = new Vector3(0, 5, 0);
+        _t.Step(2);
+        diver.Transform.Position = new Vector3(0.5f, 5, 0);
+        _t.Step(2);
+
+        Assert.Contains(log.Lines, l => l.EndsWith("enter2d:Diver", StringComparison.Ordinal));
+    }
 }

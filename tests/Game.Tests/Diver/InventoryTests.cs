@@ -34,7 +34,7 @@ public sealed class InventoryTests : IDisposable
     /// <summary>The harpoon brings back a herring (a fish of the spot's school, as the gun reports it).</summary>
     private static void Catch(EFishType kind = EFishType.Herring)
     {
-        var fish = DiverLevel.The<PlaceholderFish>().Fish.First(f => f.Type == kind);
+        var fish = DiverLevel.The<UnderwaterPopulation>().Flocks.SelectMany(f => f.Fishes).Select(m => m.Fish!).First(f => f.Type == kind);
         StaticEvents.Raise(typeof(HarpoonGun), "FishCaught", fish);
     }
 

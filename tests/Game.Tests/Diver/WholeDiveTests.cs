@@ -92,13 +92,15 @@ public sealed class WholeDiveTests : IDisposable
         Assert.True(DiverLevel.The<WaterPlaneTrigger>()._waterSplash!.IsAlive, "no splash");
         Assert.True(DiverLevel.The<PlayerWaterAITrigger>().IsActive, "the creatures cannot see the diver");
 
-        // Swim to a herring's left, at its height.
-        var herring = DiverLevel.The<PlaceholderFish>().Fish.First(f => f.Type == EFishType.Herring);
+        // Swim to a herring's left, at its height; its school is held still so it neither swims off nor flees.
+        var school = DiverLevel.The<UnderwaterPopulation>().Flocks.First(f => f.Fishes.Count > 0 && f.Fishes[0].Fish!.Type == EFishType.Herring);
+        school.Activate(false);
+        var herring = school.Fishes[0].Fish!;
         Assert.True(_level.SwimTo(herring.Transform.Position - new Vector3(3f, 0f, 0f)), "the diver never reached the herring");
         Assert.Equal(0f, Diver.Transform.Position.Z);
 
-        // Press the attack button, drag to aim from the gun's muzzle at the fish, hold, let go: the bolt flies and
-        // brings the herring back.
+        // Press the attack button, drag to aim from the gun's muzzle at the fish, hold until the cone has closed, let
+        // go: the head flies and the rope brings the herring back.
         _events.Clear();
         _level.Hold(DiverLevel.ATTACK_BUTTON, new Vector2(DiverLevel.FULL_PUSH, 0f));
         Assert.IsType<HarpoonAttackState>(Diver.CurrentState);
@@ -106,7 +108,8 @@ public sealed class WholeDiveTests : IDisposable
         _level.StepSeconds(0.3);
         var aim = Vector2.Normalize(new Vector2(herring.Transform.Position.X - Diver.HarpoonAim.ShootOrigin.X, herring.Transform.Position.Y - Diver.HarpoonAim.ShootOrigin.Y));
         _level.Push(DiverLevel.ATTACK_BUTTON, aim * DiverLevel.FULL_PUSH);
-        _level.StepSeconds(0.3);
+        _level.StepSeconds(Diver.HarpoonAim.FullLoadDuration);
+        Assert.Equal(0f, Diver.HarpoonAim.CurrentAngleAmplitude);
         Assert.Equal(DiveSite.WATER_CAMERA_AIM_DISTANCE, DiverLevel.The<HubWaterTransitioner>().WaterCameraDistance);
         Assert.True(Vector2.Dot(aim, new Vector2(Diver.Transform.Forward.X, Diver.Transform.Forward.Y)) > 0.95f, $"the diver faces {Diver.Transform.Forward}");
         _level.Release();
@@ -114,13 +117,18 @@ public sealed class WholeDiveTests : IDisposable
         Assert.True(_level.Game.StepUntil(() => !Diver.HarpoonAim.IsShooting, 120));
         _level.StepSeconds(0.3);
 
-        Assert.Equal(new[] { "attack pressed", "harpoon on", "HarpoonAttackState", "harpoon off", "SwimBaseState", "caught Herring" }, _events);
-        Assert.Equal(1f, PondrelTools.Vault.Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).Get(herring.Currency));
+        // The head goes through every herring its hit kills: the whole catch comes back, the aimed one among it.
+        var caught = _events.Count(e => e == "caught Herring");
+        Assert.Equal(new[] { "attack pressed", "harpoon on", "HarpoonAttackState", "harpoon off", "SwimBaseState" }, _events.Take(5));
+        Assert.All(_events.Skip(5), e => Assert.Equal("caught Herring", e));
+        Assert.InRange(caught, 1, school.NextFishCount);
+        Assert.Contains(herring, Diver.HarpoonAim.Projectile!.HitFishes);
+        Assert.Equal(caught, PondrelTools.Vault.Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).Get(herring.Currency));
         Assert.Contains("+1 <" + herring.Currency!.Name + ">", _feedback.Select(f => f.GetComponentInChildren<Label>()?.Text));
         Assert.False(herring.Owner.ActiveSelf);
         Assert.Equal(DiveSite.WATER_CAMERA_DISTANCE, DiverLevel.The<HubWaterTransitioner>().WaterCameraDistance);
 
-        // Back to the ladder and up: the climb takes its duration, the hub camera is back, the herring swims again.
+        // Back to the ladder and up: the climb takes its duration, the hub camera is back, the school is whole again.
         _events.Clear();
         var climb = DiverLevel.The<GetOnGroundTrigger>();
         var climbStart = -1;
@@ -133,7 +141,7 @@ public sealed class WholeDiveTests : IDisposable
         Assert.Equal((int)MathF.Round(climb.ClimbDuration * 60f), Time.FrameCount - climbStart);
         Assert.Equal(climb._climbPoint.Position.X, Diver.Transform.Position.X, 2);
         Assert.False(WaterInfoMenu.Instance.IsShownOrAlmost);
-        Assert.True(herring.Owner.ActiveSelf && herring.Alive);
+        Assert.Equal(Progression.Spots.Get(0)!.BandOf(EFishType.Herring)!.FlockSize, school.Fishes.Count);
         Assert.False(DiverLevel.The<PlayerWaterAITrigger>().IsActive);
         Assert.Equal(new[] { "ground", "ClimbOutOfWaterState", "out of water", "PlayerGroundMoveState" }, _events);
         Assert.Empty(_level.Game.Errors);

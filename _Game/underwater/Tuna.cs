@@ -1,0 +1,4 @@
+/// <summary>The Tuna's fish component: a <see cref="BaseFish"/> as it is; the kind the code reads is its type field.</summary>
+public sealed class Tuna : BaseFish
+{
+}
