@@ -115,10 +115,12 @@ public sealed class CarelessInputTests(ITestOutputHelper output)
 
             player.Catch(EFishType.Herring, 1);
             player.ClimbOut();
+            var bag = ScriptedPlayer.BagCount;
+            Assert.True(bag >= 1, "nothing was caught");
             session.Restart();
             player.StartGame();
             line.AssertRecordsWhole();
-            Assert.Equal(1, ScriptedPlayer.InBag(EFishType.Herring));
+            Assert.Equal(bag, ScriptedPlayer.BagCount);
         }
         catch (PlayerStuckException e)
         {

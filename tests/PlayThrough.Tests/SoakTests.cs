@@ -9,7 +9,9 @@ namespace PlayThrough.Tests;
 /// </summary>
 public sealed class SoakTests(ITestOutputHelper output)
 {
-    private const double WARM_UP_SECONDS = 60;
+    // The first minutes still compile code paths the play reaches for the first time (a drowning, a mine): memory is
+    // measured from after them.
+    private const double WARM_UP_SECONDS = 180;
 
     [Fact]
     public void The_busiest_spot_under_water_hunted_for_the_whole_soak()

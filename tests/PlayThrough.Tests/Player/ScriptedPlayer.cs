@@ -283,7 +283,11 @@ public sealed class ScriptedPlayer(PlaySession session)
         var s = new StringBuilder();
         s.Append(CultureInfo.InvariantCulture, $"  at {Session.GameSeconds:0.0} s of game time, {Session.Restarts} restart(s), scene '{Scenes.ActiveScene.Name}'\n");
         if (Eyes.Diver is { } diver)
-            s.Append(CultureInfo.InvariantCulture, $"  diver: {diver.CurrentState?.GetType().Name} at {diver.Transform.Position}, under water {diver.IsUnderWater}\n");
+        {
+            s.Append(CultureInfo.InvariantCulture, $"  diver: {diver.CurrentState?.GetType().Name} at {diver.Transform.Position}, under water {diver.IsUnderWater}, locked {diver.IsLocked}\n");
+            if (diver.HarpoonAim is { } gun)
+                s.Append(CultureInfo.InvariantCulture, $"  harpoon: shooting {gun.IsShooting}, attack button {(StartAttackMenu.Instance is { } m ? $"shown {m.IsShownOrAlmost}, accepts {m.CanClickOnButton}" : "none")}, tappable {Eyes.Control<FingerDownButton>() is not null}\n");
+        }
         else s.Append("  no diver\n");
         s.Append("  buttons: ").Append(string.Join(" | ", Eyes.Buttons().Select(b => $"{b.Button.Name} \"{b.Text}\""))).Append('\n');
         s.Append("  texts: ").Append(string.Join(" | ", Eyes.ShownTexts().Take(40))).Append('\n');

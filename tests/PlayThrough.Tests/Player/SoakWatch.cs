@@ -19,6 +19,8 @@ public sealed class SoakWatch(PlaySession session)
     private long _residentAtWarm;
     private long _heapAtWarm;
     private long _logAtWarm;
+    private long _methodsAtWarm;
+    private long _methodsAtEnd;
 
     public long ResidentGrowth { get; private set; }
     public long HeapGrowth { get; private set; }
@@ -30,6 +32,7 @@ public sealed class SoakWatch(PlaySession session)
     {
         (_residentAtWarm, _heapAtWarm) = Settle();
         _logAtWarm = LogSize();
+        _methodsAtWarm = System.Runtime.JitInfo.GetCompiledMethodCount();
     }
 
     /// <summary>The run is over: how far memory and the log grew.</summary>
@@ -39,6 +42,7 @@ public sealed class SoakWatch(PlaySession session)
         ResidentGrowth = resident - _residentAtWarm;
         HeapGrowth = heap - _heapAtWarm;
         LogBytes = LogSize();
+        _methodsAtEnd = System.Runtime.JitInfo.GetCompiledMethodCount();
     }
 
     /// <summary>Samples the resident memory (call now and then during the run; the peak is reported).</summary>
@@ -53,7 +57,7 @@ public sealed class SoakWatch(PlaySession session)
     }
 
     public string Summary(string name) => string.Create(CultureInfo.InvariantCulture,
-        $"{name}: {session.GameSeconds / 60:0.#} min of game time; resident growth {Mb(ResidentGrowth)} (peak {Mb(PeakResident)}), heap growth {Mb(HeapGrowth)}, log {LogBytes / 1024.0:0.0} KB ({(LogBytes - _logAtWarm) / 1024.0:0.0} KB after the warm-up)");
+        $"{name}: {session.GameSeconds / 60:0.#} min of game time; resident growth {Mb(ResidentGrowth)} (peak {Mb(PeakResident)}), heap growth {Mb(HeapGrowth)}, methods compiled after the warm-up {_methodsAtEnd - _methodsAtWarm}, log {LogBytes / 1024.0:0.0} KB ({(LogBytes - _logAtWarm) / 1024.0:0.0} KB after the warm-up)");
 
     private static string Mb(long bytes) => (bytes / (1024.0 * 1024.0)).ToString("0.00", CultureInfo.InvariantCulture) + " MB";
 
