@@ -27,10 +27,14 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(QuestSample.NAME, QuestSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
+        content.AddScene(HubSample.NAME, HubSample.Build);
+        content.AddScene(HubSample.FULL_NAME, HubSample.BuildFull);
+        content.AddScene(HubSample.UPGRADE_NAME, HubSample.BuildUpgrade);
         content.AddTemplate(SampleBoards.PRICE_LABEL, SampleBoards.BuildPriceLabel);
         DiverTemplate.Register(content);
 
         GameContent.Register(content, levels);
+        RestaurantContent.Register(content);
         AdsContent.Register(content);
         GameSprites.Register(content);
         ControlsContent.Register(content);

@@ -16,7 +16,7 @@ public static class GameMenus
     public static readonly string[] TEMPLATES =
     {
         nameof(FirstInputMenu), nameof(QuestMenu), nameof(SwimUpgradesMenu), nameof(KnifeUnlockPopup), nameof(StartAttackMenu),
-        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu), nameof(MapFoundPopup),
+        nameof(WaterInfoMenu), nameof(OpenSailingMenu), nameof(StartSailingMenu), nameof(OpenInventoryMenu), nameof(InventoryMenu), nameof(FridgeMenu), nameof(MapFoundPopup),
     };
 
     public static void Register(ContentRegistry content)
@@ -28,6 +28,7 @@ public static class GameMenus
         content.AddTemplate(nameof(StartAttackMenu), StartAttackMenu.Build);
         content.AddTemplate(nameof(WaterInfoMenu), WaterInfoMenu.Build);
         content.AddTemplate(nameof(OpenSailingMenu), OpenSailingMenu.Build);
+        content.AddTemplate(nameof(StartSailingMenu), StartSailingMenu.Build);
         content.AddTemplate(nameof(OpenInventoryMenu), OpenInventoryMenu.Build);
         content.AddTemplate(nameof(InventoryMenu), InventoryMenu.Build);
         content.AddTemplate(nameof(FridgeMenu), FridgeMenu.Build);

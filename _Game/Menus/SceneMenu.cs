@@ -23,6 +23,9 @@ public abstract class SceneMenu<T> : Menu where T : SceneMenu<T>
         }
     }
 
+    /// <summary>The live screen, or null; unlike <see cref="Instance"/> it never makes one.</summary>
+    public static T? Current => Exists(_instance) ? _instance : null;
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -71,6 +71,9 @@ public abstract class BaseController : Behaviour
     /// <summary>The manager's instance registered under exactly <typeparamref name="S"/>, or null; other components subscribe to a character's states this way.</summary>
     public S? GetState<S>() where S : BaseState => _stateManager.GetState<S>();
 
+    /// <summary>The manager's first registered state that is a <typeparamref name="T"/>, or null (see <see cref="StateManager.FindState{T}"/>).</summary>
+    public T? FindState<T>() where T : class => _stateManager.FindState<T>();
+
     /// <summary>Asks the manager to switch; on success raises the state-changed events. Works while locked.</summary>
     public bool SetState<S>(StateParameters? parameters) where S : BaseState => Changed(_stateManager.SetState<S>(parameters));
 

@@ -34,6 +34,19 @@ public sealed class StateManager
     /// <summary>The instance registered under exactly <typeparamref name="S"/> (a subclass's is not found by its base), or null.</summary>
     public S? GetState<S>() where S : BaseState => _states.TryGetValue(typeof(S), out var state) ? (S)state : null;
 
+    /// <summary>
+    /// The first registered state that is a <typeparamref name="T"/> (a state class or an interface such as a kind
+    /// of cooking state), in registration order, or null; for callers that serve several kinds of character.
+    /// </summary>
+    public T? FindState<T>() where T : class
+    {
+        foreach (var state in _states.Values)
+        {
+            if (state is T found) return found;
+        }
+        return null;
+    }
+
     /// <summary>The instance registered under the runtime class of <paramref name="state"/>, or null.</summary>
     public BaseState? GetState(BaseState? state) => state is not null && _states.TryGetValue(state.GetType(), out var found) ? found : null;
 

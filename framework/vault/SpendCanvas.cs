@@ -6,7 +6,8 @@ using Engine.UI;
 /// <summary>
 /// The world-space price board of a pay zone: what remains to pay with the money icon, a fill bar of what has been
 /// paid, and a lock shown while the zone is switched off. The zone's exchange view drives it. A total of zero (an
-/// empty price) shows nothing left to pay and a full bar.
+/// empty price) shows nothing left to pay and a full bar. Its pop and swell are relative to the scale the board was
+/// built with (a world board is scaled down to metres), so a swollen board is only a tenth larger.
 /// </summary>
 public sealed class SpendCanvas : Behaviour
 {
@@ -23,6 +24,8 @@ public sealed class SpendCanvas : Behaviour
     [Serialize] internal bool _hideTotallyIfLocked;
 
     private Tween? _fillTween;
+    private System.Numerics.Vector3? _ownRest;
+    private System.Numerics.Vector3? _canvasRest;
 
     public Image? FillImage => _fillImage;
     public Image? LockImage => _lockImage;
@@ -37,8 +40,9 @@ public sealed class SpendCanvas : Behaviour
         if (_canvas is null) return;
         if (!_canvas.Enabled && show)
         {
+            var rest = _ownRest ??= Rest(Transform);
             Transform.LocalScale = System.Numerics.Vector3.Zero;
-            Tweening.Scale(Transform, 1f, SHOW_DURATION);
+            Tweening.Scale(Transform, rest, SHOW_DURATION);
         }
         _canvas.Enabled = show;
     }
@@ -82,7 +86,18 @@ public sealed class SpendCanvas : Behaviour
     private void ScaleCanvasTo(float scale)
     {
         var target = _canvas is not null ? _canvas.Transform : Transform;
+        var rest = ReferenceEquals(target, Transform) ? _ownRest ??= Rest(target) : _canvasRest ??= Rest(target);
         Tweening.Kill(target);
-        Tweening.Scale(target, scale, PUNCH_DURATION);
+        Tweening.Scale(target, rest * scale, PUNCH_DURATION);
+    }
+
+    /// <summary>The scale a board is built with (one built at nothing counts as 1).</summary>
+    private static System.Numerics.Vector3 Rest(Transform target) => target.LocalScale == System.Numerics.Vector3.Zero ? System.Numerics.Vector3.One : target.LocalScale;
+
+    /// <summary>Takes the built scales before any pop or swell changes them.</summary>
+    protected override void OnCreate()
+    {
+        _ownRest ??= Rest(Transform);
+        if (_canvas is not null) _canvasRest ??= Rest(_canvas.Transform);
     }
 }

@@ -10,16 +10,26 @@ public sealed class WorldCanvasWindowTests
 {
     private static readonly Color _sky = new(0.1f, 0.1f, 0.3f);
 
-    private sealed class WorldCanvasGame : GameDefinition
+    private sealed class WorldCanvasGame(bool blindOverlay = false) : GameDefinition
     {
         public override void Register(ContentRegistry content) => content.AddScene("World canvas", Build);
 
-        private static void Build(Scene scene)
+        private void Build(Scene scene)
         {
             var cam = new SceneObject("Main Camera") { Tag = Camera.MAIN_TAG };
             var camera = cam.AddComponent<Camera>();
             camera.ClearColor = _sky;
             camera.FieldOfView = 60f;
+            if (blindOverlay)
+            {
+                // Three units to the right: were it to draw the board, the board would show left of the middle.
+                var overlay = new SceneObject("Overlay Camera").AddComponent<Camera>();
+                overlay.RenderType = CameraRenderType.Overlay;
+                overlay.CullingMask = 0;
+                overlay.FieldOfView = 60f;
+                overlay.Transform.Position = new Vector3(3, 0, 0);
+                camera.Stack.Add(overlay);
+            }
 
             // 200 × 200 units at 0.01 world units each: a 2 × 2 board 5 units ahead, filling a good part of the view.
             var board = new SceneObject("Board");
@@ -50,5 +60,13 @@ public sealed class WorldCanvasWindowTests
         Assert.True(Screenshot.Share(shot, 540, 355, 40, 10, Color.Green) > 0.95f, "the strip inside the mask");
         Assert.True(Screenshot.Share(shot, 680, 355, 40, 10, Color.Red) > 0.95f, "the strip cut by the mask (right of it)");
         Assert.True(Screenshot.Share(shot, 20, 20, 100, 100, _sky) > 0.99f, "the sky around it");
+    }
+
+    [WindowFact]
+    public void An_overlay_camera_that_sees_no_layer_draws_no_world_canvas()
+    {
+        var shot = Screenshot.Take(new WorldCanvasGame(blindOverlay: true), "World canvas", frames: 10);
+        Assert.True(Screenshot.Share(shot, 560, 250, 160, 40, Color.Red) > 0.95f, "the board as the main camera sees it");
+        Assert.True(Screenshot.Share(shot, 180, 260, 160, 200, _sky) > 0.99f, "no second board where the overlay stands");
     }
 }

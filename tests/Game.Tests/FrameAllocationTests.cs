@@ -14,6 +14,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
     {
         DemoScene.NAME, RenderSample.NAME, UiSample.NAME, MenuSample.NAME, CurtainSample.FADE_NAME, CurtainSample.MASK_NAME,
         FeedbackSample.NAME, ZoneSample.NAME, VaultSample.NAME, CharacterSample.NAME, ConsoleSample.NAME, QuestSample.NAME, AdsSample.NAME, UnderwaterSample.NAME,
+        HubSample.NAME, HubSample.FULL_NAME,
     };
 
     [Theory]

@@ -32,7 +32,7 @@ public static class GameCurrencies
         {
             var assetName = name;
             content.AddResource(assetName, () => BuildCurrency(assetName));
-            content.AddTemplate(assetName + MODEL_SUFFIX, () => CurrencyModels.Build(assetName));
+            content.AddTemplate(assetName + MODEL_SUFFIX, () => GameRecipes.CurrencyBody(assetName));
             content.AddTemplate(assetName + PICKUP_SUFFIX, () => BuildPickup(assetName));
         }
     }

@@ -30,6 +30,7 @@ internal sealed unsafe class UiDrawPass : IDrawPass
     private int _screenWidth, _screenHeight;
     private bool _world3D;
     private Camera3D _camera;
+    private EngineCamera? _worldCamera;
 
     public UiDrawPass(World world, TextureCache textures)
     {
@@ -54,6 +55,7 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         _screenWidth = Raylib.GetScreenWidth();
         _screenHeight = Raylib.GetScreenHeight();
         _world3D = true;
+        _worldCamera = camera;
         var t = camera.Transform;
         _camera = new Camera3D(Handedness.Point(t.Position), Handedness.Point(t.Position + t.Forward), Handedness.Point(t.Up), camera.FieldOfView, CameraProjection.Perspective);
         Draw(list, static mode => mode == RenderMode.WorldSpace);
@@ -99,6 +101,9 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         for (var c = 0; c < list.CanvasCount; c++)
         {
             if (!wanted(list.Canvases[c].Mode)) continue;
+            // A camera draws only the world canvases on layers it sees, as it does meshes: an overlay that sees no
+            // layer (the UI camera) must not draw the scene's boards again from where it stands.
+            if (_world3D && _worldCamera is { } seer && !seer.SeesLayer(list.Canvases[c].Canvas.Owner.Layer)) continue;
             var d = _world3D ? Vector3.DistanceSquared(list.Canvases[c].Canvas.Transform.Position, eye) : 0f;
             var at = _order.Count;
             while (at > 0 && _distance[at - 1] < d) at--;

@@ -90,6 +90,13 @@ public sealed class CharacterStateTests : IDisposable
         Assert.Null(manager.GetState<LoggingState>());
         Assert.Null(manager.GetState<SwimState>());
         Assert.Null(manager.GetState(null));
+
+        // A search by kind finds the first registered state of it, base classes and interfaces included.
+        var sail = new SailState(c);
+        manager.AddState(sail);
+        Assert.Same(first, manager.FindState<LoggingState>());
+        Assert.Same(sail, manager.FindState<IFixedUpdateState>());
+        Assert.Null(manager.FindState<SwimState>());
     }
 
     [Fact]

@@ -52,6 +52,27 @@ public sealed class SpendBoardTests : IDisposable
     }
 
     [Fact]
+    public void A_board_scaled_to_metres_swells_and_pops_up_by_its_own_scale()
+    {
+        var metres = new SceneObject("Board Holder");
+        metres.SetActive(false);
+        var world = Board(metres.Transform);
+        world.Transform.LocalScale = new Vector3(0.01f);
+        metres.SetActive(true);
+
+        world.Grow();
+        _f.Host.StepSeconds(0.2);
+        Assert.Equal(0.011f, world.Transform.LocalScale.X, 5);
+        world.Shrink();
+        _f.Host.StepSeconds(0.2);
+        Assert.Equal(0.01f, world.Transform.LocalScale.X, 5);
+        world.Show(false);
+        world.Show(true);
+        _f.Host.StepSeconds(0.3);
+        Assert.Equal(0.01f, world.Transform.LocalScale.X, 5);
+    }
+
+    [Fact]
     public void Unlocking_shrinks_the_lock_away_and_locking_hides_the_price_behind_it()
     {
         var board = Board();

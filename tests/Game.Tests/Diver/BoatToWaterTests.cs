@@ -152,17 +152,17 @@ public sealed class BoatToWaterTests : IDisposable
     [Fact]
     public void The_clients_go_once_the_hop_has_ended_and_come_back_as_the_climb_starts_or_a_drowning_ends()
     {
-        var clients = DiverLevel.The<ClientsManager>().Transform.GetChild(0).Owner;
+        var clients = DiverLevel.The<ClientsManager>();
         Diver.SetState<JumpInWaterState>(new JumpInWaterParameters(new Vector3(0f, -3f, 0f), 1f, 0.5f));
         _level.Step(10);
-        Assert.True(clients.ActiveSelf);
+        Assert.False(clients.ClientsHidden);
         Assert.True(_level.Game.StepUntil(() => Diver.CurrentState is SwimBaseState, 60));
-        Assert.False(clients.ActiveSelf);
+        Assert.True(clients.ClientsHidden);
         Diver.SetState<ClimbOutOfWaterState>(new OutOfWaterParameters(new Vector3(0f, 1f, 4f), 1f));
-        Assert.True(clients.ActiveSelf);
+        Assert.False(clients.ClientsHidden);
         Diver.SetState<JumpInWaterState>(new JumpInWaterParameters(new Vector3(0f, -3f, 0f), 1f, 0.2f));
         Assert.True(_level.Game.StepUntil(() => Diver.CurrentState is SwimBaseState, 60));
         StaticEvents.Raise(typeof(PlayerHealth), "DrownEnded");
-        Assert.True(clients.ActiveSelf);
+        Assert.False(clients.ClientsHidden);
     }
 }

@@ -1,0 +1,108 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Engine.Hosting;
+using Engine.Navigation;
+using PondrelTools.CharacterController;
+using PondrelTools.Interzone;
+using PondrelTools.Vault;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// The hub boat at its fullest, in the game's content on a headless host: the whole boat (layout 2), every stand
+/// bought with its cook and waiter at work on stocked piles, 20 clients on the seats and four more walking the length
+/// of the deck, 30 characters in all.
+/// <list type="bullet">
+/// <item><see cref="FullHubFrame"/>: one frame of it (budget 1 ms; 0 B in frames without a new path or meal);</item>
+/// <item><see cref="FiveNewPaths"/>: a frame in which five walkers are given new destinations (budget 1.5 ms);</item>
+/// <item><see cref="OnePath"/>: one path from end to end of the largest hub grid (budget 0.2 ms);</item>
+/// <item><see cref="Rescan"/>: rescanning the grid after a layout change (budget 20 ms).</item>
+/// </list>
+/// Run: <c>dotnet run -c Release --project bench -- --filter '*HubBench*' --job short</c>.
+/// </summary>
+[MemoryDiagnoser]
+public class HubBench
+{
+    public const int WALKERS = 4;
+    public const int NEW_PATHS = 5;
+
+    private HeadlessHost _host = null!;
+    private GridGraph _grid = null!;
+    private readonly List<AIController> _walkers = new();
+    private readonly NavPath _path = new();
+    private Vector3 _left;
+    private Vector3 _right;
+    private bool _flip;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 1, StartScene = DemoScene.NAME, DataDirectory = Path.Combine(Path.GetTempPath(), "tidewell-bench-hub-" + Environment.ProcessId) });
+        _host.Boot(new TidewellGame());
+        var site = HubSite.Of(0);
+        foreach (var stand in Enum.GetValues<Progression.Hub.Stand>())
+        {
+            foreach (var kind in Enum.GetValues<Progression.Hub.ZoneKind>()) Bought(site.ZoneId(stand, kind));
+            Vault.OpenAccount(site.Id(stand, "Fish")).Gain(Resources.Load<Currency>(nameof(EFishType.Herring))!, 400);
+        }
+        var boat = HubBuilder.Build(null, site, Vector3.Zero, sailIn: false);
+        _host.Step();
+        // Every seat gets its client at once (the restaurant would take a minute to fill).
+        var manager = boat.ClientsManager!;
+        foreach (var seat in manager.SitPoints.Where(s => s.CanBook())) manager.SpawnClient()!.SetSitPoint(seat);
+        _left = boat.PortPosition + new Vector3(HubPlan.DECKS[^1].Left + 1f, HubPlan.DECK, 0.8f);
+        _right = boat.PortPosition + new Vector3(HubPlan.DECKS[^1].Right - 1f, HubPlan.DECK, 0.8f);
+        for (var i = 0; i < WALKERS; i++)
+        {
+            var client = manager.SpawnClient()!;
+            client.UpdateQueuePosition(i % 2 == 0 ? _left : _right);
+            _walkers.Add(client.Controller);
+        }
+        _walkers.Add(boat.CookingStands[0].Waiter!);
+        _grid = boat.Updater!.PathGraph!;
+        _host.Step(60 * 8);
+        var characters = Find.All<BaseController>().Count(c => c is ClientController or AICookController or AIWaiterController);
+        if (characters < 30) throw new InvalidOperationException("The hub has " + characters + " characters, not 30.");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        var data = _host.World.DataPath;
+        _host.Dispose();
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+    }
+
+    [Benchmark]
+    public void FullHubFrame() => _host.Step();
+
+    [Benchmark]
+    public void FiveNewPaths()
+    {
+        _flip = !_flip;
+        for (var i = 0; i < NEW_PATHS; i++) _walkers[i].SetInput(new AIInput((i % 2 == 0) == _flip ? _left : _right));
+        _host.Step();
+    }
+
+    [Benchmark]
+    public NavPath OnePath() => _grid.FindPath(_left, _right, _path);
+
+    [Benchmark]
+    public void Rescan() => _grid.Scan();
+
+    private static void Bought(string id)
+    {
+        var record = new Record(id);
+        InteractiveZoneSaveManager.ApplyZoneData(record, false);
+        InteractiveZoneSaveManager.SaveZoneData(record);
+    }
+
+    private sealed class Record(string id) : ISaveableModule<BuyThenInteractCoordinatorSave>
+    {
+        public string Id => id;
+
+        public BuyThenInteractCoordinatorSave CreateSave() => new(id) { Bought = true };
+
+        public void ApplySave(BuyThenInteractCoordinatorSave save) { }
+    }
+}
