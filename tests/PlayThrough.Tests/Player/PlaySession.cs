@@ -67,6 +67,7 @@ public sealed class PlaySession : IDisposable
         {
             if (!Host.IsRunning) throw new InvalidOperationException("the game quit by itself");
             if (_host is HeadlessHost headless) headless.Step();
+            // One frame per call: the window's first frame of a run always counts as a 60th of a second.
             else ((DesktopHost)_host!).Run(1);
             Frames++;
             if (_killed is not null) FinishKill();
@@ -136,7 +137,8 @@ public sealed class PlaySession : IDisposable
     private void Start()
     {
         var options = new HostOptions { DataDirectory = DataPath, Seed = _seed, EchoLog = false, StartScene = StartScene };
-        _host = _windowed ? new DesktopHost(options) : new HeadlessHost(options);
+        // A window runs uncapped: each frame still counts as a 60th of a second of game time (see Step).
+        _host = _windowed ? new DesktopHost(options) { UnlimitedFrameRate = true } : new HeadlessHost(options);
         Log.Logged += Collect;
         _host.Boot(new TidewellGame());
     }
