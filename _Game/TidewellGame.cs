@@ -27,6 +27,8 @@ public sealed class TidewellGame : GameDefinition
         content.AddScene(QuestSample.NAME, QuestSample.Build);
         content.AddScene(CharacterSample.NAME, CharacterSample.Build);
         content.AddScene(ConsoleSample.NAME, ConsoleSample.Build);
+        content.AddScene(ScreensSample.NAME, ScreensSample.Build);
+        content.AddScene(ShopScreensSample.NAME, ShopScreensSample.Build);
         content.AddScene(HubSample.NAME, HubSample.Build);
         content.AddScene(HubSample.FULL_NAME, HubSample.BuildFull);
         content.AddScene(HubSample.UPGRADE_NAME, HubSample.BuildUpgrade);

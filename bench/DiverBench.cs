@@ -30,6 +30,8 @@ public class DiverBench
         _host.Boot(new TidewellGame());
         for (var i = 0; i < 600 && CameraManager.Instance?.CurrentManagedCamera?.Owner.Name != "Hub Camera"; i++) _host.Step();
         _host.Step(150);
+        // The first dive's harpoon tutorial would hold the game still in the measured frames.
+        SaveMaster.PlayerSave!.HasSeenHarpoonTuto = true;
 
         // Off the deck's opening into the water, then a little way down, and the finger stays on the stick.
         _host.Fingers.Press(0, _stick);

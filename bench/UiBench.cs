@@ -13,7 +13,9 @@ namespace Engine.Bench;
 /// graphics (row panel, icon, name, two-part bar, radial timer, button with caption, price with an inline sprite,
 /// badge). <see cref="LayoutAndDraw"/> is the UI's layout turn and draw-list build for a frame where nothing
 /// changed; <see cref="Changing"/> the same after 50 bar fills and 10 prices changed; <see cref="WholeFrame"/> is a
-/// full headless frame of the unchanged screen.
+/// full headless frame of the unchanged screen. <see cref="UnderwaterHudFrame"/> is a whole frame of the game's
+/// underwater HUD (depth strip and oxygen ring, compass on a target, attack button, bag button) with the quest banner
+/// and the counters up, while nothing they show changes: budget nothing allocated.
 /// </summary>
 [MemoryDiagnoser]
 public class UiBench
@@ -29,7 +31,9 @@ public class UiBench
     private readonly string[] _priceTexts = new string[20];
     private int _tick;
 
-    [GlobalSetup]
+    private HeadlessHost _game = null!;
+
+    [GlobalSetup(Targets = [nameof(LayoutAndDraw), nameof(Changing), nameof(LayoutOnly), nameof(WholeFrame)])]
     public void Setup()
     {
         _host = new HeadlessHost(new HostOptions { EchoLog = false });
@@ -94,8 +98,49 @@ public class UiBench
         return label;
     }
 
-    [GlobalCleanup]
+    [GlobalCleanup(Targets = [nameof(LayoutAndDraw), nameof(Changing), nameof(LayoutOnly), nameof(WholeFrame)])]
     public void Cleanup() => _host.Dispose();
+
+    [GlobalSetup(Target = nameof(UnderwaterHudFrame))]
+    public void SetupHud()
+    {
+        _game = new HeadlessHost(new HostOptions { EchoLog = false, StartScene = DemoScene.NAME });
+        _game.Boot(new TidewellGame());
+        _game.Step();
+        SaveMaster.PlayerSave!.HasSeenHarpoonTuto = true;
+        var diver = new SceneObject("Diver").AddComponent<PondrelTools.CharacterController.PlayerCharacterController>();
+        diver.SetWaterBehaviour();
+        var quests = new SceneObject("Quests");
+        quests.SetActive(false);
+        var quest = SceneObject.CreateChild("Quest", quests.Transform).AddComponent<PondrelTools.QuestManager.Quest>();
+        var objective = SceneObject.CreateChild("Objective", quest.Transform).AddComponent<SampleObjective>();
+        objective.ProgressData.SetDescription("把鱼放到鱼堆上");
+        objective.ProgressData.SetStepsCount(5);
+        objective.ProgressData.SetProgress(2, false);
+        quests.AddComponent<PondrelTools.QuestManager.QuestManager>();
+        quests.SetActive(true);
+
+        _ = Menus.ExperienceMenu.Instance;
+        _ = Menus.MoneyMenu.Instance;
+        _ = Menus.FishStackMenu.Instance;
+        Menus.QuestMenu.Instance!.ShowImmediately();
+        Menus.OpenInventoryMenu.Instance!.ShowImmediately();
+        Menus.WaterInfoMenu.Instance!.ShowImmediately();
+        Menus.WaterInfoMenu.Instance.SetTargetTransform(diver.Transform);
+        var target = new SceneObject("Target");
+        target.Transform.Position = new Vector3(9f, 6f, 0f);
+        Menus.WaterCompassMenu.Instance!.SetTarget(target.Transform, null);
+        Menus.WaterCompassMenu.Instance.ShowImmediately();
+        Menus.StartAttackMenu.Instance!.ShowImmediately();
+        // The banner's slide-in and the screens' first frames settle before measuring.
+        _game.Step(300);
+    }
+
+    [GlobalCleanup(Target = nameof(UnderwaterHudFrame))]
+    public void CleanupHud() => _game.Dispose();
+
+    [Benchmark]
+    public void UnderwaterHudFrame() => _game.Step(1);
 
     [Benchmark]
     public void LayoutAndDraw() => _ui.LayoutAndDraw();

@@ -1,42 +1,52 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
+using Engine.UI;
+using Engine.UI.Controls;
 using PondrelTools.CharacterController;
 
 namespace Menus;
 
 /// <summary>
-/// The modal popup that tells the player the knife is unlocked: it locks the player's controller while it shows, and
-/// its one button closes it.
+/// The popup that announces the knife, shown by the upgrade dispatcher when enough quests are complete: "解锁小刀！"
+/// over the knife, with "收下", which closes it. The diver is held still while it is up. Its button's handler is
+/// added at each showing and gone once it hides, however it hides.
 /// </summary>
-public sealed class KnifeUnlockPopup : OneButtonMenu<KnifeUnlockPopup>
+public sealed class KnifeUnlockPopup : SceneMenu<KnifeUnlockPopup>
 {
-    public const string TITLE = "小刀已解锁";
-    public const string BUTTON = "知道了";
+    public const string TITLE = "解锁小刀！";
+    public const string BUTTON = "收下";
+
+    [Serialize] internal Button? _getItButton;
+
+    private Action? _onGetIt;
 
     protected override void OnShowStart()
     {
         base.OnShowStart();
-        PlayerControllerBase.Instance?.Lock(true);
+        PlayerCharacterController.Instance?.Lock(true);
+        _onGetIt ??= Hide;
+        if (!Exists(_getItButton)) return;
+        _getItButton.OnClick.RemoveListener(_onGetIt);
+        _getItButton.OnClick.AddListener(_onGetIt);
     }
 
     protected override void OnHideStart()
     {
         base.OnHideStart();
-        PlayerControllerBase.Instance?.Lock(false);
+        PlayerCharacterController.Instance?.Lock(false);
+        if (Exists(_getItButton) && _onGetIt is not null) _getItButton.OnClick.RemoveListener(_onGetIt);
     }
 
-    /// <summary>The popup's template: a card with the knife's icon, the title and the button over a dimmed screen.</summary>
+    /// <summary>The popup's template: a veil over the game and a card with the title, the knife and the button.</summary>
     public static SceneObject Build()
     {
-        var screen = MenuTemplates.Create<KnifeUnlockPopup>(MenuTemplates.Settings(), sortOrder: 30);
+        var screen = MenuTemplates.Create<KnifeUnlockPopup>(MenuTemplates.Settings(), sortOrder: 60);
         screen.Menu.Tags = 1 << GameMenus.POPUP_TAG;
-        UiKit.Picture(UiKit.Fill("Dim", screen.Content), null, UiKit.DEEP.WithAlpha(0.45f), raycast: true);
-        var card = UiKit.ShadowedPanel("Card", screen.Content, new Vector2(0f, 10f), new Vector2(520f, 340f), UiKit.PANEL);
-        var icon = Resources.Load<SpriteSheet>(UpgradeIcons.SHEET)?.Find(nameof(EUpgradeType.KnifeDamage));
-        UiKit.Picture(UiKit.Rect("Icon", card, new Vector2(0f, 86f), new Vector2(112f, 112f)), icon);
-        UiKit.Text(UiKit.Rect("Title", card, new Vector2(0f, -6f), new Vector2(480f, 60f)), "<b>" + TITLE + "</b>", 48f, UiKit.INK);
-        screen.Menu._button = ButtonTemplates.Button(BUTTON, card, new Vector2(0f, -104f), UiKit.SEA_GREEN).Button;
+        UiKit.Veil(screen.Content);
+        var (_, card) = UiKit.Card("Card", screen.Content, Vector2.Zero, new Vector2(520f, 440f), UiKit.PANEL);
+        UiKit.Text(UiKit.Rect("Title", card, new Vector2(0f, -24f), new Vector2(460f, 64f), UiKit.TOP), "<b>" + TITLE + "</b>", 46f, UiKit.GOLD);
+        UiKit.Picture(UiKit.Rect("Knife", card, new Vector2(0f, 18f), new Vector2(200f, 200f)), UiSprites.Get(ShopPictures.KNIFE));
+        screen.Menu._getItButton = UiKit.TextButton("Get It Button", card, new Vector2(0f, 28f), new Vector2(240f, 80f), BUTTON, 36f, UiKit.SEA_GREEN, UiKit.BOTTOM);
         return screen.Root;
     }
 }

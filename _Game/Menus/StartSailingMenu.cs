@@ -1,69 +1,74 @@
 using System.Numerics;
 using Engine;
+using Engine.UI.Controls;
 using PondrelTools.CharacterController;
-using PondrelTools.Menus.Utils;
 
 namespace Menus;
 
 /// <summary>
-/// The question before sailing to the world map: yes raises <see cref="SailButtonClicked"/> and closes it, no only
-/// closes it. The diver is held still while it shows. Loading the world map on yes belongs to the fishing-spot
-/// loader.
+/// The sail question, "要出航吗？": "是" raises <see cref="SailButtonClicked"/>, loads the world map and closes the
+/// question; "否" only closes it. The diver is held still while it is up. Its two handlers are added at each showing
+/// and gone once it hides, however it hides, so a question shown again answers once.
 /// </summary>
 public sealed class StartSailingMenu : SceneMenu<StartSailingMenu>
 {
-    public const string QUESTION = "扬帆远航！";
-    public const string YES = "出发";
-    public const string NO = "留下";
+    public const string QUESTION = "要出航吗？";
+    public const string YES = "是";
+    public const string NO = "否";
 
-    [Serialize] internal MenuButton? _yesButton;
-    [Serialize] internal MenuButton? _noButton;
+    [Serialize] internal Button? _yesButton;
+    [Serialize] internal Button? _noButton;
 
-    /// <summary>Yes was pressed.</summary>
+    /// <summary>Raised first when yes is pressed.</summary>
     public event Action? SailButtonClicked;
-
-    public void OnYes()
-    {
-        SailButtonClicked?.Invoke();
-        RemoveHandlers();
-        Hide();
-    }
-
-    public void OnNo()
-    {
-        RemoveHandlers();
-        Hide();
-    }
 
     protected override void OnShowStart()
     {
         base.OnShowStart();
-        _yesButton?.Button.OnClick.AddListener(OnYes);
-        _noButton?.Button.OnClick.AddListener(OnNo);
-        PlayerControllerBase.Instance?.Lock(true);
+        RemoveHandlers();
+        if (Exists(_yesButton)) _yesButton.OnClick.AddListener(OnYes);
+        if (Exists(_noButton)) _noButton.OnClick.AddListener(OnNo);
+        PlayerCharacterController.Instance?.Lock(true);
     }
 
     protected override void OnHideStart()
     {
         base.OnHideStart();
-        PlayerControllerBase.Instance?.Lock(false);
+        RemoveHandlers();
+        PlayerCharacterController.Instance?.Lock(false);
+    }
+
+    internal void OnYes()
+    {
+        SailButtonClicked?.Invoke();
+        RemoveHandlers();
+        FishSpotLoader.Instance?.LoadSpotScene(PlayerSave.WORLD_MAP_SPOT);
+        Hide();
+    }
+
+    internal void OnNo()
+    {
+        RemoveHandlers();
+        Hide();
     }
 
     private void RemoveHandlers()
     {
-        _yesButton?.Button.OnClick.RemoveListener(OnYes);
-        _noButton?.Button.OnClick.RemoveListener(OnNo);
+        if (Exists(_yesButton)) _yesButton.OnClick.RemoveListener(OnYes);
+        if (Exists(_noButton)) _noButton.OnClick.RemoveListener(OnNo);
     }
 
-    /// <summary>The screen's template: a card with the question and the two buttons.</summary>
+    /// <summary>The screen's template: a veil over the game and a card in the middle with the question and its two answers.</summary>
     public static SceneObject Build()
     {
-        var screen = MenuTemplates.Create<StartSailingMenu>(MenuTemplates.Settings(), sortOrder: 30);
+        var screen = MenuTemplates.Create<StartSailingMenu>(MenuTemplates.Settings(), sortOrder: 60);
         screen.Menu.Tags = 1 << GameMenus.POPUP_TAG;
-        var card = UiKit.ShadowedPanel("Card", screen.Content, Vector2.Zero, new Vector2(620f, 300f), UiKit.PANEL);
-        UiKit.Text(UiKit.Rect("Question", card, new Vector2(0f, 70f), new Vector2(560f, 80f)), QUESTION, 48f, UiKit.INK);
-        screen.Menu._yesButton = ButtonTemplates.Button(YES, card, new Vector2(-150f, -70f), UiKit.SEA_GREEN);
-        screen.Menu._noButton = ButtonTemplates.Button(NO, card, new Vector2(150f, -70f), UiKit.CORAL);
+        UiKit.Veil(screen.Content);
+        var (_, card) = UiKit.Card("Card", screen.Content, Vector2.Zero, new Vector2(520f, 270f), UiKit.PANEL);
+        UiKit.Text(UiKit.Rect("Question", card, new Vector2(0f, -36f), new Vector2(460f, 70f), UiKit.TOP), "<b>" + QUESTION + "</b>", 46f, UiKit.INK);
+        var answer = new Vector2(200f, 80f);
+        screen.Menu._yesButton = UiKit.TextButton("Yes Button", card, new Vector2(-115f, 34f), answer, YES, 38f, UiKit.SEA_GREEN, UiKit.BOTTOM);
+        screen.Menu._noButton = UiKit.TextButton("No Button", card, new Vector2(115f, 34f), answer, NO, 38f, UiKit.CORAL, UiKit.BOTTOM);
         return screen.Root;
     }
 }

@@ -1,62 +1,82 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Routines;
+using Engine.Tweens;
 using Engine.UI;
+using PondrelTools.CharacterController;
+using PondrelTools.Core;
 
 namespace Menus;
 
 /// <summary>
-/// The underwater readout, shown while the diver swims: the depth at the top ("{0}米", rounded to the nearest metre,
-/// halves to even) and the oxygen gauge beside the diver, which fills with the air left and turns to the danger colour
-/// once the air is at or below <see cref="_threshold"/> of a bottle (until the next showing). It follows the diver's
-/// health reports while shown.
+/// The underwater readout while the diver swims: the depth in metres beside a strip of ticks at the left edge that
+/// scrolls with the diver's climb and fall, and an oxygen ring drawn beside the diver. The ring empties with the air;
+/// at half a bottle or less it turns from sea green to coral, vibrates and, every 2.5 s of game time while the screen
+/// stays up, bumps and vibrates again. It shrinks while the diver aims the harpoon. The diver's health shows and hides
+/// it and tells it which point of the diver the ring follows.
 /// </summary>
 public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
 {
-    public const string DEPTH_TEXT = "{0}米";
+    public const float AIM_SCALE = 0.75f;
+    public const float AIM_SECONDS = 0.25f;
+    public const float BUMP_WAIT = 2.5f;
+    public const float BUMP_SCALE = 1.5f;
+    public const float BUMP_SECONDS = 0.1f;
+    public const int BUMP_LOOPS = 4;
 
     [Serialize] internal Label? _depthText;
+    [Serialize] internal Image? _meterImage;
+
+    /// <summary>Texture offset per unit of the diver's per-frame vertical speed, each frame.</summary>
+    [Serialize] internal float _depthMeterSpeed = 0.5f;
+
+    [Serialize] internal Transform? _oxygenTargetTransform;
     [Serialize] internal Image? _fillImage;
     [Serialize] internal RectTransform? _oxygenRect;
-    [Serialize] internal Vector3 _oxygenOffset = new(0.9f, 0.9f, 0f);
-    [Serialize] internal Color _startColor = UiKit.SEA_GREEN;
+    [Serialize] internal Vector3 _oxygenOffset = new(1.1f, 0.9f, 0f);
     [Serialize] internal Color _dangerColor = UiKit.CORAL;
+    [Serialize] internal Color _startColor = UiKit.SEA_GREEN;
+
+    /// <summary>Oxygen share at or below which the danger look starts.</summary>
     [Serialize] internal float _threshold = 0.5f;
+
     [Serialize] internal Camera? _cam;
 
-    private static readonly Dictionary<int, string> _depthTexts = new();
-
-    private Transform? _oxygenTargetTransform;
+    private Vector2 _currentMeterOffset;
+    private int _shownDepth = int.MinValue;
     private bool _belowThreshold;
-    private bool _listening;
-    private int _shownDepth;
+    private Vector3 _worldTargetPosition;
+    private Routine? _updateMeterRoutine;
+    private Routine? _dangerBump;
+    private Tween? _aimTween;
+    private HarpoonAttackState? _aimState;
 
-    /// <summary>The point on the diver the gauge follows; the diver's health hands it over when a dive starts.</summary>
+    /// <summary>True once the oxygen has fallen to the threshold in this showing.</summary>
+    public bool IsInDanger => _belowThreshold;
+
+    /// <summary>The depth label's text for a depth in metres: rounded to the nearest metre (halves to even), then "米".</summary>
+    public static string DepthText(float depth) => DepthText(RoundDepth(depth));
+
+    private static string DepthText(int metres) => metres.ToString(CultureInfo.InvariantCulture) + "米";
+
+    private static int RoundDepth(float depth) => float.IsFinite(depth) ? (int)Math.Round(depth, MidpointRounding.ToEven) : 0;
+
+    /// <summary>Stores the point of the diver that the oxygen ring follows.</summary>
     public void SetTargetTransform(Transform? target) => _oxygenTargetTransform = target;
-
-    /// <summary>The danger look is on.</summary>
-    public bool IsBelowThreshold => _belowThreshold;
-
-    /// <summary>The depth line for a reading in metres, rounded to the nearest metre (halves to even).</summary>
-    public static string DepthText(float depth) => DepthText(Metres(depth));
-
-    private static int Metres(float depth) => float.IsFinite(depth) ? (int)Math.Clamp(MathF.Round(depth, MidpointRounding.ToEven), -99999f, 99999f) : 0;
-
-    // Each metre's line is made once: the readout changes every few frames of a dive and must not make garbage each time.
-    private static string DepthText(int metres)
-    {
-        if (!_depthTexts.TryGetValue(metres, out var text))
-        {
-            text = string.Format(CultureInfo.InvariantCulture, DEPTH_TEXT, metres);
-            _depthTexts[metres] = text;
-        }
-        return text;
-    }
 
     protected override void OnShowStart()
     {
         base.OnShowStart();
+        StopFollowingAim();
+        _aimState = PlayerCharacterController.Instance?.GetState<HarpoonAttackState>();
+        if (_aimState is not null)
+        {
+            _aimState.Entered += OnAimStarted;
+            _aimState.Exited += OnAimEnded;
+        }
         if (!Exists(_cam)) _cam = Camera.Main;
         _belowThreshold = false;
         if (Exists(_fillImage))
@@ -64,80 +84,172 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
             _fillImage.FillAmount = 1f;
             _fillImage.Color = _startColor;
         }
-        _shownDepth = 0;
-        if (Exists(_depthText)) _depthText.Text = DepthText(0);
-        Listen(true);
+        if (Exists(_oxygenRect)) _oxygenRect.Transform.LocalScale = Vector3.One;
+        ShowDepth(0f);
+        PlayerHealth.HealthInfoUpdated -= OnHealthInfoUpdated;
+        PlayerHealth.HealthInfoUpdated += OnHealthInfoUpdated;
+        StopMeter();
+        _updateMeterRoutine = StartRoutine(UpdateMeter());
     }
 
     protected override void OnHideStart()
     {
         base.OnHideStart();
-        Listen(false);
+        SetMeterOffset(Vector2.Zero);
+        StopDangerBump();
+        StopFollowingAim();
+        PlayerHealth.HealthInfoUpdated -= OnHealthInfoUpdated;
+        StopMeter();
     }
 
-    protected override void OnDisable()
+    protected override void OnHideEnd()
     {
-        base.OnDisable();
-        Listen(false);
+        base.OnHideEnd();
+        SetMeterOffset(Vector2.Zero);
     }
 
-    private void Listen(bool listen)
+    /// <summary>A report of the diver's vitals: the ring's fill and place, the danger look at the threshold, the depth.</summary>
+    internal void OnHealthInfoUpdated(PlayerHealthInfo info)
     {
-        if (listen == _listening) return;
-        _listening = listen;
-        if (listen) PlayerHealth.HealthInfoUpdated += OnHealthInfo;
-        else PlayerHealth.HealthInfoUpdated -= OnHealthInfo;
-    }
-
-    private void OnHealthInfo(PlayerHealthInfo info)
-    {
-        if (Exists(_fillImage))
+        if (Exists(_fillImage)) _fillImage.FillAmount = info.OxygenRatio;
+        if (info.OxygenRatio <= _threshold && !_belowThreshold)
         {
-            _fillImage.FillAmount = info.OxygenRatio;
-            if (info.OxygenRatio <= _threshold && !_belowThreshold)
+            _belowThreshold = true;
+            if (Exists(_fillImage)) _fillImage.Color = _dangerColor;
+            Haptics.PlayHaptic(Engine.Haptics.HapticPreset.LightImpact);
+            StopDangerBump();
+            _dangerBump = StartRoutine(DangerBump());
+        }
+        PlaceGauge();
+        ShowDepth(info.Depth);
+    }
+
+    // A report comes every frame: only a new whole metre writes the text.
+    private void ShowDepth(float depth)
+    {
+        var metres = RoundDepth(depth);
+        if (metres == _shownDepth || !Exists(_depthText)) return;
+        _shownDepth = metres;
+        _depthText.Text = DepthText(metres);
+    }
+
+    private void PlaceGauge()
+    {
+        if (!Exists(_oxygenTargetTransform) || !Exists(_oxygenRect)) return;
+        if (!Exists(_cam)) _cam = Camera.Main;
+        if (_cam is null) return;
+        _worldTargetPosition = _oxygenTargetTransform.Position + _oxygenOffset;
+        var screen = _cam.WorldToScreenPoint(_worldTargetPosition);
+        // Under a screen canvas, world positions are the screen's pixels.
+        _oxygenRect.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
+    }
+
+    private void StopFollowingAim()
+    {
+        if (_aimState is not null)
+        {
+            _aimState.Entered -= OnAimStarted;
+            _aimState.Exited -= OnAimEnded;
+        }
+        _aimState = null;
+    }
+
+    private void OnAimStarted() => ScaleGauge(AIM_SCALE);
+
+    private void OnAimEnded() => ScaleGauge(1f);
+
+    private void ScaleGauge(float scale)
+    {
+        _aimTween?.Kill();
+        if (Exists(_oxygenRect)) _aimTween = Tweening.Scale(_oxygenRect.Transform, scale, AIM_SECONDS);
+    }
+
+    /// <summary>Scrolls the strip's ticks by the diver's vertical speed every frame.</summary>
+    private IEnumerator UpdateMeter()
+    {
+        while (true)
+        {
+            if (PlayerCharacterController.Instance is { } diver)
             {
-                _belowThreshold = true;
-                _fillImage.Color = _dangerColor;
-                Haptics.PlayHaptic(Engine.Haptics.HapticPreset.LightImpact);
+                SetMeterOffset(_currentMeterOffset + new Vector2(0f, diver.MovementInfo.Velocity.Y * _depthMeterSpeed));
+            }
+            yield return null;
+        }
+    }
+
+    private IEnumerator DangerBump()
+    {
+        while (_belowThreshold && IsShownOrAlmost)
+        {
+            yield return new WaitSeconds(BUMP_WAIT);
+            if (!_belowThreshold || !IsShownOrAlmost) break;
+            Haptics.PlayHaptic(Engine.Haptics.HapticPreset.LightImpact);
+            if (Exists(_oxygenRect))
+            {
+                var t = _oxygenRect.Transform;
+                Tweening.Scale(t, t.LocalScale * BUMP_SCALE, BUMP_SECONDS).SetLoops(BUMP_LOOPS, LoopType.Yoyo);
             }
         }
-        if (Exists(_oxygenRect) && Exists(_oxygenTargetTransform) && Exists(_cam))
-        {
-            var screen = _cam.WorldToScreenPoint(_oxygenTargetTransform.Position + _oxygenOffset);
-            if (float.IsFinite(screen.X) && float.IsFinite(screen.Y)) _oxygenRect.Transform.Position = new Vector3(screen.X, screen.Y, 0f);
-        }
-        var metres = Metres(info.Depth);
-        if (metres != _shownDepth && Exists(_depthText))
-        {
-            _shownDepth = metres;
-            _depthText.Text = DepthText(metres);
-        }
+        _dangerBump = null;
     }
 
-    /// <summary>The screen's template: the depth panel at the top and the small oxygen bar that rides beside the diver.</summary>
+    private void SetMeterOffset(Vector2 offset)
+    {
+        // The ticks repeat every texture height: keep the offset small so it never loses precision on a long dive.
+        _currentMeterOffset = new Vector2(offset.X % 1f, offset.Y % 1f);
+        if (Exists(_meterImage)) _meterImage.TextureOffset = _currentMeterOffset;
+    }
+
+    private void StopMeter()
+    {
+        if (_updateMeterRoutine is not null) StopRoutine(_updateMeterRoutine);
+        _updateMeterRoutine = null;
+    }
+
+    private void StopDangerBump()
+    {
+        if (_dangerBump is not null) StopRoutine(_dangerBump);
+        _dangerBump = null;
+    }
+
+    /// <summary>
+    /// The screen's template: the depth strip at the left edge with the depth beside it, and the oxygen ring, placed
+    /// each report beside the diver. Nothing on it takes a touch.
+    /// </summary>
     public static SceneObject Build()
     {
-        var screen = MenuTemplates.Create<WaterInfoMenu>(MenuTemplates.Settings(), sortOrder: 4);
-        screen.Menu.Tags = 1 << GameMenus.HUD_TAG;
+        var screen = MenuTemplates.Create<WaterInfoMenu>(MenuTemplates.Settings(), sortOrder: 8);
+        var menu = screen.Menu;
+        menu.Tags = 1 << GameMenus.HUD_TAG;
         screen.Body.CanvasGroup!.BlocksPointer = false;
-        var panel = UiKit.ShadowedPanel("Depth Panel", screen.Content, new Vector2(0f, -24f), new Vector2(220f, 78f), UiKit.DEEP.WithAlpha(0.8f), UiKit.TOP);
-        panel.Owner.GetComponent<Image>()!.RaycastTarget = false;
-        screen.Menu._depthText = UiKit.Text(UiKit.Fill("Depth", panel, 6f), DepthText(0f), 44f, UiKit.INK);
 
-        var gauge = UiKit.Rect("Oxygen", screen.Content, Vector2.Zero, new Vector2(26f, 96f), Vector2.Zero);
-        gauge.Pivot = new Vector2(0.5f, 0.5f);
-        UiKit.Panel(gauge, UiKit.DEEP.WithAlpha(0.85f)).RaycastTarget = false;
-        var fillRect = UiKit.Fill("Fill", gauge, 4f);
-        var fill = fillRect.Owner.AddComponent<Image>();
-        fill.SpriteName = UiSprites.PANEL;
+        var size = HudLayout.DEPTH_STRIP_SIZE;
+        var strip = UiKit.Rect("Depth Strip", screen.Content, new Vector2(HudLayout.MARGIN, -HudLayout.DEPTH_STRIP_DROP), size, new Vector2(0f, 0.5f));
+        UiKit.Panel(strip, UiKit.DEEP.WithAlpha(0.55f)).RaycastTarget = false;
+        var ticks = UiKit.Fill("Ticks", strip, 4f).Owner.AddComponent<Image>();
+        ticks.Sprite = UiSprites.Get(ScreenPictures.DEPTH_TICKS);
+        ticks.RaycastTarget = false;
+        menu._meterImage = ticks;
+        var marker = UiKit.Rect("Marker", strip, Vector2.Zero, new Vector2(size.X + 12f, 6f));
+        UiKit.Panel(marker, UiKit.GOLD).RaycastTarget = false;
+        var depth = UiKit.Rect("Depth", strip, new Vector2(size.X + 10f, 0f), new Vector2(140f, 54f), new Vector2(1f, 0.5f));
+        depth.Pivot = new Vector2(0f, 0.5f);
+        depth.AnchoredPosition = new Vector2(10f, 0f);
+        UiKit.Panel(depth, UiKit.DEEP.WithAlpha(0.7f)).RaycastTarget = false;
+        menu._depthText = UiKit.Text(UiKit.Fill("Text", depth, 4f), DepthText(0f), 32f, UiKit.INK);
+
+        var gauge = UiKit.Rect("Oxygen Gauge", screen.Content, Vector2.Zero, new Vector2(70f, 70f));
+        var back = UiKit.Picture(gauge, UiSprites.Get(ScreenPictures.RING), UiKit.DEEP.WithAlpha(0.6f));
+        back.PreserveAspect = false;
+        var fill = UiKit.Picture(UiKit.Fill("Fill", gauge), UiSprites.Get(ScreenPictures.RING), UiKit.SEA_GREEN);
+        fill.PreserveAspect = false;
         fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Vertical;
-        fill.FillAmount = 1f;
-        fill.Color = UiKit.SEA_GREEN;
-        fill.RaycastTarget = false;
-        UiKit.Text(UiKit.Rect("O2", gauge, new Vector2(0f, -66f), new Vector2(60f, 30f)), "O<sub>2</sub>", 22f, UiKit.INK);
-        screen.Menu._fillImage = fill;
-        screen.Menu._oxygenRect = gauge;
+        fill.FillMethod = FillMethod.Radial360;
+        fill.FillOrigin = 2;
+        menu._fillImage = fill;
+        var bubble = UiKit.Rect("Bubble", gauge, Vector2.Zero, new Vector2(22f, 22f));
+        UiKit.Picture(bubble, UiSprites.Get(UiSprites.KNOB), UiKit.INK.WithAlpha(0.9f));
+        menu._oxygenRect = gauge;
         return screen.Root;
     }
 }

@@ -71,56 +71,10 @@ public static class VaultSample
 
     /// <summary>
     /// A drawer: a panel hung from <paramref name="anchor"/> that grows downward with its rows, headed by the
-    /// account's name. Its rows come from <see cref="Row"/>.
+    /// account's name.
     /// </summary>
-    public static AccountDrawer Drawer(RectTransform parent, string title, Vector2 anchor, Vector2 position)
-    {
-        var rt = RectTransform.Create("Drawer " + title, parent.Transform);
-        rt.Set(anchor, anchor, anchor, position, new Vector2(DRAWER_WIDTH, 100f));
-        var background = UiKit.Panel(rt, new Color(0.05f, 0.16f, 0.27f, 0.9f));
-        var group = rt.Owner.AddComponent<VerticalLayoutGroup>();
-        group.Padding = new Padding(16f, 16f, 10f, 14f);
-        group.Spacing = 4f;
-        group.ChildForceExpandHeight = false;
-        rt.Owner.AddComponent<SizeFitter>().VerticalFit = FitMode.PreferredSize;
-
-        var heading = RectTransform.Create("Title", rt.Transform);
-        heading.Owner.AddComponent<LayoutElement>().PreferredHeight = 40f;
-        UiKit.Text(heading, "<b>" + title + "</b>", 26f, UiKit.MUTED, HorizontalAlignment.Left);
-
-        var drawer = rt.Owner.AddComponent<AccountDrawer>();
-        drawer.self = rt;
-        drawer.background = background;
-        drawer.layout = group;
-        drawer.prefab = new Template("Account Row", Row);
-        return drawer;
-    }
-
-    /// <summary>One row: the currency's icon (which bounces) and its amount, with the start point of a flight toward the icon.</summary>
-    public static SceneObject Row()
-    {
-        var rt = RectTransform.Create("Account Row");
-        rt.SizeDelta = new Vector2(DRAWER_WIDTH - 32f, ROW_HEIGHT);
-        rt.Owner.AddComponent<LayoutElement>().PreferredHeight = ROW_HEIGHT;
-        var iconRect = UiKit.Rect("Icon", rt, new Vector2(ROW_HEIGHT * 0.5f, 0f), new Vector2(46f, 46f), new Vector2(0f, 0.5f));
-        iconRect.Pivot = UiKit.CENTER;
-        var icon = UiKit.Picture(iconRect, null);
-        icon.PreserveAspect = true;
-        var textRect = RectTransform.Create("Amount", rt.Transform);
-        textRect.Stretch(new Vector2(ROW_HEIGHT + 10f, 0f), new Vector2(4f, 0f));
-        var text = UiKit.Text(textRect, "0", 34f, UiKit.INK, HorizontalAlignment.Left);
-        var start = UiKit.Rect("Collect Start", rt, Vector2.Zero, Vector2.Zero);
-
-        var row = rt.Owner.AddComponent<AccountCurrencyDrawer>();
-        row.Txt = text;
-        row.Img = icon;
-        row._collectData = Resources.Load<UiCollectData>(FeedbackContent.DEFAULT_COLLECT);
-        row._collectStart = start;
-        row._collectTarget = iconRect;
-        row._bounceTransform = iconRect;
-        row._bouncerAnimation = Resources.Load<AnimationSettings>(AnimationAssets.BOUNCE);
-        return rt.Owner;
-    }
+    public static AccountDrawer Drawer(RectTransform parent, string title, Vector2 anchor, Vector2 position) =>
+        DrawerTemplates.Drawer(parent, "Drawer " + title, title, anchor, position, DRAWER_WIDTH, ROW_HEIGHT);
 
     /// <summary>Puts the first amounts on each demo account that has never held anything; an account used before keeps what it has.</summary>
     private static void FirstAmounts()

@@ -50,9 +50,10 @@ public static class PlaceholderLevels
         if (index == PlayerSave.WORLD_MAP_SPOT) BuildWorldMap(root);
         else BuildFishingSpot(root, camera, index);
 
+        // At the bottom left corner, clear of the game's HUD and of the touch prompt.
         var hud = ScreenCanvas.On(SceneObject.CreateChild("Title", root.Transform), TITLE_SORT_ORDER);
-        var text = ScreenCanvas.Rect("Text", hud, new Vector2(0f, 1f), new Vector2(28f, -20f), new Vector2(900f, 52f));
-        UiKit.Text(text, Title(index), 36f, Color.White, HorizontalAlignment.Left);
+        var text = ScreenCanvas.Rect("Text", hud, Vector2.Zero, new Vector2(20f, 12f), new Vector2(440f, 40f));
+        UiKit.Text(text, Title(index), 26f, Color.White, HorizontalAlignment.Left);
     }
 
     /// <summary>The level's title line, as its canvas shows it.</summary>

@@ -39,6 +39,7 @@ public static class StartScene
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>().Settings = ControlsContent.TouchSettings;
         AdsContent.AddToStartScene();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
+        new SceneObject("HudCounters").AddComponent<Menus.HudCounters>();
         ConsoleContent.Add();
     }
 

@@ -176,6 +176,7 @@ public sealed class PlayerInventory : Behaviour, ICollecter, IInteracter
         MoveStrayCurrenciesToWallet();
         Listen(true);
         OpenInventoryMenu.Instance?.Show();
+        KitchenButtonsMenu.Instance?.Show();
         _actualInventoryLimit = LimitOf(PlayerUpgradeDispatcher.GetUpgradeValue(EUpgradeType.Inventory));
         InventoryUpdated?.Invoke();
     }

@@ -11,7 +11,8 @@ using PondrelTools.Interzone;
 /// the pile onto itself and puts the owner into its cooking state (<see cref="ICookState"/>). A finished cut raises
 /// <see cref="FishCooked"/> (the meal piles that list the board make the meal) and <see cref="SFishCooked"/> (the
 /// quests count the recipe), and the fish goes back to its pool; a cut broken off leaves the fish on the board for
-/// the next one. A waiter inside holds the board without cutting, which is why waiters never stand here.
+/// the next one. The fish stays in the pile's account until it is cut, so a game closed mid-cut finds it back on
+/// the pile. A waiter inside holds the board without cutting, which is why waiters never stand here.
 /// </summary>
 public sealed class FishCuttingModule : InteractionBaseModule
 {
@@ -34,6 +35,12 @@ public sealed class FishCuttingModule : InteractionBaseModule
 
     /// <summary>Raised right after <see cref="FishCooked"/> by every board, with the recipe cooked.</summary>
     public static event Action<ERecipe>? SFishCooked;
+
+    /// <summary>
+    /// Raises <see cref="SFishCooked"/> for a meal cooked without a board (the recipe book), so the quests count it as
+    /// they count a cut.
+    /// </summary>
+    public static void NotifyFishCooked(ERecipe recipe) => SFishCooked?.Invoke(recipe);
 
     /// <summary>The fish lying on the board, or null.</summary>
     public StackedFish? FishOnBoard => _cookParams.Fish;
@@ -77,7 +84,7 @@ public sealed class FishCuttingModule : InteractionBaseModule
         if (controller.FindState<ICookState>() is not BaseState cookState) return;
         if (_cookParams.Fish is null)
         {
-            var fish = pile!.TakeElement()!;
+            var fish = pile!.TakeElementKept()!;
             _cookParams.Fish = fish;
             fish.MoveToCookPosition(CookPoint);
         }
@@ -103,6 +110,7 @@ public sealed class FishCuttingModule : InteractionBaseModule
         FishCooked?.Invoke(fish);
         if (fish.Recipe is { } recipe) SFishCooked?.Invoke(recipe.RecipeType);
         _cookParams.Fish = null;
+        _stackModule?.Stack?.Release(fish);
         fish.OnCooked();
     }
 

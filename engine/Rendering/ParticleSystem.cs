@@ -72,6 +72,23 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>The live particles, in <see cref="SimulationSpace"/>. Valid until the next simulation step.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
+    /// <summary>The live particles for a component that steers them (an attractor); valid until the next simulation step.</summary>
+    internal Span<Particle> LiveParticles => _particles.AsSpan(0, _count);
+
+    /// <summary>Removes the live particle at <paramref name="index"/>; the last one takes its place.</summary>
+    internal void RemoveAt(int index)
+    {
+        if ((uint)index >= (uint)_count) return;
+        _particles[index] = _particles[--_count];
+        if (_count == 0) Emptied();
+    }
+
+    /// <summary>
+    /// The last particle is gone: a canvas that draws this system keeps its picture until something under it changes,
+    /// and a system with no particle left changes nothing by itself, so it says so once.
+    /// </summary>
+    private void Emptied() => RectTransform.Touch(this);
+
     /// <summary>Current size of a particle.</summary>
     public float SizeOf(in Particle p) => p.StartSize * (SizeOverLifetime?.Evaluate(p.NormalizedAge) ?? 1f);
 
@@ -94,7 +111,12 @@ public sealed class ParticleSystem : Behaviour
         if (clear) Clear();
     }
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        if (_count == 0) return;
+        _count = 0;
+        Emptied();
+    }
 
     /// <summary>Adds up to <paramref name="count"/> particles now (fewer when <see cref="MaxParticles"/> is reached).</summary>
     public void Emit(int count)
@@ -118,7 +140,9 @@ public sealed class ParticleSystem : Behaviour
             p.Position += p.Velocity * dt;
             _particles[w++] = p;
         }
+        var had = _count;
         _count = w;
+        if (had > 0 && w == 0) Emptied();
 
         if (!IsPlaying) return;
         var emitTime = Looping ? dt : Math.Clamp(Duration - _elapsed, 0f, dt);

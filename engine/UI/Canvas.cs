@@ -14,8 +14,9 @@ namespace Engine.UI;
 /// hierarchy order (scene, root order, depth-first); inside a canvas, parents before children and children in
 /// sibling order. World-space canvases draw inside the 3D view. A canvas below another canvas is a nested canvas:
 /// it draws in its parent's order (its own mode and sort order are not used), and switching it off hides its
-/// subtree. A disabled canvas draws nothing and takes no pointer input. World-space canvases are for display:
-/// pointer input goes to screen-space canvases only.
+/// subtree. A disabled canvas draws nothing and takes no pointer input. A world-space canvas is for display unless
+/// its <see cref="WorldPointerInput"/> is set: then pointers reach its controls through its camera (the main one
+/// unless <see cref="WorldCamera"/> is set), below every screen-space canvas.
 /// </para>
 /// </summary>
 public sealed class Canvas : Behaviour
@@ -41,10 +42,18 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>
-    /// For <see cref="RenderMode.ScreenCamera"/>: the camera that draws this canvas. The canvas shows only while that
+    /// For <see cref="RenderMode.ScreenCamera"/>: the camera that draws this canvas (for a world-space canvas that takes
+    /// pointer input: the camera its pointer rays come from). The canvas shows only while that
     /// camera is enabled on an active object; without a camera it shows like an overlay (in the camera group).
     /// </summary>
     [field: Serialize] public Camera? WorldCamera { get; set; }
+
+    /// <summary>
+    /// For <see cref="RenderMode.WorldSpace"/>: pointers reach the canvas's raycast targets, found along the ray of its
+    /// camera through the pointer (nearest first), after every screen-space canvas has had its turn. Off by default,
+    /// so boards and signs in the world never swallow a touch meant for the game.
+    /// </summary>
+    [field: Serialize] public bool WorldPointerInput { get; set; }
 
     /// <summary>UI units to screen pixels; 1 for world-space canvases and until the canvas has been placed.</summary>
     public float ScaleFactor { get; internal set; } = 1f;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 using Engine.Diagnostics;
 using Engine.Rendering;
 
@@ -223,6 +224,28 @@ public sealed class RectTransform : Component
         }
         var r = Rect;
         return local.X >= r.XMin && local.X <= r.XMax && local.Y >= r.YMin && local.Y <= r.YMax;
+    }
+
+    /// <summary>
+    /// Whether <paramref name="ray"/> (in world space) crosses this rectangle's plane in front of its origin inside the
+    /// rectangle; <paramref name="distance"/> is then how far along the ray. A ray along the plane never hits.
+    /// </summary>
+    public bool RayHits(Ray ray, out float distance)
+    {
+        distance = 0f;
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var inverse)) return false;
+        var origin = Vector3.Transform(ray.Origin, inverse);
+        var direction = Vector3.TransformNormal(ray.Direction, inverse);
+        // Seen edge-on (to rounding), the ray runs along the plane.
+        if (MathF.Abs(direction.Z) < 1e-5f * direction.Length()) return false;
+        // The inverse is linear, so the ray's parameter at the plane is the same in both spaces.
+        var t = -origin.Z / direction.Z;
+        if (!(t >= 0f) || !float.IsFinite(t)) return false;
+        var local = origin + direction * t;
+        var r = Rect;
+        if (local.X < r.XMin || local.X > r.XMax || local.Y < r.YMin || local.Y > r.YMax) return false;
+        distance = t;
+        return true;
     }
 
     /// <summary>The rectangle of the parent object, or null when the parent has none (or there is no parent).</summary>

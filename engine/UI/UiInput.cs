@@ -9,7 +9,8 @@ public static class UiInput
 
     /// <summary>
     /// Whether the finger with <paramref name="fingerId"/> (0 for the mouse) is down this frame over a raycast target
-    /// of a shown screen-space canvas (inactive objects and groups that let the pointer through do not count).
+    /// of a shown screen-space canvas, or of a world-space canvas that takes pointer input (inactive objects and
+    /// groups that let the pointer through do not count).
     /// </summary>
     public static bool IsPointerOverUi(int fingerId)
     {

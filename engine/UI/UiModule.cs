@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Input;
+using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI.Controls;
 using Engine.UI.Layout;
@@ -271,7 +272,11 @@ internal sealed class UiModule : EngineModule
         return Raycast(point);
     }
 
-    /// <summary>The top-most raycast target under a screen point, over every shown screen-space canvas; null when there is none.</summary>
+    /// <summary>
+    /// The top-most raycast target under a screen point: over every shown screen-space canvas first (they draw over
+    /// the 3D view), then over the world-space canvases that take pointer input (<see cref="Canvas.WorldPointerInput"/>),
+    /// seen through their camera, the nearest first; null when there is none.
+    /// </summary>
     public Graphic? Raycast(Vector2 point)
     {
         for (var i = _roots.Count - 1; i >= 0; i--)
@@ -282,7 +287,51 @@ internal sealed class UiModule : EngineModule
             Hit(root.RectTransform, point, root, ref hit);
             if (hit is not null) return hit;
         }
-        return null;
+        return RaycastWorld(point);
+    }
+
+    /// <summary>
+    /// The nearest raycast target of a world-space canvas that takes pointer input under a screen point, along the
+    /// ray of the canvas's camera (<see cref="Canvas.WorldCamera"/>, else the main camera). At the same distance the
+    /// one drawn later (a child over its parent) wins.
+    /// </summary>
+    private Graphic? RaycastWorld(Vector2 point)
+    {
+        Graphic? hit = null;
+        var best = float.PositiveInfinity;
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            if (root.RenderMode != RenderMode.WorldSpace || !root.WorldPointerInput || !root.IsShown) continue;
+            var camera = root.WorldCamera is { } own && own.IsActiveAndEnabled ? own : Camera.Main;
+            if (camera is null) continue;
+            var ray = camera.ScreenPointToRay(point);
+            if (ray.Direction == Vector3.Zero) continue;
+            HitWorld(root.RectTransform, ray, root, ref hit, ref best);
+        }
+        return hit;
+    }
+
+    private static void HitWorld(RectTransform rt, Ray ray, Canvas root, ref Graphic? hit, ref float best)
+    {
+        const float SAME_DISTANCE = 1e-4f;
+        var owner = rt.Owner;
+        if (!owner.ActiveInHierarchy) return;
+        rt.HitParts(out var canvas, out var group, out var mask, out var graphic);
+        if (canvas is not null && canvas != root && !canvas.IsActiveAndEnabled) return;
+        if (group is not null && group.IsActiveAndEnabled && !group.BlocksPointer) return;
+        if (mask is not null && mask.IsActiveAndEnabled && !rt.RayHits(ray, out _)) return;
+        if (graphic is not null && graphic.IsActiveAndEnabled && graphic.RaycastTarget && rt.RayHits(ray, out var distance) && distance <= best + SAME_DISTANCE)
+        {
+            hit = graphic;
+            best = MathF.Min(best, distance);
+        }
+        var t = rt.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = RectTransform.Of(t.GetChild(i));
+            if (child is not null) HitWorld(child, ray, root, ref hit, ref best);
+        }
     }
 
     private static void Hit(RectTransform rt, Vector2 point, Canvas root, ref Graphic? hit)

@@ -61,10 +61,22 @@ public sealed class BaseStack<T> where T : class, IStackable
     }
 
     /// <summary>Takes the bottom element off (the account spends 1 of its currency); null on an empty pile.</summary>
-    public T? TakeElement() => Take(0);
+    public T? TakeElement() => Take(0, true);
+
+    /// <summary>
+    /// Takes the bottom element off but leaves the account as it is: the element still belongs to the pile until its
+    /// taker calls <see cref="Release"/> (a fish lying on a cutting board comes back onto the pile after a restart).
+    /// </summary>
+    public T? TakeElementKept() => Take(0, false);
+
+    /// <summary>The account spends 1 of <paramref name="element"/>'s currency: the end of a <see cref="TakeElementKept"/>.</summary>
+    public void Release(T element)
+    {
+        if (Account is not null && element.GetCurrency() is { } currency) Account.Spend(currency, 1f);
+    }
 
     /// <summary>Takes the top element off (the account spends 1 of its currency); null on an empty pile.</summary>
-    public T? TakeFromTop() => Take(Elements.Count - 1);
+    public T? TakeFromTop() => Take(Elements.Count - 1, true);
 
     /// <summary>Pulls every settled element towards its level; elements still flying to the pile are left alone.</summary>
     public void UpdateStack(float dt)
@@ -80,12 +92,12 @@ public sealed class BaseStack<T> where T : class, IStackable
         }
     }
 
-    private T? Take(int index)
+    private T? Take(int index, bool spend)
     {
         if (index < 0 || index >= Elements.Count) return null;
         var element = Elements[index];
         Elements.RemoveAt(index);
-        if (Account is not null && element.GetCurrency() is { } currency) Account.Spend(currency, 1f);
+        if (spend) Release(element);
         Updated?.Invoke();
         return element;
     }

@@ -51,6 +51,8 @@ public sealed class DiverWindowTests
         {
             // Each frame counts as at most a 60th of a second, so a frame number is the same moment on a slow machine.
             Time.MaximumDelta = 1f / 60f;
+            // The first dive's harpoon tutorial would hold these dives still; it has its own pictures in the screens sample.
+            if (SaveMaster.PlayerSave is { } save) save.HasSeenHarpoonTuto = true;
             new SceneObject("Finger Script").AddComponent<Script>().OnFrameNumber = frame =>
             {
                 atFrame(host, frame);

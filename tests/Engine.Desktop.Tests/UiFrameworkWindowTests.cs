@@ -73,11 +73,14 @@ public sealed class UiFrameworkWindowTests
     [WindowFact]
     public void Coins_fly_from_the_chest_while_a_catch_floats_up_and_the_hand_taps_the_button()
     {
-        var shot = Screenshot.Take(new TidewellGame(), FeedbackSample.NAME, 140);
+        // Frames no longer than a sixtieth of a second, so the picture falls early in the second catch's float
+        // however fast the machine draws.
+        var frames = (int)((0.3f + 0.35f + FeedbackSample.ROUND) * 60f) + 8;
+        var shot = ShotRunner.Capture(FeedbackSample.NAME, new TidewellGame(), FeedbackSample.NAME, frames, _ => Time.MaximumDelta = 1f / 60f);
         var gold = new Color(1f, 0.8f, 0.26f);
 
         Assert.True(Screenshot.Share(shot, 380, 0, 580, 340, gold, 0.15f) > 0.01f, "no coins in flight");
-        Assert.True(Screenshot.Share(shot, 700, 355, 350, 60, gold, 0.2f) > 0.02f, "no floating text by the fish");
+        Assert.True(Screenshot.Share(shot, 700, 355, 350, 100, gold, 0.2f) > 0.02f, "no floating text by the fish");
         Assert.True(Screenshot.Share(shot, 600, 560, 100, 130, new Color(1f, 0.94f, 0.86f), 0.08f) > 0.1f, "no hand on the button");
     }
 }

@@ -77,8 +77,18 @@ public sealed class CloneTests : IDisposable
                 c.WorldCamera = new SceneObject("Ui Camera").AddComponent<Camera>();
                 c.RenderMode = RenderMode.ScreenCamera;
                 c.SortOrder = 7;
+                c.WorldPointerInput = true;
             },
-            c => [c.RenderMode, c.SortOrder, Ref(c, c.WorldCamera)]),
+            c => [c.RenderMode, c.SortOrder, Ref(c, c.WorldCamera), c.WorldPointerInput]),
+        Of<UiParticleAttractor>(
+            a =>
+            {
+                a.Particles = a.Owner.AddComponent<ParticleSystem>();
+                a.Target = RectTransform.Create("Bar", a.Transform);
+                a.Delay = 0.5f;
+                a.Duration = 2f;
+            },
+            a => [Ref(a, a.Particles), Ref(a, a.Target), a.Delay, a.Duration]),
         Of<CanvasGroup>(
             g =>
             {

@@ -13,7 +13,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
     public static TheoryData<string> Samples => new()
     {
         DemoScene.NAME, RenderSample.NAME, UiSample.NAME, MenuSample.NAME, CurtainSample.FADE_NAME, CurtainSample.MASK_NAME,
-        FeedbackSample.NAME, ZoneSample.NAME, VaultSample.NAME, CharacterSample.NAME, ConsoleSample.NAME, QuestSample.NAME, AdsSample.NAME, UnderwaterSample.NAME,
+        FeedbackSample.NAME, ZoneSample.NAME, VaultSample.NAME, CharacterSample.NAME, ConsoleSample.NAME, QuestSample.NAME, AdsSample.NAME, UnderwaterSample.NAME, ScreensSample.NAME,
         HubSample.NAME, HubSample.FULL_NAME,
     };
 

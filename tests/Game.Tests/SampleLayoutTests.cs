@@ -22,12 +22,6 @@ public sealed class SampleLayoutTests
         return data;
     }
 
-    private readonly record struct Box(string Name, float XMin, float YMin, float XMax, float YMax)
-    {
-        public bool Overlaps(Box o, float slack) =>
-            XMin < o.XMax - slack && o.XMin < XMax - slack && YMin < o.YMax - slack && o.YMin < YMax - slack;
-    }
-
     [Theory]
     [MemberData(nameof(Cases))]
     public void Every_rectangle_stays_in_the_window_and_clear_of_its_neighbours(string scene, int width, int height)
@@ -35,7 +29,7 @@ public sealed class SampleLayoutTests
         using var game = new GameHost(scene, configure: o => (o.ScreenWidth, o.ScreenHeight) = (width, height));
         game.Step(90);
 
-        var outermost = new List<Box>();
+        var outermost = new List<UiBoxes.Box>();
         var failures = new List<string>();
         foreach (var canvas in Find.All<Canvas>())
         {
@@ -44,16 +38,16 @@ public sealed class SampleLayoutTests
             {
                 // A board in the world is one rectangle, whatever it holds.
                 if (!_boards.Contains(canvas.Owner.Name) || !canvas.IsActiveAndEnabled) continue;
-                var board = BoxOf(canvas.RectTransform, Engine.Rendering.Camera.Main);
-                if (!Inside(board, width, height)) failures.Add($"{board.Name} at {board} leaves the {width} × {height} window");
+                var board = UiBoxes.Of(canvas.RectTransform, Engine.Rendering.Camera.Main);
+                if (!board.Inside(width, height)) failures.Add($"{board.Name} at {board} leaves the {width} × {height} window");
                 outermost.Add(board);
                 continue;
             }
             foreach (var graphic in canvas.Owner.GetComponentsInChildren<Graphic>())
             {
                 if (!graphic.IsActiveAndEnabled || graphic.Color.A <= 0f) continue;
-                var box = BoxOf(graphic.RectTransform, null);
-                if (!Inside(box, width, height)) failures.Add($"{box.Name} at {box} leaves the {width} × {height} window");
+                var box = UiBoxes.Of(graphic.RectTransform, null);
+                if (!box.Inside(width, height)) failures.Add($"{box.Name} at {box} leaves the {width} × {height} window");
                 var fullScreen = box.XMax - box.XMin >= width * 0.95f && box.YMax - box.YMin >= height * 0.95f;
                 if (!fullScreen && !graphic.Owner.Name.EndsWith(" Shadow", StringComparison.Ordinal) && !HasDrawnParent(graphic, canvas)) outermost.Add(box);
             }
@@ -68,46 +62,28 @@ public sealed class SampleLayoutTests
         Assert.Empty(failures);
     }
 
-    private static bool Inside(Box b, int width, int height) => b.XMin >= -1f && b.YMin >= -1f && b.XMax <= width + 1f && b.YMax <= height + 1f;
-
     /// <summary>The zone sample's upright world canvases: price boards, signs and the recipe board.</summary>
     private static readonly HashSet<string> _boards = ["Price Board", "Title", "Recipe Board"];
 
-    /// <summary>The rectangle's bounds in window pixels: as placed for a screen canvas, as <paramref name="camera"/> sees it for a world one.</summary>
-    private static Box BoxOf(RectTransform rt, Engine.Rendering.Camera? camera)
-    {
-        Span<Vector3> c = stackalloc Vector3[4];
-        rt.GetWorldCorners(c);
-        if (camera is not null)
-        {
-            for (var i = 0; i < 4; i++) c[i] = camera.WorldToScreenPoint(c[i]);
-        }
-        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
-        foreach (var p in c)
-        {
-            xMin = MathF.Min(xMin, p.X);
-            yMin = MathF.Min(yMin, p.Y);
-            xMax = MathF.Max(xMax, p.X);
-            yMax = MathF.Max(yMax, p.Y);
-        }
-        return new Box(Path(rt), xMin, yMin, xMax, yMax);
-    }
-
-    /// <summary>Whether a drawn graphic sits between this one and its canvas (then it is part of that one).</summary>
+    /// <summary>
+    /// Whether a drawn graphic sits between this one and its canvas (then it is part of that one): on an object above
+    /// it, or as the background of one (a drawn child stretched over it and left out of its layout, laid under the
+    /// other children).
+    /// </summary>
     private static bool HasDrawnParent(Graphic graphic, Canvas canvas)
     {
         for (var t = graphic.Transform.Parent; t is not null && t != canvas.Transform; t = t.Parent)
         {
-            var g = t.Owner.GetComponent<Graphic>();
-            if (g is not null && g.IsActiveAndEnabled && g.Color.A > 0f) return true;
+            if (Drawn(t.Owner.GetComponent<Graphic>())) return true;
+            for (var i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (child == graphic.Transform || graphic.Transform.IsChildOf(child)) continue;
+                if (child.Owner.GetComponent<Engine.UI.Layout.LayoutElement>() is { IgnoreLayout: true } && Drawn(child.Owner.GetComponent<Graphic>())) return true;
+            }
         }
         return false;
     }
 
-    private static string Path(RectTransform rt)
-    {
-        var names = new List<string>();
-        for (var t = rt.Transform; t is not null; t = t.Parent) names.Insert(0, t.Owner.Name);
-        return string.Join("/", names);
-    }
+    private static bool Drawn(Graphic? g) => g is not null && g.IsActiveAndEnabled && g.Color.A > 0f;
 }

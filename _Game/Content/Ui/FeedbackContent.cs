@@ -121,21 +121,30 @@ public static class FeedbackContent
     /// </summary>
     public static SceneObject Hand()
     {
-        var rt = RectTransform.Create(HAND);
-        var size = UiPictures.HAND_SIZE;
-        rt.SizeDelta = size;
-        rt.Pivot = new Vector2(UiPictures.HAND_TIP.X / size.X, 1f - UiPictures.HAND_TIP.Y / size.Y);
-        var group = rt.Owner.AddComponent<CanvasGroup>();
-        group.BlocksPointer = false;
-        group.Alpha = 0f;
-        var picture = UiKit.Fill(HAND_BONE, rt);
-        UiKit.Picture(picture, UiSprites.Get(UiPictures.HAND));
+        var rt = HandPicture(HAND);
+        rt.Owner.GetComponent<CanvasGroup>()!.Alpha = 0f;
         var hand = rt.Owner.AddComponent<UiTutorialHand>();
         var animator = rt.Owner.AddComponent<Animator>();
         animator.UseUnscaledTime = true;
         animator.Controller = HandController();
         hand._animator = animator;
         return rt.Owner;
+    }
+
+    /// <summary>
+    /// A hand rectangle named <paramref name="name"/> whose pivot is the fingertip, letting every touch through, with
+    /// its picture on the child <see cref="HAND_BONE"/> that the gestures move.
+    /// </summary>
+    internal static RectTransform HandPicture(string name)
+    {
+        var rt = RectTransform.Create(name);
+        var size = UiPictures.HAND_SIZE;
+        rt.SizeDelta = size;
+        rt.Pivot = new Vector2(UiPictures.HAND_TIP.X / size.X, 1f - UiPictures.HAND_TIP.Y / size.Y);
+        rt.Owner.AddComponent<CanvasGroup>().BlocksPointer = false;
+        var picture = UiKit.Fill(HAND_BONE, rt);
+        UiKit.Picture(picture, UiSprites.Get(UiPictures.HAND));
+        return rt;
     }
 
     private static AnimatorController HandController()
@@ -155,18 +164,27 @@ public static class FeedbackContent
         return controller;
     }
 
-    /// <summary>The finger goes 16 units down with a slight tilt; a tap lifts it again by the end, a hold stays down.</summary>
-    private static KeyframeClip Press(string name, float length, bool release)
+    /// <summary>
+    /// The finger goes 16 units down with a slight tilt; a tap lifts it again by the end, a hold stays down. A looping
+    /// tap rests up for the last third of its length before pressing again.
+    /// </summary>
+    internal static KeyframeClip Press(string name, float length, bool release, bool loop = false)
     {
-        var down = release ? length * 0.35f : length;
+        var down = release ? length * (loop ? 0.2f : 0.35f) : length;
         var y = new Curve(new CurveKey(0f, 0f), new CurveKey(down, -16f));
         var tilt = new Curve(new CurveKey(0f, 0f), new CurveKey(down, -9f));
         if (release)
         {
-            y.AddKey(length, 0f);
-            tilt.AddKey(length, 0f);
+            var up = loop ? length * 0.55f : length;
+            y.AddKey(up, 0f);
+            tilt.AddKey(up, 0f);
+            if (loop)
+            {
+                y.AddKey(length, 0f);
+                tilt.AddKey(length, 0f);
+            }
         }
-        return new KeyframeClip(name, length)
+        return new KeyframeClip(name, length, loop)
             .SetCurve(HAND_BONE, ClipProperty.PositionY, y)
             .SetCurve(HAND_BONE, ClipProperty.RotationZ, tilt);
     }

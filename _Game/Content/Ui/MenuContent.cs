@@ -20,6 +20,9 @@ public static class MenuContent
     public static void Register(ContentRegistry content)
     {
         UiPictures.Register(content);
+        ScreenPictures.Register(content);
+        ShopPictures.Register(content);
+        TextIcons.Register(content);
         content.AddResource(MenuTemplates.CANVAS_SETTINGS, MenuTemplates.CanvasSettings);
         TransitionAssets.Register(content);
         AnimationAssets.Register(content);

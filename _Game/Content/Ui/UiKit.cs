@@ -17,6 +17,9 @@ public static class UiKit
     public static readonly Color CORAL = new(0.98f, 0.46f, 0.32f);
     public static readonly Color GOLD = new(1f, 0.80f, 0.26f);
     public static readonly Color SEA_GREEN = new(0.22f, 0.76f, 0.64f);
+
+    /// <summary>Warnings and refusals: a full bag, a level too low, air running out.</summary>
+    public static readonly Color DANGER = new(0.95f, 0.25f, 0.22f);
     public static readonly Color SHADOW = new(0f, 0f, 0f, 0.35f);
 
     public static readonly Vector2 REFERENCE = new(1280f, 720f);
@@ -38,6 +41,36 @@ public static class UiKit
         scaler.ReferenceResolution = REFERENCE;
         scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         return scaler;
+    }
+
+    /// <summary>
+    /// A world-space canvas on <paramref name="obj"/>, <paramref name="size"/> UI units at <paramref name="scale"/> world
+    /// units each; the object is switched off meanwhile (a canvas that comes on as a screen one takes the screen's
+    /// place) and left switched off: the caller switches it on once it is built.
+    /// </summary>
+    public static Canvas WorldCanvas(SceneObject obj, Vector2 size, float scale)
+    {
+        obj.SetActive(false);
+        var canvas = obj.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvas.RectTransform.SizeDelta = size;
+        obj.Transform.LocalScale = new Vector3(scale);
+        return canvas;
+    }
+
+    /// <summary>
+    /// A row <paramref name="size"/> of a list: an icon at the left edge (as tall as the row) and a label beside it,
+    /// <paramref name="fontSize"/> in <paramref name="color"/>; the row has its layout height.
+    /// </summary>
+    public static (RectTransform Row, Image Icon, Label Text) IconRow(string name, Vector2 size, float fontSize, Color color)
+    {
+        var rt = RectTransform.Create(name);
+        rt.SizeDelta = size;
+        rt.Owner.AddComponent<Engine.UI.Layout.LayoutElement>().PreferredHeight = size.Y;
+        var icon = Picture(Rect("Icon", rt, new Vector2(4f, 0f), new Vector2(size.Y - 4f, size.Y - 4f), new Vector2(0f, 0.5f)), null);
+        var text = RectTransform.Create("Text", rt.Transform);
+        text.Stretch(new Vector2(size.Y + 8f, 0f), Vector2.Zero);
+        return (rt, icon, Text(text, "", fontSize, color, HorizontalAlignment.Left));
     }
 
     /// <summary>A rectangle under <paramref name="parent"/>, hung from <paramref name="anchor"/> of it (its pivot there too).</summary>
@@ -89,6 +122,25 @@ public static class UiKit
         return label;
     }
 
+    /// <summary>A button: a rounded panel in <paramref name="color"/> with a centred caption in ink.</summary>
+    public static Button TextButton(string name, RectTransform parent, Vector2 position, Vector2 size, string caption, float fontSize, Color color, Vector2? anchor = null)
+    {
+        var rt = Rect(name, parent, position, size, anchor);
+        Panel(rt, color);
+        var button = rt.Owner.AddComponent<Button>();
+        Text(Fill("Caption", rt, 6f), caption, fontSize, INK);
+        return button;
+    }
+
+    /// <summary>A dark veil over the whole of <paramref name="parent"/> that takes every touch, behind a modal panel.</summary>
+    public static Image Veil(RectTransform parent, float alpha = 0.55f)
+    {
+        var veil = Fill("Veil", parent, -4000f);
+        var image = veil.Owner.AddComponent<Image>();
+        image.Color = DEEP.WithAlpha(alpha);
+        return image;
+    }
+
     /// <summary>Makes <paramref name="track"/> a progress bar that only shows a value: a deep track filled in sea green from the left.</summary>
     public static Slider ProgressBar(RectTransform track)
     {
@@ -100,6 +152,22 @@ public static class UiKit
         slider.FillRect = fill;
         slider.Interactable = false;
         return slider;
+    }
+
+    /// <summary>
+    /// A panel with its soft shadow, both under one holder rectangle (pivot at its centre) that moves, scales and
+    /// switches them as one; returns the holder and the panel.
+    /// </summary>
+    public static (RectTransform Holder, RectTransform Panel) Card(string name, RectTransform parent, Vector2 position, Vector2 size, Color color, Vector2? anchor = null)
+    {
+        var holder = Rect(name, parent, position, size, anchor);
+        holder.Pivot = CENTER;
+        holder.AnchoredPosition = position;
+        var shadow = Rect("Shadow", holder, new Vector2(0f, -8f), size);
+        Panel(shadow, SHADOW).RaycastTarget = false;
+        var panel = Fill("Panel", holder);
+        Panel(panel, color);
+        return (holder, panel);
     }
 
     /// <summary>A title over a panel with a soft shadow below it.</summary>

@@ -90,14 +90,14 @@ public static class UiPictures
 
     private static float Sq(float v) => v * v;
 
-    private static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
+    internal static float Capsule(Vector2 p, Vector2 a, Vector2 b, float r)
     {
         var ab = b - a;
         var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
         return Vector2.Distance(p, a + ab * t) - r;
     }
 
-    private static float RoundBox(Vector2 p, Vector2 center, Vector2 half, float r)
+    internal static float RoundBox(Vector2 p, Vector2 center, Vector2 half, float r)
     {
         var q = Vector2.Abs(p - center) - half + new Vector2(r);
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;

@@ -38,6 +38,8 @@ public static class UnderwaterSample
 
         // Opened on its own: the saves give the diver's harpoon and knife their upgrades.
         SaveMaster.LoadAll();
+        // The director plays the diver, so the dive starts past the harpoon tutorial, which would hold the game still.
+        if (SaveMaster.PlayerSave is { } save) save.HasSeenHarpoonTuto = true;
         var population = UnderwaterPopulation.Build(index, null)!;
         var diver = Diver(population);
 

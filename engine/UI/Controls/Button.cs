@@ -6,14 +6,15 @@ namespace Engine.UI.Controls;
 /// <see cref="OnClick"/>. A press that slides off gives its down and up but no click. While the button does not
 /// interact no press starts and no click is raised; a press already under way still ends with its up, so whatever
 /// the down started (a pressed look, a squeeze) is always undone.
+/// A subclass that reacts to the finger going down overrides <see cref="OnPointerDown"/> and calls the base first.
 /// </summary>
-public sealed class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class Button : Selectable, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public UiEvent OnClick = new();
     public UiEvent OnDown = new();
     public UiEvent OnUp = new();
 
-    public void OnPointerDown(PointerEvent pointer)
+    public virtual void OnPointerDown(PointerEvent pointer)
     {
         if (!IsInteractable()) return;
         SetPressed(true);

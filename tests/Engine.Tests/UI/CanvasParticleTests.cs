@@ -92,4 +92,22 @@ public sealed class CanvasParticleTests : IDisposable
         _s.Host.StepSeconds(1.1);
         Assert.Empty(SparkVertices());
     }
+
+    [Fact]
+    public void The_picture_of_a_canvas_loses_its_last_spark_when_the_spark_dies_of_age_with_nothing_else_changing()
+    {
+        var canvas = _s.Canvas();
+        UiScene.Box("Still", canvas, Vector2.Zero, new(10, 10));
+        var system = StillSpark(canvas);
+        system.Clear();
+        system.StartLifetime = 0.2f;
+        system.Emit(1);
+        _s.Step();
+        Assert.Equal(6, SparkVertices().Count);
+
+        _s.Host.StepSeconds(0.5);
+
+        Assert.Equal(0, system.ParticleCount);
+        Assert.Empty(SparkVertices());
+    }
 }

@@ -32,6 +32,8 @@ public sealed class DiverLevel : IDisposable
             Game.Tap();
         }
         Assert.True(Game.StepUntil(() => HubWaterTransitionerIsDone, 60 * 10), "the hub camera never took over");
+        // The first dive's harpoon tutorial holds the game still; it has its own tests, so these dives start past it.
+        SaveMaster.PlayerSave!.HasSeenHarpoonTuto = true;
     }
 
     public GameHost Game { get; }

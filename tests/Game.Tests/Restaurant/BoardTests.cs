@@ -74,6 +74,43 @@ public sealed class BoardTests
     }
 
     [Fact]
+    public void A_game_closed_mid_cut_finds_the_fish_back_on_its_pile_and_a_finished_cut_takes_it_off_the_account()
+    {
+        var saved = Path.Combine(Path.GetTempPath(), "tidewell-game-tests", Path.GetRandomFileName());
+        try
+        {
+            using (var hub = new HubFixture())
+            {
+                Stock(hub, 2);
+                var board = hub.Middle.MealStack!.CuttingModules[0];
+                hub.Put(board.Transform, 3);
+                Assert.True(hub.Until(() => hub.Diver.CurrentState is SampleDiverCookState, 10));
+                Assert.NotNull(board.FishOnBoard);
+                Assert.Equal(1, hub.Middle.FishStack!.Stack!.Count);
+                hub.Game.Host.Shutdown();
+                Directory.CreateDirectory(saved);
+                foreach (var file in Directory.GetFiles(hub.Game.DataPath).Where(f => Path.GetFileName(f) != "instance.lock"))
+                    File.Copy(file, Path.Combine(saved, Path.GetFileName(file)));
+            }
+
+            using (var hub = new HubFixture(dataPath: saved))
+            {
+                var pile = hub.Middle.FishStack!.Stack!;
+                Assert.Equal([HerringCatch, HerringCatch], pile.Elements.Select(f => f.Currency));
+                var board = hub.Middle.MealStack!.CuttingModules[0];
+                hub.Put(board.Transform, 1);
+                Assert.True(hub.Until(() => hub.Middle.MealStack.Stack.Count == 1, 240));
+                // The second fish is on the pile or on the board: either way still the pile's.
+                Assert.Equal(1f, pile.Account!.Get(HerringCatch));
+            }
+        }
+        finally
+        {
+            if (Directory.Exists(saved)) Directory.Delete(saved, true);
+        }
+    }
+
+    [Fact]
     public void The_diver_keeps_the_board_from_the_cook_until_leaving_and_a_cut_that_never_called_back_is_not_cooked_twice()
     {
         using var hub = new HubFixture();

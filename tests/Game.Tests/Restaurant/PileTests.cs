@@ -100,9 +100,10 @@ public sealed class PileTests
         hub.Until(() => hub.Diver.Hands.Count == 1, 60);
         hub.Away();
 
-        Assert.Equal(fish.Count, (int)fish.Account!.Get(HerringCatch));
+        // The fish on the board still counts as the pile's until it is cut.
+        Assert.Equal(fish.Count + 1, (int)fish.Account!.Get(HerringCatch));
         Assert.Equal(meals.Count, (int)meals.Account!.Get(HerringCatch));
-        // Four fish: one cut and carried, one cut and waiting, one on the board (in no account), one left.
+        // Four fish: one cut and carried, one cut and waiting, one on the board, one left.
         Assert.Equal((1, 1, 1), (fish.Count, meals.Count, hub.Diver.Hands.Count));
         Assert.NotNull(stand.MealStack.CuttingModules[0].FishOnBoard);
         Assert.Equal(0f, hub.Diver.Hands.Stack.Account?.Get(HerringCatch) ?? 0f);

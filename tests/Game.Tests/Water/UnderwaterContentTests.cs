@@ -157,7 +157,7 @@ public sealed class UnderwaterContentTests : IDisposable
     {
         var texts = Progression.Texts()
             .Concat(Catalogue.All.Select(e => e.Name))
-            .Concat([MapFoundPopup.TITLE, MapFoundPopup.LINE, MapFoundPopup.CLOSE, "0123456789", PlayerInventory.CatchText(Resources.Load<Currency>("Shark")!)]);
+            .Concat([MapFoundPopup.TITLE, MapFoundPopup.CLOSE, "0123456789", PlayerInventory.CatchText(Resources.Load<Currency>("Shark")!)]);
         var missing = texts.SelectMany(t => t.EnumerateRunes().Where(r => !char.IsWhiteSpace((char)r.Value) && Fonts.Default.Resolve(r.Value, false, out _) is null).Select(r => $"{r} in \"{t}\""));
         Assert.Empty(missing);
     }
