@@ -22,6 +22,15 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>Pixels from where the finger landed that push the joystick all the way.</summary>
     public const float FULL_PUSH = 80f;
 
+    /// <summary>Frames the harpoon is held at the least: past the shortest press that fires.</summary>
+    public const int MIN_AIM_FRAMES = 18;
+
+    /// <summary>Frames without getting closer after which a walk or a swim goes round what holds it.</summary>
+    public const int STUCK_FRAMES = 40;
+
+    /// <summary>Frames spent stepping aside.</summary>
+    public const int ASIDE_FRAMES = 30;
+
     /// <summary>How long the harpoon is held after the press before it is let go: past its longest focus time.</summary>
     public const double AIM_SECONDS = 1.35;
 
@@ -98,6 +107,11 @@ public sealed class ScriptedPlayer(PlaySession session)
         var origin = StickOrigin();
         Fingers.Press(0, origin);
         Step();
+        // Held against something (a table, a rail): go round it to one side, then the other, as a person does.
+        var best = float.MaxValue;
+        var sinceBetter = 0;
+        var aside = 0;
+        var side = 1f;
         try
         {
             WaitFor(() =>
@@ -107,8 +121,26 @@ public sealed class ScriptedPlayer(PlaySession session)
                 var diver = Eyes.DiverPosition;
                 // On the deck a place is judged where it meets the floor the diver walks, not by its height.
                 if (onDeck) to.Y = diver.Y;
+                var distance = Vector3.Distance(diver, to);
+                if (distance < best - 0.05f)
+                {
+                    best = distance;
+                    sinceBetter = 0;
+                }
+                else if (++sinceBetter > STUCK_FRAMES && aside == 0)
+                {
+                    aside = ASIDE_FRAMES;
+                    side = -side;
+                    sinceBetter = 0;
+                    best = float.MaxValue;
+                }
                 if (Eyes.OnScreen(diver) is not { } d || Eyes.OnScreen(to) is not { } t) return false;
                 var push = t - d;
+                if (aside > 0)
+                {
+                    aside--;
+                    push = new Vector2(-push.Y, push.X) * side + push * 0.2f;
+                }
                 if (Trace is not null && Session.Frames % 30 == 0) Trace($"{what}: diver {diver} on screen {d}, target {to} on screen {t}");
                 var length = push.Length();
                 if (length > 1e-3f)
@@ -159,8 +191,17 @@ public sealed class ScriptedPlayer(PlaySession session)
     // ---- On the boat ----
 
     /// <summary>Walks the diver on the deck to <paramref name="to"/> (within <paramref name="within"/> on the deck's plane).</summary>
-    public void WalkTo(Vector3 to, float within = 0.5f, double seconds = 30, string? what = null) =>
-        Steer(() => to, () => Flat(Eyes.DiverPosition - to).Length() <= within, seconds, what ?? "the diver to walk to " + to, onDeck: true);
+    public void WalkTo(Vector3 to, float within = 0.5f, double seconds = 30, string? what = null, bool giveUp = false)
+    {
+        try
+        {
+            Steer(() => to, () => Flat(Eyes.DiverPosition - to).Length() <= within, seconds, what ?? "the diver to walk to " + to, onDeck: true);
+        }
+        catch (PlayerStuckException) when (giveUp)
+        {
+            // As close as the deck lets the diver come.
+        }
+    }
 
     /// <summary>Walks onto the place at <paramref name="to"/> and stays there until <paramref name="done"/> holds.</summary>
     public void StandOn(Vector3 to, Func<bool> done, double seconds, string what)
@@ -197,7 +238,7 @@ public sealed class ScriptedPlayer(PlaySession session)
         (int)Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).Get(Resources.Load<Currency>(type.ToString()));
 
     /// <summary>Coins in the diver's wallet (what the money counter shows).</summary>
-    public static int Money => (int)Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT).Get(Vault.MainCurrency);
+    public static int Money => (int)Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT).Get(Resources.Load<Currency>(GameCurrencies.MONEY));
 
     /// <summary>Fish of every kind in the bag.</summary>
     public static int BagCount => (int)Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).GetAll();
@@ -205,23 +246,30 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>
     /// Hunts <paramref name="type"/> until the bag holds <paramref name="count"/> more of it: swims beside the nearest
     /// one at its depth, presses the attack button, drags toward the fish while the aim narrows, lets go, and waits
-    /// for the bolt to come back.
+    /// for the bolt to come back. With <paramref name="orWhatSwims"/> a haul of at least one ends the hunt once no
+    /// more of the kind is in sight.
     /// </summary>
-    public void Catch(EFishType type, int count, double seconds = 240)
+    public void Catch(EFishType type, int count, double seconds = 240, bool orWhatSwims = false)
     {
         DiveIn();
         var goal = InBag(type) + count;
         var until = Session.GameSeconds + seconds;
+        var unseen = 0.0;
         while (InBag(type) < goal)
         {
             if (Session.GameSeconds > until) throw Stuck($"caught {InBag(type) - goal + count} of {count} {type} in {seconds} s");
+            // Back in after a drowning or a climb.
+            DiveIn();
             var fish = Eyes.Fish(type).FirstOrDefault();
             if (fish is null)
             {
-                // None in sight: they may come back; look around the deep meanwhile.
+                // None in sight: they come back once the diver has been out of the water; a haul of any size will do
+                // when asked for one.
+                if (orWhatSwims && InBag(type) > goal - count && (unseen += 1) >= 5) return;
                 Wait(1);
                 continue;
             }
+            unseen = 0;
             Shoot(fish);
         }
     }
@@ -247,7 +295,7 @@ public sealed class ScriptedPlayer(PlaySession session)
     public void Shoot(BaseFish fish)
     {
         var gun = Eyes.Diver?.HarpoonAim ?? throw Stuck("the diver has no harpoon");
-        var reach = MathF.Max(2f, gun.ShootRange * 0.6f);
+        var reach = MathF.Max(2f, gun.ShootRange * 0.75f);
         Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
         if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState }) return;
         SceneObject? button = null;
@@ -255,17 +303,207 @@ public sealed class ScriptedPlayer(PlaySession session)
         var at = Eyes.CentreOf(button!.GetComponent<RectTransform>()!);
         Fingers.Press(0, at);
         Step();
+        // The cone narrows the longer the aim is held, but a fleeing fish does not wait: let go once the cone is fairly
+        // narrow, or early when the fish is about to swim out of reach.
         var frames = (int)(AIM_SECONDS * 60.0);
         for (var i = 0; i < frames; i++)
         {
             if (Eyes.OnScreen(gun.ShootOrigin) is { } from && Eyes.OnScreen(fish.Transform.Position) is { } to && (to - from).Length() > 1e-3f)
                 Fingers.Move(0, at + Vector2.Normalize(to - from) * FULL_PUSH);
             Step();
+            var distance = Vector3.Distance(gun.ShootOrigin with { Z = 0f }, fish.Transform.Position with { Z = 0f });
+            if (i >= MIN_AIM_FRAMES && (distance > gun.ShootRange * 0.85f || gun.CurrentAngleAmplitude < 3f)) break;
         }
         Fingers.Release(0);
         Step();
+        Trace?.Invoke($"shot at a {fish.Type} at {fish.Transform.Position} from {Eyes.DiverPosition}");
         WaitFor(() => !gun.IsShooting, 10, "the harpoon bolt to come back");
         Step(10);
+    }
+
+    // ---- The restaurant ----
+
+    /// <summary>The stand at <paramref name="position"/> on the boat in view; null when the boat has none there.</summary>
+    public static CookingStand? Stand(CookingStand.EStandPosition position) =>
+        Find.All<CookingStand>().FirstOrDefault(s => s.Position == position && s.Owner.ActiveInHierarchy);
+
+    /// <summary>Meals the diver carries.</summary>
+    public static int InHands => Eyes.Diver?.Stack?.Count ?? 0;
+
+    /// <summary>Gets onto the deck if the diver swims, then walks onto <paramref name="place"/>.</summary>
+    public void GoTo(Transform place, string what, float within = 0.35f)
+    {
+        ClimbOut();
+        WalkTo(place.Position, within, 40, "the diver to reach " + what);
+    }
+
+    /// <summary>Stands on the stand's fish pile until the bag has nothing left to give it.</summary>
+    public void Unload(CookingStand stand)
+    {
+        var pile = stand.FishStack ?? throw Stuck(stand.Position + " stand has no fish pile");
+        GoTo(pile.Transform, "the " + stand.Position + " fish pile");
+        WaitUntilSettled(() => BagCount, 2, 20, "the bag to unload");
+    }
+
+    /// <summary>Stands still on the stand's first board with empty hands until <paramref name="meals"/> more meals lie on its meal pile or the fish pile is empty.</summary>
+    public int Cut(CookingStand stand, int meals)
+    {
+        var board = stand.MealStack?.CuttingModules.FirstOrDefault() ?? throw Stuck(stand.Position + " stand has no board");
+        if (!Eyes.Diver!.Stack!.IsEmpty) Serve();
+        // A person counts the meals that come off the board.
+        var made = 0;
+        Action<StackedFish> counted = _ => made++;
+        board.FishCooked += counted;
+        try
+        {
+            GoTo(board.Transform, "the " + stand.Position + " board");
+            WaitFor(() => made >= meals || (stand.FishStack!.Stack!.Count == 0 && board.FishOnBoard is null), 15 + meals * 3, "meals to be cut");
+            Step(20);
+        }
+        finally
+        {
+            board.FishCooked -= counted;
+        }
+        return made;
+    }
+
+    /// <summary>Takes meals from the stand's meal pile until the hands are full or the pile is empty.</summary>
+    public void TakeMeals(CookingStand stand)
+    {
+        var pile = stand.MealStack ?? throw Stuck(stand.Position + " stand has no meal pile");
+        GoTo(pile.Transform, "the " + stand.Position + " meal pile");
+        WaitFor(() => Eyes.Diver!.Stack!.IsFull || pile.Stack.Count == 0, 15, "the hands to fill with meals");
+    }
+
+    /// <summary>Walks into each table whose clients wait for a meal while the hands carry any; returns how many meals the tables took.</summary>
+    public int Serve()
+    {
+        var served = 0;
+        var until = Session.GameSeconds + 60;
+        while (InHands > 0 && Session.GameSeconds < until)
+        {
+            var table = Find.All<ClientTable>().Where(t => t.Owner.ActiveInHierarchy && t.NeedsMeal())
+                .OrderBy(t => Vector3.DistanceSquared(t.WaiterWayPoint.Position, Eyes.DiverPosition)).FirstOrDefault();
+            if (table is null)
+            {
+                Wait(1);
+                continue;
+            }
+            var carried = InHands;
+            GoTo(table.WaiterWayPoint, "a table waiting for a meal", 0.5f);
+            WaitFor(() => InHands < carried || !table.NeedsMeal(), 5, "the table to take a meal");
+            served += Math.Max(0, carried - InHands);
+        }
+        return served;
+    }
+
+    /// <summary>Coins the diver could not take at its last visit to each pile (they stay skipped until more come).</summary>
+    private readonly Dictionary<VaultStack, int> _coinsLeft = new();
+
+    /// <summary>Coin piles the diver has reason to walk to: the first money bag, and seats with more coins than it left there.</summary>
+    public IEnumerable<VaultStack> CoinsToTake()
+    {
+        var piles = Find.All<ClientPoint>().Where(p => p.Owner.ActiveInHierarchy).Select(p => p.MoneyStack)
+            .Concat(Find.All<MoneyBag>().Where(b => b.Owner.ActiveInHierarchy).Select(b => (VaultStack?)b.Owner.GetComponentInChildren<VaultCollectibleStack>()));
+        return piles.OfType<VaultStack>().Where(c => c.Items.Count > _coinsLeft.GetValueOrDefault(c));
+    }
+
+    /// <summary>
+    /// Walks into each pile of coins worth the walk, from the front and then round its sides, until they are taken (a
+    /// coin is taken as the diver comes onto it, so it steps off and on again).
+    /// </summary>
+    public void CollectCoins()
+    {
+        foreach (var coins in CoinsToTake().OrderBy(c => Flat(c.Transform.Position - Eyes.DiverPosition).Length()).ToList())
+        {
+            ReadOnlySpan<Vector3> approaches = [new(0f, 0f, -1f), new(-0.8f, 0f, -0.6f)];
+            foreach (var from in approaches)
+            {
+                if (coins.Items.Count == 0) break;
+                ClimbOut();
+                var coin = coins.Transform.Position;
+                if (Flat(Eyes.DiverPosition - coin).Length() < 1.2f) WalkTo(coin + from * 1.5f, 0.4f, 8, "a step back from the coins", giveUp: true);
+                var before = coins.Items.Count;
+                try
+                {
+                    Steer(() => coin, () => coins.Items.Count < before || Flat(Eyes.DiverPosition - coin).Length() < 0.3f, 4, "the coins", onDeck: true);
+                }
+                catch (PlayerStuckException)
+                {
+                    // As close as the table lets the diver come.
+                }
+                // Nothing came from this side: the rest lie out of reach for now.
+                if (coins.Items.Count >= before) break;
+                WaitUntilSettled(() => coins.Items.Count, 0.4, 4, "the coins to come");
+                if (coins.Items.Count == 0) break;
+            }
+            _coinsLeft[coins] = coins.Items.Count;
+        }
+    }
+
+    /// <summary>Stands on a pay zone until what it sells is bought (its price paid off) or the wallet is empty.</summary>
+    public void Buy(PondrelTools.Interzone.BuyThenInteractCoordinator zone, string what)
+    {
+        GoTo(zone.Transform, what, 0.3f);
+        WaitFor(() => zone.IsBought || Money == 0, 30, what + " to be bought");
+    }
+
+    /// <summary>Waits until <paramref name="value"/> has not changed for <paramref name="quietSeconds"/>.</summary>
+    public void WaitUntilSettled(Func<int> value, double quietSeconds, double seconds, string what)
+    {
+        var last = value();
+        var quiet = 0;
+        WaitFor(() =>
+        {
+            var now = value();
+            quiet = now == last ? quiet + 1 : 0;
+            last = now;
+            return quiet >= quietSeconds * 60;
+        }, seconds, what);
+    }
+
+    /// <summary>
+    /// One turn of the restaurant at <paramref name="stand"/>, doing what is most needed: coins waiting are picked up,
+    /// meals on the pile served, fish on the pile cut, fish in the bag unloaded, and with nothing of that a dive for
+    /// <paramref name="fish"/>.
+    /// </summary>
+    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5)
+    {
+        var start = Session.GameSeconds;
+        string did;
+        if (CoinsToTake().Any())
+        {
+            did = "coins";
+            CollectCoins();
+        }
+        else if (InHands > 0)
+        {
+            did = "serve";
+            Serve();
+        }
+        else if (stand.MealStack!.Stack.Count > 0 && Find.All<ClientTable>().Any(t => t.Owner.ActiveInHierarchy && t.NeedsMeal()))
+        {
+            did = "take and serve";
+            TakeMeals(stand);
+            Serve();
+        }
+        else if (stand.FishStack!.Stack!.Count > 0)
+        {
+            did = "cut";
+            Cut(stand, stand.FishStack.Stack.Count);
+        }
+        else if (BagCount > 0)
+        {
+            did = "unload";
+            Unload(stand);
+        }
+        else
+        {
+            did = "dive";
+            Catch(fish, catchSize, orWhatSwims: true);
+            ClimbOut();
+        }
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"restaurant: {did} took {Session.GameSeconds - start:0.0} s, money {Money}"));
     }
 
     // ---- The quest line ----
