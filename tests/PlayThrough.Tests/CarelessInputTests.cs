@@ -129,4 +129,44 @@ public sealed class CarelessInputTests(ITestOutputHelper output)
         }
         Assert.Empty(session.Errors);
     }
+
+    [Fact]
+    public void A_quit_in_the_middle_of_a_purchase_keeps_every_coin_either_in_the_wallet_or_paid_in()
+    {
+        using var session = new PlaySession();
+        var player = new ScriptedPlayer(session);
+        var line = new QuestLinePlay(player, []);
+        try
+        {
+            player.StartGame();
+            // The first money bag on the deck, then onto the pad that hires the middle stand's cook, which costs more.
+            player.WaitFor(() => player.CoinsToTake().Any(), 10, "the money bag on the deck");
+            player.CollectCoins();
+            var wallet = ScriptedPlayer.Money;
+            Assert.True(wallet > 0, "no coins to pay with");
+            var zone = ScriptedPlayer.Stand(CookingStand.EStandPosition.Middle)!.CookUnlockZone!;
+            var price = GameLine.PriceOn(zone);
+            Assert.True(price > wallet, $"the cook costs {price}, the wallet holds {wallet}");
+            player.GoTo(zone.Transform, "the cook's pad", 0.3f);
+            player.WaitFor(() => ScriptedPlayer.Money <= wallet / 2, 20, "half the wallet to be paid in");
+
+            session.Restart();
+            player.StartGame();
+            line.AssertRecordsWhole();
+            zone = ScriptedPlayer.Stand(CookingStand.EStandPosition.Middle)!.CookUnlockZone!;
+            Assert.False(zone.IsBought);
+            Assert.Equal(wallet, ScriptedPlayer.Money + price - GameLine.PriceOn(zone));
+
+            // The purchase goes on from where it stood.
+            player.GoTo(zone.Transform, "the cook's pad", 0.3f);
+            player.WaitFor(() => ScriptedPlayer.Money == 0, 20, "the rest of the wallet to be paid in");
+            Assert.Equal(price - wallet, GameLine.PriceOn(zone));
+        }
+        catch (PlayerStuckException e)
+        {
+            output.WriteLine(e.Message);
+            throw;
+        }
+        Assert.Empty(session.Errors);
+    }
 }

@@ -439,6 +439,8 @@ public sealed class ScriptedPlayer(PlaySession session)
             }
             _coinsLeft[coins] = coins.Items.Count;
         }
+        // The coins fly to the wallet's counter before they count.
+        WaitUntilSettled(() => Money, 1, 10, "the coins to reach the wallet");
     }
 
     /// <summary>Stands on a pay zone until what it sells is bought (its price paid off) or the wallet is empty.</summary>
