@@ -5,17 +5,17 @@ using PlayThrough.Tests.Player;
 namespace Engine.Bench;
 
 /// <summary>
-/// A whole headless frame where the game is busiest under water: the last fishing spot (its flocks, lone fish, chests
-/// and mines), the diver swimming back and forth among the fish under a held finger, with the HUD and screens, the
-/// touch manager and joystick, the creatures' steering and the physics steps. The scripted player gets the diver
-/// there by input, as in the play-through. Budget: 1 ms, nothing allocated. (The busiest hub frame is
-/// <see cref="HubBench.FullHubFrame"/>.)
+/// A whole headless frame of the game where it is busiest under water: the level of the fishing spot with the most
+/// fish (its hub boat, flocks, lone fish, chests and mines), the diver swimming back and forth among the fish under a
+/// held finger, with the HUD and screens, the touch manager and joystick, the creatures' steering and the physics
+/// steps. The scripted player gets the diver there by input, as in the play-through. Budget: 1 ms, nothing
+/// allocated. (<see cref="UnderwaterFrameBench"/> measures the same water played by the underwater sample without the
+/// level round it; the busiest hub frame is <see cref="HubBench.FullHubFrame"/>.)
 /// Run: <c>dotnet run -c Release --project bench -- --filter '*BusiestFrameBench*' --job short</c>.
 /// </summary>
 [MemoryDiagnoser]
 public class BusiestFrameBench
 {
-    public const string SPOT = "FishingSpot4";
     private const int SWING_FRAMES = 150;
 
     private PlaySession _session = null!;
@@ -25,12 +25,13 @@ public class BusiestFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        _session = new PlaySession(startScene: SPOT);
+        var spot = Levels.SceneName(UnderwaterFrameBench.BusiestSpot);
+        _session = new PlaySession(startScene: spot);
         var player = new ScriptedPlayer(_session);
         player.StartGame();
         player.DiveIn();
         // Down among the fish, then the finger stays on the stick.
-        var fish = Eyes.AllFish().FirstOrDefault() ?? throw new InvalidOperationException("no fish at " + SPOT);
+        var fish = Eyes.AllFish().FirstOrDefault() ?? throw new InvalidOperationException("no fish at " + spot);
         player.SwimTo(fish.Transform.Position, within: 2f);
         _stick = ScriptedPlayer.StickOrigin();
         _session.Fingers.Press(0, _stick);

@@ -32,9 +32,10 @@ public static class PlayPictures
         {
             QuestDone = leg =>
             {
+                // The frames of the quest alone, before its picture is written (a restart's new window counts in the next one).
+                var fps = (session.Frames - frames) / Math.Max(1e-3, clock.Elapsed.TotalSeconds);
                 var name = $"{leg.Quest:00}-{string.Concat(leg.Name.Select(c => char.IsLetterOrDigit(c) ? c : '-'))}.png";
                 session.Picture(Path.Combine(folder, name));
-                var fps = (session.Frames - frames) / Math.Max(1e-3, clock.Elapsed.TotalSeconds);
                 var resident = SoakWatch.Resident();
                 worstFps = Math.Min(worstFps, fps);
                 peak = Math.Max(peak, resident);
