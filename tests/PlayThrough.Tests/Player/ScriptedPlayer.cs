@@ -51,6 +51,7 @@ public sealed class ScriptedPlayer(PlaySession session)
         var frames = (int)(seconds * 60.0);
         for (var i = 0; i < frames; i++)
         {
+            FollowTutorial();
             if (condition()) return;
             Step();
         }
@@ -58,6 +59,33 @@ public sealed class ScriptedPlayer(PlaySession session)
     }
 
     public PlayerStuckException Stuck(string why) => new(why + "\n" + Describe());
+
+    /// <summary>
+    /// Does what a tutorial on screen asks, as a person does when the game stops to show one: the harpoon's hand over
+    /// the attack pad ("按住瞄准，松开发射") is answered with a press and a release there (a held joystick finger is
+    /// lifted first). Called before each frame of every wait.
+    /// </summary>
+    public void FollowTutorial()
+    {
+        if (StartAttackMenu.Instance is not { IsTutorialUp: true }) return;
+        if (!Eyes.ShownTexts().Any(t => t.Contains(StartAttackMenu.TUTORIAL_TEXT, StringComparison.Ordinal))) return;
+        var pad = Eyes.Control<FingerDownButton>() ?? throw Stuck("the harpoon tutorial shows no button to press");
+        Fingers.ReleaseAll();
+        Step();
+        var at = Eyes.CentreOf(pad.Owner.GetComponent<RectTransform>()!);
+        Fingers.Press(0, at);
+        Step(MIN_AIM_FRAMES);
+        Fingers.Release(0);
+        Step();
+        Tutorials++;
+        _fingerTaken = true;
+    }
+
+    // Set when a tutorial took the finger away from a walk or a swim, which then puts it back on the stick.
+    private bool _fingerTaken;
+
+    /// <summary>Tutorials the player answered.</summary>
+    public int Tutorials { get; private set; }
 
     // ---- Fingers ----
 
@@ -106,6 +134,7 @@ public sealed class ScriptedPlayer(PlaySession session)
     {
         var origin = StickOrigin();
         Fingers.Press(0, origin);
+        _fingerTaken = false;
         Step();
         // Held against something (a table, a rail): go round it to one side, then the other, as a person does.
         var best = float.MaxValue;
@@ -117,6 +146,12 @@ public sealed class ScriptedPlayer(PlaySession session)
             WaitFor(() =>
             {
                 if (arrived()) return true;
+                if (_fingerTaken)
+                {
+                    _fingerTaken = false;
+                    Fingers.Press(0, origin);
+                    return false;
+                }
                 var to = target();
                 var diver = Eyes.DiverPosition;
                 // On the deck a place is judged where it meets the floor the diver walks, not by its height.
@@ -526,9 +561,11 @@ public sealed class ScriptedPlayer(PlaySession session)
         {
             s.Append(CultureInfo.InvariantCulture, $"  diver: {diver.CurrentState?.GetType().Name} at {diver.Transform.Position}, under water {diver.IsUnderWater}, locked {diver.IsLocked}\n");
             if (diver.HarpoonAim is { } gun)
-                s.Append(CultureInfo.InvariantCulture, $"  harpoon: shooting {gun.IsShooting}, attack button {(StartAttackMenu.Instance is { } m ? $"shown {m.IsShownOrAlmost}, accepts {m.CanClickOnButton}" : "none")}, tappable {Eyes.Control<FingerDownButton>() is not null}\n");
+                s.Append(CultureInfo.InvariantCulture, $"  harpoon: shooting {gun.IsShooting}, attack button {(StartAttackMenu.Instance is { } m ? $"shown {m.IsShownOrAlmost}, accepts {m.CanClickOnButton}, tutorial up {m.IsTutorialUp}" : "none")}, tappable {Eyes.Control<FingerDownButton>() is not null}; time scale {Time.TimeScale}, tutorials answered {Tutorials}\n");
         }
         else s.Append("  no diver\n");
+        var stick = StickOrigin();
+        s.Append(CultureInfo.InvariantCulture, $"  joystick spot {stick}: under it {Engine.UI.UiInput.Raycast(stick)?.Owner.Name ?? "nothing"}\n");
         s.Append("  buttons: ").Append(string.Join(" | ", Eyes.Buttons().Select(b => $"{b.Button.Name} \"{b.Text}\""))).Append('\n');
         s.Append("  texts: ").Append(string.Join(" | ", Eyes.ShownTexts().Take(40))).Append('\n');
         if (Vault.IsInitialized())
