@@ -67,6 +67,7 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// </summary>
     public void FollowTutorial()
     {
+        DismissScreens();
         if (StartAttackMenu.Instance is not { IsTutorialUp: true }) return;
         if (!Eyes.ShownTexts().Any(t => t.Contains(StartAttackMenu.TUTORIAL_TEXT, StringComparison.Ordinal))) return;
         var pad = Eyes.Control<FingerDownButton>() ?? throw Stuck("the harpoon tutorial shows no button to press");
@@ -83,6 +84,32 @@ public sealed class ScriptedPlayer(PlaySession session)
 
     // Set when a tutorial took the finger away from a walk or a swim, which then puts it back on the stick.
     private bool _fingerTaken;
+
+    /// <summary>
+    /// Closes a screen the player did not come for, as a person does who walked over a pad by the way: the sail
+    /// question is answered "否", a shop, list or popup closed with its close button. Off while a leg works a screen
+    /// (<see cref="UsingScreens"/>).
+    /// </summary>
+    public void DismissScreens()
+    {
+        if (UsingScreens) return;
+        var button = Eyes.ShownTexts().Any(t => t.Contains(StartSailingMenu.QUESTION, StringComparison.Ordinal))
+            ? Eyes.Buttons().FirstOrDefault(b => b.Text.Contains(StartSailingMenu.NO, StringComparison.Ordinal)).Button
+            : Eyes.Buttons().FirstOrDefault(b => b.Text.Trim() is SwimUpgradesMenu.CLOSE_TEXT or "×" or MapFoundPopup.CLOSE).Button;
+        if (button is null) return;
+        Fingers.ReleaseAll();
+        Step();
+        Tap(button);
+        Step(10);
+        Dismissed++;
+        _fingerTaken = true;
+    }
+
+    /// <summary>While true the player leaves the screens that come up alone (a leg that uses them sets it).</summary>
+    public bool UsingScreens { get; set; }
+
+    /// <summary>Screens the player closed on its way.</summary>
+    public int Dismissed { get; private set; }
 
     /// <summary>Tutorials the player answered.</summary>
     public int Tutorials { get; private set; }
