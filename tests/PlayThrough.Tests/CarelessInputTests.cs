@@ -39,10 +39,7 @@ public sealed class CarelessInputTests(ITestOutputHelper output)
         },
         ["a drag that leaves the window"] = p =>
         {
-            var f = p.Session.Fingers;
-            var origin = ScriptedPlayer.StickOrigin();
-            f.Press(0, origin);
-            p.Step();
+            var (f, origin) = PressStick(p);
             for (var i = 1; i <= 20; i++)
             {
                 f.Move(0, origin + new Vector2(-60f * i, -40f * i));
@@ -53,10 +50,7 @@ public sealed class CarelessInputTests(ITestOutputHelper output)
         },
         ["a release far outside the joystick"] = p =>
         {
-            var f = p.Session.Fingers;
-            var origin = ScriptedPlayer.StickOrigin();
-            f.Press(0, origin);
-            p.Step();
+            var (f, origin) = PressStick(p);
             f.Move(0, origin + new Vector2(500f, 200f));
             p.Wait(0.3);
             f.Move(0, origin + new Vector2(-400f, 250f));
@@ -77,10 +71,7 @@ public sealed class CarelessInputTests(ITestOutputHelper output)
         },
         ["focus lost in the middle of a drag"] = p =>
         {
-            var f = p.Session.Fingers;
-            var origin = ScriptedPlayer.StickOrigin();
-            f.Press(0, origin);
-            p.Step();
+            var (f, origin) = PressStick(p);
             f.Move(0, origin + new Vector2(70f, 0f));
             p.Wait(0.3);
             p.Session.Focus(false);
@@ -92,6 +83,15 @@ public sealed class CarelessInputTests(ITestOutputHelper output)
             p.Step();
         },
     };
+
+    /// <summary>A finger down where the joystick appears, one frame run.</summary>
+    private static (Engine.Hosting.ScriptedFingers Fingers, Vector2 Origin) PressStick(ScriptedPlayer p)
+    {
+        var origin = ScriptedPlayer.StickOrigin();
+        p.Session.Fingers.Press(0, origin);
+        p.Step();
+        return (p.Session.Fingers, origin);
+    }
 
     [Theory]
     [MemberData(nameof(Acts))]

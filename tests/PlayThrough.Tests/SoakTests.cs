@@ -1,6 +1,5 @@
 using Engine;
 using PlayThrough.Tests.Player;
-using PondrelTools.Interzone;
 using PondrelTools.Vault;
 using Xunit.Abstractions;
 
@@ -32,7 +31,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             {
                 foreach (var stand in Enum.GetValues<Progression.Hub.Stand>())
                 {
-                    foreach (var kind in Enum.GetValues<Progression.Hub.ZoneKind>()) Bought(HubSite.Of(0).ZoneId(stand, kind));
+                    foreach (var kind in Enum.GetValues<Progression.Hub.ZoneKind>()) ZoneSaves.MarkBought(HubSite.Of(0).ZoneId(stand, kind));
                 }
             }
             using var session = new PlaySession(dataFolder: folder, startScene: PlaceholderLevels.SceneName(0));
@@ -77,22 +76,6 @@ public sealed class SoakTests(ITestOutputHelper output)
             try { Directory.Delete(folder, true); }
             catch (IOException) { }
         }
-    }
-
-    private static void Bought(string id)
-    {
-        var record = new BoughtZone(id);
-        InteractiveZoneSaveManager.ApplyZoneData(record, false);
-        InteractiveZoneSaveManager.SaveZoneData(record);
-    }
-
-    private sealed class BoughtZone(string id) : ISaveableModule<BuyThenInteractCoordinatorSave>
-    {
-        public string Id => id;
-
-        public BuyThenInteractCoordinatorSave CreateSave() => new(id) { Bought = true };
-
-        public void ApplySave(BuyThenInteractCoordinatorSave save) { }
     }
 
     [Fact]
