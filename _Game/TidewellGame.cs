@@ -11,8 +11,8 @@ public sealed class TidewellGame : GameDefinition
     public override void Register(ContentRegistry content)
     {
         content.AddScene(StartScene.NAME, StartScene.Build);
-        var levels = new int[PlaceholderLevels.COUNT];
-        for (var i = 0; i < levels.Length; i++) levels[i] = content.AddScene(PlaceholderLevels.SceneName(i), PlaceholderLevels.Builder(i));
+        var levels = new int[Levels.COUNT];
+        for (var i = 0; i < levels.Length; i++) levels[i] = content.AddScene(Levels.SceneName(i), Levels.Builder(i));
         content.AddScene(DemoScene.NAME, DemoScene.Build);
         content.AddScene(RenderSample.NAME, RenderSample.Build);
         content.AddScene(UnderwaterSample.NAME, UnderwaterSample.Build);

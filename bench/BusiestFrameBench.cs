@@ -25,7 +25,7 @@ public class BusiestFrameBench
     [GlobalSetup]
     public void Setup()
     {
-        var spot = PlaceholderLevels.SceneName(UnderwaterFrameBench.BusiestSpot);
+        var spot = Levels.SceneName(UnderwaterFrameBench.BusiestSpot);
         _session = new PlaySession(startScene: spot);
         var player = new ScriptedPlayer(_session);
         player.StartGame();

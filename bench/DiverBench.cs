@@ -26,7 +26,7 @@ public class DiverBench
     [GlobalSetup]
     public void Setup()
     {
-        _host = new HeadlessHost(new HostOptions { EchoLog = false, StartScene = PlaceholderLevels.SceneName(0) });
+        _host = new HeadlessHost(new HostOptions { EchoLog = false, StartScene = Levels.SceneName(0) });
         _host.Boot(new TidewellGame());
         for (var i = 0; i < 600 && CameraManager.Instance?.CurrentManagedCamera?.Owner.Name != "Hub Camera"; i++) _host.Step();
         _host.Step(150);

@@ -39,6 +39,7 @@ public static class GameContent
         GameCurrencies.Register(content);
         UnderwaterContent.Register(content);
         GameVault.Register(content);
+        SpotContent.Register(content);
     }
 
     private static FrameworkSettings FrameworkSettingsAsset(IReadOnlyList<int> levelBuildIndices)
@@ -48,9 +49,9 @@ public static class GameContent
         {
             levels[i] = new SceneData
             {
-                Name = PlaceholderLevels.SceneName(i),
+                Name = Levels.SceneName(i),
                 _shouldBeActiveScene = true,
-                _sceneReference = new SceneReference { sceneBuildIndex = levelBuildIndices[i], sceneName = PlaceholderLevels.SceneName(i), scenePath = PlaceholderLevels.SceneName(i) },
+                _sceneReference = new SceneReference { sceneBuildIndex = levelBuildIndices[i], sceneName = Levels.SceneName(i), scenePath = Levels.SceneName(i) },
             };
         }
         return new FrameworkSettings

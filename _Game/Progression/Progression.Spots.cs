@@ -33,7 +33,9 @@ public static partial class Progression
         /// <paramref name="DepthLimitMetres"/> is how deep its dive area goes (negative). Chests sit on
         /// <paramref name="ChestSpawnPoints"/> points, mines drift in the area; <paramref name="MapBottleMetres"/> is the
         /// depth of the map bottle where the spot has one. <paramref name="HasWaiters"/> is false where waiters cannot
-        /// walk the deck, so the hub has no waiter zones.
+        /// walk the deck, so the hub has no waiter zones. <paramref name="LandmarkMetres"/> is how deep the top of the
+        /// spot's landmark lies (the reef, the kelp's tallest, the trench's shelves, the wreck's deck): above the deepest
+        /// the diver's depth upgrades reach, so every landmark can be swum to.
         /// </summary>
         public sealed record Spot(
             int Index,
@@ -48,7 +50,8 @@ public static partial class Progression
             int Mines,
             int PriceMultiplier,
             bool HasWaiters = true,
-            float? MapBottleMetres = null)
+            float? MapBottleMetres = null,
+            float LandmarkMetres = -10f)
         {
             public int FishCount => Fish.Sum(f => f.Count);
 
@@ -67,7 +70,7 @@ public static partial class Progression
                 ],
                 new(new Color(0.12f, 0.62f, 0.66f), new Color(0.70f, 0.88f, 0.86f), new Color(0.86f, 0.78f, 0.56f), new Color(0.96f, 0.45f, 0.42f),
                     "turquoise shallows, sand, coral mounds"),
-                Chests: 2, ChestSpawnPoints: 3, Mines: 2, PriceMultiplier: 1, MapBottleMetres: -15f),
+                Chests: 2, ChestSpawnPoints: 3, Mines: 2, PriceMultiplier: 1, MapBottleMetres: -15f, LandmarkMetres: -13f),
             new(2, "kelp_forest", "海藻林", -45f, 1,
                 [
                     new(EFishType.Herring, -2f, -10f, 2, 8),
@@ -77,7 +80,7 @@ public static partial class Progression
                 ],
                 new(new Color(0.10f, 0.40f, 0.28f), new Color(0.58f, 0.76f, 0.58f), new Color(0.30f, 0.32f, 0.20f), new Color(0.22f, 0.52f, 0.18f),
                     "green water, kelp columns"),
-                Chests: 3, ChestSpawnPoints: 4, Mines: 3, PriceMultiplier: 2),
+                Chests: 3, ChestSpawnPoints: 4, Mines: 3, PriceMultiplier: 2, LandmarkMetres: -5f),
             new(3, "deep_trench", "深蓝海沟", -60f, 3,
                 [
                     new(EFishType.Tuna, -10f, -26f, 3, 6),
@@ -87,7 +90,7 @@ public static partial class Progression
                 ],
                 new(new Color(0.05f, 0.16f, 0.42f), new Color(0.42f, 0.52f, 0.78f), new Color(0.22f, 0.24f, 0.32f), new Color(0.02f, 0.04f, 0.12f),
                     "deep blue, cliffs round a dark trench"),
-                Chests: 3, ChestSpawnPoints: 4, Mines: 4, PriceMultiplier: 3),
+                Chests: 3, ChestSpawnPoints: 4, Mines: 4, PriceMultiplier: 3, LandmarkMetres: -24f),
             new(4, "wreck_bay", "沉船湾", -80f, 4,
                 [
                     new(EFishType.Squid, -10f, -30f, 3, 6),
@@ -97,7 +100,7 @@ public static partial class Progression
                 ],
                 new(new Color(0.06f, 0.26f, 0.28f), new Color(0.40f, 0.56f, 0.56f), new Color(0.40f, 0.38f, 0.30f), new Color(0.36f, 0.25f, 0.15f),
                     "dim teal, a sunken ship of boxes"),
-                Chests: 4, ChestSpawnPoints: 4, Mines: 6, PriceMultiplier: 5, HasWaiters: false),
+                Chests: 4, ChestSpawnPoints: 4, Mines: 6, PriceMultiplier: 5, HasWaiters: false, LandmarkMetres: -34f),
         ];
 
         /// <summary>The spot with level index <paramref name="index"/>, or null (the world map, or no such level).</summary>

@@ -7,9 +7,9 @@ using PondrelTools.TouchInput;
 
 /// <summary>
 /// The first scene: the starter, the audio manager, the loader, the splash picture, the loading screen with its bar,
-/// the user tracker, the curtain, touch input, the ads wrapper, the analytics listener and the debug console (kept
-/// only with <c>--console</c>); the first-touch screen comes from its menu template. The screens are overlay canvases:
-/// the splash on top, then the loading screen, all above the levels' own canvases.
+/// the user tracker, the curtain, touch input, the ads wrapper, the analytics listener, the fishing-spot loader and
+/// the debug console (kept only with <c>--console</c>); the first-touch screen comes from its menu template. The
+/// screens are overlay canvases: the splash on top, then the loading screen, all above the levels' own canvases.
 /// </summary>
 public static class StartScene
 {
@@ -39,6 +39,7 @@ public static class StartScene
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>().Settings = ControlsContent.TouchSettings;
         AdsContent.AddToStartScene();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
+        new SceneObject(nameof(FishSpotLoader)).AddComponent<FishSpotLoader>()._ambientColors = AmbientColors();
         new SceneObject("HudCounters").AddComponent<Menus.HudCounters>();
         ConsoleContent.Add();
     }
@@ -81,6 +82,14 @@ public static class StartScene
         screen._progressBar = fill;
         screen._infoTxt = info;
         root.SetActive(true);
+    }
+
+    /// <summary>Each level's ambient light, by level index: the spots' own, the world map's at index 1.</summary>
+    public static Color[] AmbientColors()
+    {
+        var colors = new Color[Levels.COUNT];
+        for (var i = 0; i < colors.Length; i++) colors[i] = Progression.Spots.Get(i)?.Look.Ambient ?? Progression.WorldMap.Look.Ambient;
+        return colors;
     }
 
     private static Vector2 Centre => new(0.5f, 0.5f);

@@ -6,7 +6,9 @@ using PondrelTools.QuestManager;
 
 /// <summary>
 /// The scene-change step: unloads the old level's content, loads the new one with its progress on the loading
-/// screen, then refreshes the quest panel and the current quest and continues. Without a loader it says so and goes on.
+/// screen, then refreshes the quest panel and the current quest and continues. With no old level loaded (nothing
+/// registered under its id) it goes straight to the load, since the loader would never call back for it. Without a
+/// loader it says so and goes on.
 /// </summary>
 public sealed class NewLevelLoadHandler : FrameworkHandler
 {
@@ -28,7 +30,20 @@ public sealed class NewLevelLoadHandler : FrameworkHandler
             return;
         }
         // Unreferenced assets are the runtime's garbage collector's to release; nothing to ask of the engine here.
-        loader.Unload(_toUnload, _ => loader.Load(_toLoad, null, UpdateLoadingBar, _ => Loaded()));
+        if (IsLoaded(loader, _toUnload)) loader.Unload(_toUnload, _ => Load(loader));
+        else Load(loader);
+    }
+
+    private void Load(LoaderManager loader) => loader.Load(_toLoad, null, UpdateLoadingBar, _ => Loaded());
+
+    private static bool IsLoaded(LoaderManager loader, ContentData? content)
+    {
+        if (content is null) return false;
+        foreach (var loaded in loader.GetAllLoadedLevelData())
+        {
+            if (loaded.Id == content.Id) return true;
+        }
+        return false;
     }
 
     private static void UpdateLoadingBar(float progress) => SceneLoadingScreen.Instance?.UpdateProgress(progress);

@@ -20,9 +20,10 @@ using PondrelTools.VirtualJoysticks;
 /// Made: the diver on the spawn point (it also becomes the hub boat's spawn point when the boat has none); the
 /// triggers at the deck's water edge (the hop), the surface (the splash) and the climb point; the intro, hub and
 /// water cameras with their switcher; the fog switch; the clients' hiding while diving; the water's backdrop, the
-/// darkness at the depth limit and a rocky sea bed at the spot's depth, closed at both sides; the death bag; and the
-/// level's HUD parts: the joystick feeding the diver and the tint of the depth limit. A level opened on its own
-/// (no start scene) also gets touch input, switched on at once, and reads the saved records.
+/// darkness at the depth limit and, unless the level brings its own ground, a rocky sea bed at the spot's depth,
+/// closed at both sides; the death bag; and the level's HUD parts: the joystick feeding the diver and the tint of
+/// the depth limit. A level opened on its own (no start scene) also gets touch input, switched on at once, and reads
+/// the saved records.
 /// </para>
 /// </summary>
 public static class DiveSite
@@ -90,6 +91,9 @@ public static class DiveSite
 
         /// <summary>Seeds the placement of the rocks, so a spot looks the same every time.</summary>
         public int Seed { get; init; }
+
+        /// <summary>Whether the water brings its own sand, rocks and side walls; a level that builds its own ground sets it false.</summary>
+        public bool Ground { get; init; } = true;
 
         /// <summary>The water of a fishing spot: its water and sea bed colours, its landmark's colour on the rocks, its depth.</summary>
         public static Sea Of(Progression.Spots.Spot spot) =>
@@ -169,7 +173,7 @@ public static class DiveSite
         var bottom = Progression.ToWorldY(sea.BottomMetres);
         Backdrop(level, layout, sea, bottom);
         var darkness = Darkness(level, layout, bottom);
-        SeaBed(level, layout, sea, bottom);
+        if (sea.Ground) SeaBed(level, layout, sea, bottom);
         var bag = DeathBagObject(level);
         var (joystick, tint) = Hud(level, diver);
         return new Parts(diver, intro, hub, water, transitioner, toggler, edge, surface, climb, darkness, bag, obstacle, joystick, tint, spawn);

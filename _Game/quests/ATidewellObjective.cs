@@ -1,9 +1,10 @@
+using Engine;
 using Engine.Rendering;
 using PondrelTools.QuestManager;
 
 /// <summary>
-/// The game's base objective: where it can be done (<see cref="Location"/> and <see cref="_spotIndex"/>, read as
-/// <see cref="IsInCurrentSpot"/> by the quest line and the sailing button) and the icon the quest banner shows for it.
+/// The game's base objective: where it can be done (<see cref="Location"/> and the level index it belongs to) and the
+/// icon the quest panel shows for it. The game's objective types derive from it.
 /// </summary>
 public abstract class ATidewellObjective : AObjective
 {
@@ -15,10 +16,8 @@ public abstract class ATidewellObjective : AObjective
         AnyFishingLevel = 2,
     }
 
-    [Engine.Serialize] internal ELocation _location;
-
-    /// <summary>The level index the objective belongs to (1 is the world map).</summary>
-    [Engine.Serialize] internal int _spotIndex;
+    [Serialize] internal ELocation _location = ELocation.SpecificFishSpot;
+    [Serialize] internal int _spotIndex;
 
     public ELocation Location
     {
@@ -26,21 +25,32 @@ public abstract class ATidewellObjective : AObjective
         set => _location = value;
     }
 
+    /// <summary>The level index the objective belongs to (1 is the world map).</summary>
+    public int SpotIndex
+    {
+        get => _spotIndex;
+        set => _spotIndex = value;
+    }
+
     /// <summary>
-    /// Whether the objective can be done where the player is: on the world map for a world-map objective; at its own
-    /// spot for the others; on any fishing spot's boat for one that takes any fishing level.
+    /// Whether the objective can be done where the player is: on the world map for a world-map objective, at its own
+    /// spot for the others, and on any fishing spot's boat for an any-fishing-level objective.
     /// </summary>
     public bool IsInCurrentSpot
     {
         get
         {
-            var spot = SaveMaster.PlayerSave?.CurrentFishingSpot ?? 0;
-            if (_location == ELocation.WorldMap && spot == PlayerSave.WORLD_MAP_SPOT) return true;
-            if (spot == _spotIndex) return _location != ELocation.WorldMap;
+            var saved = SaveMaster.PlayerSave?.CurrentFishingSpot ?? 0;
+            if (_location == ELocation.WorldMap && saved == PlayerSave.WORLD_MAP_SPOT) return true;
+            if (saved == _spotIndex) return _location != ELocation.WorldMap;
             return _location == ELocation.AnyFishingLevel && FishSpotLoader.CurrentLevelIsAnyBoat();
         }
     }
 
-    /// <summary>The picture the quest banner shows for the objective.</summary>
+    /// <summary>The sprite the quest panel shows for the objective.</summary>
     public abstract Sprite? GetObjectiveIcon();
+
+    protected override void OnEnter() { }
+
+    protected override void OnExit() { }
 }

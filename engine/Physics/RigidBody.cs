@@ -12,6 +12,12 @@ namespace Engine.Physics;
 /// step) or by writing its transform; forces and impulses do nothing to it. After each step the body's pose is
 /// written to the transform; a transform written by other code between steps moves the body there.
 /// Velocities are in units per second, angular velocity in radians per second about the world axes.
+/// <para>
+/// <see cref="Freeze"/> holds a dynamic body on chosen world axes: each step the frozen parts of its velocities are
+/// zeroed, and whatever the step did along a frozen position axis or about a frozen rotation axis (a contact's push,
+/// a slow drift) is taken back, so the body ends the step where it began along those axes. Code that writes the
+/// transform or calls <see cref="MovePosition"/> still places the body anywhere; a kinematic body ignores the freeze.
+/// </para>
 /// </summary>
 public sealed class RigidBody : Behaviour
 {
@@ -26,6 +32,8 @@ public sealed class RigidBody : Behaviour
     internal Vector3? TargetPosition { get; set; }
     internal Quaternion? TargetRotation { get; set; }
     internal int Index { get; set; } = -1;
+    internal Vector3 StepStartPosition { get; set; }
+    internal Quaternion StepStartRotation { get; set; } = Quaternion.Identity;
 
     /// <summary>Mass in kilograms; values that are not positive and finite are refused.</summary>
     public float Mass
@@ -44,6 +52,9 @@ public sealed class RigidBody : Behaviour
     [field: Serialize] public float AngularDrag { get; set; } = 0.05f;
 
     [field: Serialize] public bool UseGravity { get; set; } = true;
+
+    /// <summary>The world axes physics may not move or turn this body along (dynamic bodies only).</summary>
+    [field: Serialize] public RigidBodyFreeze Freeze { get; set; }
 
     public bool IsKinematic
     {

@@ -332,6 +332,13 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         if (rb.TargetRotation is { } r) body.Orientation = r;
         rb.TargetPosition = null;
         rb.TargetRotation = null;
+        if (rb.Freeze != RigidBodyFreeze.None)
+        {
+            body.Velocity = FreezeRules.Linear((Vector3)body.Velocity, rb.Freeze);
+            body.AngularVelocity = FreezeRules.Angular((Vector3)body.AngularVelocity, rb.Freeze);
+            rb.StepStartPosition = body.Position;
+            rb.StepStartRotation = body.Orientation;
+        }
     }
 
     private static void PostStep(RigidBody rb)
@@ -344,6 +351,14 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         }
         rb.TargetPosition = null;
         rb.TargetRotation = null;
+        if (!rb.IsKinematic && rb.Freeze != RigidBodyFreeze.None)
+        {
+            // Contacts are solved without the freeze, so what they did along the frozen axes is taken back here.
+            body.Position = FreezeRules.Position(rb.StepStartPosition, body.Position, rb.Freeze);
+            body.Orientation = FreezeRules.Rotation(rb.StepStartRotation, body.Orientation, rb.Freeze);
+            body.Velocity = FreezeRules.Linear((Vector3)body.Velocity, rb.Freeze);
+            body.AngularVelocity = FreezeRules.Angular((Vector3)body.AngularVelocity, rb.Freeze);
+        }
         var t = rb.Transform;
         t.SetPositionAndRotation(body.Position, body.Orientation);
         rb.Stamp = t.ChangeStamp;

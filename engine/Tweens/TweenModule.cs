@@ -5,13 +5,16 @@ namespace Engine.Tweens;
 /// <summary>
 /// Plays the running tweens once per frame, after the routines (frame step 5): each on scaled time, or real time when
 /// it asks. Tweens made while the tweens play start in the next frame. The list is walked and compacted in place, so
-/// a frame of running tweens allocates nothing.
+/// a frame of running tweens allocates nothing. A kill by target outside the tween pass drops the dead tweens at once,
+/// so a screen opened and closed many times between two frames (each opening killing the last one's tweens) keeps a
+/// short list instead of walking every dead tween at every kill.
 /// </summary>
 public sealed class TweenModule : EngineModule
 {
     private readonly List<Tween> _running = new();
     private readonly List<Tween> _pending = new();
     private bool _playing;
+    private int _killing;
 
     /// <summary>Tweens playing or waiting for their delay (sequences count once, their children not at all).</summary>
     public int RunningCount
@@ -76,10 +79,24 @@ public sealed class TweenModule : EngineModule
         _pending.Clear();
     }
 
+    /// <summary>Tweens the module holds, dead ones not yet dropped included (for tests of the compaction).</summary>
+    internal int HeldCount => _running.Count + _pending.Count;
+
     internal int Kill(object target, bool complete)
     {
-        var n = KillIn(_running, target, complete);
-        n += KillIn(_pending, target, complete);
+        // Completion callbacks may kill again; only the outermost kill compacts, so no walk sees its list shift.
+        _killing++;
+        int n;
+        try
+        {
+            n = KillIn(_running, target, complete);
+            n += KillIn(_pending, target, complete);
+        }
+        finally
+        {
+            _killing--;
+        }
+        if (n > 0 && _killing == 0 && !_playing) Compact();
         return n;
     }
 

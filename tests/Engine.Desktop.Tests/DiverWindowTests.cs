@@ -12,7 +12,7 @@ namespace Engine.Desktop.Tests;
 /// </summary>
 public sealed class DiverWindowTests
 {
-    private const int READY_FRAME = 150;
+    private const int READY_FRAME = 450;
 
     private static readonly Vector2 _stick = new(500f, 330f);
     private static readonly Vector2 _attackButton = new(1280f - 150f, 150f);
@@ -47,7 +47,7 @@ public sealed class DiverWindowTests
     private static (Texture2D Shot, Seen Seen) Shot(string name, int frames, Action<DesktopHost, int> atFrame)
     {
         var seen = new Seen();
-        var shot = ShotRunner.Capture(name, new TidewellGame(), PlaceholderLevels.SceneName(0), frames, host =>
+        var shot = ShotRunner.Capture(name, new TidewellGame(), Levels.SceneName(0), frames, host =>
         {
             // Each frame counts as at most a 60th of a second, so a frame number is the same moment on a slow machine.
             Time.MaximumDelta = 1f / 60f;
@@ -74,7 +74,7 @@ public sealed class DiverWindowTests
     {
         if (frame == at)
         {
-            Diver.Transform.Position = new Vector3(PlaceholderHubBoat.OPENING_X, PlaceholderHubBoat.DECK_Y, PlaceholderHubBoat.FRONT_Z + 1.2f);
+            Diver.Transform.Position = new Vector3(SpotSite.HUB_PORT.X + HubPlan.WATER_EDGE_X, HubPlan.DECK, SpotSite.HUB_PORT.Z - HubPlan.HALF_BEAM + 1.2f);
             host.Fingers.Press(0, _stick);
         }
         if (frame == at + 1) host.Fingers.Move(0, _stick + new Vector2(0f, -80f));

@@ -22,7 +22,7 @@ public sealed class AnalyticsProgressionTests
     private static GameHost Started(Action<string>? prepare = null)
     {
         var game = new GameHost(prepareDataFolder: prepare);
-        game.StepUntil(() => CustomAnalytics.Listening is not null && Find.First<PlaceholderLevel>() is not null);
+        game.StepUntil(() => CustomAnalytics.Listening is not null && TidewellLevel.Instance is not null);
         return game;
     }
 

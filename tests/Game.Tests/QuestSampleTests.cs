@@ -70,7 +70,7 @@ public sealed class QuestSampleTests
     {
         using var game = new GameHost(prepareDataFolder: folder =>
             File.WriteAllText(Path.Combine(folder, GameContent.PLAYER_FILE + ".save"), $"{{\"CurrentFishingSpot\":{spot}}}"));
-        Assert.True(game.StepUntil(() => Find.First<PlaceholderLevel>() is not null));
+        Assert.True(game.StepUntil(() => TidewellLevel.Instance is not null));
 
         Assert.Equal(spot, Quest.LevelIndexProvider!());
     }

@@ -15,7 +15,7 @@ public sealed class StartUpTests
     private static Action<string> PlayerAt(int spot) => folder =>
         File.WriteAllText(Path.Combine(folder, GameContent.PLAYER_FILE + ".save"), $"{{\"CurrentFishingSpot\":{spot}}}");
 
-    private static PlaceholderLevel? LoadedLevel() => Find.First<PlaceholderLevel>();
+    private static PondrelTools.LoaderManager.SceneContent? LoadedLevel() => Find.First<PondrelTools.LoaderManager.SceneContent>();
 
     [Fact]
     public void Before_the_first_scene_the_settings_assets_exist_and_the_start_is_logged()
@@ -90,7 +90,7 @@ public sealed class StartUpTests
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));
         Assert.True(screen.Owner.ActiveSelf);
         Assert.True(game.StepUntil(() => !screen.Owner.ActiveSelf, 120));
-        Assert.Equal(0, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(0), LoadedLevel()!.Name);
         Assert.Equal("FishingSpot0", Scenes.ActiveScene.Name);
     }
 
@@ -105,9 +105,13 @@ public sealed class StartUpTests
             return LoadedLevel() is not null;
         });
         game.Step(2);
-
         Assert.False(shownBeforeLevel);
-        Assert.True(FirstInputMenu.Instance!.IsShownOrAlmost);
+        Assert.True(SushiBoat.IsMoving);
+        Assert.False(FirstInputMenu.Instance!.IsShownOrAlmost);
+
+        Assert.True(game.StepUntil(() => !SushiBoat.IsMoving, 60 * 10), "the hub boat never came into port");
+        game.Step();
+        Assert.True(FirstInputMenu.Instance.IsShownOrAlmost);
     }
 
     [Fact]
@@ -119,7 +123,7 @@ public sealed class StartUpTests
 
         Assert.Null(LoadedLevel());
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));
-        Assert.Equal(PlayerSave.WORLD_MAP_SPOT, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(PlayerSave.WORLD_MAP_SPOT), LoadedLevel()!.Name);
     }
 
     [Theory]
@@ -133,7 +137,7 @@ public sealed class StartUpTests
 
         Assert.True(game.StepUntil(() => LoadedLevel() is not null));
 
-        Assert.Equal(loaded, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(loaded), LoadedLevel()!.Name);
         Assert.Equal(loaded, SaveMaster.PlayerSave!.CurrentFishingSpot);
     }
 
@@ -162,7 +166,7 @@ public sealed class StartUpTests
         Assert.True(game.StepUntil(() => ended > 0));
 
         Assert.Equal("[Framework] Interrupt previous sequence because another one has started, current = NewSpot, previous = Default", game.Warnings.Last());
-        Assert.Equal(2, LoadedLevel()!.LevelIndex);
+        Assert.Equal(Levels.SceneName(2), LoadedLevel()!.Name);
         Assert.Equal(new[] { "FishingSpot2" }, LoaderManager.Instance!.GetAllLoadedLevelData().Select(c => c.Id));
         Assert.Null(Scenes.GetLoadedByName("FishingSpot0"));
         Assert.Equal(new[] { quests.CurrentQuest }, entered);

@@ -34,7 +34,7 @@ public sealed class SoakTests(ITestOutputHelper output)
                     foreach (var kind in Enum.GetValues<Progression.Hub.ZoneKind>()) ZoneSaves.MarkBought(HubSite.Of(0).ZoneId(stand, kind));
                 }
             }
-            using var session = new PlaySession(dataFolder: folder, startScene: PlaceholderLevels.SceneName(0));
+            using var session = new PlaySession(dataFolder: folder, startScene: Levels.SceneName(0));
             var player = new ScriptedPlayer(session);
             var watch = new SoakWatch(session);
             player.StartGame();
@@ -81,7 +81,7 @@ public sealed class SoakTests(ITestOutputHelper output)
     [Fact]
     public void The_busiest_spot_under_water_hunted_for_the_whole_soak()
     {
-        using var session = new PlaySession(startScene: PlaceholderLevels.SceneName(4));
+        using var session = new PlaySession(startScene: Levels.SceneName(4));
         var player = new ScriptedPlayer(session);
         var watch = new SoakWatch(session);
         player.StartGame();

@@ -13,7 +13,7 @@ public sealed class JoystickInput : Behaviour
 {
     [Serialize] internal VirtualJoystick? _joystick;
     [Serialize] internal PlayerCharacterController? _playerCharacter;
-    [Serialize] internal PlayerControllerBase? _playerBoat;
+    [Serialize] internal PlayerBoatController? _playerBoat;
 
     private IPlayerController? _controller;
     private PlayerInput _playerInput;

@@ -206,10 +206,13 @@ public static class HubFurniture
         foreach (var x in new[] { -0.7f, 0.7f }) Box(parent, "Gangway Rail", STEEL, new Vector3(at.X + x, HubPlan.DECK + 0.35f, at.Z + 1.1f), new Vector3(0.05f, 0.05f, 2.4f));
     }
 
+    /// <summary>The name of the quay's stone under the hub's root.</summary>
+    public const string QUAY = "Quay";
+
     /// <summary>The quay the boat moors at, behind it, with bollards.</summary>
     public static void Quay(Transform parent, float left, float right)
     {
-        Box(parent, "Quay", new Color(0.62f, 0.6f, 0.56f), new Vector3((left + right) / 2f, 0.05f, HubPlan.HALF_BEAM + 5f), new Vector3(right - left, 1.2f, 6f));
+        Box(parent, QUAY, new Color(0.62f, 0.6f, 0.56f), new Vector3((left + right) / 2f, 0.05f, HubPlan.HALF_BEAM + 5f), new Vector3(right - left, 1.2f, 6f));
         Box(parent, "Quay Edge", new Color(0.45f, 0.44f, 0.42f), new Vector3((left + right) / 2f, 0.66f, HubPlan.HALF_BEAM + 2.1f), new Vector3(right - left, 0.06f, 0.3f));
         for (var x = left + 3f; x < right; x += 8f) Box(parent, "Bollard", new Color(0.2f, 0.2f, 0.22f), new Vector3(x, 0.9f, HubPlan.HALF_BEAM + 2.5f), new Vector3(0.35f, 0.5f, 0.35f), null, PrimitiveMesh.Cylinder);
     }

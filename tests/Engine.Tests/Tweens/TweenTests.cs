@@ -316,6 +316,49 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Kills_between_frames_drop_the_dead_tweens_at_once()
+    {
+        var module = _t.Host.World.GetModule<TweenModule>();
+        var row = new SceneObject("Row");
+        var other = new SceneObject("Icon");
+        var kept = Tweening.Scale(other.Transform, 2f, 0.5f).SetEase(Ease.Linear);
+        // A screen opened and closed many times before the next frame: each opening kills the last one's bump.
+        for (var i = 0; i < 1000; i++)
+        {
+            Tweening.Scale(row.Transform, 1.1f, 0.2f).SetDelay(0.1f);
+            Assert.Equal(1, Tweening.Kill(row.Transform));
+        }
+        Assert.Equal(1, module.HeldCount);
+        Assert.True(kept.IsActive);
+        Seconds(0.5f);
+        Assert.Equal(2f, other.Transform.LocalScale.X);
+        Assert.Equal(Vector3.One, row.Transform.LocalScale);
+
+        // A completion run by a kill kills another target and starts a tween: the outer kill still reaches every
+        // tween of its own target, and the started one plays.
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        var c = new SceneObject("C");
+        var started = (Tween?)null;
+        Tweening.Move(a.Transform, new Vector3(1, 0, 0), 1f).OnComplete(() =>
+        {
+            Tweening.Kill(b.Transform);
+            started = Tweening.Move(c.Transform, new Vector3(3, 0, 0), 0.25f).SetEase(Ease.Linear);
+        });
+        var onB = Tweening.Move(b.Transform, new Vector3(2, 0, 0), 1f);
+        var secondOnA = Tweening.Scale(a.Transform, 4f, 1f);
+        Assert.Equal(2, Tweening.Kill(a.Transform, complete: true));
+        Assert.False(onB.IsActive);
+        Assert.False(secondOnA.IsActive);
+        Assert.Equal(new Vector3(4f), a.Transform.LocalScale);
+        Assert.True(started!.IsActive);
+        Assert.Equal(1, module.HeldCount);
+        Seconds(0.25f);
+        Assert.Equal(3f, c.Transform.Position.X);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
     public void Restart_plays_again_from_the_start_value()
     {
         var obj = new SceneObject("Row");

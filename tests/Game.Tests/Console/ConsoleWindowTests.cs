@@ -197,7 +197,7 @@ public sealed class ConsoleWindowTests
     [Fact]
     public void Each_fishing_spot_carries_a_switcher_whose_commands_flip_its_parts()
     {
-        using var game = new GameHost(PlaceholderLevels.SceneName(2));
+        using var game = new GameHost(Levels.SceneName(2));
         game.Step(2);
         var switcher = Find.First<SkeldaSwitcher>()!;
         var parts = new[] { switcher._waterObject, switcher._hubGroundRenderer, switcher._fakeGlow, switcher._clientsObject, switcher._sandObject };

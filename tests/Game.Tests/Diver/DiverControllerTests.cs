@@ -20,7 +20,7 @@ public sealed class DiverControllerTests : IDisposable
     public void A_level_starts_with_the_land_set_up_and_one_ground_notice_though_walking_was_entered_first()
     {
         _level.Dispose();
-        using var game = new GameHost(PlaceholderLevels.SceneName(0));
+        using var game = new GameHost(Levels.SceneName(0));
         var grounds = 0;
         var swims = 0;
         PlayerCharacterController.StartedGround += () => grounds++;
@@ -114,7 +114,7 @@ public sealed class DiverControllerTests : IDisposable
     public void The_joystick_bridge_feeds_the_diver_over_a_boat_and_resets_when_the_diver_lands()
     {
         var feed = DiverLevel.The<JoystickInput>();
-        var boat = new SceneObject("Boat Stand-in").AddComponent<BoatStandIn>();
+        var boat = new SceneObject("Map Boat").AddComponent<PlayerBoatController>();
         feed.Enabled = false;
         feed._playerBoat = boat;
         feed.Enabled = true;
@@ -128,10 +128,6 @@ public sealed class DiverControllerTests : IDisposable
         Diver.SetState<PlayerGroundMoveState>(null);
         Assert.Equal((Vector2.Zero, 0f, true), (feed.PlayerInput.Direction, feed.PlayerInput.Magnitude, feed.PlayerInput.FingerDown));
         _level.Release();
-    }
-
-    private sealed class BoatStandIn : PlayerControllerBase
-    {
     }
 }
 

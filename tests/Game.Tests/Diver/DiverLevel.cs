@@ -6,8 +6,8 @@ using PondrelTools.CharacterController;
 namespace Game.Tests.Diver;
 
 /// <summary>
-/// The first fishing spot played headless with the diver on its placeholder boat: opened on its own (touch input on
-/// at once) or through the game's start and its first touch. It waits until the boat is in port and the intro view
+/// The first fishing spot played headless with the diver on its hub boat: opened on its own (touch input on at once)
+/// or through the game's start and its first touch. It waits until the boat has sailed into port and the intro view
 /// has handed over to the hub camera, and gives the test a finger on the joystick and on the attack button.
 /// </summary>
 public sealed class DiverLevel : IDisposable
@@ -25,16 +25,30 @@ public sealed class DiverLevel : IDisposable
     {
         Game = fromStart
             ? new GameHost(prepareDataFolder: prepareDataFolder, configure: o => o.FrameTime = frameTime)
-            : new GameHost(PlaceholderLevels.SceneName(0), prepareDataFolder, o => o.FrameTime = frameTime);
-        if (fromStart)
+            : new GameHost(Levels.SceneName(0), prepareDataFolder, o => o.FrameTime = frameTime);
+        try
         {
-            Assert.True(Game.StepUntil(() => Game.Infos.Contains(PondrelFramework.ReadyToPlayHandler.READY_LOG), 60 * 20));
-            Game.Tap();
+            if (fromStart)
+            {
+                Assert.True(Game.StepUntil(() => Game.Infos.Contains(PondrelFramework.ReadyToPlayHandler.READY_LOG), 60 * 20));
+                Game.Tap();
+            }
+            // The boat's arrival and the intro view take the same game time at any frame rate.
+            var frames = (int)Math.Ceiling((SushiBoat.ARRIVAL_DURATION + READY_MARGIN_SECONDS) / frameTime);
+            Assert.True(Game.StepUntil(() => HubWaterTransitionerIsDone, frames), "the hub camera never took over: " + LiveCamera);
         }
-        Assert.True(Game.StepUntil(() => HubWaterTransitionerIsDone, 60 * 10), "the hub camera never took over");
+        catch
+        {
+            // A level that never got ready must not keep the process's one engine host from the next test.
+            Game.Dispose();
+            throw;
+        }
         // The first dive's harpoon tutorial holds the game still; it has its own tests, so these dives start past it.
         SaveMaster.PlayerSave!.HasSeenHarpoonTuto = true;
     }
+
+    /// <summary>Game time allowed past the boat's arrival for the intro view to hand over.</summary>
+    private const double READY_MARGIN_SECONDS = 5.0;
 
     public GameHost Game { get; }
 
@@ -95,12 +109,40 @@ public sealed class DiverLevel : IDisposable
         return reached;
     }
 
+    /// <summary>
+    /// Puts a finger on the joystick and walks the diver to just behind the deck's opening, where it stops with the
+    /// finger still down.
+    /// </summary>
+    public void WalkToOpening() => WalkToOpening(Game, STICK);
+
+    /// <summary>
+    /// The same in <paramref name="game"/>, with the finger landing at <paramref name="stick"/>. The hub camera looks
+    /// along +z, so the stick's up is +z on the deck.
+    /// </summary>
+    public static void WalkToOpening(GameHost game, Vector2 stick)
+    {
+        var diver = PlayerCharacterController.Instance!;
+        var edge = The<JumpInWaterTrigger>().Transform.Position;
+        var behind = new Vector2(edge.X, edge.Z + 1.2f);
+        var fingers = game.Host.Fingers;
+        fingers.Press(0, stick);
+        game.Step();
+        for (var i = 0; i < 60 * 10; i++)
+        {
+            var to = behind - new Vector2(diver.Transform.Position.X, diver.Transform.Position.Z);
+            if (to.Length() < 0.25f) break;
+            fingers.Move(0, stick + Vector2.Normalize(to) * MathF.Min(FULL_PUSH, MathF.Max(12f, to.Length() * 40f)));
+            game.Step();
+        }
+        fingers.Move(0, stick);
+        game.Step();
+    }
+
     /// <summary>Walks the diver off the deck's opening with the joystick and waits until it swims; the finger is lifted.</summary>
     public void WalkIntoWater()
     {
-        Game.Host.Fingers.Press(0, STICK);
-        Step();
-        Push(STICK, new Vector2(0.55f, -0.83f) * FULL_PUSH);
+        WalkToOpening();
+        Push(STICK, new Vector2(0f, -FULL_PUSH));
         Assert.True(Game.StepUntil(() => Diver.CurrentState is SwimBaseState, 60 * 10), "the diver never reached the water");
         Release();
     }

@@ -24,7 +24,8 @@ public sealed class DiverStateTests : IDisposable
     {
         _level.TakeOverInput();
         Settings.UseSensitivity = useSensitivity;
-        var push = new PlayerInput(new Vector2(0.1f, 0f), 0.1f, true);
+        // Up the screen, across the deck toward its back rail: the longest clear walk from the spawn point.
+        var push = new PlayerInput(new Vector2(0f, 0.1f), 0.1f, true);
         _level.Feed(push, 20);
         var from = Diver.Transform.Position;
         _level.Feed(push, 30);

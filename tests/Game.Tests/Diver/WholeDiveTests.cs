@@ -67,12 +67,11 @@ public sealed class WholeDiveTests : IDisposable
         Assert.False(StartAttackMenu.Instance!.IsShownOrAlmost);
         var edge = DiverLevel.The<JumpInWaterTrigger>();
 
-        // Down the screen and to the right is toward the camera and right: through the opening over the water.
+        // Down the screen is toward the camera: through the opening over the water.
         var hopStart = -1;
         var hopEnd = -1;
-        _level.Game.Host.Fingers.Press(0, DiverLevel.STICK);
-        _level.Step();
-        _level.Push(DiverLevel.STICK, new Vector2(0.55f, -0.83f) * DiverLevel.FULL_PUSH);
+        _level.WalkToOpening();
+        _level.Push(DiverLevel.STICK, new Vector2(0f, -DiverLevel.FULL_PUSH));
         Assert.True(_level.Game.StepUntil(() =>
         {
             if (hopStart < 0 && Diver.CurrentState is JumpInWaterState) hopStart = Time.FrameCount;

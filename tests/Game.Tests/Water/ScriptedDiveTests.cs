@@ -41,7 +41,7 @@ public sealed class ScriptedDiveTests : IDisposable
     public void A_dive_at_the_first_spot_harpoons_herring_into_the_bag_opens_a_chest_and_climbs_out_to_refilled_schools()
     {
         var herring = Water.Flocks.Where(f => f.Fishes.Count > 0 && f.Fishes[0].Fish!.Type == EFishType.Herring)
-            .OrderBy(f => Vector2.Distance(f.Center, new Vector2(PlaceholderHubBoat.OPENING_X, -10f))).First();
+            .OrderBy(f => Vector2.Distance(f.Center, new Vector2(SpotSite.HUB_PORT.X + HubPlan.WATER_EDGE_X, -10f))).First();
         var caught = new List<BaseFish>();
         HarpoonGun.FishCaught += caught.Add;
 
