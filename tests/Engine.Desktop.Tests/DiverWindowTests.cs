@@ -194,8 +194,12 @@ public sealed class DiverWindowTests
             if (frame == READY_FRAME + 96) host.Fingers.Move(0, _stick + new Vector2(-40f, -80f));
         });
         Assert.True(seen.BagShown);
-        // The sack: warm brown against the blue water.
-        var sack = shot.GetPixel((int)seen.Bag.X, (int)seen.Bag.Y);
-        Assert.True(sack.R > sack.B, $"no bag at {seen.Bag} ({sack})");
+        // The sack: warm brown against the blue water. The oxygen ring beside the diver may cover its middle, so
+        // look over the square round it.
+        var warm = 0;
+        for (var y = (int)seen.Bag.Y - 24; y <= (int)seen.Bag.Y + 24; y += 2)
+            for (var x = (int)seen.Bag.X - 24; x <= (int)seen.Bag.X + 24; x += 2)
+                if (x >= 0 && y >= 0 && x < shot.Width && y < shot.Height && shot.GetPixel(x, y) is var p && p.R > p.B + 0.1f) warm++;
+        Assert.True(warm > 60, $"no bag at {seen.Bag} ({warm} warm pixels)");
     }
 }
