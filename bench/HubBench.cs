@@ -2,6 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Engine.Navigation;
+using PlayThrough.Tests.Player;
 using PondrelTools.CharacterController;
 using PondrelTools.Interzone;
 using PondrelTools.Vault;
@@ -42,7 +43,7 @@ public class HubBench
         var site = HubSite.Of(0);
         foreach (var stand in Enum.GetValues<Progression.Hub.Stand>())
         {
-            foreach (var kind in Enum.GetValues<Progression.Hub.ZoneKind>()) Bought(site.ZoneId(stand, kind));
+            foreach (var kind in Enum.GetValues<Progression.Hub.ZoneKind>()) ZoneSaves.MarkBought(site.ZoneId(stand, kind));
             Vault.OpenAccount(site.Id(stand, "Fish")).Gain(Resources.Load<Currency>(nameof(EFishType.Herring))!, 400);
         }
         var boat = HubBuilder.Build(null, site, Vector3.Zero, sailIn: false);
@@ -89,20 +90,4 @@ public class HubBench
 
     [Benchmark]
     public void Rescan() => _grid.Scan();
-
-    private static void Bought(string id)
-    {
-        var record = new Record(id);
-        InteractiveZoneSaveManager.ApplyZoneData(record, false);
-        InteractiveZoneSaveManager.SaveZoneData(record);
-    }
-
-    private sealed class Record(string id) : ISaveableModule<BuyThenInteractCoordinatorSave>
-    {
-        public string Id => id;
-
-        public BuyThenInteractCoordinatorSave CreateSave() => new(id) { Bought = true };
-
-        public void ApplySave(BuyThenInteractCoordinatorSave save) { }
-    }
 }

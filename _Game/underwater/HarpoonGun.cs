@@ -124,12 +124,13 @@ public sealed class HarpoonGun : Behaviour
         var origin = ShootOrigin;
         var end = origin + direction * _shootRange;
         end.Z = 0f;
+        // Refused before the head leaves: a shot stopped at the muzzle is back within this call and gives the button back.
+        StartAttackMenu.Instance?.ActivateButton(false);
         if (_projectile is not null && Exists(_projectile))
         {
             _projectile.Owner.SetActive(true);
             _projectile.Shoot(origin, end, _damage);
         }
-        StartAttackMenu.Instance?.ActivateButton(false);
     }
 
     /// <summary><paramref name="direction"/> turned by <paramref name="degrees"/> about the world's forward axis.</summary>

@@ -24,14 +24,22 @@ public static class RestaurantIcons
     /// <summary>The cells, in sheet order: the recipes' ids, then the three moods.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. Progression.Recipes.All.Select(r => r.Id), HEART, SMILE, CROSS];
 
-    public static SpriteSheet BuildSheet()
+    private static int Rows => (Names.Count + COLUMNS - 1) / COLUMNS;
+
+    /// <summary>A new sheet with every icon, over a picture painted once and kept (see <see cref="GeneratedContent"/>).</summary>
+    public static SpriteSheet BuildSheet() => SpriteSheet.FromGrid(GeneratedContent.Picture(SHEET, PaintAll), COLUMNS, Rows, Names, SHEET);
+
+    /// <summary>Begins painting the sheet's picture in the background.</summary>
+    public static void StartPainting() => GeneratedContent.StartPicture(SHEET, PaintAll);
+
+    /// <summary>The sheet's picture, painted now: every icon in its cell, row by row.</summary>
+    public static Texture2D PaintAll()
     {
-        var rows = (Names.Count + COLUMNS - 1) / COLUMNS;
-        var texture = new Texture2D(COLUMNS * CELL, rows * CELL, SHEET);
+        var texture = new Texture2D(COLUMNS * CELL, Rows * CELL, SHEET);
         texture.Fill(Color.Clear);
         for (var i = 0; i < Names.Count; i++) Paint(Names[i], new IconPainter(texture, i % COLUMNS * CELL, i / COLUMNS * CELL, CELL));
         texture.Apply();
-        return SpriteSheet.FromGrid(texture, COLUMNS, rows, Names, SHEET);
+        return texture;
     }
 
     private static Vector2 V(float x, float y) => new(x, y);

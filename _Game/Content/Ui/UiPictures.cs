@@ -103,8 +103,15 @@ public static class UiPictures
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - r;
     }
 
-    /// <summary>A picture from a shader of pixel coordinates (from the top-left); null is clear. Each pixel averages 4 × 4 samples.</summary>
-    internal static Sprite Paint(string name, int width, int height, Func<float, float, Color?> shader)
+    /// <summary>
+    /// A picture from a shader of pixel coordinates (from the top-left); null is clear. Each pixel averages 4 × 4
+    /// samples. Painted once per process and kept in the data folder (see <see cref="GeneratedContent"/>): every host
+    /// builds its screens at start, and painting them each time cost most of a start.
+    /// </summary>
+    internal static Sprite Paint(string name, int width, int height, Func<float, float, Color?> shader) =>
+        new(GeneratedContent.Picture("ui-" + name, () => PaintNow(name, width, height, shader)), name: name);
+
+    private static Texture2D PaintNow(string name, int width, int height, Func<float, float, Color?> shader)
     {
         var texture = new Texture2D(width, height, name);
         for (var y = 0; y < height; y++)
@@ -127,6 +134,6 @@ public static class UiPictures
             }
         }
         texture.Apply();
-        return new Sprite(texture, name: name);
+        return texture;
     }
 }

@@ -105,6 +105,21 @@ public sealed class HarpoonTests : IDisposable
     }
 
     [Fact]
+    public void A_shot_that_ends_where_it_starts_gives_the_attack_button_back()
+    {
+        // A rock around the muzzle: the head is back in the frame it leaves, before the gun has finished firing.
+        var rock = new SceneObject("Rock") { Layer = Layers.NameToLayer(GameLayers.OBSTACLE) };
+        rock.Transform.Position = Muzzle;
+        rock.AddComponent<BoxCollider2D>().Size = new Vector2(3f, 3f);
+        UnderwaterRig.Settle(_game);
+
+        Shoot(Vector2.UnitX);
+        _game.Step(2);
+
+        Assert.True(StartAttackMenu.Instance!.CanClickOnButton, "the attack button stays refused with no head in flight");
+    }
+
+    [Fact]
     public void The_cone_starts_wide_closes_over_the_loading_time_and_clamps_its_curve()
     {
         _gun._startAimAmplitude = 20f;

@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using PlayThrough.Tests.Player;
+
+namespace Engine.Bench;
+
+/// <summary>
+/// The play-through in a real window, for a person to look through: the scripted player plays the quest line from an
+/// empty data folder (restarts and the kill included) and a picture is saved as each quest is done, named by its
+/// number and what it asked. Frames run uncapped, each counting as a 60th of a second of game time, so the game plays
+/// exactly as headless; for each quest it prints the frame rate the window kept (wall clock) and the process's
+/// resident memory.
+/// Run: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- pictures [FOLDER] [LAST_QUEST]</c>
+/// (folder default <c>play-pictures</c>).
+/// </summary>
+public static class PlayPictures
+{
+    public static int Run(string[] args)
+    {
+        var folder = Path.GetFullPath(args.Length > 1 ? args[1] : "play-pictures");
+        var last = args.Length > 2 && int.TryParse(args[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : int.MaxValue;
+        Directory.CreateDirectory(folder);
+        var data = Path.Combine(Path.GetTempPath(), "tidewell-pictures-" + Environment.ProcessId);
+        if (Directory.Exists(data)) Directory.Delete(data, true);
+        using var session = new PlaySession(dataFolder: data, windowed: true);
+        var player = new ScriptedPlayer(session);
+        var clock = Stopwatch.StartNew();
+        var frames = session.Frames;
+        var worstFps = double.MaxValue;
+        var peak = 0L;
+        var line = new QuestLinePlay(player, GameLine.Legs())
+        {
+            QuestDone = leg =>
+            {
+                // The frames of the quest alone, before its picture is written (a restart's new window counts in the next one).
+                var fps = (session.Frames - frames) / Math.Max(1e-3, clock.Elapsed.TotalSeconds);
+                var name = $"{leg.Quest:00}-{string.Concat(leg.Name.Select(c => char.IsLetterOrDigit(c) ? c : '-'))}.png";
+                session.Picture(Path.Combine(folder, name));
+                var resident = SoakWatch.Resident();
+                worstFps = Math.Min(worstFps, fps);
+                peak = Math.Max(peak, resident);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"quest {leg.Quest,2} {leg.Name,-30} scene {Scenes.ActiveScene.Name,-14} {fps,6:0} fps uncapped, resident {resident / 1048576.0,6:0} MB -> {name}"));
+                clock.Restart();
+                frames = session.Frames;
+            },
+        };
+        try
+        {
+            line.Run(last);
+        }
+        catch (PlayerStuckException e)
+        {
+            Console.WriteLine(line.Table);
+            Console.Error.WriteLine("The play stopped: " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, true);
+        }
+        Console.WriteLine(line.Table);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Slowest quest {worstFps:0} fps, peak resident memory {peak / 1048576.0:0} MB; pictures in {folder}"));
+        return 0;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Text.RegularExpressions;
+
+namespace PlayThrough.Tests.Player;
+
+/// <summary>
+/// The game's quest line as a player plays it, quest by quest, in the order the content sets. Each call makes a fresh
+/// line: the legs count for themselves what they did (fish caught, placed, meals cut and served), which decides that a
+/// quest is done in a game without a quest line to count on.
+/// </summary>
+public static partial class GameLine
+{
+    /// <summary>Herring a dive brings back for the restaurant: enough for two trips of meals.</summary>
+    public const int CATCH = 8;
+
+    public static IReadOnlyList<QuestLeg> Legs()
+    {
+        var herring = 0;
+        var placed = 0;
+        var cooked = 0;
+        var served = 0;
+        var middle = () => ScriptedPlayer.Stand(CookingStand.EStandPosition.Middle) ?? throw new PlayerStuckException("no middle stand on the boat");
+        var left = () => ScriptedPlayer.Stand(CookingStand.EStandPosition.Left) ?? throw new PlayerStuckException("no left stand on the boat");
+        return
+        [
+            new(1, "jump into the water", p => p.DiveIn(), () => Eyes.Diver is { IsUnderWater: true }),
+            new(2, "catch herring x3", p =>
+            {
+                var before = ScriptedPlayer.InBag(EFishType.Herring);
+                p.Catch(EFishType.Herring, 3 - herring);
+                herring += Math.Max(0, ScriptedPlayer.InBag(EFishType.Herring) - before);
+            }, () => herring >= 3),
+            new(3, "back on the boat", p => p.ClimbOut(), () => Eyes.Diver is { IsUnderWater: false }),
+            new(4, "place fish x3", p =>
+            {
+                if (ScriptedPlayer.BagCount == 0) p.Catch(EFishType.Herring, 3 - placed);
+                var before = ScriptedPlayer.BagCount;
+                p.Unload(middle());
+                placed += Math.Max(0, before - ScriptedPlayer.BagCount);
+            }, () => placed >= 3),
+            new(5, "cook herring sushi x3", p =>
+            {
+                var stand = middle();
+                if (stand.FishStack!.Stack!.Count == 0)
+                {
+                    if (ScriptedPlayer.BagCount == 0) p.Catch(EFishType.Herring, CATCH, orWhatSwims: true);
+                    p.Unload(stand);
+                }
+                cooked += p.Cut(stand, 3 - cooked);
+            }, () => cooked >= 3),
+            new(6, "serve meals x3", p =>
+            {
+                var stand = middle();
+                if (ScriptedPlayer.InHands == 0)
+                {
+                    if (stand.MealStack!.Stack.Count == 0) p.WorkRestaurant(stand, EFishType.Herring, CATCH);
+                    if (stand.MealStack.Stack.Count > 0) p.TakeMeals(stand);
+                }
+                served += p.Serve();
+            }, () => served >= 3),
+            new(7, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(left().StandUnlockZone)),
+            new(8, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => left().IsPurchased),
+        ];
+    }
+
+    /// <summary>The price a pay zone's board shows (what is still to pay); 0 when it shows none.</summary>
+    public static int PriceOn(PondrelTools.Interzone.BuyThenInteractCoordinator? zone)
+    {
+        if (zone is null || zone.IsBought) return 0;
+        var match = Number().Match(Eyes.TextOf(zone.Owner));
+        return match.Success ? int.Parse(match.Value, System.Globalization.CultureInfo.InvariantCulture) : 0;
+    }
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex Number();
+}

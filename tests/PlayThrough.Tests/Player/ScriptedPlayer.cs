@@ -1,0 +1,607 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Menus;
+using PondrelTools.CharacterController;
+using PondrelTools.QuestManager;
+using PondrelTools.Vault;
+
+namespace PlayThrough.Tests.Player;
+
+/// <summary>
+/// A person playing with one finger: it presses, drags and lifts on the joystick and taps buttons it sees, and reads
+/// the screen through <see cref="Eyes"/>. It calls nothing in the game to make progress and writes no game state.
+/// Every wait has a limit in game seconds; running past one ends the play with <see cref="PlayerStuckException"/>
+/// and a picture of the moment (<see cref="Describe"/>).
+/// </summary>
+public sealed class ScriptedPlayer(PlaySession session)
+{
+    /// <summary>Pixels from where the finger landed that push the joystick all the way.</summary>
+    public const float FULL_PUSH = 80f;
+
+    /// <summary>Frames the harpoon is held at the least: past the shortest press that fires.</summary>
+    public const int MIN_AIM_FRAMES = 18;
+
+    /// <summary>Frames without getting closer after which a walk or a swim goes round what holds it.</summary>
+    public const int STUCK_FRAMES = 40;
+
+    /// <summary>Frames spent stepping aside.</summary>
+    public const int ASIDE_FRAMES = 30;
+
+    /// <summary>How long the harpoon is held after the press before it is let go: past its longest focus time.</summary>
+    public const double AIM_SECONDS = 1.35;
+
+    public PlaySession Session { get; } = session;
+
+    /// <summary>Where a test wants a line every half second of each walk or swim (for finding out why a route fails).</summary>
+    public Action<string>? Trace { get; set; }
+
+    private ScriptedFingers Fingers => Session.Fingers;
+
+    public void Step(int frames = 1) => Session.Step(frames);
+
+    public void Wait(double seconds) => Step((int)Math.Ceiling(seconds * 60.0));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; past <paramref name="seconds"/> the player is stuck.</summary>
+    public void WaitFor(Func<bool> condition, double seconds, string what)
+    {
+        var frames = (int)(seconds * 60.0);
+        for (var i = 0; i < frames; i++)
+        {
+            FollowTutorial();
+            if (condition()) return;
+            Step();
+        }
+        if (!condition()) throw Stuck("waited " + seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s for " + what);
+    }
+
+    public PlayerStuckException Stuck(string why) => new(why + "\n" + Describe());
+
+    /// <summary>
+    /// Does what a tutorial on screen asks, as a person does when the game stops to show one: the harpoon's hand over
+    /// the attack pad ("按住瞄准，松开发射") is answered with a press and a release there (a held joystick finger is
+    /// lifted first). Called before each frame of every wait.
+    /// </summary>
+    public void FollowTutorial()
+    {
+        DismissScreens();
+        if (StartAttackMenu.Instance is not { IsTutorialUp: true }) return;
+        if (!Eyes.ShownTexts().Any(t => t.Contains(StartAttackMenu.TUTORIAL_TEXT, StringComparison.Ordinal))) return;
+        var pad = Eyes.Control<FingerDownButton>() ?? throw Stuck("the harpoon tutorial shows no button to press");
+        Fingers.ReleaseAll();
+        Step();
+        var at = Eyes.CentreOf(pad.Owner.GetComponent<RectTransform>()!);
+        Fingers.Press(0, at);
+        Step(MIN_AIM_FRAMES);
+        Fingers.Release(0);
+        Step();
+        Tutorials++;
+        _fingerTaken = true;
+    }
+
+    // Set when a tutorial took the finger away from a walk or a swim, which then puts it back on the stick.
+    private bool _fingerTaken;
+
+    /// <summary>
+    /// Closes a screen the player did not come for, as a person does who walked over a pad by the way: the sail
+    /// question is answered "否", a shop, list or popup closed with its close button. Off while a leg works a screen
+    /// (<see cref="UsingScreens"/>).
+    /// </summary>
+    public void DismissScreens()
+    {
+        if (UsingScreens) return;
+        var button = Eyes.ShownTexts().Any(t => t.Contains(StartSailingMenu.QUESTION, StringComparison.Ordinal))
+            ? Eyes.Buttons().FirstOrDefault(b => b.Text.Contains(StartSailingMenu.NO, StringComparison.Ordinal)).Button
+            : Eyes.Buttons().FirstOrDefault(b => b.Text.Trim() is SwimUpgradesMenu.CLOSE_TEXT or "×" or MapFoundPopup.CLOSE).Button;
+        if (button is null) return;
+        Fingers.ReleaseAll();
+        Step();
+        Tap(button);
+        Step(10);
+        Dismissed++;
+        _fingerTaken = true;
+    }
+
+    /// <summary>While true the player leaves the screens that come up alone (a leg that uses them sets it).</summary>
+    public bool UsingScreens { get; set; }
+
+    /// <summary>Screens the player closed on its way.</summary>
+    public int Dismissed { get; private set; }
+
+    /// <summary>Tutorials the player answered.</summary>
+    public int Tutorials { get; private set; }
+
+    // ---- Fingers ----
+
+    /// <summary>A tap at <paramref name="at"/>: down for two frames, then up.</summary>
+    public void Tap(Vector2 at)
+    {
+        Fingers.Press(0, at);
+        Step(2);
+        Fingers.Release(0);
+        Step();
+    }
+
+    /// <summary>Taps the centre of <paramref name="target"/>, which must be on screen and not covered.</summary>
+    public void Tap(SceneObject target)
+    {
+        if (!Eyes.IsTappable(target)) throw Stuck("'" + target.Name + "' cannot be tapped");
+        Tap(Eyes.CentreOf(target.GetComponent<RectTransform>()!));
+    }
+
+    /// <summary>Waits for a button saying <paramref name="text"/> to show and taps it.</summary>
+    public void TapButton(string text, double within = 10)
+    {
+        SceneObject? button = null;
+        WaitFor(() => (button = Eyes.Button(text)) is not null, within, "a button saying \"" + text + "\"");
+        Tap(button!);
+    }
+
+    /// <summary>The point the joystick is pressed at: the first of a few free spots where no screen part would take the press.</summary>
+    public static Vector2 StickOrigin()
+    {
+        ReadOnlySpan<Vector2> spots = [new(0.39f, 0.46f), new(0.5f, 0.35f), new(0.3f, 0.6f), new(0.6f, 0.55f), new(0.45f, 0.25f)];
+        foreach (var s in spots)
+        {
+            var at = s * Eyes.ScreenSize;
+            if (UiInput.Raycast(at) is null && UiInput.Raycast(at + new Vector2(FULL_PUSH, 0f)) is null) return at;
+        }
+        return spots[0] * Eyes.ScreenSize;
+    }
+
+    /// <summary>
+    /// Holds the joystick and steers by what the screen shows: each frame the stick points from where the diver is
+    /// drawn to where <paramref name="target"/> is drawn, until <paramref name="arrived"/> holds (the finger is then
+    /// lifted) or <paramref name="seconds"/> run out. <paramref name="onDeck"/> compares places at the diver's height.
+    /// </summary>
+    public void Steer(Func<Vector3> target, Func<bool> arrived, double seconds, string what, bool onDeck = false)
+    {
+        var origin = StickOrigin();
+        Fingers.Press(0, origin);
+        _fingerTaken = false;
+        Step();
+        // Held against something (a table, a rail): go round it to one side, then the other, as a person does.
+        var best = float.MaxValue;
+        var sinceBetter = 0;
+        var aside = 0;
+        var side = 1f;
+        try
+        {
+            WaitFor(() =>
+            {
+                if (arrived()) return true;
+                if (_fingerTaken)
+                {
+                    _fingerTaken = false;
+                    Fingers.Press(0, origin);
+                    return false;
+                }
+                var to = target();
+                var diver = Eyes.DiverPosition;
+                // On the deck a place is judged where it meets the floor the diver walks, not by its height.
+                if (onDeck) to.Y = diver.Y;
+                var distance = Vector3.Distance(diver, to);
+                if (distance < best - 0.05f)
+                {
+                    best = distance;
+                    sinceBetter = 0;
+                }
+                else if (++sinceBetter > STUCK_FRAMES && aside == 0)
+                {
+                    aside = ASIDE_FRAMES;
+                    side = -side;
+                    sinceBetter = 0;
+                    best = float.MaxValue;
+                }
+                if (Eyes.OnScreen(diver) is not { } d || Eyes.OnScreen(to) is not { } t) return false;
+                var push = t - d;
+                if (aside > 0)
+                {
+                    aside--;
+                    push = new Vector2(-push.Y, push.X) * side + push * 0.2f;
+                }
+                if (Trace is not null && Session.Frames % 30 == 0) Trace($"{what}: diver {diver} on screen {d}, target {to} on screen {t}");
+                var length = push.Length();
+                if (length > 1e-3f)
+                {
+                    // Full push far off, gentler close in, never so little the stick does nothing.
+                    push = push / length * MathF.Min(FULL_PUSH, MathF.Max(20f, length * 0.6f));
+                    Fingers.Move(0, origin + push);
+                }
+                return false;
+            }, seconds, what);
+        }
+        finally
+        {
+            Fingers.Release(0);
+            Step();
+        }
+    }
+
+    /// <summary>
+    /// From the splash to the deck: waits for the first-touch prompt, taps the screen, and waits until the diver can
+    /// walk and the view has settled. A level opened on its own has no prompt.
+    /// </summary>
+    public void StartGame()
+    {
+        if (Session.StartScene is null)
+        {
+            WaitFor(() => Eyes.ShownTexts().Any(t => t.Contains(FirstInputMenu.PROMPT, StringComparison.Ordinal)), 30, "the first-touch prompt");
+            Tap(Eyes.ScreenSize * 0.5f);
+        }
+        WaitFor(() => Eyes.Diver is { CurrentState: PlayerGroundMoveState or SwimBaseState } diver && !diver.IsLocked, 30, "the diver to be free to move");
+        WaitForStillView();
+    }
+
+    /// <summary>Waits until the view stops sweeping (an arrival or a camera visit), as a person waits before steering.</summary>
+    public void WaitForStillView(double seconds = 30)
+    {
+        var last = Eyes.Camera.Transform.Position;
+        var still = 0;
+        WaitFor(() =>
+        {
+            var now = Eyes.Camera.Transform.Position - (Eyes.Diver?.Transform.Position ?? Vector3.Zero);
+            still = Vector3.DistanceSquared(now, last) < 1e-6f ? still + 1 : 0;
+            last = now;
+            return still >= 20;
+        }, seconds, "the view to settle");
+    }
+
+    // ---- On the boat ----
+
+    /// <summary>Walks the diver on the deck to <paramref name="to"/> (within <paramref name="within"/> on the deck's plane).</summary>
+    public void WalkTo(Vector3 to, float within = 0.5f, double seconds = 30, string? what = null, bool giveUp = false)
+    {
+        try
+        {
+            Steer(() => to, () => Flat(Eyes.DiverPosition - to).Length() <= within, seconds, what ?? "the diver to walk to " + to, onDeck: true);
+        }
+        catch (PlayerStuckException) when (giveUp)
+        {
+            // As close as the deck lets the diver come.
+        }
+    }
+
+    /// <summary>Walks onto the place at <paramref name="to"/> and stays there until <paramref name="done"/> holds.</summary>
+    public void StandOn(Vector3 to, Func<bool> done, double seconds, string what)
+    {
+        WalkTo(to, 0.4f, 30, "the diver to reach " + what);
+        WaitFor(done, seconds, what);
+    }
+
+    /// <summary>Walks off the deck over the diving plank until the diver swims.</summary>
+    public void DiveIn()
+    {
+        if (Eyes.Diver is { IsUnderWater: true }) return;
+        var edge = Find.First<JumpInWaterTrigger>() ?? throw Stuck("no way into the water on screen");
+        Steer(() => edge.Transform.Position, () => Eyes.Diver is { IsUnderWater: true } || Eyes.Diver?.CurrentState is JumpInWaterState, 40, "the diver to hop into the water", onDeck: true);
+        WaitFor(() => Eyes.Diver?.CurrentState is SwimBaseState, 10, "the hop to end in the water");
+    }
+
+    // ---- In the water ----
+
+    public void SwimTo(Vector3 to, float within = 0.5f, double seconds = 40, string? what = null) =>
+        Steer(() => to, () => Vector3.Distance(Eyes.DiverPosition, to) <= within, seconds, what ?? "the diver to swim to " + to);
+
+    /// <summary>Swims to the ladder at the hull and climbs out, until the diver walks the deck again.</summary>
+    public void ClimbOut()
+    {
+        if (Eyes.Diver is { IsUnderWater: false }) return;
+        var ladder = Find.First<GetOnGroundTrigger>() ?? throw Stuck("no ladder on screen");
+        Steer(() => ladder.Transform.Position, () => Eyes.Diver?.CurrentState is ClimbOutOfWaterState or PlayerGroundMoveState, 60, "the diver to reach the ladder");
+        WaitFor(() => Eyes.Diver?.CurrentState is PlayerGroundMoveState, 10, "the climb to end on the deck");
+    }
+
+    /// <summary>How many of <paramref name="type"/> the bag holds (what the bag screen lists).</summary>
+    public static int InBag(EFishType type) =>
+        (int)Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).Get(Resources.Load<Currency>(type.ToString()));
+
+    /// <summary>Coins in the diver's wallet (what the money counter shows).</summary>
+    public static int Money => (int)Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT).Get(Resources.Load<Currency>(GameCurrencies.MONEY));
+
+    /// <summary>Fish of every kind in the bag.</summary>
+    public static int BagCount => (int)Vault.OpenAccount(PlayerInventory.FISH_ACCOUNT).GetAll();
+
+    /// <summary>
+    /// Hunts <paramref name="type"/> until the bag holds <paramref name="count"/> more of it: swims beside the nearest
+    /// one at its depth, presses the attack button, drags toward the fish while the aim narrows, lets go, and waits
+    /// for the bolt to come back. With <paramref name="orWhatSwims"/> a haul of at least one ends the hunt once no
+    /// more of the kind is in sight.
+    /// </summary>
+    public void Catch(EFishType type, int count, double seconds = 240, bool orWhatSwims = false)
+    {
+        DiveIn();
+        var goal = InBag(type) + count;
+        var until = Session.GameSeconds + seconds;
+        var unseen = 0.0;
+        while (InBag(type) < goal)
+        {
+            if (Session.GameSeconds > until) throw Stuck($"caught {InBag(type) - goal + count} of {count} {type} in {seconds} s");
+            // Back in after a drowning or a climb.
+            DiveIn();
+            var fish = Eyes.Fish(type).FirstOrDefault();
+            if (fish is null)
+            {
+                // None in sight: they come back once the diver has been out of the water; a haul of any size will do
+                // when asked for one.
+                if (orWhatSwims && InBag(type) > goal - count && (unseen += 1) >= 5) return;
+                Wait(1);
+                continue;
+            }
+            unseen = 0;
+            Shoot(fish);
+        }
+    }
+
+    /// <summary>
+    /// Hunts whatever swims nearest for <paramref name="seconds"/> of game time, diving again whenever the diver is
+    /// back on deck (after drowning, say), with the bag full or not.
+    /// </summary>
+    public void Hunt(double seconds, Action? everyShot = null)
+    {
+        var until = Session.GameSeconds + seconds;
+        while (Session.GameSeconds < until)
+        {
+            DiveIn();
+            var fish = Eyes.AllFish().FirstOrDefault();
+            if (fish is null) Wait(1);
+            else Shoot(fish);
+            everyShot?.Invoke();
+        }
+    }
+
+    /// <summary>Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it.</summary>
+    public void Shoot(BaseFish fish)
+    {
+        var gun = Eyes.Diver?.HarpoonAim ?? throw Stuck("the diver has no harpoon");
+        var reach = MathF.Max(2f, gun.ShootRange * 0.75f);
+        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
+        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState }) return;
+        SceneObject? button = null;
+        WaitFor(() => StartAttackMenu.Instance is { CanClickOnButton: true } && (button = Eyes.Control<FingerDownButton>()?.Owner) is not null, 10, "the attack button");
+        var at = Eyes.CentreOf(button!.GetComponent<RectTransform>()!);
+        Fingers.Press(0, at);
+        Step();
+        // The cone narrows the longer the aim is held, but a fleeing fish does not wait: let go once the cone is fairly
+        // narrow, or early when the fish is about to swim out of reach.
+        var frames = (int)(AIM_SECONDS * 60.0);
+        for (var i = 0; i < frames; i++)
+        {
+            if (Eyes.OnScreen(gun.ShootOrigin) is { } from && Eyes.OnScreen(fish.Transform.Position) is { } to && (to - from).Length() > 1e-3f)
+                Fingers.Move(0, at + Vector2.Normalize(to - from) * FULL_PUSH);
+            Step();
+            var distance = Vector3.Distance(gun.ShootOrigin with { Z = 0f }, fish.Transform.Position with { Z = 0f });
+            if (i >= MIN_AIM_FRAMES && (distance > gun.ShootRange * 0.85f || gun.CurrentAngleAmplitude < 3f)) break;
+        }
+        Fingers.Release(0);
+        Step();
+        Trace?.Invoke($"shot at a {fish.Type} at {fish.Transform.Position} from {Eyes.DiverPosition}");
+        WaitFor(() => !gun.IsShooting, 10, "the harpoon bolt to come back");
+        Step(10);
+    }
+
+    // ---- The restaurant ----
+
+    /// <summary>The stand at <paramref name="position"/> on the boat in view; null when the boat has none there.</summary>
+    public static CookingStand? Stand(CookingStand.EStandPosition position) =>
+        Find.All<CookingStand>().FirstOrDefault(s => s.Position == position && s.Owner.ActiveInHierarchy);
+
+    /// <summary>Meals the diver carries.</summary>
+    public static int InHands => Eyes.Diver?.Stack?.Count ?? 0;
+
+    /// <summary>Gets onto the deck if the diver swims, then walks onto <paramref name="place"/>.</summary>
+    public void GoTo(Transform place, string what, float within = 0.35f)
+    {
+        ClimbOut();
+        WalkTo(place.Position, within, 40, "the diver to reach " + what);
+    }
+
+    /// <summary>Stands on the stand's fish pile until the bag has nothing left to give it.</summary>
+    public void Unload(CookingStand stand)
+    {
+        var pile = stand.FishStack ?? throw Stuck(stand.Position + " stand has no fish pile");
+        GoTo(pile.Transform, "the " + stand.Position + " fish pile");
+        WaitUntilSettled(() => BagCount, 2, 20, "the bag to unload");
+    }
+
+    /// <summary>Stands still on the stand's first board with empty hands until <paramref name="meals"/> more meals lie on its meal pile or the fish pile is empty.</summary>
+    public int Cut(CookingStand stand, int meals)
+    {
+        var board = stand.MealStack?.CuttingModules.FirstOrDefault() ?? throw Stuck(stand.Position + " stand has no board");
+        if (!Eyes.Diver!.Stack!.IsEmpty) Serve();
+        // A person counts the meals that come off the board.
+        var made = 0;
+        Action<StackedFish> counted = _ => made++;
+        board.FishCooked += counted;
+        try
+        {
+            GoTo(board.Transform, "the " + stand.Position + " board");
+            WaitFor(() => made >= meals || (stand.FishStack!.Stack!.Count == 0 && board.FishOnBoard is null), 15 + meals * 3, "meals to be cut");
+            Step(20);
+        }
+        finally
+        {
+            board.FishCooked -= counted;
+        }
+        return made;
+    }
+
+    /// <summary>Takes meals from the stand's meal pile until the hands are full or the pile is empty.</summary>
+    public void TakeMeals(CookingStand stand)
+    {
+        var pile = stand.MealStack ?? throw Stuck(stand.Position + " stand has no meal pile");
+        GoTo(pile.Transform, "the " + stand.Position + " meal pile");
+        WaitFor(() => Eyes.Diver!.Stack!.IsFull || pile.Stack.Count == 0, 15, "the hands to fill with meals");
+    }
+
+    /// <summary>Walks into each table whose clients wait for a meal while the hands carry any; returns how many meals the tables took.</summary>
+    public int Serve()
+    {
+        var served = 0;
+        var until = Session.GameSeconds + 60;
+        while (InHands > 0 && Session.GameSeconds < until)
+        {
+            var table = Find.All<ClientTable>().Where(t => t.Owner.ActiveInHierarchy && t.NeedsMeal())
+                .OrderBy(t => Vector3.DistanceSquared(t.WaiterWayPoint.Position, Eyes.DiverPosition)).FirstOrDefault();
+            if (table is null)
+            {
+                Wait(1);
+                continue;
+            }
+            var carried = InHands;
+            GoTo(table.WaiterWayPoint, "a table waiting for a meal", 0.5f);
+            WaitFor(() => InHands < carried || !table.NeedsMeal(), 5, "the table to take a meal");
+            served += Math.Max(0, carried - InHands);
+        }
+        return served;
+    }
+
+    /// <summary>Coins the diver could not take at its last visit to each pile (they stay skipped until more come).</summary>
+    private readonly Dictionary<VaultStack, int> _coinsLeft = new();
+
+    /// <summary>Coin piles the diver has reason to walk to: the first money bag, and seats with more coins than it left there.</summary>
+    public IEnumerable<VaultStack> CoinsToTake()
+    {
+        var piles = Find.All<ClientPoint>().Where(p => p.Owner.ActiveInHierarchy).Select(p => p.MoneyStack)
+            .Concat(Find.All<MoneyBag>().Where(b => b.Owner.ActiveInHierarchy).Select(b => (VaultStack?)b.Owner.GetComponentInChildren<VaultCollectibleStack>()));
+        return piles.OfType<VaultStack>().Where(c => c.Items.Count > _coinsLeft.GetValueOrDefault(c));
+    }
+
+    /// <summary>
+    /// Walks into each pile of coins worth the walk, from the front and then round its sides, until they are taken (a
+    /// coin is taken as the diver comes onto it, so it steps off and on again).
+    /// </summary>
+    public void CollectCoins()
+    {
+        foreach (var coins in CoinsToTake().OrderBy(c => Flat(c.Transform.Position - Eyes.DiverPosition).Length()).ToList())
+        {
+            ReadOnlySpan<Vector3> approaches = [new(0f, 0f, -1f), new(-0.8f, 0f, -0.6f)];
+            foreach (var from in approaches)
+            {
+                if (coins.Items.Count == 0) break;
+                ClimbOut();
+                var coin = coins.Transform.Position;
+                if (Flat(Eyes.DiverPosition - coin).Length() < 1.2f) WalkTo(coin + from * 1.5f, 0.4f, 8, "a step back from the coins", giveUp: true);
+                var before = coins.Items.Count;
+                try
+                {
+                    Steer(() => coin, () => coins.Items.Count < before || Flat(Eyes.DiverPosition - coin).Length() < 0.3f, 4, "the coins", onDeck: true);
+                }
+                catch (PlayerStuckException)
+                {
+                    // As close as the table lets the diver come.
+                }
+                // Nothing came from this side: the rest lie out of reach for now.
+                if (coins.Items.Count >= before) break;
+                WaitUntilSettled(() => coins.Items.Count, 0.4, 4, "the coins to come");
+                if (coins.Items.Count == 0) break;
+            }
+            _coinsLeft[coins] = coins.Items.Count;
+        }
+        // The coins fly to the wallet's counter before they count.
+        WaitUntilSettled(() => Money, 1, 10, "the coins to reach the wallet");
+    }
+
+    /// <summary>Stands on a pay zone until what it sells is bought (its price paid off) or the wallet is empty.</summary>
+    public void Buy(PondrelTools.Interzone.BuyThenInteractCoordinator zone, string what)
+    {
+        GoTo(zone.Transform, what, 0.3f);
+        WaitFor(() => zone.IsBought || Money == 0, 30, what + " to be bought");
+    }
+
+    /// <summary>Waits until <paramref name="value"/> has not changed for <paramref name="quietSeconds"/>.</summary>
+    public void WaitUntilSettled(Func<int> value, double quietSeconds, double seconds, string what)
+    {
+        var last = value();
+        var quiet = 0;
+        WaitFor(() =>
+        {
+            var now = value();
+            quiet = now == last ? quiet + 1 : 0;
+            last = now;
+            return quiet >= quietSeconds * 60;
+        }, seconds, what);
+    }
+
+    /// <summary>
+    /// One turn of the restaurant at <paramref name="stand"/>, doing what is most needed: coins waiting are picked up,
+    /// meals on the pile served, fish on the pile cut, fish in the bag unloaded, and with nothing of that a dive for
+    /// <paramref name="fish"/>.
+    /// </summary>
+    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5)
+    {
+        var start = Session.GameSeconds;
+        string did;
+        if (CoinsToTake().Any())
+        {
+            did = "coins";
+            CollectCoins();
+        }
+        else if (InHands > 0)
+        {
+            did = "serve";
+            Serve();
+        }
+        else if (stand.MealStack!.Stack.Count > 0 && Find.All<ClientTable>().Any(t => t.Owner.ActiveInHierarchy && t.NeedsMeal()))
+        {
+            did = "take and serve";
+            TakeMeals(stand);
+            Serve();
+        }
+        else if (stand.FishStack!.Stack!.Count > 0)
+        {
+            did = "cut";
+            Cut(stand, stand.FishStack.Stack.Count);
+        }
+        else if (BagCount > 0)
+        {
+            did = "unload";
+            Unload(stand);
+        }
+        else
+        {
+            did = "dive";
+            Catch(fish, catchSize, orWhatSwims: true);
+            ClimbOut();
+        }
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"restaurant: {did} took {Session.GameSeconds - start:0.0} s, money {Money}"));
+    }
+
+    // ---- The quest line ----
+
+    /// <summary>Quests finished so far, as the quest panel counts them.</summary>
+    public static int QuestsDone => QuestManager.TotalQuestsCompleted;
+
+    public static string QuestTitle => QuestManager.Instance?.CurrentQuest?.Owner.Name ?? "";
+
+    // ---- Reports ----
+
+    /// <summary>What the screen shows now: the scene, the diver, the buttons, the texts, the wallet and the bag.</summary>
+    public string Describe()
+    {
+        var s = new StringBuilder();
+        s.Append(CultureInfo.InvariantCulture, $"  at {Session.GameSeconds:0.0} s of game time, {Session.Restarts} restart(s), scene '{Scenes.ActiveScene.Name}'\n");
+        if (Eyes.Diver is { } diver)
+        {
+            s.Append(CultureInfo.InvariantCulture, $"  diver: {diver.CurrentState?.GetType().Name} at {diver.Transform.Position}, under water {diver.IsUnderWater}, locked {diver.IsLocked}\n");
+            if (diver.HarpoonAim is { } gun)
+                s.Append(CultureInfo.InvariantCulture, $"  harpoon: shooting {gun.IsShooting}, attack button {(StartAttackMenu.Instance is { } m ? $"shown {m.IsShownOrAlmost}, accepts {m.CanClickOnButton}, tutorial up {m.IsTutorialUp}" : "none")}, tappable {Eyes.Control<FingerDownButton>() is not null}; time scale {Time.TimeScale}, tutorials answered {Tutorials}\n");
+        }
+        else s.Append("  no diver\n");
+        var stick = StickOrigin();
+        s.Append(CultureInfo.InvariantCulture, $"  joystick spot {stick}: under it {Engine.UI.UiInput.Raycast(stick)?.Owner.Name ?? "nothing"}\n");
+        s.Append("  buttons: ").Append(string.Join(" | ", Eyes.Buttons().Select(b => $"{b.Button.Name} \"{b.Text}\""))).Append('\n');
+        s.Append("  texts: ").Append(string.Join(" | ", Eyes.ShownTexts().Take(40))).Append('\n');
+        if (Vault.IsInitialized())
+            s.Append(CultureInfo.InvariantCulture, $"  money {Money}, bag {BagCount}\n");
+        s.Append(CultureInfo.InvariantCulture, $"  quests done {QuestsDone}, current '{QuestTitle}'\n");
+        var errors = Session.Errors.TakeLast(5).ToArray();
+        if (errors.Length > 0) s.Append("  last errors: ").Append(string.Join(" | ", errors)).Append('\n');
+        return s.ToString();
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}
