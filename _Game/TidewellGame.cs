@@ -40,6 +40,7 @@ public sealed class TidewellGame : GameDefinition
         AdsContent.Register(content);
         GameSprites.Register(content);
         ControlsContent.Register(content);
+        GameQuests.Register(content);
         content.BeforeFirstScene(GameLayers.Register);
         content.BeforeFirstScene(SingletonAutoInitialize.CreateBeforeFirstScene);
         content.BeforeFirstScene(SingletonScriptableObject.LoadBeforeFirstScene);

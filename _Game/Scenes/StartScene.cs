@@ -38,6 +38,7 @@ public static class StartScene
         CurtainTemplates.CreateGameCurtain();
         new SceneObject("TouchInput").AddComponent<TouchInputHandler>().Settings = ControlsContent.TouchSettings;
         AdsContent.AddToStartScene();
+        GameQuestLine.Add();
         new SceneObject("AppStarter").AddComponent<AppStarter>();
         new SceneObject(nameof(FishSpotLoader)).AddComponent<FishSpotLoader>()._ambientColors = AmbientColors();
         new SceneObject("HudCounters").AddComponent<Menus.HudCounters>();

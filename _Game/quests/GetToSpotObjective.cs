@@ -2,9 +2,10 @@ using Engine;
 using Engine.Rendering;
 
 /// <summary>
-/// "Go to a spot": complete when a change of fishing spot ends in its spot (or, without spot data, as a world-map
-/// objective, on the world map). Its text is "扬帆远航！" without spot data, else "前往" and the spot's name; on the
-/// world map it points at that spot's island.
+/// "Set sail!" or "Go to" a spot: complete when a change of level ends in its spot (or, without spot data, as a
+/// world-map objective, on the world map), or at entry when that level is already the one loaded (the spot is saved
+/// before the quest save is, so a restart in between must not wait for a trip already made). On the world map it
+/// points at that spot's island.
 /// </summary>
 public sealed class GetToSpotObjective : ATidewellObjective
 {
@@ -28,28 +29,37 @@ public sealed class GetToSpotObjective : ATidewellObjective
     protected override void OnEnter()
     {
         ProgressData.SetDescription(_spotData is null ? SAIL_TEXT : GO_TO_TEXT + _spotData.Name);
-        Bind(true);
-        if (WorldMapLevel.Instance is { } map && SpotIndex != PlayerSave.WORLD_MAP_SPOT && map.GetFishSpot(SpotIndex) is { } spot)
+        if (WorldMapLevel.Instance is { } map && SpotIndex != PlayerSave.WORLD_MAP_SPOT && map.GetFishSpot(SpotIndex) is { } spot && Exists(spot))
         {
             ProgressData.SetTarget(spot.Transform);
         }
+        if (Reached(FishSpotLoader.CurrentSceneIndex))
+        {
+            Complete();
+            return;
+        }
+        if (_bound) return;
+        _bound = true;
+        FishSpotLoader.NewSpotLoadEnd += OnSpotLoadEnd;
     }
 
-    protected override void OnExit() => Bind(false);
-
-    protected internal override void OnRefresh() => Bind(false);
-
-    private void Bind(bool bind)
+    protected override void Release()
     {
-        if (bind == _bound) return;
-        _bound = bind;
-        if (bind) FishSpotLoader.NewSpotLoadEnd += OnSpotLoadEnd;
-        else FishSpotLoader.NewSpotLoadEnd -= OnSpotLoadEnd;
+        if (!_bound) return;
+        _bound = false;
+        FishSpotLoader.NewSpotLoadEnd -= OnSpotLoadEnd;
     }
+
+    /// <summary>
+    /// With spot data, only its spot counts: a trip to a spot is set out on the world map, and reaching the map must
+    /// not end it. Without, a world-map objective ends on the world map.
+    /// </summary>
+    private bool Reached(int index) => _spotData is not null
+        ? _spotData.SpotIndex == index
+        : Location == ELocation.WorldMap && index == PlayerSave.WORLD_MAP_SPOT;
 
     private void OnSpotLoadEnd()
     {
-        var index = FishSpotLoader.CurrentSceneIndex;
-        if ((_spotData is not null && _spotData.SpotIndex == index) || (Location == ELocation.WorldMap && index == PlayerSave.WORLD_MAP_SPOT)) Complete();
+        if (Reached(FishSpotLoader.CurrentSceneIndex)) Complete();
     }
 }

@@ -136,10 +136,10 @@ public sealed class SushiBoat : Behaviour
         _clientsManager?.Initialize();
     }
 
-    /// <summary>Shows the quest panel at once when it is hidden; a level that has no panel yet is left without one.</summary>
+    /// <summary>Shows the quest panel at once when it is hidden, making it on first need (the game's first arrival has none yet).</summary>
     private static void ShowQuestPanel()
     {
-        if (QuestMenu.Current is { IsHiddenOrAlmost: true } panel) panel.ShowImmediately();
+        if (QuestMenu.Instance is { IsHiddenOrAlmost: true } panel) panel.ShowImmediately();
     }
 
     /// <summary>Takes the diver along while the boat sails in: locked, its collider off, riding the boat; and lets it go again.</summary>

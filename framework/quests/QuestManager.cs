@@ -128,6 +128,22 @@ public partial class QuestManager : Behaviour
     /// <summary>The number of quests finished or skipped in this manager's saved cycle.</summary>
     public int CycleCount => SaveRecord.GetCycleCount(_saveName);
 
+    /// <summary>Whether <paramref name="quest"/>, one of this manager's quests, is recorded as finished in the running cycle (in this run or an earlier one).</summary>
+    public bool HasFinished(Quest quest)
+    {
+        var index = _originalLoadOrder.IndexOf(quest);
+        if (index < 0) return false;
+        var cycle = SaveRecord.GetFullQuestCycle(_saveName);
+        var loaded = _originalLoadOrder.Count;
+        // Only the running cycle counts: a looping line starts each pass with its quests open again.
+        var running = _enableLooping && loaded > 0 ? cycle.Count % loaded : cycle.Count;
+        for (var i = cycle.Count - running; i < cycle.Count; i++)
+        {
+            if (cycle[i] == index) return true;
+        }
+        return false;
+    }
+
     /// <summary>
     /// Starts the line, once per manager (a second call does nothing): joins the debug console, replays the quests
     /// finished in earlier runs when fast-forward is allowed, and makes the next quest current. Called by the start

@@ -9,9 +9,9 @@ namespace Game.Tests;
 /// </summary>
 public sealed class GameHost : IDisposable
 {
-    public GameHost(string? startScene = null, Action<string>? prepareDataFolder = null, Action<HostOptions>? configure = null)
+    public GameHost(string? startScene = null, Action<string>? prepareDataFolder = null, Action<HostOptions>? configure = null, string? dataPath = null)
     {
-        DataPath = Path.Combine(Path.GetTempPath(), "tidewell-game-tests", Path.GetRandomFileName());
+        DataPath = dataPath ?? Path.Combine(Path.GetTempPath(), "tidewell-game-tests", Path.GetRandomFileName());
         Directory.CreateDirectory(DataPath);
         prepareDataFolder?.Invoke(DataPath);
         var options = new HostOptions { EchoLog = false, DataDirectory = DataPath, StartScene = startScene };
@@ -55,9 +55,13 @@ public sealed class GameHost : IDisposable
         Host.Step();
     }
 
+    /// <summary>Set to leave the data folder in place at disposal, for a later host on the same saves (a restart).</summary>
+    public bool KeepDataFolder { get; set; }
+
     public void Dispose()
     {
         Host.Dispose();
+        if (KeepDataFolder) return;
         try { Directory.Delete(DataPath, recursive: true); }
         catch (IOException) { }
     }

@@ -43,16 +43,15 @@ public sealed class StartUpTests
             AppStarter.INIT_LOG,
             MenuManager.USES_MENUS_HEADER + " " + string.Join(", ", Menus.GameMenus.TEMPLATES),
             $"[Save] No file at {game.FileOf("vault")}, the record starts from its defaults",
+            // The quest line of the start scene makes its record as it is created.
+            $"[Save] No file at {game.FileOf(PondrelTools.QuestManager.QuestManager.SAVE_NAME)}, the record starts from its defaults",
+            PondrelTools.QuestManager.QuestManager.CREATED_SAVE_LOG,
             "New menu prefab AutoAdsMenu registered successfully!",
             $"[Save] No file at {game.FileOf("user")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("player")}, the record starts from its defaults",
             $"[Save] No file at {game.FileOf("upgrades")}, the record starts from its defaults",
             Transitioner.OPEN_LOG,
             AppStartHandler.START_LOG,
-            // The diver's upgrades ask how many quests are done, which makes the quest record.
-            $"[Save] No file at {game.FileOf(PondrelTools.QuestManager.QuestManager.SAVE_NAME)}, the record starts from its defaults",
-            PondrelTools.QuestManager.QuestManager.CREATED_SAVE_LOG,
-            LevelLoadedHandler.NO_QUEST_MANAGER_WARNING,
             Transitioner.OPEN_LOG,
             ReadyToPlayHandler.READY_LOG,
         }, game.Lines);

@@ -144,6 +144,12 @@ public sealed class CarelessInputTests(ITestOutputHelper output)
             player.CollectCoins();
             var wallet = ScriptedPlayer.Money;
             Assert.True(wallet > 0, "no coins to pay with");
+            // The cook's pad opens with the quest that asks for the cook: the game comes back with the line there.
+            File.WriteAllText(Path.Combine(session.DataPath, PondrelTools.QuestManager.QuestManager.SAVE_NAME + ".save"),
+                "{\"Keys\":[\"QuestSaveData\"],\"CompletedCount\":[10],\"FullQuestCycle\":[\"" + string.Concat(Enumerable.Range(0, 10).Select(i => "," + i)) + "\"]}");
+            session.Restart();
+            player.StartGame();
+            Assert.Equal(wallet, ScriptedPlayer.Money);
             var zone = ScriptedPlayer.Stand(CookingStand.EStandPosition.Middle)!.CookUnlockZone!;
             var price = GameLine.PriceOn(zone);
             Assert.True(price > wallet, $"the cook costs {price}, the wallet holds {wallet}");

@@ -29,14 +29,7 @@ public static class UpgradeIcons
     public static void StartPainting() => GeneratedContent.StartPicture(SHEET, PaintAll);
 
     /// <summary>The sheet's picture, painted now: every icon in its cell, in one row.</summary>
-    public static Texture2D PaintAll()
-    {
-        var texture = new Texture2D(Names.Count * CELL, CELL, SHEET);
-        texture.Fill(Color.Clear);
-        for (var i = 0; i < Names.Count; i++) Paint(Enum.Parse<EUpgradeType>(Names[i]), new IconPainter(texture, i * CELL, 0, CELL));
-        texture.Apply();
-        return texture;
-    }
+    public static Texture2D PaintAll() => Row(SHEET, Names.Count, CELL, (i, p) => Paint(Enum.Parse<EUpgradeType>(Names[i]), p));
 
     private static Vector2 V(float x, float y) => new(x, y);
 

@@ -18,7 +18,7 @@ using Map = Progression.WorldMap;
 /// to spot 4 (at one of three places, once enough quests are done), the merchant's boat sailing its four waypoints
 /// (once enough quests are done), the player's boat with its three models, and the camera that follows the boat
 /// pitched down over it, with the joystick that steers it (and touch input of its own when it is opened without the
-/// start scene).
+/// start scene), and the quest line's guide from the boat (<see cref="QuestGates"/>).
 /// </summary>
 public static class WorldMapScene
 {
@@ -70,6 +70,7 @@ public static class WorldMapScene
         var view = MapCamera(root, boat.Transform, spots.Where(s => s != merchant).ToArray());
         view.Transform.SetParent(root.Transform, true);
         Joystick(root, boat);
+        QuestGates.AddToMap(root.Transform);
         return level;
     }
 
@@ -184,6 +185,9 @@ public static class WorldMapScene
         controller._movementSettings.MaxTurnSpeed = Progression.Tuning.MAP_BOAT_TURN_RATE;
         obj.AddComponent<PlayerBoatPositionContainer>()._maxRadius = Map.SEA_RADIUS;
         obj.AddComponent<WorldMapBoatUpdater>()._boatVisuals = MapModels.PlayerBoats(obj);
+        // The player's accounts and experience travel with the boat here as with the diver at a spot, so a quest
+        // finished on the map still pays its experience.
+        obj.AddComponent<PlayerResourcesHandler>();
         return controller;
     }
 

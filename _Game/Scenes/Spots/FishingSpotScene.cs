@@ -7,7 +7,8 @@ using Engine.Rendering;
 /// the spot's ambient light, the sea, the underwater ground of <see cref="SpotTerrain"/>, the hub boat at the left
 /// (<see cref="HubBuilder"/>), the diver and the water round the boat (<see cref="DiveSite"/>: triggers, cameras, fog,
 /// darkness), the console's hub switcher, the underwater life in the dive area (<see cref="UnderwaterPopulation"/>),
-/// the objectives' four guidance targets and the effects manager.
+/// the objectives' four guidance targets, the quest line's guide and gates (<see cref="QuestGates"/>) and the effects
+/// manager.
 /// </summary>
 public static class FishingSpotScene
 {
@@ -33,6 +34,7 @@ public static class FishingSpotScene
         var population = Population(site);
         site.Level._fishQuestTargets = population?.FishQuestLocations.ToArray() ?? [];
         Targets(site, layout, population);
+        QuestGates.AddToSpot(root.Transform, site.Level, hub);
         Effects(root);
         return site;
     }

@@ -62,7 +62,8 @@ public sealed class TidewellLevelTests
         Trip.QuestWith(null).Enter(false);
         game.Step();
 
-        Assert.Equal(string.Format(TidewellLevel.NO_OBJECTIVE_WARNING, "Quest"), Assert.Single(game.Warnings.Skip(warnings)));
+        // The quest banner, up since the boat reached port, says so too, in its own line.
+        Assert.Equal(string.Format(TidewellLevel.NO_OBJECTIVE_WARNING, "Quest"), Assert.Single(game.Warnings.Skip(warnings), w => w.StartsWith("[Level]")));
         Assert.True(TidewellLevel.Instance!.IsWaitingForTrip);
         Assert.False(SailButtonShown);
     }
