@@ -18,6 +18,7 @@ public static partial class GameLine
         var placed = 0;
         var cooked = 0;
         var served = 0;
+        var clownfish = 0;
         var middle = () => ScriptedPlayer.Stand(CookingStand.EStandPosition.Middle) ?? throw new PlayerStuckException("no middle stand on the boat");
         var left = () => ScriptedPlayer.Stand(CookingStand.EStandPosition.Left) ?? throw new PlayerStuckException("no left stand on the boat");
         return
@@ -59,6 +60,14 @@ public static partial class GameLine
             }, () => served >= 3),
             new(7, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(left().StandUnlockZone)),
             new(8, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => left().IsPurchased),
+            new(9, "catch clownfish x5", p =>
+            {
+                var before = ScriptedPlayer.InBag(EFishType.ClownFish);
+                p.Catch(EFishType.ClownFish, 5 - clownfish);
+                clownfish += Math.Max(0, ScriptedPlayer.InBag(EFishType.ClownFish) - before);
+            }, () => clownfish >= 5),
+            new(10, "earn the middle cook's wage", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(middle().CookUnlockZone)),
+            new(11, "hire the middle cook", p => p.Buy(middle().CookUnlockZone!, "the middle cook"), () => middle().CookUnlockZone!.IsBought),
         ];
     }
 
