@@ -68,6 +68,10 @@ public static partial class GameLine
             }, () => clownfish >= 5),
             new(10, "earn the middle cook's wage", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(middle().CookUnlockZone)),
             new(11, "hire the middle cook", p => p.Buy(middle().CookUnlockZone!, "the middle cook"), () => middle().CookUnlockZone!.IsBought),
+            new(12, "buy max depth 1", p =>
+            {
+                if (!p.BuyUpgrade(EUpgradeType.MaxDepth)) p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+            }, () => false),
         ];
     }
 
@@ -80,5 +84,5 @@ public static partial class GameLine
     }
 
     [GeneratedRegex(@"\d+")]
-    private static partial Regex Number();
+    internal static partial Regex Number();
 }
