@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine;
 
 namespace PlayThrough.Tests.Player;
 
@@ -72,6 +73,12 @@ public static partial class GameLine
             {
                 if (!p.BuyUpgrade(EUpgradeType.MaxDepth)) p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
             }, () => false),
+            new(13, "hire the middle waiter", p =>
+            {
+                var zone = middle().WaiterUnlockZone!;
+                if (ScriptedPlayer.Money >= PriceOn(zone)) p.Buy(zone, "the middle waiter");
+                else p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+            }, () => middle().WaiterUnlockZone!.IsBought),
         ];
     }
 
