@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Engine;
 
 namespace PlayThrough.Tests.Player;
 
@@ -18,6 +19,7 @@ public static partial class GameLine
         var placed = 0;
         var cooked = 0;
         var served = 0;
+        var clownfish = 0;
         var middle = () => ScriptedPlayer.Stand(CookingStand.EStandPosition.Middle) ?? throw new PlayerStuckException("no middle stand on the boat");
         var left = () => ScriptedPlayer.Stand(CookingStand.EStandPosition.Left) ?? throw new PlayerStuckException("no left stand on the boat");
         return
@@ -59,6 +61,24 @@ public static partial class GameLine
             }, () => served >= 3),
             new(7, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(left().StandUnlockZone)),
             new(8, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => left().IsPurchased),
+            new(9, "catch clownfish x5", p =>
+            {
+                var before = ScriptedPlayer.InBag(EFishType.ClownFish);
+                p.Catch(EFishType.ClownFish, 5 - clownfish);
+                clownfish += Math.Max(0, ScriptedPlayer.InBag(EFishType.ClownFish) - before);
+            }, () => clownfish >= 5),
+            new(10, "earn the middle cook's wage", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(middle().CookUnlockZone)),
+            new(11, "hire the middle cook", p => p.Buy(middle().CookUnlockZone!, "the middle cook"), () => middle().CookUnlockZone!.IsBought),
+            new(12, "buy max depth 1", p =>
+            {
+                if (!p.BuyUpgrade(EUpgradeType.MaxDepth)) p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+            }, () => false),
+            new(13, "hire the middle waiter", p =>
+            {
+                var zone = middle().WaiterUnlockZone!;
+                if (ScriptedPlayer.Money >= PriceOn(zone)) p.Buy(zone, "the middle waiter");
+                else p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+            }, () => middle().WaiterUnlockZone!.IsBought),
         ];
     }
 
@@ -71,5 +91,5 @@ public static partial class GameLine
     }
 
     [GeneratedRegex(@"\d+")]
-    private static partial Regex Number();
+    internal static partial Regex Number();
 }

@@ -512,6 +512,49 @@ public sealed class ScriptedPlayer(PlaySession session)
         WaitFor(() => zone.IsBought || Money == 0, 30, what + " to be bought");
     }
 
+    /// <summary>
+    /// Walks onto the suit rack until the upgrade shop shows, opens the tab holding <paramref name="type"/> and taps
+    /// its buy button once if the wallet covers the price the row shows; then closes the shop and steps off the rack.
+    /// Returns whether the buy button was tapped.
+    /// </summary>
+    public bool BuyUpgrade(EUpgradeType type)
+    {
+        var rack = Find.All<OpenMenuZoneModule>().FirstOrDefault(z => z.Owner.ActiveInHierarchy && z.MenuToOpen == OpenMenuZoneModule.EMenuToOpen.SwimUpgradesMenu)
+            ?? throw Stuck("no upgrade shop on the boat");
+        UsingScreens = true;
+        try
+        {
+            StandOn(rack.Transform.Position, () => Eyes.Button(SwimUpgradesMenu.CLOSE_TEXT) is not null, 20, "the upgrade shop to open");
+            Fingers.ReleaseAll();
+            Step(30);
+            var shop = SwimUpgradesMenu.Instance ?? throw Stuck("the upgrade shop is not on screen");
+            UpgradeListElement? Row() => shop.Elements.FirstOrDefault(e => e.UpgradeType == type && e.BuyButton is { } b && Eyes.IsTappable(b.Owner));
+            if (Row() is null)
+            {
+                var tab = shop.Tabs.FirstOrDefault(t => t.Elements.Any(e => e.UpgradeType == type)) ?? throw Stuck("no shop tab holds " + type);
+                Tap(tab.Owner);
+                WaitFor(() => Row() is not null, 5, "the row of " + type + " to show");
+            }
+            var row = Row()!;
+            var price = GameLine.Number().Match(row.PriceText);
+            var tapped = false;
+            if (price.Success && Money >= int.Parse(price.Value, CultureInfo.InvariantCulture) && row.CanBuy)
+            {
+                Tap(row.BuyButton!.Owner);
+                Step(30);
+                tapped = true;
+            }
+            TapButton(SwimUpgradesMenu.CLOSE_TEXT);
+            Step(20);
+            WalkTo(rack.Transform.Position + new Vector3(0f, 0f, 2f), 0.5f, 10, "the diver to step off the rack", giveUp: true);
+            return tapped;
+        }
+        finally
+        {
+            UsingScreens = false;
+        }
+    }
+
     /// <summary>Waits until <paramref name="value"/> has not changed for <paramref name="quietSeconds"/>.</summary>
     public void WaitUntilSettled(Func<int> value, double quietSeconds, double seconds, string what)
     {
