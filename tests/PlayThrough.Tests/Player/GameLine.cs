@@ -79,6 +79,10 @@ public static partial class GameLine
                 if (ScriptedPlayer.Money >= PriceOn(zone)) p.Buy(zone, "the middle waiter");
                 else p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
             }, () => middle().WaiterUnlockZone!.IsBought),
+            new(14, "find the map", p => p.FindMap(), () => false),
+            new(15, "sail to the world map", p => p.SailToMap(), () => false),
+            new(16, "go to spot 2", p => p.GoToSpot(2), () => false),
+            new(17, "catch eel x5", p => p.Catch(EFishType.Eel, 5), () => false),
         ];
     }
 
