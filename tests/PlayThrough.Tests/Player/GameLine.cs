@@ -83,7 +83,21 @@ public static partial class GameLine
             new(15, "sail to the world map", p => p.SailToMap(), () => false),
             new(16, "go to spot 2", p => p.GoToSpot(2), () => false),
             new(17, "catch eel x5", p => p.Catch(EFishType.Eel, 5), () => false),
+            new(18, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Eel, CATCH), () => false),
+            new(19, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => false),
+            new(20, "buy knife damage 1", p => Upgrade(p, EUpgradeType.KnifeDamage, EFishType.Eel), () => false),
+            new(21, "buy max depth 2", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Eel), () => false),
+            new(22, "catch tuna x5", p => p.Catch(EFishType.Tuna, 5), () => false),
+            new(23, "find treasure", p => p.OpenChest(), () => false),
+            new(24, "sail to the world map", p => p.SailToMap(), () => false),
+            new(25, "sell the treasure", p => p.SellTreasure(), () => false),
         ];
+
+        // Buys the upgrade once the wallet covers it, working the restaurant for it until then.
+        void Upgrade(ScriptedPlayer p, EUpgradeType type, EFishType fish)
+        {
+            if (!p.BuyUpgrade(type)) p.WorkRestaurant(middle(), fish, CATCH);
+        }
     }
 
     /// <summary>The price a pay zone's board shows (what is still to pay); 0 when it shows none.</summary>

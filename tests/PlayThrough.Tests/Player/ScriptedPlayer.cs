@@ -782,6 +782,55 @@ public sealed class ScriptedPlayer(PlaySession session)
         WaitForStillView();
     }
 
+    /// <summary>
+    /// Dives to the nearest closed chest in sight, stays by it until it opens, then swims through the pieces it throws
+    /// out until none is left near it.
+    /// </summary>
+    public void OpenChest()
+    {
+        DiveIn();
+        var chest = Find.All<TreasureChest>().Where(c => c.Owner.ActiveInHierarchy && !c.IsOpen)
+            .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault() ?? throw Stuck("no closed chest in sight");
+        var at = chest.Transform.Position;
+        // Hold still above the lid until the ring round it has filled.
+        SwimTo(at + Vector3.UnitY * 0.6f, 0.5f, 60, "the diver to reach a chest");
+        WaitFor(() => chest.IsOpen || !chest.Owner.ActiveInHierarchy || AirLow, 10, "the chest to open");
+        Step(60);
+        for (var i = 0; i < 12 && !AirLow; i++)
+        {
+            var piece = Find.All<Collectible>().Where(c => c.Owner.ActiveInHierarchy && !c.IsFlying && Vector3.Distance(c.Transform.Position, at) < 4f)
+                .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault();
+            if (piece is null) break;
+            try
+            {
+                Steer(() => piece.Transform.Position, () => !piece.Owner.ActiveInHierarchy || piece.IsFlying || AirLow, 6, "the diver to pick up a piece of the chest");
+            }
+            catch (PlayerStuckException)
+            {
+                // Out of reach: the next one.
+            }
+        }
+        if (AirLow) ClimbOut();
+    }
+
+    /// <summary>Sails to the merchant's boat until its screen shows, sells everything held and leaves.</summary>
+    public void SellTreasure()
+    {
+        var merchant = WorldMapLevel.Instance?.MerchantBoatTransform ?? throw Stuck("no merchant on the map");
+        UsingScreens = true;
+        try
+        {
+            SailTo(() => merchant.Position, () => Eyes.Button(MerchantMenu.SELL) is not null, "the boat to reach the merchant", 120);
+            TapUntilGone(MerchantMenu.SELL, 10);
+            Step(120);
+            TapUntilGone(MerchantMenu.EXIT, 20);
+        }
+        finally
+        {
+            UsingScreens = false;
+        }
+    }
+
     // ---- The quest line ----
 
     /// <summary>Quests finished so far, as the quest panel counts them.</summary>
