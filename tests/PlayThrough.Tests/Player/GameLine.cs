@@ -91,6 +91,24 @@ public static partial class GameLine
             new(23, "find treasure", p => p.OpenChest(), () => false),
             new(24, "sail to the world map", p => p.SailToMap(), () => false),
             new(25, "sell the treasure", p => p.SellTreasure(), () => false),
+            new(26, "go to spot 3", p => p.GoToSpot(3), () => false),
+            new(27, "catch jellyfish x5", p => p.Catch(EFishType.Jellyfish, 5), () => false),
+            new(28, "cook jellyfish soup x3", p =>
+            {
+                var stand = middle();
+                if (ScriptedPlayer.InHands > 0) p.Serve();
+                if (stand.FishStack!.Stack!.Count == 0)
+                {
+                    if (ScriptedPlayer.InBag(EFishType.Jellyfish) == 0) p.Catch(EFishType.Jellyfish, 3);
+                    p.Unload(stand);
+                }
+                p.Cut(stand, stand.FishStack.Stack.Count);
+            }, () => false),
+            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, EFishType.Tuna), () => false),
+            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Tuna), () => false),
+            new(31, "catch marlin x3", p => p.Catch(EFishType.Marlin, 3, seconds: 560), () => false),
+            new(32, "go to spot 4", p => p.GoToSpot(4), () => false),
+            new(33, "catch shark x3", p => p.Catch(EFishType.Shark, 3, seconds: 560), () => false),
         ];
 
         // Buys the upgrade once the wallet covers it, working the restaurant for it until then.
