@@ -248,6 +248,27 @@ public sealed class TouchManagerTests
         Assert.Equal(TouchManager.TouchState.SINGLE, t.Manager.CurrentTouchState);
     }
 
+    [Theory]
+    [InlineData(600.05f, 300f, "")] // 0.05 px closer or farther is no pinch
+    [InlineData(600.2f, 300f, "pinch 0.2")]
+    [InlineData(600f, 300.1f, "")] // about 0.06 degrees is no turn
+    [InlineData(600f, 300.5f, "turn 0.45")] // 0.29 degrees, times pi/2
+    public void Two_finger_changes_too_small_to_be_meant_raise_nothing(float x, float y, string expected)
+    {
+        using var t = new TouchFixture(s =>
+        {
+            s.MaxSimultaneousTouch = 2;
+            s.overrideDoubleTouchMode = false;
+            s.useTwoFingerTouch = true;
+        });
+        t.Press(0, 500f, 300f);
+        t.Press(1, 600f, 300f);
+        t.Step();
+        t.Move(1, x, y);
+        t.Step();
+        Assert.Equal(expected.Length == 0 ? Array.Empty<string>() : new[] { expected }, t.Take());
+    }
+
     [Fact]
     public void A_cancelled_finger_is_released_without_a_tap_or_a_swipe_and_frees_its_slot()
     {
