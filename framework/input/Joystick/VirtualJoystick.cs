@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Maths;
+using PondrelTools.Core.Helpers;
 using PondrelTools.TouchInput;
 
 namespace PondrelTools.VirtualJoysticks;
@@ -60,12 +61,12 @@ public sealed class VirtualJoystick : Behaviour
     /// <summary>What <see cref="OnTap"/> reports: where the finger was, in screen pixels.</summary>
     public readonly record struct JoystickTap(Vector2 Position);
 
-    // Lower-case as the touch framework names its members; joysticks and their skins share them.
+    // Lower-case as the device metrics name them; the joystick measures in the same physical units.
 #pragma warning disable IDE1006
     /// <summary>Dots per inch used when the screen reports none.</summary>
-    public const float fallbackDpi = 160f;
+    public const float fallbackDpi = Device.fallbackDpi;
 
-    public const float inchToCm = 2.54f;
+    public const float inchToCm = Device.inchToCm;
 #pragma warning restore IDE1006
 
     /// <summary>Two points closer than this (squared pixels) are the same point.</summary>
