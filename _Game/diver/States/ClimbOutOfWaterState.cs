@@ -16,7 +16,7 @@ public sealed class ClimbOutOfWaterState : PlayerBaseState
     private OutOfWaterParameters? _parameters;
 
     // A slot for the diver's walking model; the climb moves the diver's own body, so nothing sets or reads it.
-    [Serialize] internal Transform? _groundModelTransform;
+    internal Transform? _groundModelTransform;
 
     public ClimbOutOfWaterState(PlayerCharacterController controller, MovementSettings settings) : base(controller, settings)
     {
