@@ -15,7 +15,8 @@ namespace PondrelTools.Core.Save;
 /// is kept aside as "&lt;name&gt;.bad" (older copies ".bad.1" to ".bad.3") with one log line, and the fields that
 /// read keep their values. Every path must lie inside the data folder; one outside it is refused with an error.
 /// The binary form (<see cref="SaveToBinary"/>, <see cref="LoadFromBinary(string)"/>) holds the same fields in our own
-/// tagged layout and names no type it would create: a file is data, never code to run.
+/// tagged layout. The record's type name it keeps is only compared with the type the caller asks for: a file is data,
+/// and no type a file names is ever created from it.
 /// </summary>
 public static class SerializationManager
 {
