@@ -57,6 +57,7 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
     [Serialize] internal Transform? _containerEndPoint;
     [Serialize] internal SceneObject? _missionCompletePart;
     [Serialize] internal SceneObject? _missionDescriptionPart;
+
     /// <summary>How a reward would fly from the banner to its counter; nothing flies today.</summary>
     [Serialize] internal UiCollectData? _rewardCollectData;
 
@@ -146,6 +147,12 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         ReleaseObjective();
         _currentQuest = quest;
         ShowQuestWithAnimation();
+        // A farewell stopped half way (or run to its end) must not leave the new description squeezed.
+        if (Exists(_objectiveDescriptionContainer))
+        {
+            Tweening.Kill(_objectiveDescriptionContainer.Transform);
+            _objectiveDescriptionContainer.Transform.LocalScale = Vector3.One;
+        }
         if (Exists(_missionDescriptionPart)) _missionDescriptionPart.SetActive(true);
         if (Exists(_missionCompletePart)) _missionCompletePart.SetActive(false);
         _currentData = objective.ProgressData;

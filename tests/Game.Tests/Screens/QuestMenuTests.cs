@@ -181,13 +181,20 @@ public sealed class QuestMenuTests : IDisposable
         _rig.StepSeconds(0.3);
         Assert.Null(Banner._questCompletedRoutine);
 
-        // A newer quest drawn mid-farewell stops it: the slide-in is left to run.
-        Banner._questCompletedRoutine = Banner.StartRoutine(Banner.QuestCompletedRoutine(false));
+        // The next quest's description comes back at its full width.
         Banner.OnQuestEnter(quests[1], false);
+        Assert.Equal(Vector3.One, container.LocalScale);
+
+        // A newer quest drawn mid-farewell stops it: the slide-in is left to run.
+        _rig.StepSeconds(3);
+        Banner._questCompletedRoutine = Banner.StartRoutine(Banner.QuestCompletedRoutine(false));
+        _rig.StepSeconds(1.05);
+        Banner.OnQuestEnter(quests[0], false);
         Assert.Null(Banner._questCompletedRoutine);
         _rig.StepSeconds(3);
         Assert.Equal(Vector3.One, BannerScale);
-        Assert.Same(quests[1], Banner.CurrentQuest);
+        Assert.Equal(Vector3.One, container.LocalScale);
+        Assert.Same(quests[0], Banner.CurrentQuest);
     }
 
     [Fact]
