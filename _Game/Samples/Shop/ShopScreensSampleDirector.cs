@@ -17,7 +17,7 @@ using PondrelTools.Vault;
 /// and 2 from the fridge, after which the two salmon cards play their unlock). Each
 /// page stands in for what feeds its screens by calling the handlers those feeds reach.
 /// </summary>
-public sealed class ShopScreensSampleDirector : Behaviour
+public sealed class ShopScreensSampleDirector : PagedSampleDirector<ShopScreensSampleDirector.Page>
 {
     public enum Page { Merchant, Shop, Knife, Fridge, Recipes }
 
@@ -31,37 +31,20 @@ public sealed class ShopScreensSampleDirector : Behaviour
     [Serialize] internal PlayerCharacterController? _diver;
 
     private Quest? _quest;
-    private Page _page;
-    private int _frame = -1;
 
-    /// <summary>The page on screen.</summary>
-    public Page Current => _page;
+    public ShopScreensSampleDirector() : base(FRAMES) { }
 
     /// <summary>The first frame of <paramref name="page"/> in each round.</summary>
-    public static int StartOf(Page page) => FRAMES.Take((int)page).Sum();
+    public static int StartOf(Page page) => FirstFrameOf(FRAMES, page);
 
-    protected override void OnFrame()
+    protected override void OnFirstFrame()
     {
-        if (_frame < 0)
-        {
-            _ = MoneyMenu.Instance;
-            _ = FishStackMenu.Instance;
-            Enter(_page);
-        }
-        _frame++;
-        if (_frame >= FRAMES[(int)_page])
-        {
-            Leave(_page);
-            _page = (Page)(((int)_page + 1) % FRAMES.Length);
-            _frame = 0;
-            Enter(_page);
-        }
-        Tick(_page, _frame);
+        _ = MoneyMenu.Instance;
+        _ = FishStackMenu.Instance;
     }
 
-    private void Enter(Page page)
+    protected override void Enter(Page page)
     {
-        _frame = 0;
         switch (page)
         {
             case Page.Merchant:
@@ -103,7 +86,7 @@ public sealed class ShopScreensSampleDirector : Behaviour
         }
     }
 
-    private void Tick(Page page, int frame)
+    protected override void Tick(Page page, int frame)
     {
         switch (page)
         {
@@ -137,7 +120,7 @@ public sealed class ShopScreensSampleDirector : Behaviour
         }
     }
 
-    private void Leave(Page page)
+    protected override void Leave(Page page)
     {
         switch (page)
         {
