@@ -85,16 +85,6 @@ internal sealed class IconPainter
             return MathF.Abs(p.Y - y) <= width / 2f + grow;
         };
 
-    /// <summary>A one-row picture named <paramref name="name"/> of <paramref name="count"/> square cells of <paramref name="cell"/> pixels, cell i painted by <paramref name="paint"/>.</summary>
-    public static Texture2D Row(string name, int count, int cell, Action<int, IconPainter> paint)
-    {
-        var texture = new Texture2D(count * cell, cell, name);
-        texture.Fill(Color.Clear);
-        for (var i = 0; i < count; i++) paint(i, new IconPainter(texture, i * cell, 0, cell));
-        texture.Apply();
-        return texture;
-    }
-
     public static Func<Vector2, bool> Only(Func<Vector2, float, bool> shape) => p => shape(p, 0f);
 
     public static Func<Vector2, bool> Both(Func<Vector2, bool> a, Func<Vector2, bool> b) => p => a(p) && b(p);
