@@ -27,12 +27,12 @@ public static class ShopScreensSample
         var camera = SceneStage.MainCamera(SKY, DECK + new Vector3(0f, 3.4f, -8.5f), DECK + new Vector3(0f, 0.6f, 0f));
         SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.40f, 0.44f, 0.52f));
         SceneStage.Sea(new Color(0.10f, 0.40f, 0.62f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Deck", new Vector3(0f, 0.35f, 1f), new Vector3(4f, 0.7f, 6f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(-1.2f, 1.05f, 2.2f), new Vector3(1.4f, 0.7f, 1.4f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Deck", new Vector3(0f, 0.35f, 1f), new Vector3(4f, 0.7f, 6f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(-1.2f, 1.05f, 2.2f), new Vector3(1.4f, 0.7f, 1.4f));
         // The merchant's boat, off the deck's side, with its striped awning.
-        Part(null, PrimitiveMesh.Cube, new Color(0.42f, 0.25f, 0.14f), "Merchant Hull", new Vector3(4.8f, 0.3f, 4f), new Vector3(2.4f, 0.6f, 4.2f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.85f, 0.22f, 0.2f), "Merchant Awning", new Vector3(4.8f, 1.9f, 4f), new Vector3(2.6f, 0.12f, 2.6f));
-        Part(null, PrimitiveMesh.Cylinder, new Color(0.9f, 0.85f, 0.7f), "Merchant Mast", new Vector3(4.8f, 1.2f, 4f), new Vector3(0.15f, 0.7f, 0.15f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.42f, 0.25f, 0.14f), "Merchant Hull", new Vector3(4.8f, 0.3f, 4f), new Vector3(2.4f, 0.6f, 4.2f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.85f, 0.22f, 0.2f), "Merchant Awning", new Vector3(4.8f, 1.9f, 4f), new Vector3(2.6f, 0.12f, 2.6f));
+        Shapes.Part(null, PrimitiveMesh.Cylinder, new Color(0.9f, 0.85f, 0.7f), "Merchant Mast", new Vector3(4.8f, 1.2f, 4f), new Vector3(0.15f, 0.7f, 0.15f));
 
         var director = new SceneObject("Shop Screens Sample").AddComponent<ShopScreensSampleDirector>();
         director._camera = camera;
@@ -45,8 +45,8 @@ public static class ShopScreensSample
         var obj = new SceneObject("Diver");
         obj.SetActive(false);
         obj.Transform.Position = DECK;
-        var body = Part(obj, PrimitiveMesh.Capsule, new Color(0.12f, 0.16f, 0.22f), "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f));
-        Part(body, PrimitiveMesh.Cube, new Color(0.95f, 0.75f, 0.2f), "Mask", new Vector3(0f, 0.55f, -0.42f), new Vector3(0.7f, 0.2f, 0.2f));
+        var body = Shapes.Part(obj.Transform, PrimitiveMesh.Capsule, new Color(0.12f, 0.16f, 0.22f), "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f));
+        Shapes.Part(body.Transform, PrimitiveMesh.Cube, new Color(0.95f, 0.75f, 0.2f), "Mask", new Vector3(0f, 0.55f, -0.42f), new Vector3(0.7f, 0.2f, 0.2f));
         obj.AddComponent<PlayerResourcesHandler>();
         var controller = obj.AddComponent<PlayerCharacterController>();
         obj.AddComponent<PlayerInventory>();
@@ -73,14 +73,5 @@ public static class ShopScreensSample
         line._initOnStart = false;
         root.SetActive(true);
         return quest;
-    }
-
-    private static SceneObject Part(SceneObject? parent, PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale)
-    {
-        var obj = Primitives.Create(mesh, color, name);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
     }
 }
