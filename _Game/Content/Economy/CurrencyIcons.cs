@@ -55,8 +55,6 @@ public static class CurrencyIcons
         }
     }
 
-    private static Vector2 V(float x, float y) => new(x, y);
-
     private static void Eye(IconPainter p, float x, float y, float r = 3.4f)
     {
         p.Fill(Only(Circle(x, y, r)), _white);

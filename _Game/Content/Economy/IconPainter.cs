@@ -50,6 +50,9 @@ internal sealed class IconPainter
         Fill(p => shape(p, 0f), color);
     }
 
+    /// <summary>A point in cell units, short for the icons' outlines.</summary>
+    public static Vector2 V(float x, float y) => new(x, y);
+
     public static Func<Vector2, float, bool> Ellipse(float cx, float cy, float rx, float ry, float degrees = 0f)
     {
         var (s, c) = MathF.SinCos(degrees * MathF.PI / 180f);

@@ -30,8 +30,6 @@ public static class UpgradeIcons
     /// <summary>The sheet's picture, painted now: every icon in its cell, in one row.</summary>
     public static Texture2D PaintAll() => _sheet.Paint();
 
-    private static Vector2 V(float x, float y) => new(x, y);
-
     private static void Paint(EUpgradeType type, IconPainter p)
     {
         switch (type)

@@ -32,8 +32,6 @@ public static class RestaurantIcons
     /// <summary>The sheet's picture, painted now: every icon in its cell, row by row.</summary>
     public static Texture2D PaintAll() => _sheet.Paint();
 
-    private static Vector2 V(float x, float y) => new(x, y);
-
     private static Color Of(EFishType fish) => Progression.Catalogue.Of(fish).Color;
 
     private static void Paint(string name, IconPainter p)
