@@ -181,13 +181,7 @@ public sealed class ShopScreensSampleDirector : PagedSampleDirector<ShopScreensS
     /// <summary>The bag: the first spot's three fish, 4, 3 and 2 of them; the fridge: 2 herring and a salmon.</summary>
     private static void FillBag()
     {
-        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
-        var fridge = Vault.OpenAccount(FridgeMenu.FRIDGE_ACCOUNT);
-        foreach (var currency in Vault.Currencies())
-        {
-            bag.Spend(currency, bag.Get(currency));
-            fridge.Spend(currency, fridge.Get(currency));
-        }
+        var (bag, fridge) = EmptyBagAndFridge();
         var kinds = Progression.Spots.Get(0)!.Fish;
         for (var i = 0; i < kinds.Count; i++) Set(bag, kinds[i].Fish.ToString(), 4 - i);
         Set(fridge, nameof(EFishType.Herring), 2);
@@ -200,13 +194,7 @@ public sealed class ShopScreensSampleDirector : PagedSampleDirector<ShopScreensS
     /// </summary>
     private static void FillKitchen()
     {
-        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
-        var fridge = Vault.OpenAccount(FridgeMenu.FRIDGE_ACCOUNT);
-        foreach (var currency in Vault.Currencies())
-        {
-            bag.Spend(currency, bag.Get(currency));
-            fridge.Spend(currency, fridge.Get(currency));
-        }
+        var (bag, fridge) = EmptyBagAndFridge();
         bag.Found?.Clear();
         Set(bag, nameof(EFishType.Squid), 1);
         Set(bag, nameof(EFishType.Squid), 0);
@@ -217,6 +205,18 @@ public sealed class ShopScreensSampleDirector : PagedSampleDirector<ShopScreensS
         Set(bag, nameof(EFishType.Tuna), 1);
         Set(fridge, nameof(EFishType.Herring), 5);
         Set(fridge, nameof(EFishType.Salmon), 1);
+    }
+
+    private static (Account Bag, Account Fridge) EmptyBagAndFridge()
+    {
+        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
+        var fridge = Vault.OpenAccount(FridgeMenu.FRIDGE_ACCOUNT);
+        foreach (var currency in Vault.Currencies())
+        {
+            bag.Spend(currency, bag.Get(currency));
+            fridge.Spend(currency, fridge.Get(currency));
+        }
+        return (bag, fridge);
     }
 
     private static void Set(Account account, string currency, float amount)
