@@ -112,7 +112,7 @@ public static class WaterElementTemplates
         chest._animator = animator;
         chest._openChestFX = Sparkle(root, "Open Sparkle", _gold, 0.25f, 240f);
         chest._spawnTreasureFX = Sparkle(root, "Treasure Sparkle", new Color(1f, 0.95f, 0.7f), 0.05f, 0f);
-        root.AddComponent<RandomPositionSpawner>();
+        chest._positionSpawner = root.AddComponent<RandomPositionSpawner>();
         return root;
     }
 
