@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a base colour (also reachable as the colour property <see cref="COLOR"/>), an optional
-/// main texture, and named float and colour properties. A colour with alpha below 1 is drawn blended, after the
+/// main texture, and named float, colour and texture-offset properties. A colour with alpha below 1 is drawn blended, after the
 /// opaque surfaces.
 /// </summary>
 public sealed class Material
@@ -10,8 +12,12 @@ public sealed class Material
     /// <summary>The colour property that is the base colour.</summary>
     public const string COLOR = "_Color";
 
+    /// <summary>The texture property that is the main texture, whose offset UI images scroll.</summary>
+    public const string MAIN_TEXTURE = "_MainTex";
+
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
     private Color _color;
     private Texture? _mainTexture;
 
@@ -47,11 +53,24 @@ public sealed class Material
 
     public bool HasColor(string name) => name == COLOR || _colors.ContainsKey(name);
 
+    /// <summary>Shifts the named texture's coordinates; a non-finite offset is ignored.</summary>
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        if (!float.IsFinite(offset.X) || !float.IsFinite(offset.Y)) return;
+        if (_offsets.TryGetValue(name, out var old) && old == offset) return;
+        _offsets[name] = offset;
+        Version++;
+    }
+
+    /// <summary>The named texture's offset; (0, 0) for names never set.</summary>
+    public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
+
     public Material Copy()
     {
         var m = new Material(Color, Name) { MainTexture = MainTexture };
         foreach (var (k, v) in _floats) m._floats[k] = v;
         foreach (var (k, v) in _colors) m._colors[k] = v;
+        foreach (var (k, v) in _offsets) m._offsets[k] = v;
         return m;
     }
 }
