@@ -31,6 +31,9 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>Frames spent stepping aside.</summary>
     public const int ASIDE_FRAMES = 30;
 
+    /// <summary>Frames between two looks round the screen for a tutorial or a screen that came up by itself.</summary>
+    public const int LOOK_ROUND_FRAMES = 6;
+
     /// <summary>How long the harpoon is held after the press before it is let go: past its longest focus time.</summary>
     public const double AIM_SECONDS = 1.35;
 
@@ -51,7 +54,8 @@ public sealed class ScriptedPlayer(PlaySession session)
         var frames = (int)(seconds * 60.0);
         for (var i = 0; i < frames; i++)
         {
-            FollowTutorial();
+            // A person takes in what else came up on the screen a few times a second, not every frame.
+            if (i % LOOK_ROUND_FRAMES == 0) FollowTutorial();
             if (condition()) return;
             Step();
         }
