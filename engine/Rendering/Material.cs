@@ -10,8 +10,9 @@ public sealed class Material
     /// <summary>The colour property that is the base colour.</summary>
     public const string COLOR = "_Color";
 
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    // Made on the first named value: most materials (every primitive's) only ever have a colour.
+    private Dictionary<string, float>? _floats;
+    private Dictionary<string, Color>? _colors;
     private Color _color;
     private Texture? _mainTexture;
 
@@ -31,27 +32,27 @@ public sealed class Material
     /// <summary>Changes whenever a value changes, so the renderer can tell what to rebuild.</summary>
     public int Version { get; private set; }
 
-    public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
-    public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
+    public void SetFloat(string name, float value) { (_floats ??= new(StringComparer.Ordinal))[name] = value; Version++; }
+    public float GetFloat(string name, float fallback = 0f) => _floats is not null && _floats.TryGetValue(name, out var v) ? v : fallback;
+    public bool HasFloat(string name) => _floats is not null && _floats.ContainsKey(name);
 
     public void SetColor(string name, Color value)
     {
         if (name == COLOR) { Color = value; return; }
-        _colors[name] = value;
+        (_colors ??= new(StringComparer.Ordinal))[name] = value;
         Version++;
     }
 
     /// <summary>The named colour; the base colour for <see cref="COLOR"/> and for names never set.</summary>
-    public Color GetColor(string name) => name != COLOR && _colors.TryGetValue(name, out var v) ? v : Color;
+    public Color GetColor(string name) => name != COLOR && _colors is not null && _colors.TryGetValue(name, out var v) ? v : Color;
 
-    public bool HasColor(string name) => name == COLOR || _colors.ContainsKey(name);
+    public bool HasColor(string name) => name == COLOR || (_colors is not null && _colors.ContainsKey(name));
 
     public Material Copy()
     {
         var m = new Material(Color, Name) { MainTexture = MainTexture };
-        foreach (var (k, v) in _floats) m._floats[k] = v;
-        foreach (var (k, v) in _colors) m._colors[k] = v;
+        if (_floats is not null) m._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        if (_colors is not null) m._colors = new Dictionary<string, Color>(_colors, StringComparer.Ordinal);
         return m;
     }
 }
