@@ -31,8 +31,7 @@ public static class GameContent
             buildNumber = "1",
         });
         content.AddResource("ScriptingSymbolManaged", () => new ScriptingSymbolManaged());
-        UpgradeIcons.StartPainting();
-        content.AddResource(UpgradeIcons.SHEET, UpgradeIcons.BuildSheet);
+        UpgradeIcons.Register(content);
         content.AddResource(UpgradesInfoHolder.RESOURCE, UpgradesInfoHolder.FromTable);
         GameAudio.Register(content);
         GameEffects.Register(content);

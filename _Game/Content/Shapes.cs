@@ -6,11 +6,14 @@ using Engine.Rendering;
 /// <summary>Primitive parts of the game's models, placed in their parent's space.</summary>
 public static class Shapes
 {
-    /// <summary>A <paramref name="mesh"/> in <paramref name="color"/> under <paramref name="parent"/>, at a local position, scale and (Euler degrees) rotation.</summary>
-    public static SceneObject Part(Transform parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
+    /// <summary>
+    /// A <paramref name="mesh"/> in <paramref name="color"/> under <paramref name="parent"/> (at the scene's root when
+    /// null), at a local position, scale and (Euler degrees) rotation.
+    /// </summary>
+    public static SceneObject Part(Transform? parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
     {
         var obj = Primitives.Create(mesh, color, name);
-        obj.Transform.SetParent(parent, false);
+        if (parent is not null) obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = localPosition;
         obj.Transform.LocalScale = localScale;
         if (localEuler != Vector3.Zero) obj.Transform.LocalRotation = Rotations.Euler(localEuler);

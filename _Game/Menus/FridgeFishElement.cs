@@ -66,16 +66,11 @@ public sealed class FridgeFishElement : Behaviour
 
     protected override void OnEnable()
     {
-        if (!Exists(_button)) return;
         _onClick ??= OnClick;
-        _button.OnClick.RemoveListener(_onClick);
-        _button.OnClick.AddListener(_onClick);
+        ButtonListener.Attach(_button, _onClick);
     }
 
-    protected override void OnDisable()
-    {
-        if (Exists(_button) && _onClick is not null) _button.OnClick.RemoveListener(_onClick);
-    }
+    protected override void OnDisable() => ButtonListener.Detach(_button, _onClick);
 
     private void OnClick() => ElementClicked?.Invoke(this);
 

@@ -46,18 +46,14 @@ public sealed class InventoryMenu : SceneMenu<InventoryMenu>
         PlayerCharacterController.Instance?.Lock(true);
         _fishAccount = PlayerResourcesHandler.FishAccount ?? Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
         FillRows();
-        if (Exists(_closeButton))
-        {
-            _closeButton.OnClick.RemoveListener(Hide);
-            _closeButton.OnClick.AddListener(Hide);
-        }
+        ButtonListener.Attach(_closeButton, Hide);
     }
 
     protected override void OnHideStart()
     {
         base.OnHideStart();
         PlayerCharacterController.Instance?.Lock(false);
-        if (Exists(_closeButton)) _closeButton.OnClick.RemoveListener(Hide);
+        ButtonListener.Detach(_closeButton, Hide);
         foreach (var row in _elements)
         {
             if (Exists(row)) row.DropClicked -= OnDrop;

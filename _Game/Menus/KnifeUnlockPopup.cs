@@ -25,16 +25,14 @@ public sealed class KnifeUnlockPopup : SceneMenu<KnifeUnlockPopup>
         base.OnShowStart();
         PlayerCharacterController.Instance?.Lock(true);
         _onGetIt ??= Hide;
-        if (!Exists(_getItButton)) return;
-        _getItButton.OnClick.RemoveListener(_onGetIt);
-        _getItButton.OnClick.AddListener(_onGetIt);
+        ButtonListener.Attach(_getItButton, _onGetIt);
     }
 
     protected override void OnHideStart()
     {
         base.OnHideStart();
         PlayerCharacterController.Instance?.Lock(false);
-        if (Exists(_getItButton) && _onGetIt is not null) _getItButton.OnClick.RemoveListener(_onGetIt);
+        ButtonListener.Detach(_getItButton, _onGetIt);
     }
 
     /// <summary>The popup's template: a veil over the game and a card with the title, the knife and the button.</summary>

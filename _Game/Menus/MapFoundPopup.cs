@@ -31,17 +31,13 @@ public sealed class MapFoundPopup : SceneMenu<MapFoundPopup>
         base.OnShowStart();
         _open = true;
         PlayerCharacterController.Instance?.Lock(true);
-        if (Exists(_closeButton))
-        {
-            _closeButton.OnClick.RemoveListener(OnClose);
-            _closeButton.OnClick.AddListener(OnClose);
-        }
+        ButtonListener.Attach(_closeButton, OnClose);
     }
 
     protected override void OnHideStart()
     {
         base.OnHideStart();
-        if (Exists(_closeButton)) _closeButton.OnClick.RemoveListener(OnClose);
+        ButtonListener.Detach(_closeButton, OnClose);
         // An immediate hide runs the hooks whatever the state; the popup closes once per showing.
         if (!_open) return;
         _open = false;

@@ -1,28 +1,25 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
 using PondrelTools.Vault;
 
 namespace Menus;
 
 /// <summary>
 /// The money counter at the top right corner of the HUD: a drawer of the diver's money account, coins and treasures,
-/// each row bumping on every change. Its rectangle is where money flies to (<see cref="RectTransform"/>): while the
-/// counter is shown it is the landing point of pick-ups (<see cref="MoneyCounterTarget"/>). It shows by its template's
-/// show-at-start setting and stays up.
+/// each row bumping on every change. Its rectangle is where money flies to (<see cref="CounterMenu{T}.RectTransform"/>):
+/// while the counter is shown it is the landing point of pick-ups (<see cref="MoneyCounterTarget"/>). It shows by its
+/// template's show-at-start setting and stays up.
 /// </summary>
-public sealed class MoneyMenu : SceneMenu<MoneyMenu>
+public sealed class MoneyMenu : CounterMenu<MoneyMenu>
 {
     [Serialize] internal AccountDrawer? _moneyDrawer;
-    [Serialize] internal RectTransform? _rectTransform;
 
-    /// <summary>The counter's rectangle, the landing point of money flights.</summary>
-    public RectTransform? RectTransform => _rectTransform;
+    protected override AccountDrawer? Drawer => _moneyDrawer;
+
+    protected override Account ShownAccount() => PlayerResourcesHandler.MoneyAccount ?? Vault.OpenAccount(PlayerResourcesHandler.MONEY_ACCOUNT);
 
     protected override void OnShowStart()
     {
         base.OnShowStart();
-        if (Exists(_moneyDrawer)) _moneyDrawer.Link(PlayerResourcesHandler.MoneyAccount ?? Vault.OpenAccount(PlayerResourcesHandler.MONEY_ACCOUNT));
         MoneyCounterTarget.Set(_rectTransform);
     }
 
@@ -33,15 +30,6 @@ public sealed class MoneyMenu : SceneMenu<MoneyMenu>
     }
 
     /// <summary>The screen's template: the drawer at the top right corner, leaving out the fish.</summary>
-    public static SceneObject Build()
-    {
-        var screen = MenuTemplates.Create<MoneyMenu>(MenuTemplates.Settings(), sortOrder: 12);
-        screen.Menu.Tags = 1 << GameMenus.HUD_TAG;
-        screen.Menu.basics.ShowAtStart = true;
-        screen.Body.CanvasGroup!.BlocksPointer = false;
-        var drawer = HudLayout.CounterDrawer(screen.Content, "Money Drawer", 0, c => GameCurrencies.IsFish(c.AssetName));
-        screen.Menu._moneyDrawer = drawer;
-        screen.Menu._rectTransform = drawer.self;
-        return screen.Root;
-    }
+    public static SceneObject Build() =>
+        BuildCounter("Money Drawer", 0, c => GameCurrencies.IsFish(c.AssetName), (menu, drawer) => menu._moneyDrawer = drawer);
 }

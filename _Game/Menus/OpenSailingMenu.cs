@@ -73,11 +73,7 @@ public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
     {
         base.OnShowStart();
         ShowFirstTimePanel(false);
-        if (Exists(_openButton))
-        {
-            _openButton.OnClick.RemoveListener(OnButtonPressed);
-            _openButton.OnClick.AddListener(OnButtonPressed);
-        }
+        ButtonListener.Attach(_openButton, OnButtonPressed);
         if (Exists(_hand)) _hand.Owner.SetActive(false);
         Quest.QuestEntered -= OnQuestEntered;
         Quest.QuestEntered += OnQuestEntered;
@@ -90,7 +86,7 @@ public sealed class OpenSailingMenu : SceneMenu<OpenSailingMenu>
         Quest.QuestEntered -= OnQuestEntered;
         StopHandPulse();
         if (Exists(_warningText)) Tweening.Kill(_warningText.Transform);
-        if (Exists(_openButton)) _openButton.OnClick.RemoveListener(OnButtonPressed);
+        ButtonListener.Detach(_openButton, OnButtonPressed);
         _firstTimePending = false;
     }
 

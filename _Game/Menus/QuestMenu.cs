@@ -1,10 +1,13 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Maths;
+using Engine.Routines;
 using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Controls;
+using PondrelTools.Menus.Feedback;
 using PondrelTools.QuestManager;
 
 namespace Menus;
@@ -32,17 +35,32 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
     public const float PROGRESS_SECONDS = 0.25f;
     public const float BUMP_SCALE = 1.25f;
     public const float SHRINK_SECONDS = 0.75f;
+    public const float COMPLETED_WAIT_SECONDS = 1f;
+    public const float SQUEEZE_SECONDS = 0.15f;
+    public const float FLATTEN_SECONDS = 0.25f;
 
     [Serialize] internal Label? _descriptionText;
     [Serialize] internal Label? _stepsCountText;
+
+    /// <summary>The reward line of the banner's reward view; the banner shows no reward, so it stays empty.</summary>
+    [Serialize] internal Label? _rewardText;
+
     [Serialize] internal Slider? _slider;
     [Serialize] internal Image? _questIcon;
     [Serialize] internal RectTransform? _questShowTransform;
+
+    /// <summary>The reward view: kept in the template, switched off, for a banner that would show what a quest pays.</summary>
+    [Serialize] internal RectTransform? _rewardTransform;
+
     [Serialize] internal RectTransform? _objectiveDescriptionContainer;
     [Serialize] internal Transform? _containerStartPoint;
     [Serialize] internal Transform? _containerEndPoint;
     [Serialize] internal SceneObject? _missionCompletePart;
     [Serialize] internal SceneObject? _missionDescriptionPart;
+
+    /// <summary>How a reward would fly from the banner to its counter; nothing flies today.</summary>
+    [Serialize] internal UiCollectData? _rewardCollectData;
+
     [Serialize] internal Curve? _showCurve;
     [Serialize] internal Curve? _hideCurve;
     [Serialize] internal Curve? _fillBarCurve;
@@ -51,6 +69,10 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
     private AObjective? _currentObjective;
     private Quest? _currentQuest;
     private Tween? _progressTween;
+
+    /// <summary>A running <see cref="QuestCompletedRoutine"/>, stopped when another quest is drawn.</summary>
+    internal Routine? _questCompletedRoutine;
+
     private Sequence? _sequence;
     private bool _listensToSpotChanges;
 
@@ -111,6 +133,11 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
     internal void OnQuestEnter(Quest? quest, bool fastForward)
     {
         if (fastForward || ReferenceEquals(quest, _currentQuest) || quest is null) return;
+        if (_questCompletedRoutine is not null)
+        {
+            StopRoutine(_questCompletedRoutine);
+            _questCompletedRoutine = null;
+        }
         DrawQuest(quest);
     }
 
@@ -120,6 +147,12 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         ReleaseObjective();
         _currentQuest = quest;
         ShowQuestWithAnimation();
+        // A farewell stopped half way (or run to its end) must not leave the new description squeezed.
+        if (Exists(_objectiveDescriptionContainer))
+        {
+            Tweening.Kill(_objectiveDescriptionContainer.Transform);
+            _objectiveDescriptionContainer.Transform.LocalScale = Vector3.One;
+        }
         if (Exists(_missionDescriptionPart)) _missionDescriptionPart.SetActive(true);
         if (Exists(_missionCompletePart)) _missionCompletePart.SetActive(false);
         _currentData = objective.ProgressData;
@@ -155,6 +188,52 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
             });
         }
         _sequence = sequence;
+    }
+
+    /// <summary>The banner at once at full size where it rests, with no slide-in (any running one is stopped).</summary>
+    public void ShowQuestWithoutAnimation()
+    {
+        if (!Exists(_questShowTransform)) return;
+        var banner = _questShowTransform.Transform;
+        _sequence?.Kill();
+        _sequence = null;
+        Tweening.Kill(banner);
+        banner.LocalScale = Vector3.One;
+        if (Exists(_containerEndPoint)) banner.Position = _containerEndPoint.Position;
+    }
+
+    /// <summary>
+    /// A slower farewell to a finished quest (nothing starts it today; the plain shrink is used): the banner shrinks to
+    /// nothing, and a second later the description squeezes flat from the sides and the banner folds down to no
+    /// height. The banner shows no reward, so <paramref name="showReward"/> changes nothing.
+    /// </summary>
+    public IEnumerator QuestCompletedRoutine(bool showReward)
+    {
+        if (Exists(_questShowTransform))
+        {
+            var banner = _questShowTransform.Transform;
+            Tweening.Kill(banner);
+            banner.LocalScale = Vector3.One;
+            Ease(Tweening.Scale(banner, 0f, SHRINK_SECONDS), _hideCurve);
+        }
+        yield return new WaitSeconds(COMPLETED_WAIT_SECONDS);
+        if (Exists(_objectiveDescriptionContainer))
+        {
+            var container = _objectiveDescriptionContainer.Transform;
+            Tweening.Kill(container);
+            var s = container.LocalScale;
+            Tweening.Scale(container, new Vector3(0f, s.Y, s.Z), SQUEEZE_SECONDS).SetEase(Engine.Tweens.Ease.InBack);
+        }
+        yield return new WaitSeconds(SQUEEZE_SECONDS);
+        if (Exists(_questShowTransform))
+        {
+            var banner = _questShowTransform.Transform;
+            Tweening.Kill(banner);
+            var s = banner.LocalScale;
+            Tweening.Scale(banner, new Vector3(s.X, 0f, s.Z), FLATTEN_SECONDS);
+        }
+        yield return new WaitSeconds(FLATTEN_SECONDS);
+        _questCompletedRoutine = null;
     }
 
     internal void SetQuestIcon(ATidewellObjective objective)
@@ -256,6 +335,12 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         menu._slider = UiKit.ProgressBar(UiKit.Rect("Track", container, new Vector2(104f, 18f), new Vector2(266f, 20f), Vector2.Zero));
         var steps = UiKit.Rect("Steps", container, new Vector2(-12f, 12f), new Vector2(86f, 32f), new Vector2(1f, 0f));
         menu._stepsCountText = UiKit.Text(steps, "", 24f, UiKit.GOLD, HorizontalAlignment.Right);
+
+        var reward = UiKit.Fill("Reward", banner);
+        menu._rewardTransform = reward;
+        menu._rewardText = UiKit.Text(UiKit.Fill("Text", reward, 12f), "", 28f, UiKit.GOLD);
+        reward.Owner.SetActive(false);
+        menu._rewardCollectData = Resources.Load<UiCollectData>(FeedbackContent.DEFAULT_COLLECT);
 
         var complete = UiKit.Fill("Complete Part", banner);
         var tick = UiKit.Rect("Tick", complete, Vector2.Zero, new Vector2(64f, 64f));

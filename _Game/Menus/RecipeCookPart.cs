@@ -3,10 +3,11 @@ using System.Numerics;
 using Engine;
 using Engine.Haptics;
 using Engine.Rendering;
-using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Controls;
 using PondrelTools.Core;
+using PondrelTools.Menus.Animations;
+using PondrelTools.Vault;
 
 namespace Menus;
 
@@ -28,10 +29,17 @@ public sealed class RecipeCookPart : Behaviour
     [Serialize] internal Label? _rewardText;
     [Serialize] internal Image? _mealImage;
     [Serialize] internal Button? _cookButton;
+
+    /// <summary>What the shown recipe costs, one record per ingredient; the cells show the costs, so this stays empty.</summary>
+    [Serialize] internal MissingIngredient[] _ingredientCosts = [];
+
+    [Serialize] internal AnimationPlayer? _bumpAnimation;
     [Serialize] internal SceneObject? _notDiscoveredYetObject;
     [Serialize] internal SceneObject? _recipeDetailObject;
     [Serialize] internal ParticleSystem? _cookFX;
 
+    // The diver's fish account, taken when the panel is first switched on; the counts come from the fridge's totals.
+    internal Account? _playerAccount;
     private MealData? _currentRecipe;
     private Action? _onCook;
     private int _shownPrize = int.MinValue;
@@ -53,16 +61,12 @@ public sealed class RecipeCookPart : Behaviour
 
     protected override void OnEnable()
     {
-        if (!Exists(_cookButton)) return;
+        _playerAccount ??= PlayerResourcesHandler.FishAccount;
         _onCook ??= OnCook;
-        _cookButton.OnClick.RemoveListener(_onCook);
-        _cookButton.OnClick.AddListener(_onCook);
+        ButtonListener.Attach(_cookButton, _onCook);
     }
 
-    protected override void OnDisable()
-    {
-        if (Exists(_cookButton) && _onCook is not null) _cookButton.OnClick.RemoveListener(_onCook);
-    }
+    protected override void OnDisable() => ButtonListener.Detach(_cookButton, _onCook);
 
     /// <summary>Clears the recipe and disables "烹调".</summary>
     public void Hide()
@@ -113,11 +117,16 @@ public sealed class RecipeCookPart : Behaviour
         CookClicked?.Invoke(_currentRecipe);
         Haptics.PlayHaptic(HapticPreset.LightImpact);
         if (Exists(_cookFX)) _cookFX.Emit(COOK_SPARKS);
-        if (!Tweening.IsTweening(Transform))
-        {
-            Transform.LocalScale = Vector3.One;
-            Tweening.PunchScale(Transform, new Vector3(0.06f), 0.25f, 4);
-        }
+        if (Exists(_bumpAnimation)) _bumpAnimation.Play();
+    }
+
+    /// <summary>The small swell a card or the panel gives when pressed, played on request only.</summary>
+    internal static AnimationPlayer PressBump(SceneObject owner)
+    {
+        var bump = owner.AddComponent<AnimationPlayer>();
+        bump.PlayOnEnable = false;
+        bump.AnimationToPlay = Resources.Load<AnimationSettings>(AnimationAssets.PRESS_BUMP);
+        return bump;
     }
 
     /// <summary>The panel's template under <paramref name="parent"/>: picture, prize, four ingredient cells and "烹调"; or "未发现".</summary>
@@ -126,6 +135,7 @@ public sealed class RecipeCookPart : Behaviour
         var rt = UiKit.Rect("Cook Panel", parent, position, SIZE, anchor);
         UiKit.Panel(rt, UiKit.DEEP.WithAlpha(0.6f)).RaycastTarget = false;
         var part = rt.Owner.AddComponent<RecipeCookPart>();
+        part._bumpAnimation = PressBump(rt.Owner);
 
         var details = UiKit.Fill("Details", rt);
         part._recipeDetailObject = details.Owner;

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
 using Engine.UI.Controls;
+using PondrelTools.Menus.Animations;
 using PondrelTools.Vault;
 
 namespace Menus;
@@ -34,6 +35,7 @@ public sealed class RecipeListElement : Behaviour
     [Serialize] internal SceneObject? _questionMark;
     [Serialize] internal Label? _rewardText;
     [Serialize] internal Transform? _handTarget;
+    [Serialize] internal AnimationPlayer? _bumpAnim;
 
     private Button? _selectButton;
     private Action? _onPress;
@@ -46,6 +48,9 @@ public sealed class RecipeListElement : Behaviour
 
     /// <summary>The card was pressed.</summary>
     public event Action<RecipeListElement>? Selected;
+
+    /// <summary>For a card that would cook by itself; cards only select and the cook panel cooks, so nothing raises it.</summary>
+    public Action<MealData>? CookClicked;
 
     /// <summary>The card's recipe; null until <see cref="SetRecipe"/>.</summary>
     public MealData? Data { get; private set; }
@@ -146,11 +151,7 @@ public sealed class RecipeListElement : Behaviour
     {
         DisplaySelectedVisual();
         Selected?.Invoke(this);
-        if (!_isLocked && !Tweening.IsTweening(Transform))
-        {
-            Transform.LocalScale = Vector3.One;
-            Tweening.PunchScale(Transform, new Vector3(0.12f), 0.25f, 4);
-        }
+        if (!_isLocked && Exists(_bumpAnim)) _bumpAnim.Play();
     }
 
     private bool AnyNeverFound()
@@ -260,6 +261,7 @@ public sealed class RecipeListElement : Behaviour
 
         var button = rt.Owner.AddComponent<Button>();
         button.TargetGraphic = UiKit.Panel(UiKit.Fill("Hit", rt), Color.White.WithAlpha(0f));
+        card._bumpAnim = RecipeCookPart.PressBump(rt.Owner);
         return rt.Owner;
     }
 }

@@ -251,11 +251,7 @@ public sealed class RecipesMenu : SceneMenu<RecipesMenu>
 
     private void ShowHand(Transform? target)
     {
-        if (!Exists(_hand)) return;
-        _hand.Owner.SetActive(target is not null);
-        if (target is null) return;
-        _hand.SetTarget(target);
-        _hand.Transform.Position = target.Position;
+        if (Exists(_hand)) _hand.PointAt(target);
     }
 
     /// <summary>

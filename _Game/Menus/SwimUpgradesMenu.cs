@@ -193,11 +193,7 @@ public sealed class SwimUpgradesMenu : SceneMenu<SwimUpgradesMenu>
     /// <summary>Puts the guide hand on <paramref name="target"/>, or puts it away for none.</summary>
     private void ShowHand(Transform? target)
     {
-        if (!Exists(_questHand)) return;
-        _questHand.Owner.SetActive(target is not null);
-        if (target is null) return;
-        _questHand.SetTarget(target);
-        _questHand.Transform.Position = target.Position;
+        if (Exists(_questHand)) _questHand.PointAt(target);
     }
 
     /// <summary>

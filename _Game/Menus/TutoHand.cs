@@ -30,6 +30,18 @@ public sealed class TutoHand : Behaviour
     /// <summary>Follows <paramref name="target"/> from the next frame on.</summary>
     public void SetTarget(Transform? target) => _target = target;
 
+    /// <summary>
+    /// Switches the hand on with its fingertip on <paramref name="target"/> at once and following it, or switches it
+    /// off for none.
+    /// </summary>
+    public void PointAt(Transform? target)
+    {
+        Owner.SetActive(target is not null);
+        if (target is null) return;
+        SetTarget(target);
+        Transform.Position = target.Position;
+    }
+
     /// <summary>Presses and holds.</summary>
     public void SetHold()
     {

@@ -149,15 +149,13 @@ public sealed class UpgradeListElement : Behaviour
 
     protected override void OnEnable()
     {
-        if (!Exists(_buyButton)) return;
         _onBuy ??= OnBuy;
-        _buyButton.OnClick.RemoveListener(_onBuy);
-        _buyButton.OnClick.AddListener(_onBuy);
+        ButtonListener.Attach(_buyButton, _onBuy);
     }
 
     protected override void OnDisable()
     {
-        if (Exists(_buyButton) && _onBuy is not null) _buyButton.OnClick.RemoveListener(_onBuy);
+        ButtonListener.Detach(_buyButton, _onBuy);
         // A row switched off mid-bump comes back at its own size.
         Tweening.Kill(Transform);
         Transform.LocalScale = Vector3.One;

@@ -78,6 +78,14 @@ public sealed class UpgradeTab : Behaviour
         if (Exists(_backgroundImage)) _backgroundImage.Color = _defaultColor;
     }
 
+    /// <summary>
+    /// Kept for a tab that would point at itself. The shop's one guide hand does all the pointing, at the tab and then
+    /// at the buy button, so a tab shows no pointer of its own and this changes nothing.
+    /// </summary>
+    public void ShowPointer(bool show)
+    {
+    }
+
     /// <summary>Every row shows its current level, price and buy state, without an intro.</summary>
     public void RefreshAll()
     {
@@ -91,16 +99,11 @@ public sealed class UpgradeTab : Behaviour
 
     protected override void OnEnable()
     {
-        if (!Exists(_button)) return;
         _onClick ??= OnClick;
-        _button.OnClick.RemoveListener(_onClick);
-        _button.OnClick.AddListener(_onClick);
+        ButtonListener.Attach(_button, _onClick);
     }
 
-    protected override void OnDisable()
-    {
-        if (Exists(_button) && _onClick is not null) _button.OnClick.RemoveListener(_onClick);
-    }
+    protected override void OnDisable() => ButtonListener.Detach(_button, _onClick);
 
     private void OnClick() => TabClicked?.Invoke(Category);
 

@@ -27,11 +27,17 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     public const float BUMP_SECONDS = 0.1f;
     public const int BUMP_LOOPS = 4;
 
+    /// <summary>The strip material's texture property that scrolls.</summary>
+    public const string MAIN_TEXTURE = Material.MAIN_TEXTURE;
+
     [Serialize] internal Label? _depthText;
     [Serialize] internal Image? _meterImage;
 
     /// <summary>Texture offset per unit of the diver's per-frame vertical speed, each frame.</summary>
     [Serialize] internal float _depthMeterSpeed = 0.5f;
+
+    /// <summary>The strip's material, taken at each showing: its main texture's offset is what scrolls.</summary>
+    internal Material? _meterMaterial;
 
     [Serialize] internal Transform? _oxygenTargetTransform;
     [Serialize] internal Image? _fillImage;
@@ -78,6 +84,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
             _aimState.Exited += OnAimEnded;
         }
         if (!Exists(_cam)) _cam = Camera.Main;
+        _meterMaterial = Exists(_meterImage) ? _meterImage.Material : null;
         _belowThreshold = false;
         if (Exists(_fillImage))
         {
@@ -169,8 +176,9 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     {
         while (true)
         {
-            if (PlayerCharacterController.Instance is { } diver)
+            if (PlayerCharacterController.Instance is { } diver && _meterMaterial is not null)
             {
+                _currentMeterOffset = _meterMaterial.GetTextureOffset(MAIN_TEXTURE);
                 SetMeterOffset(_currentMeterOffset + new Vector2(0f, diver.MovementInfo.Velocity.Y * _depthMeterSpeed));
             }
             yield return null;
@@ -196,8 +204,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     private void SetMeterOffset(Vector2 offset)
     {
         // The ticks repeat every texture height: keep the offset small so it never loses precision on a long dive.
-        _currentMeterOffset = new Vector2(offset.X % 1f, offset.Y % 1f);
-        if (Exists(_meterImage)) _meterImage.TextureOffset = _currentMeterOffset;
+        _meterMaterial?.SetTextureOffset(MAIN_TEXTURE, new Vector2(offset.X % 1f, offset.Y % 1f));
     }
 
     private void StopMeter()

@@ -53,7 +53,7 @@ public static class QuestSample
     {
         var highlight = Cameras();
         SceneStage.Sun(0.95f, new Vector3(50f, -30f, 0f), new Color(0.40f, 0.44f, 0.52f));
-        Part(PrimitiveMesh.Plane, SEA, "Sea", Vector3.Zero, new Vector3(6f, 1f, 6f));
+        Shapes.Part(null, PrimitiveMesh.Plane, SEA, "Sea", Vector3.Zero, new Vector3(6f, 1f, 6f));
         var bell = Raft();
         var buoys = BUOYS.Select(b => Buoy(b.Name, b.Color, b.Position)).ToArray();
 
@@ -233,17 +233,17 @@ public static class QuestSample
     /// <summary>The raft in the middle with the diver, whose quest pointer rings it, and the bell on its post; the bell is returned.</summary>
     private static Transform Raft()
     {
-        Part(PrimitiveMesh.Cube, new Color(0.60f, 0.42f, 0.24f), "Raft", new Vector3(0f, 0.12f, 0f), new Vector3(2.6f, 0.24f, 2.6f));
-        Part(PrimitiveMesh.Capsule, new Color(0.95f, 0.55f, 0.20f), "Diver", new Vector3(0f, 1.04f, 0f), new Vector3(0.5f, 0.8f, 0.5f));
-        Part(PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Bell Post", new Vector3(0.95f, 1.14f, 0.95f), new Vector3(0.08f, 0.9f, 0.08f));
-        return Part(PrimitiveMesh.Cone, BRASS, "Bell", new Vector3(0.95f, 1.95f, 0.95f), new Vector3(0.4f, 0.35f, 0.4f)).Transform;
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.60f, 0.42f, 0.24f), "Raft", new Vector3(0f, 0.12f, 0f), new Vector3(2.6f, 0.24f, 2.6f));
+        Shapes.Part(null, PrimitiveMesh.Capsule, new Color(0.95f, 0.55f, 0.20f), "Diver", new Vector3(0f, 1.04f, 0f), new Vector3(0.5f, 0.8f, 0.5f));
+        Shapes.Part(null, PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Bell Post", new Vector3(0.95f, 1.14f, 0.95f), new Vector3(0.08f, 0.9f, 0.08f));
+        return Shapes.Part(null, PrimitiveMesh.Cone, BRASS, "Bell", new Vector3(0.95f, 1.95f, 0.95f), new Vector3(0.4f, 0.35f, 0.4f)).Transform;
     }
 
     private static Transform Buoy(string name, Color color, Vector3 position)
     {
-        var buoy = Part(PrimitiveMesh.Cylinder, color, name + " Buoy", position + new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.3f, 0.7f));
-        Part(PrimitiveMesh.Cylinder, Color.White, name + " Buoy Band", position + new Vector3(0f, 0.5f, 0f), new Vector3(0.72f, 0.05f, 0.72f));
-        Part(PrimitiveMesh.Cone, color, name + " Buoy Top", position + new Vector3(0f, 0.95f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
+        var buoy = Shapes.Part(null, PrimitiveMesh.Cylinder, color, name + " Buoy", position + new Vector3(0f, 0.3f, 0f), new Vector3(0.7f, 0.3f, 0.7f));
+        Shapes.Part(null, PrimitiveMesh.Cylinder, Color.White, name + " Buoy Band", position + new Vector3(0f, 0.5f, 0f), new Vector3(0.72f, 0.05f, 0.72f));
+        Shapes.Part(null, PrimitiveMesh.Cone, color, name + " Buoy Top", position + new Vector3(0f, 0.95f, 0f), new Vector3(0.5f, 0.7f, 0.5f));
         return buoy.Transform;
     }
 
@@ -252,13 +252,5 @@ public static class QuestSample
         var button = ButtonTemplates.Button(caption, canvas, Vector2.Zero, color);
         button.RectTransform.Set(UiKit.BOTTOM, UiKit.BOTTOM, UiKit.BOTTOM, new Vector2(x, 28f), new Vector2(260f, 76f));
         return button;
-    }
-
-    private static SceneObject Part(PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale)
-    {
-        var part = Primitives.Create(mesh, color, name);
-        part.Transform.Position = position;
-        part.Transform.LocalScale = scale;
-        return part;
     }
 }

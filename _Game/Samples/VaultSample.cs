@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Maths;
 using Engine.Rendering;
 using Engine.UI;
 using Engine.UI.Layout;
@@ -92,15 +91,15 @@ public static class VaultSample
         SceneStage.Sun(0.95f, new Vector3(50f, -35f, 0f), new Color(0.42f, 0.46f, 0.52f));
 
         SceneStage.Sea(new Color(0.10f, 0.36f, 0.58f), -0.45f);
-        Part(null, PrimitiveMesh.Cube, new Color(0.62f, 0.42f, 0.24f), "Dock", new Vector3(0.9f, -0.2f, 0.6f), new Vector3(6.4f, 0.4f, 3.6f));
-        for (var i = 0; i < 7; i++) Part(null, PrimitiveMesh.Cube, new Color(0.5f, 0.33f, 0.18f), "Seam", new Vector3(0.9f, 0.003f, -1.1f + i * 0.55f), new Vector3(6.4f, 0.01f, 0.03f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.62f, 0.42f, 0.24f), "Dock", new Vector3(0.9f, -0.2f, 0.6f), new Vector3(6.4f, 0.4f, 3.6f));
+        for (var i = 0; i < 7; i++) Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.5f, 0.33f, 0.18f), "Seam", new Vector3(0.9f, 0.003f, -1.1f + i * 0.55f), new Vector3(6.4f, 0.01f, 0.03f));
 
         // The strongbox sits on the world origin, where the demo's changes come from.
         var box = new SceneObject("Strongbox");
-        Part(box, PrimitiveMesh.Cube, _strongbox, "Body", new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.7f));
-        Part(box, PrimitiveMesh.Cube, IconPainter.Darker(_strongbox, 0.3f), "Door", new Vector3(0f, 0.3f, -0.36f), new Vector3(0.78f, 0.48f, 0.02f));
-        Part(box, PrimitiveMesh.Cylinder, new Color(1f, 0.8f, 0.3f), "Dial", new Vector3(0f, 0.3f, -0.38f), new Vector3(0.18f, 0.02f, 0.18f), new Vector3(90f, 0f, 0f));
-        Part(box, PrimitiveMesh.Cube, new Color(1f, 0.8f, 0.3f), "Handle", new Vector3(0.12f, 0.3f, -0.39f), new Vector3(0.03f, 0.14f, 0.02f));
+        Shapes.Part(box.Transform, PrimitiveMesh.Cube, _strongbox, "Body", new Vector3(0f, 0.3f, 0f), new Vector3(0.9f, 0.6f, 0.7f));
+        Shapes.Part(box.Transform, PrimitiveMesh.Cube, IconPainter.Darker(_strongbox, 0.3f), "Door", new Vector3(0f, 0.3f, -0.36f), new Vector3(0.78f, 0.48f, 0.02f));
+        Shapes.Part(box.Transform, PrimitiveMesh.Cylinder, new Color(1f, 0.8f, 0.3f), "Dial", new Vector3(0f, 0.3f, -0.38f), new Vector3(0.18f, 0.02f, 0.18f), new Vector3(90f, 0f, 0f));
+        Shapes.Part(box.Transform, PrimitiveMesh.Cube, new Color(1f, 0.8f, 0.3f), "Handle", new Vector3(0.12f, 0.3f, -0.39f), new Vector3(0.03f, 0.14f, 0.02f));
     }
 
     /// <summary>Coin towers of ten, four across and two deep, fed from "vault1" by the demo.</summary>
@@ -134,15 +133,5 @@ public static class VaultSample
         var button = ButtonTemplates.Button(caption, canvas, Vector2.Zero, color);
         button.RectTransform.Set(UiKit.BOTTOM, UiKit.BOTTOM, UiKit.BOTTOM, new Vector2(x, 28f), new Vector2(220f, 76f));
         return button;
-    }
-
-    private static SceneObject Part(SceneObject? parent, PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var part = Primitives.Create(mesh, color, name);
-        if (parent is not null) part.Transform.SetParent(parent.Transform, false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalRotation = Rotations.Euler(euler);
-        part.Transform.LocalScale = scale;
-        return part;
     }
 }

@@ -418,13 +418,8 @@ public static class ZoneSample
         return resources;
     }
 
-    private static void Body(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale)
-    {
-        var part = Primitives.Create(mesh, color, mesh.ToString());
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalScale = scale;
-    }
+    private static void Body(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale) =>
+        Shapes.Part(root.Transform, mesh, color, mesh.ToString(), at, scale);
 
     private static SceneObject Grill(Transform zone)
     {

@@ -9,6 +9,8 @@ using PondrelTools.CameraManager;
 /// </summary>
 public sealed class PlayerDamageHandler : Behaviour, IDamageable
 {
+    // Authored with the diver; hits are deliberately not spaced out by it, so every blast hurts.
+    [Serialize] internal float _damageCooldown = 2f;
     [Serialize] internal Shake? _hurtCamShake;
 
     /// <summary>Raised by each hit with its damage and where it came from.</summary>

@@ -10,8 +10,7 @@ public static class GameQuests
     /// <summary>Registers the objectives' icon sheet and the "xp" reward type.</summary>
     public static void Register(ContentRegistry content)
     {
-        QuestIcons.StartPainting();
-        content.AddResource(QuestIcons.SHEET, QuestIcons.BuildSheet);
+        QuestIcons.Register(content);
         content.AddResource(XP_REWARD_TYPE, static () => new QuestRewardType { Name = Progression.Quests.XP_REWARD });
     }
 

@@ -10,6 +10,7 @@ using PondrelTools.Interzone;
 public sealed class AICookController : AIController, IInteracter
 {
     private Collider? _collider;
+    private PortWait? _portWait;
 
     public BaseController? Controller => this;
 
@@ -38,18 +39,7 @@ public sealed class AICookController : AIController, IInteracter
         _stateManager.SetState<AISimpleIdleState>(null);
     }
 
-    protected override void OnStart()
-    {
-        if (!SushiBoat.IsMoving) return;
-        Lock(true);
-        SushiBoat.ReachedPort += OnBoatReachedPort;
-    }
+    protected override void OnStart() => (_portWait ??= new PortWait(this)).Begin();
 
-    protected override void OnDisable() => SushiBoat.ReachedPort -= OnBoatReachedPort;
-
-    private void OnBoatReachedPort()
-    {
-        Lock(false);
-        SushiBoat.ReachedPort -= OnBoatReachedPort;
-    }
+    protected override void OnDisable() => _portWait?.Stop();
 }

@@ -16,6 +16,8 @@ public sealed class AIWaiterController : AStarAIController, IInteracter
     [Serialize] internal CharacterMealStack? _stack;
     [Serialize] internal int _spotIndex;
 
+    private PortWait? _portWait;
+
     /// <summary>Raised when the waiter has idled long enough to get bored.</summary>
     public event Action? Bored;
 
@@ -54,18 +56,7 @@ public sealed class AIWaiterController : AStarAIController, IInteracter
         _stateManager.SetState<AStarBaseState>(null);
     }
 
-    protected override void OnStart()
-    {
-        if (!SushiBoat.IsMoving) return;
-        Lock(true);
-        SushiBoat.ReachedPort += OnBoatReachedPort;
-    }
+    protected override void OnStart() => (_portWait ??= new PortWait(this)).Begin();
 
-    protected override void OnDisable() => SushiBoat.ReachedPort -= OnBoatReachedPort;
-
-    private void OnBoatReachedPort()
-    {
-        Lock(false);
-        SushiBoat.ReachedPort -= OnBoatReachedPort;
-    }
+    protected override void OnDisable() => _portWait?.Stop();
 }

@@ -12,7 +12,7 @@ using PondrelTools.CharacterController;
 /// off and refills the flocks, then the lone fish. Flocks are active when the level starts, so on the first dive they
 /// all move from the first step.
 /// </summary>
-public sealed class CreaturesAI : Behaviour
+public sealed class CreaturesAI : DiveListener
 {
     public const int ACTIVATION_FRAMES = 10;
 
@@ -23,7 +23,6 @@ public sealed class CreaturesAI : Behaviour
     private Vector2 _playerPosition;
     private bool _updateAIs;
     private Routine? _activateAIRoutine;
-    private bool _listening;
 
     public IReadOnlyList<Flock> Flocks => _flocks;
 
@@ -43,7 +42,7 @@ public sealed class CreaturesAI : Behaviour
     }
 
     /// <summary>The diver jumped in: the creatures move, and the flocks are switched on one by one.</summary>
-    public void OnPlayerJumpedInWater()
+    public override void OnPlayerJumpedInWater()
     {
         _updateAIs = true;
         StopRoutine(_activateAIRoutine);
@@ -51,7 +50,7 @@ public sealed class CreaturesAI : Behaviour
     }
 
     /// <summary>The diver left the water (climbed out, or a drowning ended): everything stops and is put back.</summary>
-    public void OnPlayerOutOfWater()
+    public override void OnPlayerOutOfWater()
     {
         StopRoutine(_activateAIRoutine);
         _activateAIRoutine = null;
@@ -71,23 +70,6 @@ public sealed class CreaturesAI : Behaviour
             if (flock is not null && flock.IsActive && flock.Owner.ActiveInHierarchy) flock.UpdateFlock(_playerPosition);
         }
         for (var i = 0; i < _soloFishes.Length; i++) _soloFishes[i]?.UpdateFishMover();
-    }
-
-    protected override void OnStart()
-    {
-        JumpInWaterTrigger.PlayerJumpedInWater += OnPlayerJumpedInWater;
-        GetOnGroundTrigger.PlayerOutOfWater += OnPlayerOutOfWater;
-        PlayerHealth.DrownEnded += OnPlayerOutOfWater;
-        _listening = true;
-    }
-
-    protected override void OnDisable()
-    {
-        if (!_listening) return;
-        _listening = false;
-        JumpInWaterTrigger.PlayerJumpedInWater -= OnPlayerJumpedInWater;
-        GetOnGroundTrigger.PlayerOutOfWater -= OnPlayerOutOfWater;
-        PlayerHealth.DrownEnded -= OnPlayerOutOfWater;
     }
 
     protected override void OnPhysicsStep()

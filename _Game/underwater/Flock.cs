@@ -25,11 +25,14 @@ public sealed class Flock : CreatureHolder
     public const float REFILL_RADIUS = 0.75f;
     public const float DESTINATION_REACHED_SQUARED = 0.1f;
     public const float CORNER_PAUSE_SECONDS = 2f;
+    public const float UPDATE_WAIT_SECONDS = 0.5f;
 
     [Serialize] internal Template? _fishToSpawn;
     [Serialize] internal Transform? _targetTransform;
     [Serialize] internal FlockSettings? _settings;
     [Serialize] internal Vector2 _minMaxFishInFlock = new(3f, 6f);
+    // Authored with the flock but not read: every member's leash is the fixed LEASH_SQUARED.
+    [Serialize] internal float _fishMaxOffset;
     [Serialize] internal bool _influencedByDetector = true;
     [Serialize] internal FlockPlayerDetector? _detector;
     [Serialize] internal Transform? _boundsMin;
@@ -38,6 +41,8 @@ public sealed class Flock : CreatureHolder
     private readonly List<FlockMover> _flockFishes = new();
     private Vector2[] _positions = Array.Empty<Vector2>();
     private bool[] _swimming = Array.Empty<bool>();
+    // A half-second wait kept with the flock's waits; the steering runs at every physics step instead.
+    internal readonly WaitSeconds _updateWait = new(UPDATE_WAIT_SECONDS);
     private readonly WaitSeconds _refreshTargetWait = new(CORNER_PAUSE_SECONDS);
     private Vector2 _currentTarget;
     private Vector2 _targetDestination;

@@ -23,6 +23,8 @@ public sealed class HarpoonGun : Behaviour
     [Serialize] internal LineRenderer? _line1;
     [Serialize] internal LineRenderer? _line2;
     [Serialize] internal Curve? _aimAmplitudeCurve;
+    // Authored beside the gun; the aiming rig keeps its own target (PlayerIK), so the gun never reads it.
+    [Serialize] internal Transform? _ikAimPoint;
     [Serialize] internal HarpoonProjectile? _projectile;
     [Serialize] internal Transform? _shootPoint;
     [Serialize] internal float _shootRange = 6f;

@@ -15,21 +15,21 @@ using PondrelTools.CharacterController;
 /// <see cref="_maxAttackAngle"/> of the diver's facing takes the knife's damage, as a hit coming from the diver (a mine
 /// caught in it is pushed away from him). After the slash the knife cools down for <see cref="_attackCooldown"/>
 /// seconds. Aiming the harpoon makes it ready again at once. Range, damage and cooldown follow the knife upgrades; the
-/// scan's buffer of <see cref="MAX_COLLIDERS"/> is made once, so a frame allocates nothing.
+/// scan's buffer of <see cref="_maxColliders"/> colliders is made once when the knife starts, so a frame allocates
+/// nothing.
 /// </summary>
 public sealed class KnifeAttack : Behaviour
 {
-    public const int MAX_COLLIDERS = 10;
-
     [Serialize] internal float _attackRange = 1.5f;
     [Serialize] internal float _maxAttackAngle = 70f;
+    [Serialize] internal int _maxColliders = 10;
     [Serialize] internal int _attackLayer;
     [Serialize] internal float _attackCooldown = 1f;
     [Serialize] internal AnimationListener? _animationListener;
     [Serialize] internal SwimGear? _gear;
     [Serialize] internal float _damage = 1f;
 
-    private Collider2D[] _hitColliders = new Collider2D[MAX_COLLIDERS];
+    private Collider2D[] _hitColliders = Array.Empty<Collider2D>();
     private int _actualColliders;
     private Vector3 _direction;
     private float _angle;
@@ -57,7 +57,7 @@ public sealed class KnifeAttack : Behaviour
 
     /// <summary>
     /// The scan, each swimming frame: with the knife unlocked and ready, the colliders of the attack layers in reach
-    /// are noted (at most 10) and the first that is damageable and not a mine starts an attack.
+    /// are noted (at most the buffer's size) and the first that is damageable and not a mine starts an attack.
     /// </summary>
     public void UpdateKnife()
     {
@@ -119,7 +119,7 @@ public sealed class KnifeAttack : Behaviour
             _animationListener.EndedKnifeAttack += OnKnifeAnimationEnd;
             _animationListener.KnifeAttackHit += Attack;
         }
-        _hitColliders = new Collider2D[MAX_COLLIDERS];
+        _hitColliders = new Collider2D[Math.Max(_maxColliders, 0)];
         _canAttack = true;
         _aiming = PlayerCharacterController.Instance?.GetState<HarpoonAttackState>();
         if (_aiming is not null) _aiming.Entered += OnAimingEntered;

@@ -24,6 +24,8 @@ public sealed class TreasureChest : WaterInteractiveElement, INeedRandomPosition
     public const float SHAPE_START_RAD = 1.5f;
     public const float SHAPE_END_RAD = -4.75f;
     public const string OPEN = "Open";
+    /// <summary>An animator parameter name the chest's controller may carry; the chest sets only <see cref="OPEN"/>.</summary>
+    public const string TRIGGER = "Triggering";
     public const float PIECE_MIN_RADIUS = 1.5f;
     public const float PIECE_MAX_RADIUS = 1.75f;
     public const float PIECE_MIN_SECONDS = 0.5f;
@@ -33,13 +35,19 @@ public sealed class TreasureChest : WaterInteractiveElement, INeedRandomPosition
     public const string NO_CONTENT_WARNING = "[Underwater] The chest {0} has no possible content; it opens empty.";
 
     [Serialize] internal Transform? _visualTransform;
+    // Authored slot; the chest shows and hides its model with plain scale tweens.
+    [Serialize] internal Curve? _bumpCurve;
     [Serialize] internal Disc? _loadDisc;
     [Serialize] internal float _timeToOpen = 1.5f;
     [Serialize] internal Animator? _animator;
+    // Authored slot; the chest's pieces are the currencies of its content.
+    [Serialize] internal Currency? _diamond;
     [Serialize] internal bool _shouldRespawn = true;
     [Serialize] internal ParticleSystem? _openChestFX;
     [Serialize] internal ParticleSystem? _spawnTreasureFX;
     [Serialize] internal ChestContentData[] _possibleContents = Array.Empty<ChestContentData>();
+    // The spawner beside the chest, for whoever reads the template; the spawner finds the chest, not the other way.
+    [Serialize] internal RandomPositionSpawner? _positionSpawner;
 
     private readonly WaitSeconds _pieceWait = new(PIECE_INTERVAL);
     private Routine? _openRoutine;

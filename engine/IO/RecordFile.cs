@@ -10,7 +10,8 @@ namespace Engine.IO;
 /// which applies the same rule but only drops a torn last line).
 /// <list type="bullet">
 /// <item>Reading: <see cref="Load"/> hands the file's text to the record's reader, which keeps every field that reads
-/// and notes the rest (and every number it clamps) in a <see cref="RecordCheck"/>.</item>
+/// and notes the rest (and every number it clamps) in a <see cref="RecordCheck"/>. A binary record, used whole or not
+/// at all, reads its bytes through <see cref="LoadBytes"/> instead.</item>
 /// <item>A file that does not read whole is kept aside before anything can write over it: its bytes are copied to
 /// "&lt;name&gt;.bad", and the older copies move to "&lt;name&gt;.bad.1" ... ".bad.3" (the oldest beyond that goes). An
 /// identical newest copy is not made twice. A folder, an unreadable file or a link in the record's place is renamed
@@ -66,6 +67,12 @@ public static class RecordFile
     public delegate void Reader(string text, RecordCheck check);
 
     /// <summary>
+    /// Reads a record kept in a binary form, which is used whole or not at all: the reader decodes the file's bytes and
+    /// notes in the check why they do not make a record. It should not throw; if it does, that counts as one more problem.
+    /// </summary>
+    public delegate void BytesReader(byte[] bytes, RecordCheck check);
+
+    /// <summary>
     /// Reads the file at <paramref name="path"/> under the rule above and says how it went. On
     /// <see cref="RecordLoad.Missing"/> and <see cref="RecordLoad.Unreadable"/> the reader was not called and the
     /// caller starts the record from its defaults; on <see cref="RecordLoad.Repaired"/> the reader kept what was valid.
@@ -74,6 +81,22 @@ public static class RecordFile
     public static RecordLoad Load(string path, Reader read, string tag = SAVE_TAG, string? dataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(read);
+        return LoadFile(path, (bytes, check) => read(Decode(bytes, check), check), partial: true, tag, dataFolder);
+    }
+
+    /// <summary>
+    /// Reads a binary record file at <paramref name="path"/> under the rule above. Such a file is used whole or not at
+    /// all: a file with any problem is kept aside like a damaged text record and answered
+    /// <see cref="RecordLoad.Unreadable"/>, with one log line saying nothing of it is used. Never throws for a file problem.
+    /// </summary>
+    public static RecordLoad LoadBytes(string path, BytesReader read, string tag = SAVE_TAG, string? dataFolder = null)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        return LoadFile(path, (bytes, check) => read(bytes, check), partial: false, tag, dataFolder);
+    }
+
+    private static RecordLoad LoadFile(string path, Action<byte[], RecordCheck> read, bool partial, string tag, string? dataFolder)
+    {
         var root = dataFolder ?? Application.DataPath;
         if (!TryFullPath(path, tag, out var full) || !IsUsable(full, root, tag, "load", out var reach)) return RecordLoad.Unreadable;
         if (reach == DataPaths.Reach.LinkLeadsOutside) return SetAside(full, tag, "it is a link that leads outside the data folder");
@@ -91,10 +114,9 @@ public static class RecordFile
         }
 
         var check = new RecordCheck();
-        var text = Decode(bytes, check);
         try
         {
-            read(text, check);
+            read(bytes, check);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -106,9 +128,9 @@ public static class RecordFile
             return RecordLoad.Loaded;
         }
         var aside = KeepAside(full, bytes, rename: false);
-        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} Error, fail to load file at {1}: {2}; {3}, and what read whole is kept",
-            tag, full, check.Describe(), aside.Clause));
-        return RecordLoad.Repaired;
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} Error, fail to load file at {1}: {2}; {3}, and {4}",
+            tag, full, check.Describe(), aside.Clause, partial ? "what read whole is kept" : "nothing of it is used"));
+        return partial ? RecordLoad.Repaired : RecordLoad.Unreadable;
     }
 
     /// <summary>Writes <paramref name="text"/> whole (UTF-8) over the file; false, logged once, when it could not be written.</summary>

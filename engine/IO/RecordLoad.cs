@@ -12,6 +12,9 @@ public enum RecordLoad
     /// <summary>The file read in part: the reader kept what was valid, the file is kept aside, one line says so.</summary>
     Repaired,
 
-    /// <summary>Nothing could be read (a folder, an unreadable file, a link leading out): kept aside, one line says so.</summary>
+    /// <summary>
+    /// Nothing could be used (a folder, an unreadable file, a link leading out, a binary record that does not read
+    /// whole): kept aside, one line says so.
+    /// </summary>
     Unreadable,
 }

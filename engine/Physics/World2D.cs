@@ -147,21 +147,13 @@ internal sealed class World2D : IDisposable
             else _world.Remove(p.Body!);
             if (p.Attached is { Body: not null }) RefreshBody(p.Attached);
         }
-        SwapRemove(_followers, ref p.Index, static (q, i) => q.Index = i);
-        SwapRemove(_triggerProxies, ref p.TriggerIndex, static (q, i) => q.TriggerIndex = i);
+        SwapList.Remove(_followers, p.Index, static (q, i) => q.Index = i);
+        p.Index = -1;
+        SwapList.Remove(_triggerProxies, p.TriggerIndex, static (q, i) => q.TriggerIndex = i);
+        p.TriggerIndex = -1;
         p.Body = null;
         p.Fixture = null;
         p.Attached = null;
-    }
-
-    private static void SwapRemove(List<Collider2DProxy> list, ref int index, Action<Collider2DProxy, int> setIndex)
-    {
-        if (index < 0) return;
-        var last = list[^1];
-        list[index] = last;
-        setIndex(last, index);
-        list.RemoveAt(list.Count - 1);
-        index = -1;
     }
 
     public void AddBody(RigidBody2D rb)
@@ -207,10 +199,7 @@ internal sealed class World2D : IDisposable
         }
         _world.Remove(body);
         rb.Body = null;
-        var last = _bodies[^1];
-        _bodies[rb.Index] = last;
-        last.Index = rb.Index;
-        _bodies.RemoveAt(_bodies.Count - 1);
+        SwapList.Remove(_bodies, rb.Index, static (b, i) => b.Index = i);
         rb.Index = -1;
         foreach (var proxy in moved) Build(proxy);
     }

@@ -131,14 +131,8 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         {
             _world.Remove(p.Body);
         }
-        if (p.Index >= 0)
-        {
-            var last = _followers[^1];
-            _followers[p.Index] = last;
-            last.Index = p.Index;
-            _followers.RemoveAt(_followers.Count - 1);
-            p.Index = -1;
-        }
+        SwapList.Remove(_followers, p.Index, static (q, i) => q.Index = i);
+        p.Index = -1;
         p.Body = null;
         p.Shape = null;
         p.Attached = null;
@@ -187,10 +181,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         }
         _world.Remove(body);
         rb.Body = null;
-        var last = _bodies[^1];
-        _bodies[rb.Index] = last;
-        last.Index = rb.Index;
-        _bodies.RemoveAt(_bodies.Count - 1);
+        SwapList.Remove(_bodies, rb.Index, static (b, i) => b.Index = i);
         rb.Index = -1;
         foreach (var proxy in moved) Build(proxy);
     }

@@ -1,8 +1,10 @@
+using System.Numerics;
+
 namespace Engine.Rendering;
 
 /// <summary>
 /// How a surface is drawn: a base colour (also reachable as the colour property <see cref="COLOR"/>), an optional
-/// main texture, and named float and colour properties. A colour with alpha below 1 is drawn blended, after the
+/// main texture, and named float, colour and texture-offset properties. A colour with alpha below 1 is drawn blended, after the
 /// opaque surfaces.
 /// </summary>
 public sealed class Material
@@ -10,9 +12,13 @@ public sealed class Material
     /// <summary>The colour property that is the base colour.</summary>
     public const string COLOR = "_Color";
 
+    /// <summary>The texture property that is the main texture, whose offset UI images scroll.</summary>
+    public const string MAIN_TEXTURE = "_MainTex";
+
     // Made on the first named value: most materials (every primitive's) only ever have a colour.
     private Dictionary<string, float>? _floats;
     private Dictionary<string, Color>? _colors;
+    private Dictionary<string, Vector2>? _offsets;
     private Color _color;
     private Texture? _mainTexture;
 
@@ -48,11 +54,25 @@ public sealed class Material
 
     public bool HasColor(string name) => name == COLOR || (_colors is not null && _colors.ContainsKey(name));
 
+    /// <summary>Shifts the named texture's coordinates; a non-finite offset is ignored.</summary>
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        if (!float.IsFinite(offset.X) || !float.IsFinite(offset.Y)) return;
+        _offsets ??= new(StringComparer.Ordinal);
+        if (_offsets.TryGetValue(name, out var old) && old == offset) return;
+        _offsets[name] = offset;
+        Version++;
+    }
+
+    /// <summary>The named texture's offset; (0, 0) for names never set.</summary>
+    public Vector2 GetTextureOffset(string name) => _offsets is not null && _offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
+
     public Material Copy()
     {
         var m = new Material(Color, Name) { MainTexture = MainTexture };
         if (_floats is not null) m._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
         if (_colors is not null) m._colors = new Dictionary<string, Color>(_colors, StringComparer.Ordinal);
+        if (_offsets is not null) m._offsets = new Dictionary<string, Vector2>(_offsets, StringComparer.Ordinal);
         return m;
     }
 }

@@ -7,8 +7,8 @@ namespace Engine.UI;
 /// <summary>
 /// A sprite (or, without one, a plain quad) in the object's rectangle, multiplied by <see cref="Graphic.Color"/>:
 /// simple, sliced by the sprite's borders, or filled. <see cref="PreserveAspect"/> keeps the sprite's proportions
-/// inside the rectangle, placed by the pivot. <see cref="TextureOffset"/> shifts the texture coordinates, for
-/// scrolling strips (the texture should repeat). A sprite named but not found draws a plain quad, with one warning.
+/// inside the rectangle, placed by the pivot. <see cref="TextureOffset"/>, the main-texture offset of the image's
+/// <see cref="Material"/>, shifts the texture coordinates, for scrolling strips (the texture should repeat). A sprite named but not found draws a plain quad, with one warning.
 /// </summary>
 public sealed class Image : Graphic, IHasColor, IHasFill, IHasAlpha, ILayoutElement
 {
@@ -21,6 +21,10 @@ public sealed class Image : Graphic, IHasColor, IHasFill, IHasAlpha, ILayoutElem
     [Serialize] private float _fillAmount = 1f;
     [Serialize] private bool _preserveAspect;
     [Serialize] private Vector2 _textureOffset;
+
+    // Made on first use and never shared, so each copy of a template scrolls on its own.
+    private Material? _material;
+    private int _materialVersion;
 
     public Sprite? Sprite
     {
@@ -71,15 +75,42 @@ public sealed class Image : Graphic, IHasColor, IHasFill, IHasAlpha, ILayoutElem
 
     public bool PreserveAspect { get => _preserveAspect; set { if (value != _preserveAspect) { _preserveAspect = value; SetDirty(); } } }
 
-    /// <summary>Added to every texture coordinate: the material's texture offset, for scrolling textures.</summary>
+    /// <summary>Added to every texture coordinate: the material's main-texture offset, for scrolling textures.</summary>
     public Vector2 TextureOffset
     {
-        get => _textureOffset;
+        get
+        {
+            SyncMaterial();
+            return _textureOffset;
+        }
         set
         {
             if (!Maths.Vectors.IsFinite(value) || value == _textureOffset) return;
             _textureOffset = value;
+            if (_material is not null)
+            {
+                _material.SetTextureOffset(Material.MAIN_TEXTURE, value);
+                _materialVersion = _material.Version;
+            }
             SetDirty();
+        }
+    }
+
+    /// <summary>
+    /// The image's own material, made on first read. Of its properties the image draws only the offset of
+    /// <see cref="Rendering.Material.MAIN_TEXTURE"/>, which is <see cref="TextureOffset"/>: setting either moves both.
+    /// </summary>
+    public Material Material
+    {
+        get
+        {
+            if (_material is null)
+            {
+                _material = new Material(Color.White, Owner.Name);
+                _material.SetTextureOffset(Material.MAIN_TEXTURE, _textureOffset);
+                _materialVersion = _material.Version;
+            }
+            return _material;
         }
     }
 
@@ -96,6 +127,19 @@ public sealed class Image : Graphic, IHasColor, IHasFill, IHasAlpha, ILayoutElem
         if (_sprite is null) return;
         RectTransform.SetSizeWithCurrentAnchors(RectAxis.Horizontal, _sprite.Size.X);
         RectTransform.SetSizeWithCurrentAnchors(RectAxis.Vertical, _sprite.Size.Y);
+    }
+
+    internal override void BeforeBuild() => SyncMaterial();
+
+    // A change made through the material reaches the drawn coordinates before the next draw.
+    private void SyncMaterial()
+    {
+        if (_material is null || _material.Version == _materialVersion) return;
+        _materialVersion = _material.Version;
+        var offset = _material.GetTextureOffset(Material.MAIN_TEXTURE);
+        if (offset == _textureOffset) return;
+        _textureOffset = offset;
+        SetDirty();
     }
 
     internal override void Build(GraphicGeometry g, Rect rect)

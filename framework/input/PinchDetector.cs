@@ -8,19 +8,22 @@ namespace PondrelTools.TouchInput;
 /// <summary>
 /// Measures how two fingers pinch and turn between two frames. <see cref="CalculatePinch"/> resets the results, then,
 /// when exactly two fingers are down and one of them moved, fills them: the distance between the fingers and its
-/// change, and their angle and its change (degrees, counter-clockwise, scaled by <see cref="PINCH_TURN_RATIO"/>);
+/// change, and their angle and its change (degrees, counter-clockwise, scaled by <see cref="pinchTurnRatio"/>);
 /// changes too small to be meant are zero.
 /// </summary>
 public static class PinchDetector
 {
-    public const float PINCH_TURN_RATIO = MathF.PI / 2f;
-    public const float MIN_TURN_ANGLE = 0.1f;
-    public const float PINCH_RATIO = 1f;
-    public const float MIN_PINCH_DISTANCE = 0.1f;
+    // Lower-case like the detector's results, the names every touch gesture shares.
+#pragma warning disable IDE1006
+    public const float pinchTurnRatio = MathF.PI / 2f;
+    public const float minTurnAngle = 0.1f;
+    public const float pinchRatio = 1f;
+    public const float minPinchDistance = 0.1f;
     // The pan and swipe limits belong to gestures this detector does not measure; nothing reads them.
-    public const float PAN_RATIO = 1f;
-    public const float MIN_PAN_DISTANCE = 0.1f;
-    public const float MIN_SWIPE_DISTANCE = 0.1f;
+    public const float panRatio = 1f;
+    public const float minPanDistance = 0.1f;
+    public const float minSwipeDistance = 0.1f;
+#pragma warning restore IDE1006
 
     public static float turnAngleDelta;
     public static float turnAngle;
@@ -44,7 +47,7 @@ public static class PinchDetector
 
         pinchDistance = Vector2.Distance(p1, p2);
         pinchDistanceDelta = pinchDistance - Vector2.Distance(before1, before2);
-        if (MathF.Abs(pinchDistanceDelta) <= MIN_PINCH_DISTANCE)
+        if (MathF.Abs(pinchDistanceDelta) <= minPinchDistance)
         {
             pinchDistance = 0f;
             pinchDistanceDelta = 0f;
@@ -52,7 +55,7 @@ public static class PinchDetector
 
         turnAngle = Angle(p1, p2);
         turnAngleDelta = Maths.DeltaAngle(Angle(before1, before2), turnAngle);
-        if (MathF.Abs(turnAngleDelta) > MIN_TURN_ANGLE) turnAngleDelta *= PINCH_TURN_RATIO;
+        if (MathF.Abs(turnAngleDelta) > minTurnAngle) turnAngleDelta *= pinchTurnRatio;
         else
         {
             turnAngleDelta = 0f;

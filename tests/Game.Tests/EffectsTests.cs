@@ -27,7 +27,7 @@ public sealed class EffectsTests
     {
         using var game = AtSea();
         var pool = Pool(effect);
-        Assert.Equal("[" + prepared + "] " + effect, pool.Holder.Name);
+        Assert.Equal("[" + prepared + "] " + effect, pool.PoolsParent.Name);
         var at = new Vector3(2f, -3f, 1f);
 
         if (effect == GameEffects.BUBBLE_POP) FXManager.Instance!.PlayBubblePop(at);
@@ -41,8 +41,8 @@ public sealed class EffectsTests
         game.StepSeconds(1.0);
         Assert.Empty(pool.InUse);
         Assert.False(played.Owner.ActiveSelf);
-        Assert.Same(pool.Holder.Transform, played.Transform.Parent);
-        Assert.Equal("[" + prepared + "] " + effect, pool.Holder.Name);
+        Assert.Same(pool.PoolsParent.Transform, played.Transform.Parent);
+        Assert.Equal("[" + prepared + "] " + effect, pool.PoolsParent.Name);
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public sealed class EffectsTests
         FXManager.Instance!.PlayKnifeSlash(Vector3.Zero, Vector3.UnitX);
         game.Step(3);
 
-        Assert.Equal("[2] " + GameEffects.KNIFE_SLASH, pool.Holder.Name);
+        Assert.Equal("[2] " + GameEffects.KNIFE_SLASH, pool.PoolsParent.Name);
         Assert.True(pool.InUse.Single().GetComponent<ParticleSystem>()!.ParticleCount > 0);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Rendering;
 using static IconPainter;
 
@@ -10,7 +11,6 @@ using static IconPainter;
 /// </summary>
 public static class CurrencyIcons
 {
-    public const int CELL = 64;
     public const int COLUMNS = 8;
     public const string LOCK = "Lock";
     public const string TEXTURE = "CurrencyIcons";
@@ -21,24 +21,17 @@ public static class CurrencyIcons
     /// <summary>The names of the cells, in sheet order: the catalogue's asset names, then the padlock.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. GameCurrencies.ASSET_NAMES, LOCK];
 
-    private static int Rows => (Names.Count + COLUMNS - 1) / COLUMNS;
+    private static readonly IconSheet _sheet = new(TEXTURE, Names, (i, p) => Paint(Names[i], p), COLUMNS)
+    {
+        SheetName = SpriteSheet.DEFAULT_NAME,
+        PaintInParallel = true,
+    };
 
-    /// <summary>A new sheet with every icon, over a picture painted once and kept (see <see cref="GeneratedContent"/>).</summary>
-    public static SpriteSheet BuildSheet() => SpriteSheet.FromGrid(GeneratedContent.Picture(TEXTURE, PaintAll), COLUMNS, Rows, Names);
-
-    /// <summary>Begins painting the sheet's picture in the background.</summary>
-    public static void StartPainting() => GeneratedContent.StartPicture(TEXTURE, PaintAll);
+    /// <summary>Begins painting the sheet's picture in the background and registers the sheet as the default one.</summary>
+    public static void Register(ContentRegistry content) => _sheet.Register(content);
 
     /// <summary>The sheet's picture, painted now: every icon in its cell.</summary>
-    public static Texture2D PaintAll()
-    {
-        var texture = new Texture2D(COLUMNS * CELL, Rows * CELL, TEXTURE);
-        texture.Fill(Color.Clear);
-        // Each icon paints only its own cell, so they are painted side by side.
-        Parallel.For(0, Names.Count, i => Paint(Names[i], new IconPainter(texture, i % COLUMNS * CELL, i / COLUMNS * CELL, CELL)));
-        texture.Apply();
-        return texture;
-    }
+    public static Texture2D PaintAll() => _sheet.Paint();
 
     private static void Paint(string name, IconPainter p)
     {
@@ -61,8 +54,6 @@ public static class CurrencyIcons
             case LOCK: Padlock(p); break;
         }
     }
-
-    private static Vector2 V(float x, float y) => new(x, y);
 
     private static void Eye(IconPainter p, float x, float y, float r = 3.4f)
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Maths;
 using Engine.Rendering;
 
 /// <summary>
@@ -36,15 +35,9 @@ public static class CurrencyModels
         return root;
     }
 
-    private static SceneObject Part(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var part = Primitives.Create(mesh, color, mesh.ToString());
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalRotation = Rotations.Euler(euler);
-        part.Transform.LocalScale = scale;
-        return part;
-    }
+    /// <summary>A part named after its mesh.</summary>
+    private static SceneObject Part(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
+        Shapes.Part(root.Transform, mesh, color, mesh.ToString(), position, scale, euler);
 
     /// <summary>A body of <paramref name="length"/> along Z, a tail fin behind it, a dorsal fin, a pale belly and two eyes.</summary>
     private static void Fish(SceneObject root, Color body, Color belly, float length, float height, float width, Color? fin = null)

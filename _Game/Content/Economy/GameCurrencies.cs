@@ -26,8 +26,7 @@ public static class GameCurrencies
     /// <summary>Registers the icon sheet, the currencies and their bodies and pick-ups.</summary>
     public static void Register(ContentRegistry content)
     {
-        CurrencyIcons.StartPainting();
-        content.AddResource(SpriteSheet.DEFAULT_NAME, CurrencyIcons.BuildSheet);
+        CurrencyIcons.Register(content);
         foreach (var name in ASSET_NAMES)
         {
             var assetName = name;

@@ -50,6 +50,9 @@ internal sealed class IconPainter
         Fill(p => shape(p, 0f), color);
     }
 
+    /// <summary>A point in cell units, short for the icons' outlines.</summary>
+    public static Vector2 V(float x, float y) => new(x, y);
+
     public static Func<Vector2, float, bool> Ellipse(float cx, float cy, float rx, float ry, float degrees = 0f)
     {
         var (s, c) = MathF.SinCos(degrees * MathF.PI / 180f);
@@ -84,16 +87,6 @@ internal sealed class IconPainter
             var y = cy + amplitude * MathF.Sin((p.X - x0) / wavelength * MathF.PI * 2f);
             return MathF.Abs(p.Y - y) <= width / 2f + grow;
         };
-
-    /// <summary>A one-row picture named <paramref name="name"/> of <paramref name="count"/> square cells of <paramref name="cell"/> pixels, cell i painted by <paramref name="paint"/>.</summary>
-    public static Texture2D Row(string name, int count, int cell, Action<int, IconPainter> paint)
-    {
-        var texture = new Texture2D(count * cell, cell, name);
-        texture.Fill(Color.Clear);
-        for (var i = 0; i < count; i++) paint(i, new IconPainter(texture, i * cell, 0, cell));
-        texture.Apply();
-        return texture;
-    }
 
     public static Func<Vector2, bool> Only(Func<Vector2, float, bool> shape) => p => shape(p, 0f);
 

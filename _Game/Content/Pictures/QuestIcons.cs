@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Rendering;
 using static IconPainter;
 using Kind = Progression.Quests.ObjectiveKind;
@@ -12,7 +13,6 @@ using Kind = Progression.Quests.ObjectiveKind;
 public static class QuestIcons
 {
     public const string SHEET = "QuestIcons";
-    public const int CELL = 64;
 
     private static readonly Color _sea = new(0.20f, 0.62f, 0.86f);
     private static readonly Color _gold = new(1f, 0.80f, 0.26f);
@@ -30,20 +30,16 @@ public static class QuestIcons
         Kind.UnlockZone, Kind.GetToSpot, Kind.FindMap, Kind.FindTreasure, Kind.SellTreasure,
     ];
 
-    /// <summary>A new sheet with every icon, over a picture painted once and kept (see <see cref="GeneratedContent"/>).</summary>
-    public static SpriteSheet BuildSheet() =>
-        SpriteSheet.FromGrid(GeneratedContent.Picture(SHEET, PaintAll), Kinds.Count, 1, Kinds.Select(k => k.ToString()).ToArray(), SHEET);
+    private static readonly IconSheet _sheet = new(SHEET, Kinds.Select(k => k.ToString()).ToArray(), (i, p) => Paint(Kinds[i], p));
 
-    /// <summary>Begins painting the sheet's picture in the background.</summary>
-    public static void StartPainting() => GeneratedContent.StartPicture(SHEET, PaintAll);
+    /// <summary>Begins painting the sheet's picture in the background and registers the sheet as <see cref="SHEET"/>.</summary>
+    public static void Register(ContentRegistry content) => _sheet.Register(content);
 
     /// <summary>The icon of <paramref name="kind"/>, or null when it has none or the sheet is not registered.</summary>
     public static Sprite? Get(Kind kind) => Resources.Load<SpriteSheet>(SHEET)?.Find(kind.ToString());
 
     /// <summary>The sheet's picture, painted now: every icon in its cell, in one row.</summary>
-    public static Texture2D PaintAll() => Row(SHEET, Kinds.Count, CELL, (i, p) => Paint(Kinds[i], p));
-
-    private static Vector2 V(float x, float y) => new(x, y);
+    public static Texture2D PaintAll() => _sheet.Paint();
 
     private static void Paint(Kind kind, IconPainter p)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Rendering;
 using static IconPainter;
 
@@ -10,7 +11,6 @@ using static IconPainter;
 public static class UpgradeIcons
 {
     public const string SHEET = "UpgradeIcons";
-    public const int CELL = 64;
 
     private static readonly Color _ink = new(0.08f, 0.08f, 0.12f);
     private static readonly Color _steel = new(0.78f, 0.82f, 0.88f);
@@ -22,16 +22,13 @@ public static class UpgradeIcons
     /// <summary>The cells, in sheet order: every upgrade type the catalogue sells.</summary>
     public static IReadOnlyList<string> Names { get; } = Progression.Upgrades.All.Select(u => u.Type.ToString()).ToArray();
 
-    /// <summary>A new sheet with every icon, over a picture painted once and kept (see <see cref="GeneratedContent"/>).</summary>
-    public static SpriteSheet BuildSheet() => SpriteSheet.FromGrid(GeneratedContent.Picture(SHEET, PaintAll), Names.Count, 1, Names, SHEET);
+    private static readonly IconSheet _sheet = new(SHEET, Names, (i, p) => Paint(Enum.Parse<EUpgradeType>(Names[i]), p));
 
-    /// <summary>Begins painting the sheet's picture in the background.</summary>
-    public static void StartPainting() => GeneratedContent.StartPicture(SHEET, PaintAll);
+    /// <summary>Begins painting the sheet's picture in the background and registers the sheet as <see cref="SHEET"/>.</summary>
+    public static void Register(ContentRegistry content) => _sheet.Register(content);
 
     /// <summary>The sheet's picture, painted now: every icon in its cell, in one row.</summary>
-    public static Texture2D PaintAll() => Row(SHEET, Names.Count, CELL, (i, p) => Paint(Enum.Parse<EUpgradeType>(Names[i]), p));
-
-    private static Vector2 V(float x, float y) => new(x, y);
+    public static Texture2D PaintAll() => _sheet.Paint();
 
     private static void Paint(EUpgradeType type, IconPainter p)
     {

@@ -18,8 +18,7 @@ public static class GameRecipes
 
     public static void Register(ContentRegistry content)
     {
-        RestaurantIcons.StartPainting();
-        content.AddResource(RestaurantIcons.SHEET, RestaurantIcons.BuildSheet);
+        RestaurantIcons.Register(content);
         foreach (var recipe in Progression.Recipes.All)
         {
             var entry = recipe;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Maths;
 using Engine.Rendering;
 
 /// <summary>
@@ -41,15 +40,9 @@ public static class MealModels
 
     private static Color Colour(EFishType fish) => Progression.Catalogue.Of(fish).Color;
 
-    private static SceneObject Part(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 euler = default)
-    {
-        var part = Primitives.Create(mesh, color, mesh.ToString());
-        part.Transform.SetParent(root.Transform, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalRotation = Rotations.Euler(euler);
-        part.Transform.LocalScale = scale;
-        return part;
-    }
+    /// <summary>A part named after its mesh.</summary>
+    private static SceneObject Part(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 euler = default) =>
+        Shapes.Part(root.Transform, mesh, color, mesh.ToString(), at, scale, euler);
 
     /// <summary>Two pieces of nigiri on a board: rice, a slice of the fish with a paler stripe, a band of nori.</summary>
     private static void Nigiri(SceneObject root, Color fish)

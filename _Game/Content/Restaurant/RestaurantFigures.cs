@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Hosting;
-using Engine.Maths;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
@@ -181,14 +180,8 @@ public static class RestaurantFigures
     private static void Part(SceneObject parent, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 euler = default) =>
         Part(parent.Transform, mesh, color, at, scale, euler);
 
-    private static void Part(Transform parent, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 euler = default)
-    {
-        var part = Primitives.Create(mesh, color, mesh.ToString());
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = at;
-        part.Transform.LocalRotation = Rotations.Euler(euler);
-        part.Transform.LocalScale = scale;
-    }
+    private static void Part(Transform parent, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 euler = default) =>
+        Shapes.Part(parent, mesh, color, mesh.ToString(), at, scale, euler);
 
     /// <summary>A mood over the head: a burst of sparks and the mood's picture on a small board that pops up.</summary>
     private static EmojiEffect Emoji(SceneObject root, string picture, Color sparks)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Engine.Rendering;
 using static IconPainter;
 
@@ -14,7 +15,6 @@ public static class RestaurantIcons
     public const string HEART = "Heart";
     public const string SMILE = "Smile";
     public const string CROSS = "Cross";
-    public const int CELL = 64;
     public const int COLUMNS = 8;
 
     private static readonly Color _rice = new(0.98f, 0.97f, 0.93f);
@@ -24,25 +24,13 @@ public static class RestaurantIcons
     /// <summary>The cells, in sheet order: the recipes' ids, then the three moods.</summary>
     public static IReadOnlyList<string> Names { get; } = [.. Progression.Recipes.All.Select(r => r.Id), HEART, SMILE, CROSS];
 
-    private static int Rows => (Names.Count + COLUMNS - 1) / COLUMNS;
+    private static readonly IconSheet _sheet = new(SHEET, Names, (i, p) => Paint(Names[i], p), COLUMNS);
 
-    /// <summary>A new sheet with every icon, over a picture painted once and kept (see <see cref="GeneratedContent"/>).</summary>
-    public static SpriteSheet BuildSheet() => SpriteSheet.FromGrid(GeneratedContent.Picture(SHEET, PaintAll), COLUMNS, Rows, Names, SHEET);
-
-    /// <summary>Begins painting the sheet's picture in the background.</summary>
-    public static void StartPainting() => GeneratedContent.StartPicture(SHEET, PaintAll);
+    /// <summary>Begins painting the sheet's picture in the background and registers the sheet as <see cref="SHEET"/>.</summary>
+    public static void Register(ContentRegistry content) => _sheet.Register(content);
 
     /// <summary>The sheet's picture, painted now: every icon in its cell, row by row.</summary>
-    public static Texture2D PaintAll()
-    {
-        var texture = new Texture2D(COLUMNS * CELL, Rows * CELL, SHEET);
-        texture.Fill(Color.Clear);
-        for (var i = 0; i < Names.Count; i++) Paint(Names[i], new IconPainter(texture, i % COLUMNS * CELL, i / COLUMNS * CELL, CELL));
-        texture.Apply();
-        return texture;
-    }
-
-    private static Vector2 V(float x, float y) => new(x, y);
+    public static Texture2D PaintAll() => _sheet.Paint();
 
     private static Color Of(EFishType fish) => Progression.Catalogue.Of(fish).Color;
 

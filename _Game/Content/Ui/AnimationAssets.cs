@@ -5,7 +5,7 @@ using PondrelTools.Menus.Animations;
 
 /// <summary>
 /// The shared UI animation assets later screens reuse, by resource name: a button's enable, idle and click, a
-/// bounce, a bump and a check mark.
+/// bounce, a bump, a press bump and a check mark.
 /// </summary>
 public static class AnimationAssets
 {
@@ -14,6 +14,7 @@ public static class AnimationAssets
     public const string BUTTON_CLICK = "ButtonClick";
     public const string BOUNCE = "Bounce";
     public const string BUMP = "Bump";
+    public const string PRESS_BUMP = "PressBump";
     public const string CHECK_MARK = "CheckMark";
 
     public static void Register(ContentRegistry content)
@@ -23,6 +24,7 @@ public static class AnimationAssets
         content.AddResource(BUTTON_CLICK, ButtonClick);
         content.AddResource(BOUNCE, () => Bouncing(BOUNCE, AnimationBounceModule.Direction.Uniform, 0.2f, 0.35f));
         content.AddResource(BUMP, Bump);
+        content.AddResource(PRESS_BUMP, () => Bouncing(PRESS_BUMP, AnimationBounceModule.Direction.Uniform, 0.08f, 0.25f));
         content.AddResource(CHECK_MARK, CheckMark);
     }
 

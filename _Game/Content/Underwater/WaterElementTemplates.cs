@@ -70,16 +70,6 @@ public static class WaterElementTemplates
         ],
     };
 
-    private static SceneObject Part(Transform parent, PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale, Vector3 euler = default)
-    {
-        var part = Primitives.Create(mesh, color, name);
-        part.Transform.SetParent(parent, false);
-        part.Transform.LocalPosition = position;
-        part.Transform.LocalRotation = Rotations.Euler(euler);
-        part.Transform.LocalScale = scale;
-        return part;
-    }
-
     private static SceneObject Chest()
     {
         var root = new SceneObject(CHEST);
@@ -89,14 +79,14 @@ public static class WaterElementTemplates
 
         // The box stands just behind the diver's plane, so he swims in front of it; the ring is between the two.
         var visual = SceneObject.CreateChild("Visual", root.Transform, new Vector3(0f, 0f, CHEST_DEPTH));
-        Part(visual.Transform, PrimitiveMesh.Cube, _wood, "Box", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 0.8f));
-        foreach (var x in new[] { -0.42f, 0.42f }) Part(visual.Transform, PrimitiveMesh.Cube, _gold, "Band", new Vector3(x, 0.3f, 0f), new Vector3(0.08f, 0.62f, 0.82f));
+        Shapes.Part(visual.Transform, PrimitiveMesh.Cube, _wood, "Box", new Vector3(0f, 0.3f, 0f), new Vector3(1.2f, 0.6f, 0.8f));
+        foreach (var x in new[] { -0.42f, 0.42f }) Shapes.Part(visual.Transform, PrimitiveMesh.Cube, _gold, "Band", new Vector3(x, 0.3f, 0f), new Vector3(0.08f, 0.62f, 0.82f));
         // The lid turns on its back edge: its pivot sits there, the planks hang forward of it.
         var lid = SceneObject.CreateChild(LID, visual.Transform, new Vector3(0f, 0.6f, 0.4f));
-        Part(lid.Transform, PrimitiveMesh.Cube, IconPainter.Lighter(_wood, 0.12f), "Planks", new Vector3(0f, 0.1f, -0.4f), new Vector3(1.22f, 0.2f, 0.82f));
-        foreach (var x in new[] { -0.42f, 0.42f }) Part(lid.Transform, PrimitiveMesh.Cube, _gold, "Band", new Vector3(x, 0.1f, -0.4f), new Vector3(0.08f, 0.22f, 0.84f));
-        Part(lid.Transform, PrimitiveMesh.Cube, _gold, "Lock", new Vector3(0f, 0f, -0.83f), new Vector3(0.18f, 0.2f, 0.06f));
-        Part(visual.Transform, PrimitiveMesh.Sphere, new Color(1f, 0.9f, 0.5f), "Glow", new Vector3(0f, 0.55f, 0f), new Vector3(0.8f, 0.12f, 0.5f));
+        Shapes.Part(lid.Transform, PrimitiveMesh.Cube, IconPainter.Lighter(_wood, 0.12f), "Planks", new Vector3(0f, 0.1f, -0.4f), new Vector3(1.22f, 0.2f, 0.82f));
+        foreach (var x in new[] { -0.42f, 0.42f }) Shapes.Part(lid.Transform, PrimitiveMesh.Cube, _gold, "Band", new Vector3(x, 0.1f, -0.4f), new Vector3(0.08f, 0.22f, 0.84f));
+        Shapes.Part(lid.Transform, PrimitiveMesh.Cube, _gold, "Lock", new Vector3(0f, 0f, -0.83f), new Vector3(0.18f, 0.2f, 0.06f));
+        Shapes.Part(visual.Transform, PrimitiveMesh.Sphere, new Color(1f, 0.9f, 0.5f), "Glow", new Vector3(0f, 0.55f, 0f), new Vector3(0.8f, 0.12f, 0.5f));
 
         // The dim track shrinks away with the box; the arc is the chest's own and is emptied when it opens.
         var track = SceneObject.CreateChild("Ring Track", visual.Transform, new Vector3(0f, 0.3f, RING_DEPTH + 0.01f - CHEST_DEPTH)).AddComponent<Disc>();
@@ -122,7 +112,7 @@ public static class WaterElementTemplates
         chest._animator = animator;
         chest._openChestFX = Sparkle(root, "Open Sparkle", _gold, 0.25f, 240f);
         chest._spawnTreasureFX = Sparkle(root, "Treasure Sparkle", new Color(1f, 0.95f, 0.7f), 0.05f, 0f);
-        root.AddComponent<RandomPositionSpawner>();
+        chest._positionSpawner = root.AddComponent<RandomPositionSpawner>();
         return root;
     }
 
@@ -147,15 +137,15 @@ public static class WaterElementTemplates
         root.AddComponent<CircleCollider2D>().Radius = MINE_RADIUS;
 
         var visuals = SceneObject.CreateChild("Visuals", root.Transform);
-        Part(visuals.Transform, PrimitiveMesh.Sphere, _mineBody, "Shell", Vector3.Zero, new Vector3(1f));
+        Shapes.Part(visuals.Transform, PrimitiveMesh.Sphere, _mineBody, "Shell", Vector3.Zero, new Vector3(1f));
         for (var i = 0; i < 8; i++)
         {
             var angle = i * 45f;
             var dir = new Vector3(MathF.Cos(angle * Maths.DEG_TO_RAD), MathF.Sin(angle * Maths.DEG_TO_RAD), 0f);
-            Part(visuals.Transform, PrimitiveMesh.Cone, IconPainter.Lighter(_mineBody, 0.15f), "Spike", dir * 0.5f, new Vector3(0.14f, 0.26f, 0.14f), new Vector3(0f, 0f, angle - 90f));
+            Shapes.Part(visuals.Transform, PrimitiveMesh.Cone, IconPainter.Lighter(_mineBody, 0.15f), "Spike", dir * 0.5f, new Vector3(0.14f, 0.26f, 0.14f), new Vector3(0f, 0f, angle - 90f));
         }
-        foreach (var z in new[] { -0.5f, 0.5f }) Part(visuals.Transform, PrimitiveMesh.Cone, IconPainter.Lighter(_mineBody, 0.15f), "Spike", new Vector3(0f, 0f, z), new Vector3(0.14f, 0.26f, 0.14f), new Vector3(z < 0f ? -90f : 90f, 0f, 0f));
-        var cap = Part(visuals.Transform, PrimitiveMesh.Sphere, _danger, "Cap", new Vector3(0f, 0.38f, -0.3f), new Vector3(0.22f));
+        foreach (var z in new[] { -0.5f, 0.5f }) Shapes.Part(visuals.Transform, PrimitiveMesh.Cone, IconPainter.Lighter(_mineBody, 0.15f), "Spike", new Vector3(0f, 0f, z), new Vector3(0.14f, 0.26f, 0.14f), new Vector3(z < 0f ? -90f : 90f, 0f, 0f));
+        var cap = Shapes.Part(visuals.Transform, PrimitiveMesh.Sphere, _danger, "Cap", new Vector3(0f, 0.38f, -0.3f), new Vector3(0.22f));
         var light = root.AddComponent<MineLight>();
         light._cap = cap.GetComponent<MeshRenderer>();
 
@@ -206,11 +196,11 @@ public static class WaterElementTemplates
         var trigger = root.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = BOTTLE_TRIGGER_RADIUS;
-        var glass = Part(root.Transform, PrimitiveMesh.Cylinder, new Color(0.25f, 0.7f, 0.38f, 0.75f), "Glass", Vector3.Zero, new Vector3(0.34f, 0.36f, 0.34f));
-        Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.25f, 0.7f, 0.38f, 0.75f), "Neck", new Vector3(0f, 1.25f, 0f), new Vector3(0.42f, 0.35f, 0.42f));
-        Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.62f, 0.44f, 0.26f), "Cork", new Vector3(0f, 1.75f, 0f), new Vector3(0.36f, 0.18f, 0.36f));
-        Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.96f, 0.92f, 0.78f), "Paper", new Vector3(0f, 0f, 0f), new Vector3(0.6f, 0.8f, 0.6f));
-        Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.8f, 0.2f, 0.15f), "Ribbon", new Vector3(0f, 0f, 0f), new Vector3(0.64f, 0.08f, 0.64f));
+        var glass = Shapes.Part(root.Transform, PrimitiveMesh.Cylinder, new Color(0.25f, 0.7f, 0.38f, 0.75f), "Glass", Vector3.Zero, new Vector3(0.34f, 0.36f, 0.34f));
+        Shapes.Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.25f, 0.7f, 0.38f, 0.75f), "Neck", new Vector3(0f, 1.25f, 0f), new Vector3(0.42f, 0.35f, 0.42f));
+        Shapes.Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.62f, 0.44f, 0.26f), "Cork", new Vector3(0f, 1.75f, 0f), new Vector3(0.36f, 0.18f, 0.36f));
+        Shapes.Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.96f, 0.92f, 0.78f), "Paper", new Vector3(0f, 0f, 0f), new Vector3(0.6f, 0.8f, 0.6f));
+        Shapes.Part(glass.Transform, PrimitiveMesh.Cylinder, new Color(0.8f, 0.2f, 0.15f), "Ribbon", new Vector3(0f, 0f, 0f), new Vector3(0.64f, 0.08f, 0.64f));
 
         var bubbles = new SceneObject("Bubbles").AddComponent<ParticleSystem>();
         bubbles.Transform.SetParent(root.Transform, false);

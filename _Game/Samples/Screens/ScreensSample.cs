@@ -40,9 +40,8 @@ public static class ScreensSample
         var camera = SceneStage.MainCamera(SKY, DECK + new Vector3(0f, 3.2f, -8f), DECK + new Vector3(0f, 0.4f, 0f));
         SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.38f, 0.42f, 0.50f));
         SceneStage.Sea(new Color(0.10f, 0.36f, 0.58f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Deck", new Vector3(0f, 0.35f, 1f), new Vector3(4f, 0.7f, 6f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(-1.2f, 1.05f, 2.2f), new Vector3(1.4f, 0.7f, 1.4f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.85f, 0.25f, 0.2f), "Awning", new Vector3(-1.2f, 1.5f, 2.2f), new Vector3(1.8f, 0.12f, 1.8f));
+        ScreensSampleParts.Deck();
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.85f, 0.25f, 0.2f), "Awning", new Vector3(-1.2f, 1.5f, 2.2f), new Vector3(1.8f, 0.12f, 1.8f));
 
         // The touch screen listens to the touch manager, which this handler feeds.
         new SceneObject("TouchInput").AddComponent<PondrelTools.TouchInput.TouchInputHandler>().Settings = ControlsContent.TouchSettings;
@@ -62,8 +61,7 @@ public static class ScreensSample
     {
         var obj = new SceneObject("Diver");
         obj.Transform.Position = DECK;
-        var body = Part(obj, PrimitiveMesh.Capsule, new Color(0.12f, 0.16f, 0.22f), "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f));
-        Part(body, PrimitiveMesh.Cube, new Color(0.95f, 0.75f, 0.2f), "Mask", new Vector3(0f, 0.55f, -0.42f), new Vector3(0.7f, 0.2f, 0.2f));
+        ScreensSampleParts.DiverBody(obj);
         obj.AddComponent<PlayerResourcesHandler>();
         return obj.AddComponent<PlayerCharacterController>();
     }
@@ -87,27 +85,18 @@ public static class ScreensSample
     /// A quest line of one quest with one game objective of five steps, under a quest manager kept under the sample's
     /// own save key and never started: the banner's fake, read as the current quest.
     /// </summary>
-    private static Quest Quest()
+    private static Quest Quest() => ScreensSampleParts.QuestLine("Sample Quest Line", "Sample Quest", NAME, obj =>
     {
-        var root = new SceneObject("Sample Quest Line");
-        root.SetActive(false);
-        var obj = SceneObject.CreateChild("Sample Quest", root.Transform);
-        var quest = obj.AddComponent<Quest>();
-        quest._questID = NAME;
         var step = Progression.Quests.Line[3];
-        var objective = SceneObject.CreateChild("Objective", obj.Transform).AddComponent<SampleObjective>();
+        var objective = obj.AddComponent<SampleObjective>();
         objective.ProgressData.SetDescription(step.Text ?? "");
         objective.ProgressData.SetStepsCount(5);
         // Done on the deck it stands on, so the map button has no reason to call until the director says so.
         objective.Location = ATidewellObjective.ELocation.SpecificFishSpot;
         objective._spotIndex = 0;
         objective._icon = Resources.Load<PondrelTools.Vault.Currency>(nameof(EFishType.Herring))?.Sprite;
-        var line = root.AddComponent<QuestManager>();
-        line._saveName = NAME;
-        line._initOnStart = false;
-        root.SetActive(true);
-        return quest;
-    }
+        return objective;
+    });
 
     /// <summary>The three islands of the map page with their cards: the start spot, the kelp forest and the trench.</summary>
     private static Menus.FishSpotWorldMenu[] Islands()
@@ -117,8 +106,8 @@ public static class ScreensSample
         for (var i = 0; i < spots.Length; i++)
         {
             var at = ISLANDS + new Vector3((i - 1) * ISLAND_SPACING, 0f, 0f);
-            var island = Part(null, PrimitiveMesh.Cylinder, new Color(0.86f, 0.78f, 0.52f), "Island " + spots[i].Index, at + new Vector3(0f, 0.15f, 0f), new Vector3(4f, 0.3f, 4f));
-            Part(island, PrimitiveMesh.Cone, new Color(0.2f, 0.6f, 0.3f), "Hill", new Vector3(0f, 3f, 0f), new Vector3(0.3f, 6f, 0.3f));
+            var island = Shapes.Part(null, PrimitiveMesh.Cylinder, new Color(0.86f, 0.78f, 0.52f), "Island " + spots[i].Index, at + new Vector3(0f, 0.15f, 0f), new Vector3(4f, 0.3f, 4f));
+            Shapes.Part(island.Transform, PrimitiveMesh.Cone, new Color(0.2f, 0.6f, 0.3f), "Hill", new Vector3(0f, 3f, 0f), new Vector3(0.3f, 6f, 0.3f));
             // Above the hill, so nothing of the island stands in front of the card.
             cards[i] = Menus.FishSpotWorldMenu.Build(null, at + new Vector3(0f, CARD_HEIGHT, 0f), 0);
             cards[i].Setup(SpotData(spots[i]));
@@ -136,13 +125,4 @@ public static class ScreensSample
         Name = spot.Name,
         Fishes = spot.Fish.Select(f => Resources.Load<PondrelTools.Vault.Currency>(f.Fish.ToString())!).ToArray(),
     };
-
-    private static SceneObject Part(SceneObject? parent, PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale)
-    {
-        var obj = Primitives.Create(mesh, color, name);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
-    }
 }

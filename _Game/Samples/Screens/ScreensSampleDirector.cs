@@ -16,7 +16,7 @@ using PondrelTools.Vault;
 /// free, one open and locked), the touch screen (1380-1619) and the map popup (1620-1859). Each page stands in for
 /// what feeds its screens by calling the handlers those feeds reach.
 /// </summary>
-public sealed class ScreensSampleDirector : Behaviour
+public sealed class ScreensSampleDirector : PagedSampleDirector<ScreensSampleDirector.Page>
 {
     public enum Page { Hub, Question, Underwater, Bag, Map, Touch, Popup }
 
@@ -31,32 +31,14 @@ public sealed class ScreensSampleDirector : Behaviour
     [Serialize] internal MaxInventoryWindow? _window;
 
     private readonly PlayerHealthInfo _health = new();
-    private Page _page;
-    private int _frame = -1;
 
-    /// <summary>The page on screen.</summary>
-    public Page Current => _page;
+    public ScreensSampleDirector() : base(FRAMES) { }
 
     /// <summary>The first frame of <paramref name="page"/> in each round.</summary>
-    public static int StartOf(Page page) => FRAMES.Take((int)page).Sum();
+    public static int StartOf(Page page) => FirstFrameOf(FRAMES, page);
 
-    protected override void OnFrame()
+    protected override void Enter(Page page)
     {
-        if (_frame < 0) Enter(_page);
-        _frame++;
-        if (_frame >= FRAMES[(int)_page])
-        {
-            Leave(_page);
-            _page = (Page)(((int)_page + 1) % FRAMES.Length);
-            _frame = 0;
-            Enter(_page);
-        }
-        Tick(_page, _frame);
-    }
-
-    private void Enter(Page page)
-    {
-        _frame = 0;
         switch (page)
         {
             case Page.Hub:
@@ -117,7 +99,7 @@ public sealed class ScreensSampleDirector : Behaviour
         }
     }
 
-    private void Tick(Page page, int frame)
+    protected override void Tick(Page page, int frame)
     {
         switch (page)
         {
@@ -151,7 +133,7 @@ public sealed class ScreensSampleDirector : Behaviour
         }
     }
 
-    private void Leave(Page page)
+    protected override void Leave(Page page)
     {
         switch (page)
         {

@@ -27,12 +27,11 @@ public static class ShopScreensSample
         var camera = SceneStage.MainCamera(SKY, DECK + new Vector3(0f, 3.4f, -8.5f), DECK + new Vector3(0f, 0.6f, 0f));
         SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.40f, 0.44f, 0.52f));
         SceneStage.Sea(new Color(0.10f, 0.40f, 0.62f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Deck", new Vector3(0f, 0.35f, 1f), new Vector3(4f, 0.7f, 6f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(-1.2f, 1.05f, 2.2f), new Vector3(1.4f, 0.7f, 1.4f));
+        ScreensSampleParts.Deck();
         // The merchant's boat, off the deck's side, with its striped awning.
-        Part(null, PrimitiveMesh.Cube, new Color(0.42f, 0.25f, 0.14f), "Merchant Hull", new Vector3(4.8f, 0.3f, 4f), new Vector3(2.4f, 0.6f, 4.2f));
-        Part(null, PrimitiveMesh.Cube, new Color(0.85f, 0.22f, 0.2f), "Merchant Awning", new Vector3(4.8f, 1.9f, 4f), new Vector3(2.6f, 0.12f, 2.6f));
-        Part(null, PrimitiveMesh.Cylinder, new Color(0.9f, 0.85f, 0.7f), "Merchant Mast", new Vector3(4.8f, 1.2f, 4f), new Vector3(0.15f, 0.7f, 0.15f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.42f, 0.25f, 0.14f), "Merchant Hull", new Vector3(4.8f, 0.3f, 4f), new Vector3(2.4f, 0.6f, 4.2f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.85f, 0.22f, 0.2f), "Merchant Awning", new Vector3(4.8f, 1.9f, 4f), new Vector3(2.6f, 0.12f, 2.6f));
+        Shapes.Part(null, PrimitiveMesh.Cylinder, new Color(0.9f, 0.85f, 0.7f), "Merchant Mast", new Vector3(4.8f, 1.2f, 4f), new Vector3(0.15f, 0.7f, 0.15f));
 
         var director = new SceneObject("Shop Screens Sample").AddComponent<ShopScreensSampleDirector>();
         director._camera = camera;
@@ -45,8 +44,7 @@ public static class ShopScreensSample
         var obj = new SceneObject("Diver");
         obj.SetActive(false);
         obj.Transform.Position = DECK;
-        var body = Part(obj, PrimitiveMesh.Capsule, new Color(0.12f, 0.16f, 0.22f), "Body", new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.9f, 0.6f));
-        Part(body, PrimitiveMesh.Cube, new Color(0.95f, 0.75f, 0.2f), "Mask", new Vector3(0f, 0.55f, -0.42f), new Vector3(0.7f, 0.2f, 0.2f));
+        ScreensSampleParts.DiverBody(obj);
         obj.AddComponent<PlayerResourcesHandler>();
         var controller = obj.AddComponent<PlayerCharacterController>();
         obj.AddComponent<PlayerInventory>();
@@ -59,28 +57,10 @@ public static class ShopScreensSample
     /// A quest line of one quest under a manager kept under its own save key and never started, so the quest is read
     /// as the current one; its one objective is what <paramref name="objective"/> adds.
     /// </summary>
-    public static Quest Quest(string id, Func<SceneObject, ATidewellObjective> objective)
+    public static Quest Quest(string id, Func<SceneObject, ATidewellObjective> objective) => ScreensSampleParts.QuestLine(id + " Line", id, id, obj =>
     {
-        var root = new SceneObject(id + " Line");
-        root.SetActive(false);
-        var obj = SceneObject.CreateChild(id, root.Transform);
-        var quest = obj.AddComponent<Quest>();
-        quest._questID = id;
-        var made = objective(SceneObject.CreateChild("Objective", obj.Transform));
+        var made = objective(obj);
         made.Location = ATidewellObjective.ELocation.AnyFishingLevel;
-        var line = root.AddComponent<QuestManager>();
-        line._saveName = id;
-        line._initOnStart = false;
-        root.SetActive(true);
-        return quest;
-    }
-
-    private static SceneObject Part(SceneObject? parent, PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale)
-    {
-        var obj = Primitives.Create(mesh, color, name);
-        if (parent is not null) obj.Transform.SetParent(parent.Transform, false);
-        obj.Transform.LocalPosition = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
-    }
+        return made;
+    });
 }

@@ -17,7 +17,7 @@ using PondrelTools.Vault;
 /// and 2 from the fridge, after which the two salmon cards play their unlock). Each
 /// page stands in for what feeds its screens by calling the handlers those feeds reach.
 /// </summary>
-public sealed class ShopScreensSampleDirector : Behaviour
+public sealed class ShopScreensSampleDirector : PagedSampleDirector<ShopScreensSampleDirector.Page>
 {
     public enum Page { Merchant, Shop, Knife, Fridge, Recipes }
 
@@ -31,37 +31,20 @@ public sealed class ShopScreensSampleDirector : Behaviour
     [Serialize] internal PlayerCharacterController? _diver;
 
     private Quest? _quest;
-    private Page _page;
-    private int _frame = -1;
 
-    /// <summary>The page on screen.</summary>
-    public Page Current => _page;
+    public ShopScreensSampleDirector() : base(FRAMES) { }
 
     /// <summary>The first frame of <paramref name="page"/> in each round.</summary>
-    public static int StartOf(Page page) => FRAMES.Take((int)page).Sum();
+    public static int StartOf(Page page) => FirstFrameOf(FRAMES, page);
 
-    protected override void OnFrame()
+    protected override void OnFirstFrame()
     {
-        if (_frame < 0)
-        {
-            _ = MoneyMenu.Instance;
-            _ = FishStackMenu.Instance;
-            Enter(_page);
-        }
-        _frame++;
-        if (_frame >= FRAMES[(int)_page])
-        {
-            Leave(_page);
-            _page = (Page)(((int)_page + 1) % FRAMES.Length);
-            _frame = 0;
-            Enter(_page);
-        }
-        Tick(_page, _frame);
+        _ = MoneyMenu.Instance;
+        _ = FishStackMenu.Instance;
     }
 
-    private void Enter(Page page)
+    protected override void Enter(Page page)
     {
-        _frame = 0;
         switch (page)
         {
             case Page.Merchant:
@@ -103,7 +86,7 @@ public sealed class ShopScreensSampleDirector : Behaviour
         }
     }
 
-    private void Tick(Page page, int frame)
+    protected override void Tick(Page page, int frame)
     {
         switch (page)
         {
@@ -137,7 +120,7 @@ public sealed class ShopScreensSampleDirector : Behaviour
         }
     }
 
-    private void Leave(Page page)
+    protected override void Leave(Page page)
     {
         switch (page)
         {
@@ -198,13 +181,7 @@ public sealed class ShopScreensSampleDirector : Behaviour
     /// <summary>The bag: the first spot's three fish, 4, 3 and 2 of them; the fridge: 2 herring and a salmon.</summary>
     private static void FillBag()
     {
-        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
-        var fridge = Vault.OpenAccount(FridgeMenu.FRIDGE_ACCOUNT);
-        foreach (var currency in Vault.Currencies())
-        {
-            bag.Spend(currency, bag.Get(currency));
-            fridge.Spend(currency, fridge.Get(currency));
-        }
+        var (bag, fridge) = EmptyBagAndFridge();
         var kinds = Progression.Spots.Get(0)!.Fish;
         for (var i = 0; i < kinds.Count; i++) Set(bag, kinds[i].Fish.ToString(), 4 - i);
         Set(fridge, nameof(EFishType.Herring), 2);
@@ -217,13 +194,7 @@ public sealed class ShopScreensSampleDirector : Behaviour
     /// </summary>
     private static void FillKitchen()
     {
-        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
-        var fridge = Vault.OpenAccount(FridgeMenu.FRIDGE_ACCOUNT);
-        foreach (var currency in Vault.Currencies())
-        {
-            bag.Spend(currency, bag.Get(currency));
-            fridge.Spend(currency, fridge.Get(currency));
-        }
+        var (bag, fridge) = EmptyBagAndFridge();
         bag.Found?.Clear();
         Set(bag, nameof(EFishType.Squid), 1);
         Set(bag, nameof(EFishType.Squid), 0);
@@ -234,6 +205,18 @@ public sealed class ShopScreensSampleDirector : Behaviour
         Set(bag, nameof(EFishType.Tuna), 1);
         Set(fridge, nameof(EFishType.Herring), 5);
         Set(fridge, nameof(EFishType.Salmon), 1);
+    }
+
+    private static (Account Bag, Account Fridge) EmptyBagAndFridge()
+    {
+        var bag = Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
+        var fridge = Vault.OpenAccount(FridgeMenu.FRIDGE_ACCOUNT);
+        foreach (var currency in Vault.Currencies())
+        {
+            bag.Spend(currency, bag.Get(currency));
+            fridge.Spend(currency, fridge.Get(currency));
+        }
+        return (bag, fridge);
     }
 
     private static void Set(Account account, string currency, float amount)

@@ -19,12 +19,12 @@ public static class SampleBackdrop
         SceneStage.Sun(0.9f, new Vector3(50f, -30f, 0f), new Color(0.38f, 0.42f, 0.50f));
 
         SceneStage.Sea(new Color(0.10f, 0.36f, 0.58f));
-        Part(PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hub Boat", new Vector3(0f, 0.35f, 1f), new Vector3(2.4f, 0.7f, 4.2f));
-        Part(PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(0f, 1.05f, 0.85f), new Vector3(1.4f, 0.7f, 1.4f));
-        Part(PrimitiveMesh.Cube, new Color(0.85f, 0.25f, 0.2f), "Awning", new Vector3(0f, 1.5f, 0.85f), new Vector3(1.8f, 0.12f, 1.8f));
-        Part(PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Mast", new Vector3(0f, 2.4f, 2.2f), new Vector3(0.12f, 1.4f, 0.12f));
-        var chest = Part(PrimitiveMesh.Cube, new Color(0.95f, 0.72f, 0.2f), "Chest", new Vector3(-2.8f, 0.35f, -1.4f), new Vector3(0.9f, 0.6f, 0.6f));
-        Part(PrimitiveMesh.Cube, new Color(0.5f, 0.3f, 0.12f), "Chest Lid", new Vector3(-2.8f, 0.72f, -1.4f), new Vector3(0.95f, 0.18f, 0.65f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.55f, 0.33f, 0.18f), "Hub Boat", new Vector3(0f, 0.35f, 1f), new Vector3(2.4f, 0.7f, 4.2f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.93f, 0.90f, 0.82f), "Kitchen", new Vector3(0f, 1.05f, 0.85f), new Vector3(1.4f, 0.7f, 1.4f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.85f, 0.25f, 0.2f), "Awning", new Vector3(0f, 1.5f, 0.85f), new Vector3(1.8f, 0.12f, 1.8f));
+        Shapes.Part(null, PrimitiveMesh.Cylinder, new Color(0.35f, 0.22f, 0.12f), "Mast", new Vector3(0f, 2.4f, 2.2f), new Vector3(0.12f, 1.4f, 0.12f));
+        var chest = Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.95f, 0.72f, 0.2f), "Chest", new Vector3(-2.8f, 0.35f, -1.4f), new Vector3(0.9f, 0.6f, 0.6f));
+        Shapes.Part(null, PrimitiveMesh.Cube, new Color(0.5f, 0.3f, 0.12f), "Chest Lid", new Vector3(-2.8f, 0.72f, -1.4f), new Vector3(0.95f, 0.18f, 0.65f));
         var fish = new SceneObject("Fish");
         fish.Transform.Position = new Vector3(2.6f, 0.45f, -1.6f);
         fish.AddComponent<Bobbing>();
@@ -40,13 +40,5 @@ public static class SampleBackdrop
         model.Transform.SetParent(holder, false);
         model.Transform.LocalRotation = Engine.Maths.Rotations.Euler(0f, -90f, 0f);
         model.Transform.LocalScale = new Vector3(0.9f);
-    }
-
-    private static SceneObject Part(PrimitiveMesh mesh, Color color, string name, Vector3 position, Vector3 scale)
-    {
-        var obj = Primitives.Create(mesh, color, name);
-        obj.Transform.Position = position;
-        obj.Transform.LocalScale = scale;
-        return obj;
     }
 }

@@ -8,8 +8,6 @@ using Engine.UI;
 using Menus;
 using PondrelTools.CharacterController.Examples;
 using PondrelTools.TouchInput;
-using PondrelTools.VirtualJoysticks;
-using PondrelTools.VirtualJoysticks.Skins;
 using Map = Progression.WorldMap;
 
 /// <summary>
@@ -36,8 +34,6 @@ public static class WorldMapScene
 
     private static readonly Color _buoy = new(0.98f, 0.96f, 0.92f);
     private static readonly Color _buoyBand = new(0.92f, 0.25f, 0.22f);
-    private static readonly Color _stickBase = new(1f, 1f, 1f, 0.35f);
-    private static readonly Color _stick = new(1f, 1f, 1f, 0.9f);
 
     public static WorldMapLevel Build()
     {
@@ -220,16 +216,7 @@ public static class WorldMapScene
             touch.autoEnabledOnStart = true;
         }
         var canvas = ScreenCanvas.On(SceneObject.CreateChild("Joystick Canvas", root.Transform), JOYSTICK_SORT_ORDER);
-        var stick = UiKit.Rect("Joystick", canvas, new Vector2(180f, 160f), new Vector2(10f, 10f), Vector2.Zero);
-        var joystick = stick.Owner.AddComponent<VirtualJoystick>();
-        joystick._movementRadius = Progression.Tuning.JOYSTICK_CM / 2f;
-        var group = stick.Owner.AddComponent<CanvasGroup>();
-        group.BlocksPointer = false;
-        var skin = stick.Owner.AddComponent<Default>();
-        skin._mainCanvasGroup = group;
-        skin._rootRectTransfrom = stick;
-        skin._centerRectTransfrom = Dot(stick, "Base", _stickBase);
-        skin._stickRectTransfrom = Dot(stick, "Stick", _stick);
+        var joystick = JoystickTemplates.Build(canvas, "Joystick", Progression.Tuning.JOYSTICK_CM, stretchy: false);
         // Wired while switched off, so the bridge takes its controller when it is first enabled.
         var bridgeObject = SceneObject.CreateChild("Joystick Input", root.Transform);
         bridgeObject.SetActive(false);
@@ -237,15 +224,5 @@ public static class WorldMapScene
         bridge._joystick = joystick;
         bridge._playerBoat = boat;
         bridgeObject.SetActive(true);
-    }
-
-    private static RectTransform Dot(RectTransform parent, string name, Color color)
-    {
-        var rt = UiKit.Rect(name, parent, Vector2.Zero, new Vector2(60f, 60f));
-        var image = rt.Owner.AddComponent<Image>();
-        image.SpriteName = UiSprites.KNOB;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return rt;
     }
 }

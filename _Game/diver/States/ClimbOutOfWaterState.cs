@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Engine.Maths;
 using Engine.Tweens;
 using Menus;
@@ -13,6 +14,9 @@ using PondrelTools.CharacterController;
 public sealed class ClimbOutOfWaterState : PlayerBaseState
 {
     private OutOfWaterParameters? _parameters;
+
+    // A slot for the diver's walking model; the climb moves the diver's own body, so nothing sets or reads it.
+    internal Transform? _groundModelTransform;
 
     public ClimbOutOfWaterState(PlayerCharacterController controller, MovementSettings settings) : base(controller, settings)
     {

@@ -18,6 +18,9 @@ public sealed class HarpoonAttackState : PlayerBaseState
     private readonly HarpoonGun? _harpoon;
     private readonly TouchManager.TouchMoveAction _onTouchUp;
     private Vector3 _targetDirection;
+    // The aim turns the diver by a look rotation, so no pitch is kept and the yaw is only noted.
+    internal float _targetPitchAngle;
+    internal float _targetYawAngle;
     private float _minTimeToShoot = MIN_TIME_TO_SHOOT;
 
     public HarpoonAttackState(PlayerCharacterController controller, HarpoonGun? harpoon, MovementSettings settings) : base(controller, settings)
@@ -44,6 +47,7 @@ public sealed class HarpoonAttackState : PlayerBaseState
         var input = _controller.PlayerInput;
         var d = input.Direction;
         _targetDirection = new Vector3(d.X, d.Y, 0f);
+        _targetYawAngle = MathF.Atan2(d.X, d.Y) * Maths.RAD_TO_DEG;
         var body = _controller.Transform;
         body.Rotation = Rotations.Slerp(body.Rotation, Rotations.LookRotation(_targetDirection, Vector3.UnitY), _movementSettings.AimSpeed * dt);
         _harpoon?.UpdateAim(_harpoon.ShootOrigin, Vectors.NormalizeSafe(d));

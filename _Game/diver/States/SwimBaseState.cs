@@ -32,6 +32,8 @@ public sealed class SwimBaseState : PlayerBaseState
     private readonly Transform _transform;
     private readonly Action _onStartAttack;
     private Vector3 _targetDirection;
+    // The swim turns through the yaw and pitch targets below, so no whole rotation is kept.
+    internal Quaternion _targetRotation;
     private float _targetYawAngle;
     private float _targetPitchAngle;
     private Vector2 _position;

@@ -27,10 +27,7 @@ public static class HubFurniture
     /// <summary>A coloured box of <paramref name="size"/> centred at <paramref name="center"/>; with a layer it is also a solid collider there.</summary>
     public static SceneObject Box(Transform parent, string name, Color color, Vector3 center, Vector3 size, string? layer = null, PrimitiveMesh mesh = PrimitiveMesh.Cube)
     {
-        var box = Primitives.Create(mesh, color, name);
-        box.Transform.SetParent(parent, false);
-        box.Transform.LocalPosition = center;
-        box.Transform.LocalScale = size;
+        var box = Shapes.Part(parent, mesh, color, name, center, size);
         if (layer is null) return box;
         box.Layer = Layers.NameToLayer(layer);
         var collider = box.AddComponent<BoxCollider>();

@@ -21,7 +21,9 @@ public sealed class InvertedMaskImage : Behaviour
     private Image? _image;
     private Image? _mask;
     private Sprite? _invertedFor;
-    private Sprite? _invertSprite;
+    // What the hole is drawn with, made on the first draw and kept: the canvas has no stencil to invert, so the
+    // inverse is baked into a picture instead of a material.
+    private Sprite? _invertMat;
 
     /// <summary>The image whose colour the outside takes.</summary>
     public Image Image => Exists(_image) ? _image : _image = Owner.GetOrAddComponent<Image>();
@@ -36,10 +38,10 @@ public sealed class InvertedMaskImage : Behaviour
         {
             var sprite = Mask?.Sprite;
             if (sprite is null) return null;
-            if (ReferenceEquals(sprite, _invertedFor) && _invertSprite is not null) return _invertSprite;
+            if (ReferenceEquals(sprite, _invertedFor) && _invertMat is not null) return _invertMat;
             _invertedFor = sprite;
-            _invertSprite = Invert(sprite);
-            return _invertSprite;
+            _invertMat = Invert(sprite);
+            return _invertMat;
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using PondrelTools.Core.DesignPatterns;
 
 namespace PondrelTools.Core.BuildHelpers;
@@ -6,7 +7,9 @@ namespace PondrelTools.Core.BuildHelpers;
 [SingletonScriptableObject("BuildHelpersSetting")]
 public sealed class BuildSetting : SingletonScriptableObject<BuildSetting>
 {
-    public const string SYMBOL_PREFIX = "PONDRELBUILD_";
+    /// <summary>Prefix of the scripting symbols made from the build type.</summary>
+    [SuppressMessage("Style", "IDE1006", Justification = "The build tooling knows it by this name.")]
+    public const string SymbolPrefix = "PONDRELBUILD_";
 
     /// <summary>Scripting symbol of the grid path-finding controller.</summary>
     public static readonly string _useAStarSymbol = "ASTAR";

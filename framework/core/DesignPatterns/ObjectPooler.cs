@@ -157,7 +157,7 @@ public sealed class ObjectPooler : Behaviour
         }
         pool.Free.Enqueue(instance);
         instance.SetActive(false);
-        instance.Transform.SetParent(pool.Holder.Transform, true);
+        instance.Transform.SetParent(pool.PoolsParent.Transform, true);
     }
 
     /// <summary>Releases the object that carries <paramref name="instance"/>; a null component logs the null error.</summary>

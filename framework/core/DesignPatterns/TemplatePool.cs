@@ -15,13 +15,14 @@ internal sealed class TemplatePool
     {
         _template = template;
         Name = name;
-        Holder = holder;
+        PoolsParent = holder;
     }
 
     /// <summary>The template's name as it was when its pool was made.</summary>
     public string Name { get; }
 
-    public SceneObject Holder { get; }
+    /// <summary>The holder object under which the template's free instances wait.</summary>
+    public SceneObject PoolsParent { get; }
 
     public Queue<SceneObject> Free { get; } = new();
 
@@ -35,12 +36,12 @@ internal sealed class TemplatePool
     {
         var instance = _template switch
         {
-            Template t => EngineObject.Instantiate(t, Holder.Transform),
-            SceneObject o => EngineObject.Instantiate(o, Holder.Transform),
+            Template t => EngineObject.Instantiate(t, PoolsParent.Transform),
+            SceneObject o => EngineObject.Instantiate(o, PoolsParent.Transform),
             _ => throw new InvalidOperationException("A pool's template is a template or a scene object."),
         };
         instance.AddComponent<PoolMember>().Pool = this;
-        Holder.Name = "[" + (Free.Count + InUse.Count + 1) + "] " + Name;
+        PoolsParent.Name = "[" + (Free.Count + InUse.Count + 1) + "] " + Name;
         instance.SetActive(false);
         return instance;
     }

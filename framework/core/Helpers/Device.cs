@@ -14,9 +14,12 @@ namespace PondrelTools.Core.Helpers;
 [ScriptExecutionOrder(-1100)]
 public sealed class Device : SingletonAutoInitialize<Device>
 {
-    public const float MIN_TABLET_DIAGONAL = 6.5f;
-    public const float INCH_TO_CM = 2.54f;
-    public const float FALLBACK_DPI = 160f;
+    // Lower-case as the device metrics are known across the framework; the joystick takes the last two.
+#pragma warning disable IDE1006
+    public const float minTabletDiagonal = 6.5f;
+    public const float inchToCm = 2.54f;
+    public const float fallbackDpi = 160f;
+#pragma warning restore IDE1006
     /// <summary>The engine renders at the window's own resolution and has no fixed-dpi scaling, so its factor is 1.</summary>
     public const float FIXED_DPI_FACTOR = 1f;
 
@@ -49,7 +52,7 @@ public sealed class Device : SingletonAutoInitialize<Device>
     /// <summary>The screen's dpi (160 when it reports none) × <see cref="ResolutionDownScale"/>.</summary>
     public static float ResolutionDpi => ReportedDpi() * ResolutionDownScale;
 
-    public static float PxPerCm => ResolutionDpi / INCH_TO_CM;
+    public static float PxPerCm => ResolutionDpi / inchToCm;
 
     /// <summary><see cref="ResolutionDpi"/> ÷ the fixed-dpi resolution scaling factor (<see cref="FIXED_DPI_FACTOR"/>).</summary>
     public static float FixedTargetDpi => ResolutionDpi / FIXED_DPI_FACTOR;
@@ -57,8 +60,8 @@ public sealed class Device : SingletonAutoInitialize<Device>
     /// <summary>The screen's diagonal in pixels.</summary>
     public static float DeviceDiagonal => MathF.Sqrt((float)Screen.Width * Screen.Width + (float)Screen.Height * Screen.Height);
 
-    /// <summary>The diagonal in inches (pixels ÷ <see cref="ResolutionDpi"/>) is under <see cref="MIN_TABLET_DIAGONAL"/>.</summary>
-    public static bool IsPhone => DeviceDiagonal / ResolutionDpi < MIN_TABLET_DIAGONAL;
+    /// <summary>The diagonal in inches (pixels ÷ <see cref="ResolutionDpi"/>) is under <see cref="minTabletDiagonal"/>.</summary>
+    public static bool IsPhone => DeviceDiagonal / ResolutionDpi < minTabletDiagonal;
 
     public static bool IsTablet => !IsPhone;
 
@@ -89,8 +92,8 @@ public sealed class Device : SingletonAutoInitialize<Device>
         if (!_fallbackLogged)
         {
             _fallbackLogged = true;
-            Log.Info(string.Format(CultureInfo.InvariantCulture, FALLBACK_DPI_LOG, FALLBACK_DPI));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, FALLBACK_DPI_LOG, fallbackDpi));
         }
-        return FALLBACK_DPI;
+        return fallbackDpi;
     }
 }

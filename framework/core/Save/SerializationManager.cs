@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine;
@@ -13,10 +14,14 @@ namespace PondrelTools.Core.Save;
 /// writes are atomic, never throw, and are logged and answered false when they fail; a file that does not read whole
 /// is kept aside as "&lt;name&gt;.bad" (older copies ".bad.1" to ".bad.3") with one log line, and the fields that
 /// read keep their values. Every path must lie inside the data folder; one outside it is refused with an error.
+/// The binary form (<see cref="SaveToBinary"/>, <see cref="LoadFromBinary(string)"/>) holds the same fields in our own
+/// tagged layout. The record's type name it keeps is only compared with the type the caller asks for: a file is data,
+/// and no type a file names is ever created from it.
 /// </summary>
 public static class SerializationManager
 {
     private const int MAX_INCREMENTS = 1000;
+    private static readonly UTF8Encoding _utf8 = new(false);
 
     /// <summary>What to do when the file to write already exists.</summary>
     public enum ExistingFileResolveMode
@@ -24,6 +29,13 @@ public static class SerializationManager
         Replace = 0,
         Increment = 1,
         Ignore = 2,
+    }
+
+    /// <summary>The two forms a record can be written in; callers choose by calling the form's own operations.</summary>
+    public enum SaveFormat
+    {
+        Json = 0,
+        Binary = 1,
     }
 
     /// <summary>Creates the file's folder (and missing parents), then resolves an existing file by <paramref name="fileResolveMode"/>.</summary>
@@ -89,7 +101,17 @@ public static class SerializationManager
     }
 
     /// <summary>Writes <paramref name="dataToSave"/> as compact JSON to <paramref name="filePath"/> (resolved by the mode); false when nothing was written.</summary>
-    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode)
+    public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode) =>
+        Write(dataToSave, filePath, fileResolveMode, data => _utf8.GetBytes(Json.ToJson(data)));
+
+    /// <summary>
+    /// Writes <paramref name="dataToSave"/> in the binary form to <paramref name="filePath"/>, under the same path rules
+    /// and atomic write as <see cref="SaveToJson"/>; false when nothing was written.
+    /// </summary>
+    public static bool SaveToBinary(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode) =>
+        Write(dataToSave, filePath, fileResolveMode, data => BinarySaveFormat.Encode(TypeName(data.GetType()), Json.ToJson(data)));
+
+    private static bool Write(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode, Func<object, byte[]> encode)
     {
         if (!IsInsideDataFolder(filePath)) return false;
         if (!ResolvePathConflict(filePath, out var target, fileResolveMode))
@@ -98,18 +120,18 @@ public static class SerializationManager
             return false;
         }
         if (!IsInsideDataFolder(target)) return false;
-        string text;
+        byte[] bytes;
         try
         {
-            text = Json.ToJson(dataToSave);
+            bytes = encode(dataToSave);
         }
-        catch (Exception e) when (e is JsonFormatException or ArgumentException or InvalidOperationException)
+        catch (Exception e) when (e is JsonFormatException or JsonException or ArgumentException or InvalidOperationException)
         {
             // A value the serialiser cannot write (a cycle, a string past its limit) fails this save, never the caller.
             Log.Error($"[Save] Error, can not write file at {target}: {e.Message}");
             return false;
         }
-        return RecordFile.Write(target, text);
+        return RecordFile.Write(target, bytes);
     }
 
     /// <summary>
@@ -182,6 +204,55 @@ public static class SerializationManager
         var outcome = LoadRecord(fresh, filePath, () => Json.Overwrite(defaults, fresh));
         return outcome is RecordLoad.Loaded or RecordLoad.Repaired ? fresh : null;
     }
+
+    /// <summary>
+    /// The fields of a binary file, not bound to any type (a <see cref="JsonObject"/>, as <see cref="LoadFromJson(string)"/>
+    /// gives); null with the error "[Save] Error, can not load from path {path}" when there is no file, and null with
+    /// "[Save] Error, fail to load file at {path}: ..." when it does not read whole (the file is kept aside).
+    /// </summary>
+    public static object? LoadFromBinary(string filePath) => ReadBinary(filePath, null);
+
+    /// <summary>
+    /// A new <paramref name="type"/> filled from a binary file that was written from that type; null, as
+    /// <see cref="LoadFromBinary(string)"/>, when there is no file or it does not read whole, and also when the file
+    /// says it holds another type: the type is the caller's to name, never the file's.
+    /// </summary>
+    public static object? LoadFromBinary(string filePath, Type type)
+    {
+        ArgumentNullException.ThrowIfNull(type);
+        return ReadBinary(filePath, type);
+    }
+
+    private static object? ReadBinary(string filePath, Type? type)
+    {
+        if (!IsInsideDataFolder(filePath)) return null;
+        object? result = null;
+        var outcome = RecordFile.LoadBytes(filePath, (bytes, check) =>
+        {
+            if (!BinarySaveFormat.TryDecode(bytes, out var typeName, out var json, out var problem))
+            {
+                check.Problem(problem);
+            }
+            else if (type is null)
+            {
+                result = JsonNode.Parse(json);
+            }
+            else if (typeName != TypeName(type))
+            {
+                check.Problem($"it holds a {typeName}, not a {TypeName(type)}");
+            }
+            else
+            {
+                var record = Json.FromJson("{}", type);
+                if (Json.TryOverwrite(json, record, out var error)) result = record;
+                else check.Problem(error ?? "its fields do not fit");
+            }
+        });
+        if (outcome == RecordLoad.Missing) Log.Error(string.Format(CultureInfo.InvariantCulture, "[Save] Error, can not load from path {0}", filePath));
+        return outcome == RecordLoad.Loaded ? result : null;
+    }
+
+    private static string TypeName(Type type) => type.FullName ?? type.Name;
 
     /// <summary>Deletes the file when it exists inside the data folder; false when it could not be deleted.</summary>
     public static bool DeleteFile(string filePath)

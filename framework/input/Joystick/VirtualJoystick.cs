@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Maths;
+using PondrelTools.Core.Helpers;
 using PondrelTools.TouchInput;
 
 namespace PondrelTools.VirtualJoysticks;
@@ -60,16 +61,19 @@ public sealed class VirtualJoystick : Behaviour
     /// <summary>What <see cref="OnTap"/> reports: where the finger was, in screen pixels.</summary>
     public readonly record struct JoystickTap(Vector2 Position);
 
+    // Lower-case as the device metrics name them; the joystick measures in the same physical units.
+#pragma warning disable IDE1006
     /// <summary>Dots per inch used when the screen reports none.</summary>
-    public const float FALLBACK_DPI = 160f;
+    public const float fallbackDpi = Device.fallbackDpi;
 
-    public const float INCH_TO_CM = 2.54f;
+    public const float inchToCm = Device.inchToCm;
+#pragma warning restore IDE1006
 
     /// <summary>Two points closer than this (squared pixels) are the same point.</summary>
     private const float SAME_POINT = 9.9999994e-11f;
 
-    private static float _dpi = FALLBACK_DPI;
-    private static float _pxPerCm = FALLBACK_DPI / INCH_TO_CM;
+    private static float _dpi = fallbackDpi;
+    private static float _pxPerCm = fallbackDpi / inchToCm;
 
     [Serialize] internal Skin? _virtualJoystickSkin;
     [Serialize] internal bool _activeAtStart = true;
@@ -104,8 +108,8 @@ public sealed class VirtualJoystick : Behaviour
 
     static VirtualJoystick() => StaticReset.Register(static () =>
     {
-        _dpi = FALLBACK_DPI;
-        _pxPerCm = FALLBACK_DPI / INCH_TO_CM;
+        _dpi = fallbackDpi;
+        _pxPerCm = fallbackDpi / inchToCm;
     });
 
     public VirtualJoystick()
@@ -198,8 +202,8 @@ public sealed class VirtualJoystick : Behaviour
         _isActivated = true;
         _isInitiated = false;
         var dpi = Screen.Dpi;
-        _dpi = dpi > 0f && float.IsFinite(dpi) ? dpi : FALLBACK_DPI;
-        _pxPerCm = _dpi / INCH_TO_CM;
+        _dpi = dpi > 0f && float.IsFinite(dpi) ? dpi : fallbackDpi;
+        _pxPerCm = _dpi / inchToCm;
         _virtualJoystickSkin?.OnActivate();
         var manager = TouchInputHandler.TOUCH_MANAGER;
         manager.OnTap += _onTapRelay;

@@ -142,6 +142,14 @@ public sealed class ImageTests : IDisposable
         strip.TextureOffset = new Vector2(0f, 0.25f);
         var uv = strip.Prepare(1f).Vertices[0].Uv;
         Assert.Equal(new Vector2(0f, 1.25f), uv);
+        // The offset is the image's own material's main-texture offset: a scroll through either is drawn.
+        Assert.Equal(new Vector2(0f, 0.25f), strip.Material.GetTextureOffset(Material.MAIN_TEXTURE));
+        strip.Material.SetTextureOffset(Material.MAIN_TEXTURE, new Vector2(0f, 0.5f));
+        Assert.Equal(new Vector2(0f, 1.5f), strip.Prepare(1f).Vertices[0].Uv);
+        Assert.Equal(new Vector2(0f, 0.5f), strip.TextureOffset);
+        var other = UiScene.Box("Other", canvas, Vector2.Zero, new(10, 10));
+        Assert.NotSame(strip.Material, other.Material);
+        Assert.Equal(Vector2.Zero, other.TextureOffset);
 
         var a = UiScene.Box("A", canvas, Vector2.Zero, new(10, 10));
         a.SpriteName = "no such sprite";

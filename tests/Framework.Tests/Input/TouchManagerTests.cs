@@ -221,10 +221,10 @@ public sealed class TouchManagerTests
         }
     }
 
-    [Fact]
-    public void Two_fingers_pinch_and_turn_when_measured_and_go_back_to_single_when_one_lifts()
+    /// <summary>Two fingers 100 px apart on a line, down for a frame, with pinch and turn measured.</summary>
+    private static TouchFixture TwoFingersMeasured()
     {
-        using var t = new TouchFixture(s =>
+        var t = new TouchFixture(s =>
         {
             s.MaxSimultaneousTouch = 2;
             s.overrideDoubleTouchMode = false;
@@ -233,6 +233,13 @@ public sealed class TouchManagerTests
         t.Press(0, 500f, 300f);
         t.Press(1, 600f, 300f);
         t.Step();
+        return t;
+    }
+
+    [Fact]
+    public void Two_fingers_pinch_and_turn_when_measured_and_go_back_to_single_when_one_lifts()
+    {
+        using var t = TwoFingersMeasured();
         t.Move(1, 700f, 300f);
         t.Step();
         Assert.Equal(new[] { "pinch 100" }, t.Take());
@@ -246,6 +253,19 @@ public sealed class TouchManagerTests
         t.Fingers.Release(1);
         t.Step(3);
         Assert.Equal(TouchManager.TouchState.SINGLE, t.Manager.CurrentTouchState);
+    }
+
+    [Theory]
+    [InlineData(600.05f, 300f, "")] // 0.05 px closer or farther is no pinch
+    [InlineData(600.2f, 300f, "pinch 0.2")]
+    [InlineData(600f, 300.1f, "")] // about 0.06 degrees is no turn
+    [InlineData(600f, 300.5f, "turn 0.45")] // 0.29 degrees, times pi/2
+    public void Two_finger_changes_too_small_to_be_meant_raise_nothing(float x, float y, string expected)
+    {
+        using var t = TwoFingersMeasured();
+        t.Move(1, x, y);
+        t.Step();
+        Assert.Equal(expected.Length == 0 ? Array.Empty<string>() : new[] { expected }, t.Take());
     }
 
     [Fact]

@@ -138,4 +138,72 @@ public sealed class QuestMenuTests : IDisposable
         Assert.Equal(0, ScreenRig.StaticHandlers(typeof(FishSpotLoader), nameof(FishSpotLoader.NewSpotLoadStart), banner));
         Assert.Equal(0, ScreenRig.StaticHandlers(typeof(Quest), nameof(Quest.QuestEntered), banner));
     }
+
+    [Fact]
+    public void Showing_without_the_animation_puts_the_banner_at_rest_at_once_and_the_slide_in_no_longer_moves_it()
+    {
+        _rig.Line(3);
+        Banner.ShowImmediately();
+        _rig.StepSeconds(0.4);
+        Assert.NotEqual(Vector3.One, BannerScale);
+
+        Banner.ShowQuestWithoutAnimation();
+
+        var end = Banner._containerEndPoint!.Position;
+        Assert.Equal(Vector3.One, BannerScale);
+        Assert.Equal(end, Banner._questShowTransform!.Transform.Position);
+        _rig.StepSeconds(3);
+        Assert.Equal(Vector3.One, BannerScale);
+        Assert.Equal(end, Banner._questShowTransform.Transform.Position);
+    }
+
+    [Fact]
+    public void The_completed_routine_shrinks_waits_a_second_then_squeezes_the_description_and_folds_the_banner()
+    {
+        var (quests, _) = _rig.Line(3, 2);
+        Banner.ShowImmediately();
+        _rig.StepSeconds(3);
+        var container = Banner._objectiveDescriptionContainer!.Transform;
+
+        Banner._questCompletedRoutine = Banner.StartRoutine(Banner.QuestCompletedRoutine(showReward: true));
+        _rig.StepSeconds(0.4);
+        Assert.InRange(BannerScale.X, 0.01f, 0.99f);
+        _rig.StepSeconds(0.45);
+        Assert.Equal(Vector3.Zero, BannerScale);
+        Assert.Equal(1f, container.LocalScale.X, 4);
+
+        // The squeeze starts a second after the shrink began and eases in backwards: wider first, then shut.
+        _rig.StepSeconds(0.2);
+        Assert.InRange(container.LocalScale.X, 1.01f, 1.2f);
+        _rig.StepSeconds(0.15);
+        Assert.Equal(0f, container.LocalScale.X, 4);
+        Assert.Equal(1f, container.LocalScale.Y, 4);
+        _rig.StepSeconds(0.3);
+        Assert.Null(Banner._questCompletedRoutine);
+
+        // The next quest's description comes back at its full width.
+        Banner.OnQuestEnter(quests[1], false);
+        Assert.Equal(Vector3.One, container.LocalScale);
+
+        // A newer quest drawn mid-farewell stops it: the slide-in is left to run.
+        _rig.StepSeconds(3);
+        Banner._questCompletedRoutine = Banner.StartRoutine(Banner.QuestCompletedRoutine(false));
+        _rig.StepSeconds(1.05);
+        Banner.OnQuestEnter(quests[0], false);
+        Assert.Null(Banner._questCompletedRoutine);
+        _rig.StepSeconds(3);
+        Assert.Equal(Vector3.One, BannerScale);
+        Assert.Equal(Vector3.One, container.LocalScale);
+        Assert.Same(quests[0], Banner.CurrentQuest);
+    }
+
+    [Fact]
+    public void The_template_keeps_a_reward_view_switched_off_with_its_collect_flight()
+    {
+        Banner.ShowImmediately();
+
+        Assert.False(Banner._rewardTransform!.Owner.ActiveSelf);
+        Assert.Equal("", Banner._rewardText!.Text);
+        Assert.NotNull(Banner._rewardCollectData);
+    }
 }

@@ -141,6 +141,32 @@ public sealed class RecipeBookTests : IDisposable
     }
 
     [Fact]
+    public void A_pressed_card_and_a_cook_swell_and_settle_but_a_dark_card_stays_still()
+    {
+        Hold(EFishType.Herring, 3f, 0f);
+        Hold(EFishType.ClownFish, 1f, 0f);
+        Open();
+        Assert.Same(ShopRig.Bag, Panel._playerAccount);
+        var soup = Card(ERecipe.LittleFishSoup);
+        var shark = Card(ERecipe.RoastedWhiteShark);
+
+        shark.OnPress();
+        soup.OnPress();
+        _rig.StepSeconds(0.1);
+        Assert.Equal(1f, shark.Transform.LocalScale.X, 4);
+        Assert.InRange(soup.Transform.LocalScale.X, 1.01f, 1.09f);
+        _rig.StepSeconds(0.3);
+        Assert.Equal(1f, soup.Transform.LocalScale.X, 4);
+
+        Panel.OnCook();
+        _rig.StepSeconds(0.1);
+        Assert.InRange(Panel.Transform.LocalScale.X, 1.01f, 1.09f);
+        _rig.StepSeconds(0.3);
+        Assert.Equal(Vector3.One, Panel.Transform.LocalScale);
+        Assert.Single(_cooked);
+    }
+
+    [Fact]
     public void The_first_refresh_after_the_last_ingredient_is_found_plays_the_unlock_once()
     {
         Hold(EFishType.Herring, 1f, 0f);

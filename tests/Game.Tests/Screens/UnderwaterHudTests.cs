@@ -103,9 +103,12 @@ public sealed class UnderwaterHudTests : IDisposable
         info.ShowImmediately();
         _diver.MovementInfo.Velocity = new Vector2(0f, 0.1f);
         _rig.Step(4);
-        Assert.InRange(info._meterImage!.TextureOffset.Y, 0.15f, 0.25f);
+        Assert.Same(info._meterImage!.Material, info._meterMaterial);
+        Assert.InRange(info._meterMaterial!.GetTextureOffset(WaterInfoMenu.MAIN_TEXTURE).Y, 0.15f, 0.25f);
+        Assert.Equal(info._meterMaterial.GetTextureOffset("_MainTex"), info._meterImage.TextureOffset);
 
         info.HideImmediately();
+        Assert.Equal(Vector2.Zero, info._meterMaterial.GetTextureOffset(WaterInfoMenu.MAIN_TEXTURE));
         Assert.Equal(Vector2.Zero, info._meterImage.TextureOffset);
     }
 

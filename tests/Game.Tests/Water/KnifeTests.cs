@@ -93,6 +93,19 @@ public sealed class KnifeTests : IDisposable
     }
 
     [Fact]
+    public void A_crowd_in_reach_is_weighed_only_as_far_as_the_scan_buffer_holds()
+    {
+        Unlock();
+        var crowd = Enumerable.Range(0, 12).Select(i => Fish(new Vector3(0.6f + 0.05f * i, 0.02f * i, 0f))).ToList();
+        UnderwaterRig.Settle(_game);
+        _knife.UpdateKnife();
+
+        _knife.Attack();
+
+        Assert.Equal(10, crowd.Count(f => f.CurrentHealth < 40f));
+    }
+
+    [Fact]
     public void The_slash_lands_on_its_animations_hit_then_the_knife_cools_down_and_aiming_makes_it_ready_at_once()
     {
         Unlock();

@@ -1,4 +1,5 @@
 using Engine;
+using PondrelTools.Core.DesignPatterns;
 using PondrelTools.CameraManager;
 
 namespace PondrelTools.LoaderManager.Example;
@@ -9,6 +10,11 @@ public sealed class SceneLevelExample : SceneContent
     [Serialize] internal ManagedVirtualCamera? _camera;
     [Serialize] internal SceneObject?[] _elements = Array.Empty<SceneObject?>();
     [Serialize] internal float _rotationSpeed = 0.5f;
+
+    /// <summary>The level's finish, as an event-bus event (<c>EventBus.Get&lt;OnFinish&gt;()</c>); the sample raises it nowhere.</summary>
+    public sealed class OnFinish : EventBus.EventBusAction
+    {
+    }
 
     /// <summary>The level's virtual camera.</summary>
     public ManagedVirtualCamera? Camera => _camera;
