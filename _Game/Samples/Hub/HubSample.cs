@@ -52,6 +52,8 @@ public static class HubSample
     private static void Build(Show show)
     {
         var full = show == Show.Full;
+        // The sample skips the start, which reads the records; the diver's bag takes its size from the upgrades one.
+        SaveMaster.LoadAll();
         ResetSampleState(full);
         var camera = SceneStage.MainCamera(_sky, new Vector3(0f, FRAMING[0].Height, -FRAMING[0].Back), new Vector3(0f, HubPlan.DECK, 0f), 50f);
         SceneStage.Sun(0.95f, new Vector3(52f, -30f, 0f), new Color(0.46f, 0.5f, 0.56f));
