@@ -66,11 +66,33 @@ public static class Launcher
         return 0;
     }
 
+    /// <summary>The file in the data folder listing the methods a start compiles, so the next start compiles them ahead on other cores.</summary>
+    public const string STARTUP_PROFILE = "startup.jitprofile";
+
     private static int RunDesktop(LaunchOptions options, HostOptions hostOptions, GameDefinition game)
     {
+        CompileAhead(hostOptions.DataDirectory!);
         using var host = new DesktopHost(hostOptions);
         host.Boot(game);
         var ok = host.Run(options.Frames, options.ScreenshotPath);
         return ok ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Most of a start is compiling code on first use. The runtime records which methods this start compiles into the
+    /// data folder and, from the next start on, compiles them on other cores while the window opens and the content
+    /// loads. A folder that cannot be written only loses the head start.
+    /// </summary>
+    private static void CompileAhead(string dataDirectory)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+            System.Runtime.ProfileOptimization.SetProfileRoot(dataDirectory);
+            System.Runtime.ProfileOptimization.StartProfile(STARTUP_PROFILE);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 }

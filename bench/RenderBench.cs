@@ -23,14 +23,14 @@ namespace Engine.Bench;
 /// Then the underwater render sample with a school of 150 fish swimming in front of its camera, and the busiest fishing
 /// spot's water toured by a swimmer, whole frames.
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render</c>
-/// (add <c>quick</c> for shorter measurements; name meshes (<c>Cube</c>...) or counts (<c>1000</c>) to measure only
+/// (add <c>quick</c> for shorter measurements, <c>rounds=N</c> for another number of rounds than five; name meshes (<c>Cube</c>...) or counts (<c>1000</c>) to measure only
 /// those, <c>school</c> for the render sample alone, <c>underwater</c> for the busiest fishing spot's water alone).
 /// </summary>
 public static class RenderBench
 {
     private static readonly PrimitiveMesh[] _meshes = { PrimitiveMesh.Cube, PrimitiveMesh.Sphere, PrimitiveMesh.Capsule, PrimitiveMesh.Cylinder, PrimitiveMesh.Cone };
     private static readonly int[] _counts = { 1000, 3000 };
-    private const int ROUNDS = 3;
+    private static int _rounds = 5;
     private static int _frames = 240;
     private static int _warmUp = 40;
 
@@ -84,6 +84,7 @@ public static class RenderBench
             _frames = 90;
             _warmUp = 20;
         }
+        if (args.FirstOrDefault(a => a.StartsWith("rounds=", StringComparison.Ordinal)) is { } rounds) _rounds = Math.Max(1, int.Parse(rounds[7..], CultureInfo.InvariantCulture));
         // Naming meshes or counts measures only those (each run can then have a window server of its own).
         var meshes = _meshes.Where(m => args.Contains(m.ToString(), StringComparer.OrdinalIgnoreCase)).ToArray();
         var counts = _counts.Where(c => args.Contains(c.ToString(CultureInfo.InvariantCulture))).ToArray();
@@ -94,7 +95,7 @@ public static class RenderBench
         var scenes = args.Contains("school") || args.Contains("underwater");
         if (!scenes)
         {
-            Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement, best of {ROUNDS}; ratios are ours / the other loop; load {Load()}):");
+            Console.WriteLine($"Frames per second at 1280 x 720 ({_frames} frames a measurement, best of {_rounds}; ratios are ours / the other loop; load {Load()}):");
             Console.WriteLine("mesh      copies  scene    ours  ceiling  naive  ours/ceiling  ours/naive  moving/still  calls");
             foreach (var mesh in meshes)
             {
@@ -130,18 +131,26 @@ public static class RenderBench
         host.Run(_warmUp);
         Ceiling(rw);
         Naive(rw, false);
-        // Best of three rounds, still and moving taken in turn within each, so a busy moment on a shared machine
-        // decides no ratio.
+        // Best of five rounds, still and moving taken in turn within each and the three loops in the opposite order
+        // every other round, so neither a busy moment on a shared machine nor always coming first decides a ratio.
         var best = new double[2, 3];
-        for (var round = 0; round < ROUNDS; round++)
+        for (var round = 0; round < _rounds; round++)
         {
             for (var m = 0; m < 2; m++)
             {
                 Bob.Moving = m == 1;
-                host.Run(_warmUp / 4);
-                best[m, 0] = Math.Max(best[m, 0], Fps(() => host.Run(_frames)));
-                best[m, 1] = Math.Max(best[m, 1], Ceiling(rw));
-                best[m, 2] = Math.Max(best[m, 2], Naive(rw, m == 1));
+                for (var k = 0; k < 3; k++)
+                {
+                    var loop = round % 2 == 0 ? k : 2 - k;
+                    if (loop == 0) host.Run(_warmUp / 4);
+                    var fps = loop switch
+                    {
+                        0 => Fps(() => host.Run(_frames)),
+                        1 => Ceiling(rw),
+                        _ => Naive(rw, m == 1),
+                    };
+                    best[m, loop] = Math.Max(best[m, loop], fps);
+                }
             }
         }
         Bob.Moving = false;
@@ -202,7 +211,7 @@ public static class RenderBench
         {
             var key = new InstanceKey(r.Mesh, r.DrawDetail, null, false);
             if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key, meshes.Get(r.Mesh, r.DrawDetail));
-            g.Add(Handedness.Model(r.Transform.LocalToWorld), InstanceGroup.Pack(r.DrawColor));
+            g.Add(Handedness.InstanceModel(r.Transform.LocalToWorld), InstanceGroup.Pack(r.DrawColor));
         }
         var white = shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
         var fps = Loop(() => { foreach (var g in groups.Values) g.Draw(shader, white); });
@@ -239,7 +248,7 @@ public static class RenderBench
         using var host = Open(new UnderwaterFrameBench.BusiestWater(), UnderwaterFrameBench.BusiestWater.SCENE);
         host.Run(_warmUp);
         var best = 0.0;
-        for (var round = 0; round < ROUNDS; round++) best = Math.Max(best, Fps(() => host.Run(_frames)));
+        for (var round = 0; round < _rounds; round++) best = Math.Max(best, Fps(() => host.Run(_frames)));
         Console.WriteLine($"Busiest spot's water (spot {UnderwaterFrameBench.BusiestSpot}): {best:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
     }
 
@@ -249,7 +258,7 @@ public static class RenderBench
         using var host = Open(new TidewellGame(), RenderSample.NAME);
         host.Run(_warmUp);
         var alone = 0.0;
-        for (var round = 0; round < ROUNDS; round++) alone = Math.Max(alone, Fps(() => host.Run(_frames)));
+        for (var round = 0; round < _rounds; round++) alone = Math.Max(alone, Fps(() => host.Run(_frames)));
         Console.WriteLine($"Render sample alone: {alone:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
         var colors = new[] { new Color(1f, 0.55f, 0.1f), new Color(0.95f, 0.9f, 0.2f), new Color(0.3f, 0.7f, 0.95f) };
         for (var i = 0; i < 150; i++)
@@ -277,7 +286,7 @@ public static class RenderBench
         }
         host.Run(_warmUp);
         var fps = 0.0;
-        for (var round = 0; round < ROUNDS; round++) fps = Math.Max(fps, Fps(() => host.Run(_frames)));
+        for (var round = 0; round < _rounds; round++) fps = Math.Max(fps, Fps(() => host.Run(_frames)));
         if (Environment.GetEnvironmentVariable("TIDEWELL_BENCH_SHOT") is { Length: > 0 } shot) host.Run(1, shot);
         Console.WriteLine($"Render sample with a school of 150 fish: {fps:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
     }

@@ -16,6 +16,10 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> _constructed = new();
     private readonly Stack<List<SceneObject>> _listPool = new();
     private readonly Stack<List<Component>> _componentLists = new();
+    private readonly Stack<HashSet<SceneObject>> _objectSets = new();
+    private readonly Stack<List<(int RunOrder, int Index)>> _orderLists = new();
+    private static readonly Comparison<(int RunOrder, int Index)> _byRunOrder =
+        static (a, b) => a.RunOrder != b.RunOrder ? a.RunOrder.CompareTo(b.RunOrder) : a.Index.CompareTo(b.Index);
     private long _seq;
     private int _constructionDepth;
 
@@ -39,25 +43,42 @@ internal sealed class Lifecycle
     public void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
-        var built = _constructed.ToArray();
-        _constructed.Clear();
-        foreach (var o in built) o.IsConstructing = false;
-
-        var components = new List<Component>();
-        var set = new HashSet<SceneObject>(built);
-        foreach (var o in built)
+        // Objects are built all game long (meals, coins, pop-ups): the working lists are rented, not made, and a hook
+        // that builds more while these come to life rents lists of its own.
+        var built = _listPool.Count > 0 ? _listPool.Pop() : new List<SceneObject>();
+        var set = _objectSets.Count > 0 ? _objectSets.Pop() : new HashSet<SceneObject>();
+        var components = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        var order = _orderLists.Count > 0 ? _orderLists.Pop() : new List<(int RunOrder, int Index)>();
+        try
         {
-            var parent = o.Transform.Parent?.Owner;
-            if (parent is not null && set.Contains(parent)) continue;
-            CollectTree(o, set, components);
+            built.AddRange(_constructed);
+            _constructed.Clear();
+            foreach (var o in built)
+            {
+                o.IsConstructing = false;
+                set.Add(o);
+            }
+            foreach (var o in built)
+            {
+                var parent = o.Transform.Parent?.Owner;
+                if (parent is not null && set.Contains(parent)) continue;
+                CollectTree(o, set, components);
+            }
+            for (var i = 0; i < components.Count; i++) order.Add((components[i] is Behaviour b ? b.RunOrder : 0, i));
+            // Ties keep tree order: the index breaks them, so the sort gives what a stable one would.
+            order.Sort(_byRunOrder);
+            foreach (var (_, i) in order) BringToLife(components[i]);
         }
-        var ordered = components
-            .Select((c, i) => (c, i))
-            .OrderBy(p => p.c is Behaviour b ? b.RunOrder : 0)
-            .ThenBy(p => p.i)
-            .Select(p => p.c)
-            .ToList();
-        foreach (var c in ordered) BringToLife(c);
+        finally
+        {
+            built.Clear();
+            _listPool.Push(built);
+            set.Clear();
+            _objectSets.Push(set);
+            ReturnComponents(components);
+            order.Clear();
+            _orderLists.Push(order);
+        }
     }
 
     private static void CollectTree(SceneObject o, HashSet<SceneObject> set, List<Component> into)

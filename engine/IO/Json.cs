@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -159,17 +160,30 @@ public static class Json
         }
         if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
         {
-            var element = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
             w.WriteStartArray();
-            if (value is IList list)
+            // Saves write lists of numbers and names often (every coin): those go out without boxing each item.
+            switch (value)
             {
-                foreach (var item in list) WriteValue(w, item, element, depth + 1);
+                case List<float> floats: foreach (var f in floats) WriteFloat(w, f); break;
+                case float[] floats: foreach (var f in floats) WriteFloat(w, f); break;
+                case List<int> ints: foreach (var i in ints) w.WriteNumberValue((long)i); break;
+                case int[] ints: foreach (var i in ints) w.WriteNumberValue((long)i); break;
+                case List<string> names: foreach (var n in names) WriteValue(w, n, typeof(string), depth + 1); break;
+                case IList list:
+                    var element = ElementOf(type);
+                    for (var i = 0; i < list.Count; i++) WriteValue(w, list[i], element, depth + 1);
+                    break;
             }
             w.WriteEndArray();
             return;
         }
         WriteObject(w, value ?? NewInstance(type), depth + 1);
     }
+
+    private static readonly ConcurrentDictionary<Type, Type> _elements = new();
+
+    /// <summary>The item type of an array or list type, looked up once per type.</summary>
+    private static Type ElementOf(Type type) => _elements.GetOrAdd(type, static t => t.IsArray ? t.GetElementType()! : t.GetGenericArguments()[0]);
 
     private static void WriteFloat(Utf8JsonWriter w, string name, float f)
     {

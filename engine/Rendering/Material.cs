@@ -15,9 +15,10 @@ public sealed class Material
     /// <summary>The texture property that is the main texture, whose offset UI images scroll.</summary>
     public const string MAIN_TEXTURE = "_MainTex";
 
-    private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Vector2> _offsets = new(StringComparer.Ordinal);
+    // Made on the first named value: most materials (every primitive's) only ever have a colour.
+    private Dictionary<string, float>? _floats;
+    private Dictionary<string, Color>? _colors;
+    private Dictionary<string, Vector2>? _offsets;
     private Color _color;
     private Texture? _mainTexture;
 
@@ -37,40 +38,41 @@ public sealed class Material
     /// <summary>Changes whenever a value changes, so the renderer can tell what to rebuild.</summary>
     public int Version { get; private set; }
 
-    public void SetFloat(string name, float value) { _floats[name] = value; Version++; }
-    public float GetFloat(string name, float fallback = 0f) => _floats.TryGetValue(name, out var v) ? v : fallback;
-    public bool HasFloat(string name) => _floats.ContainsKey(name);
+    public void SetFloat(string name, float value) { (_floats ??= new(StringComparer.Ordinal))[name] = value; Version++; }
+    public float GetFloat(string name, float fallback = 0f) => _floats is not null && _floats.TryGetValue(name, out var v) ? v : fallback;
+    public bool HasFloat(string name) => _floats is not null && _floats.ContainsKey(name);
 
     public void SetColor(string name, Color value)
     {
         if (name == COLOR) { Color = value; return; }
-        _colors[name] = value;
+        (_colors ??= new(StringComparer.Ordinal))[name] = value;
         Version++;
     }
 
     /// <summary>The named colour; the base colour for <see cref="COLOR"/> and for names never set.</summary>
-    public Color GetColor(string name) => name != COLOR && _colors.TryGetValue(name, out var v) ? v : Color;
+    public Color GetColor(string name) => name != COLOR && _colors is not null && _colors.TryGetValue(name, out var v) ? v : Color;
 
-    public bool HasColor(string name) => name == COLOR || _colors.ContainsKey(name);
+    public bool HasColor(string name) => name == COLOR || (_colors is not null && _colors.ContainsKey(name));
 
     /// <summary>Shifts the named texture's coordinates; a non-finite offset is ignored.</summary>
     public void SetTextureOffset(string name, Vector2 offset)
     {
         if (!float.IsFinite(offset.X) || !float.IsFinite(offset.Y)) return;
+        _offsets ??= new(StringComparer.Ordinal);
         if (_offsets.TryGetValue(name, out var old) && old == offset) return;
         _offsets[name] = offset;
         Version++;
     }
 
     /// <summary>The named texture's offset; (0, 0) for names never set.</summary>
-    public Vector2 GetTextureOffset(string name) => _offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
+    public Vector2 GetTextureOffset(string name) => _offsets is not null && _offsets.TryGetValue(name, out var v) ? v : Vector2.Zero;
 
     public Material Copy()
     {
         var m = new Material(Color, Name) { MainTexture = MainTexture };
-        foreach (var (k, v) in _floats) m._floats[k] = v;
-        foreach (var (k, v) in _colors) m._colors[k] = v;
-        foreach (var (k, v) in _offsets) m._offsets[k] = v;
+        if (_floats is not null) m._floats = new Dictionary<string, float>(_floats, StringComparer.Ordinal);
+        if (_colors is not null) m._colors = new Dictionary<string, Color>(_colors, StringComparer.Ordinal);
+        if (_offsets is not null) m._offsets = new Dictionary<string, Vector2>(_offsets, StringComparer.Ordinal);
         return m;
     }
 }

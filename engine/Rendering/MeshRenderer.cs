@@ -33,6 +33,11 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The level of detail a host last drew this renderer at (0 finest), kept so the next choice can hold it near a threshold.</summary>
     internal int DrawDetail { get; set; }
 
+    /// <summary>A host's working of this renderer's pose, kept while the transform does not change.</summary>
+    internal ref DrawnPose DrawnPose => ref _drawnPose;
+
+    private DrawnPose _drawnPose;
+
     /// <summary>Rises whenever the property block is set or cleared.</summary>
     public int PropertyBlockVersion { get; private set; }
 

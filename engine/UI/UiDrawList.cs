@@ -26,6 +26,14 @@ internal sealed class UiDrawList
         VertexCount = GlyphCount = ClipCornerCount = CommandCount = CanvasCount = 0;
     }
 
+    /// <summary>Empties the list and lets go of the canvases and textures it named, keeping its buffers for another canvas.</summary>
+    public void Release()
+    {
+        Array.Clear(Canvases, 0, CanvasCount);
+        Array.Clear(Commands, 0, CommandCount);
+        Clear();
+    }
+
     public void BeginCanvas(Canvas canvas)
     {
         GraphicGeometry.Grow(ref Canvases, CanvasCount + 1);

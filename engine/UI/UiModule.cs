@@ -26,6 +26,8 @@ internal sealed class UiModule : EngineModule
     private readonly PointerRouter _router = new();
     private readonly Vector3[] _corners = new Vector3[4];
     private readonly Dictionary<Canvas, CanvasCache> _caches = new(ReferenceEqualityComparer.Instance);
+    // Caches of canvases gone, kept for the next canvas: pop-ups and labels come and go all game long.
+    private readonly Stack<CanvasCache> _spareCaches = new();
     private UiDrawList _target = null!;
     private bool _listening;
     private Texture2D? _particleDot;
@@ -56,7 +58,9 @@ internal sealed class UiModule : EngineModule
     public void Unregister(Canvas canvas)
     {
         _canvases.Remove(canvas);
-        _caches.Remove(canvas);
+        if (!_caches.Remove(canvas, out var cache)) return;
+        cache.List.Release();
+        _spareCaches.Push(cache);
     }
 
     /// <summary>What a root canvas drew and when it was last laid out and listed (stamps of <see cref="Transform"/>'s counter).</summary>
@@ -69,7 +73,16 @@ internal sealed class UiModule : EngineModule
 
     private CanvasCache CacheOf(Canvas canvas)
     {
-        if (!_caches.TryGetValue(canvas, out var cache)) _caches[canvas] = cache = new CanvasCache();
+        if (_caches.TryGetValue(canvas, out var cache)) return cache;
+        if (_spareCaches.TryPop(out cache))
+        {
+            cache.ListedAt = cache.LaidOutAt = -1;
+        }
+        else
+        {
+            cache = new CanvasCache();
+        }
+        _caches[canvas] = cache;
         return cache;
     }
 
@@ -140,6 +153,7 @@ internal sealed class UiModule : EngineModule
         _canvases.Clear();
         _roots.Clear();
         _caches.Clear();
+        _spareCaches.Clear();
         DrawList.Clear();
     }
 

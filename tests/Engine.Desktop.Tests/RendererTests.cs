@@ -38,7 +38,7 @@ public sealed class RendererTests
     }
 
     [WindowFact]
-    public void Each_copy_keeps_its_colour_and_a_copy_that_changes_mesh_colour_or_mirroring_between_frames_is_drawn_as_it_now_is()
+    public void Each_copy_keeps_its_colour_and_a_copy_that_changes_mesh_colour_mirroring_or_place_between_frames_is_drawn_as_it_now_is()
     {
         var shot = ShotRunner.Run("instanced-changes", _ =>
         {
@@ -53,12 +53,19 @@ public sealed class RendererTests
             changer.AddComponent<Change>();
             // All copies of a group switched off: an empty group draws nothing and breaks nothing.
             Cube(new Vector3(3f, -2.5f, 0f), new Color(0.9f, 0.9f, 0.9f)).AddComponent<SwitchOff>();
+            // Still for five frames, then carried up by its parent: drawn where it now is, not where it stood.
+            var carrier = new SceneObject("Carrier");
+            carrier.Transform.Position = new Vector3(0f, -2.5f, 0f);
+            carrier.AddComponent<Carry>();
+            Cube(Vector3.Zero, new Color(0.1f, 0.1f, 0.9f)).Transform.SetParent(carrier.Transform, false);
         }, frames: 8);
         Assert.True(shot.Share(0.3f, 0.3f, 0.35f, 0.39f, Picture.Reddish) > 0.9f, "the red copy lost its colour");
         Assert.True(shot.Share(0.48f, 0.3f, 0.52f, 0.39f, Picture.Greenish) > 0.9f, "the green copy lost its colour");
         Assert.True(shot.Share(0.65f, 0.3f, 0.7f, 0.39f, c => c.B > 100 && c.B > c.R * 2 && c.B > c.G * 2) > 0.9f, "the blue copy lost its colour");
         Assert.True(shot.Share(0.36f, 0.66f, 0.4f, 0.71f, Picture.Greenish) > 0.9f, "the changed copy is not drawn as it now is");
         Assert.True(shot.Share(0.62f, 0.62f, 0.72f, 0.76f, c => c.R + c.G + c.B < 10) > 0.99f, "the switched-off copy still shows");
+        Assert.True(shot.Share(0.48f, 0.47f, 0.52f, 0.53f, c => c.B > 100 && c.B > c.R * 2 && c.B > c.G * 2) > 0.9f, "the carried copy is not drawn where it now is");
+        Assert.True(shot.Share(0.48f, 0.66f, 0.52f, 0.71f, c => c.R + c.G + c.B < 10) > 0.99f, "the carried copy still shows where it stood");
     }
 
     private sealed class Probe : Behaviour
@@ -71,6 +78,15 @@ public sealed class RendererTests
         {
             if (Renderer is { } r) Sample?.Invoke(r);
             if (Move is { } m) m.Position += new Vector3(0.01f, 0f, 0f);
+        }
+    }
+
+    /// <summary>Moves its object up 2.5 on frame 5.</summary>
+    private sealed class Carry : Behaviour
+    {
+        protected override void OnFrame()
+        {
+            if (Time.FrameCount == 5) Transform.Position += new Vector3(0f, 2.5f, 0f);
         }
     }
 

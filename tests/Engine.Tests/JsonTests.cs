@@ -56,6 +56,28 @@ public sealed class JsonTests
             json);
     }
 
+    private sealed class Lists
+    {
+        public List<float> Tides = new() { 0.5f, float.NaN, float.NegativeInfinity };
+        public float[] Depths = { -12f, 3.25f };
+        public List<int> Coins = new() { 0, -7 };
+        public int[] Seats = { 20 };
+        public List<string?> Names = new() { "鲱鱼", null };
+        public List<long> Stamps = new() { 1L << 40 };
+        public List<Mood> Moods = new() { Mood.Calm };
+    }
+
+    [Fact]
+    public void Lists_and_arrays_of_numbers_names_and_enums_write_each_item_as_a_single_value_would()
+    {
+        Assert.Equal(
+            "{\"Tides\":[0.5,\"NaN\",\"-Infinity\"],\"Depths\":[-12,3.25],\"Coins\":[0,-7],\"Seats\":[20],\"Names\":[\"鲱鱼\",\"\"]," +
+            "\"Stamps\":[1099511627776],\"Moods\":[" + (int)Mood.Calm + "]}",
+            Json.ToJson(new Lists()));
+        var back = Json.FromJson<Lists>(Json.ToJson(new Lists()));
+        Assert.Equal(Json.ToJson(new Lists()), Json.ToJson(back));
+    }
+
     [Theory]
     [InlineData(0.1f)]
     [InlineData(1f / 3f)]

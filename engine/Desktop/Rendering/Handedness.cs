@@ -20,6 +20,16 @@ internal static class Handedness
         -m.M13, -m.M23, m.M33, -m.M43,
         m.M14, m.M24, -m.M34, m.M44);
 
+    /// <summary>
+    /// F·M·F as a per-copy attribute reads it: a shader's mat4 takes its columns from consecutive vec4s, and the
+    /// columns of the column-vector form are the rows <see cref="Matrix4x4"/> keeps, so no transpose is needed.
+    /// </summary>
+    public static Matrix4x4 InstanceModel(in Matrix4x4 m) => new(
+        m.M11, m.M12, -m.M13, m.M14,
+        m.M21, m.M22, -m.M23, m.M24,
+        -m.M31, -m.M32, m.M33, -m.M34,
+        m.M41, m.M42, -m.M43, m.M44);
+
     /// <summary>A world-to-camera matrix (camera space is already right-handed, looking down -Z) for points given in the library's space.</summary>
     public static Matrix4x4 View(Matrix4x4 worldToCamera) => Matrix4x4.Transpose(_flip * worldToCamera);
 

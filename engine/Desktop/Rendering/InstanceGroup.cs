@@ -6,9 +6,10 @@ using RlTexture = Raylib_cs.Texture2D;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// Copies of one mesh drawn in one instanced call: each copy's model matrix (in the library's layout) and packed
-/// colour, filled by <see cref="Add"/> after <see cref="Clear"/>. The library sends the matrices itself; the colours
-/// go through a buffer of the group's own, kept and grown, tied to the mesh as a per-copy attribute before each draw.
+/// Copies of one mesh drawn in one instanced call: each copy's model matrix (<see cref="Handedness.InstanceModel"/>)
+/// and packed colour, filled by <see cref="Add"/> after <see cref="Clear"/>. Both go through buffers of the group's
+/// own, kept and grown, updated in place and tied to the mesh as per-copy attributes before each draw: no buffer is
+/// made, converted or freed per frame.
 /// </summary>
 internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDisposable
 {
@@ -18,6 +19,7 @@ internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDispos
 
     private Matrix4x4[] _models = new Matrix4x4[16];
     private uint[] _colors = new uint[16];
+    private uint _modelBuffer;
     private uint _colorBuffer;
     private int _capacity;
 
@@ -38,44 +40,84 @@ internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDispos
     public static uint Pack(Color c) =>
         RlColors.Byte(c.R) | (uint)RlColors.Byte(c.G) << 8 | (uint)RlColors.Byte(c.B) << 16 | (uint)RlColors.Byte(c.A) << 24;
 
-    /// <summary>Draws every copy with <paramref name="shader"/> and <paramref name="texture"/>; an empty group draws nothing.</summary>
+    /// <summary>
+    /// Draws every copy with <paramref name="shader"/> and <paramref name="texture"/> under the library's current view
+    /// and projection; an empty group draws nothing.
+    /// </summary>
     public void Draw(LitShader shader, RlTexture texture)
     {
         if (Count == 0) return;
-        var material = shader.Material;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White;
+        var program = shader.Material.Shader;
+        var locs = program.Locs;
+        Rlgl.EnableShader(program.Id);
         shader.SetFlipV(Key.Texture is RenderTexture);
-        BindColors();
-        // A mirrored matrix turns every triangle's winding over, so its copies are drawn from both sides.
-        if (Key.Mirrored) Rlgl.DisableBackfaceCulling();
-        fixed (Matrix4x4* models = _models) Raylib.DrawMeshInstanced(Mesh, material, models, Count);
-        if (Key.Mirrored) Rlgl.EnableBackfaceCulling();
-    }
+        var white = stackalloc float[] { 1f, 1f, 1f, 1f };
+        if (locs[(int)ShaderLocationIndex.ColorDiffuse] >= 0) Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], white, (int)ShaderUniformDataType.Vec4, 1);
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        if (locs[(int)ShaderLocationIndex.MatrixView] >= 0) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixView], view);
+        if (locs[(int)ShaderLocationIndex.MatrixProjection] >= 0) Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+        // The per-copy matrix carries the model, so the shared one is view and projection alone.
+        var viewProjection = Raymath.MatrixMultiply(Raymath.MatrixMultiply(Rlgl.GetMatrixTransform(), view), projection);
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], viewProjection);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        var slot = 0;
+        if (locs[(int)ShaderLocationIndex.MapAlbedo] >= 0) Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &slot, (int)ShaderUniformDataType.Int, 1);
 
-    private void BindColors()
-    {
-        if (Count > _capacity)
-        {
-            if (_colorBuffer != 0) Rlgl.UnloadVertexBuffer(_colorBuffer);
-            _capacity = _colors.Length;
-            _colorBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(uint), true);
-        }
-        fixed (uint* c = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, c, Count * sizeof(uint), 0);
-        // The mesh may be shared with other groups (other textures), so the attribute is pointed at this buffer each time.
+        Upload();
+        // The mesh may be shared with other groups (other textures), so its per-copy attributes are pointed at this
+        // group's buffers each time.
         Rlgl.EnableVertexArray(Mesh.VaoId);
+        var modelLocation = locs[(int)ShaderLocationIndex.MatrixModel];
+        if (modelLocation >= 0)
+        {
+            Rlgl.EnableVertexBuffer(_modelBuffer);
+            for (var i = 0; i < 4; i++)
+            {
+                Rlgl.EnableVertexAttribute((uint)(modelLocation + i));
+                Rlgl.SetVertexAttribute((uint)(modelLocation + i), 4, Rlgl.FLOAT, false, sizeof(Matrix4x4), i * sizeof(Vector4));
+                Rlgl.SetVertexAttributeDivisor((uint)(modelLocation + i), 1);
+            }
+        }
         Rlgl.EnableVertexBuffer(_colorBuffer);
         Rlgl.SetVertexAttribute(Shaders.INSTANCE_COLOR_LOCATION, 4, Rlgl.UNSIGNED_BYTE, true, 0, 0);
         Rlgl.EnableVertexAttribute(Shaders.INSTANCE_COLOR_LOCATION);
         Rlgl.SetVertexAttributeDivisor(Shaders.INSTANCE_COLOR_LOCATION, 1);
         Rlgl.DisableVertexBuffer();
+
+        // A mirrored matrix turns every triangle's winding over, so its copies are drawn from both sides.
+        if (Key.Mirrored) Rlgl.DisableBackfaceCulling();
+        Rlgl.DrawVertexArrayElementsInstanced(0, Mesh.TriangleCount * 3, null, Count);
+        if (Key.Mirrored) Rlgl.EnableBackfaceCulling();
+
         Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
-    public void Dispose()
+    /// <summary>This frame's matrices and colours into the group's buffers, made anew only when the copies outgrow them.</summary>
+    private void Upload()
     {
+        if (Count > _capacity)
+        {
+            DeleteBuffers();
+            _capacity = _models.Length;
+            _modelBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(Matrix4x4), true);
+            _colorBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(uint), true);
+        }
+        fixed (Matrix4x4* m = _models) Rlgl.UpdateVertexBuffer(_modelBuffer, m, Count * sizeof(Matrix4x4), 0);
+        fixed (uint* c = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, c, Count * sizeof(uint), 0);
+    }
+
+    private void DeleteBuffers()
+    {
+        if (_modelBuffer != 0) Rlgl.UnloadVertexBuffer(_modelBuffer);
         if (_colorBuffer != 0) Rlgl.UnloadVertexBuffer(_colorBuffer);
-        _colorBuffer = 0;
+        _modelBuffer = _colorBuffer = 0;
         _capacity = 0;
     }
+
+    public void Dispose() => DeleteBuffers();
 }

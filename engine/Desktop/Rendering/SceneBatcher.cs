@@ -43,7 +43,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
     /// <summary>Copies drawn by the last <see cref="DrawOpaque"/> (after culling).</summary>
     public int LastCopies { get; private set; }
 
-    /// <summary>One opaque renderer as prepared for this frame: its matrix already in the library's layout.</summary>
+    /// <summary>One opaque renderer as prepared for this frame: its matrix already in the per-copy attribute's layout.</summary>
     private struct Item
     {
         public Matrix4x4 Model;
@@ -66,11 +66,9 @@ internal sealed unsafe class SceneBatcher : IDisposable
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var model = r.Transform.LocalToWorld;
-            if (!IsFinite(model)) continue;
-            var radius = PrimitiveMeshes.BoundingRadius(r.Mesh) * MaxScale(model);
-            var centre = model.Translation;
-            var detail = r.DrawDetail = Detail(r.Mesh, radius, centre, r.DrawDetail, eye, pixelsPerUnit);
+            ref readonly var pose = ref PoseOf(r);
+            if (!pose.Finite) continue;
+            var detail = r.DrawDetail = Detail(r.Mesh, pose.Radius, pose.Centre, r.DrawDetail, eye, pixelsPerUnit);
             var color = r.DrawColor;
             if (color.A < 0.999f)
             {
@@ -78,19 +76,40 @@ internal sealed unsafe class SceneBatcher : IDisposable
                 continue;
             }
             var texture = TextureFor(r.SharedMaterial, r);
-            var key = new InstanceKey(r.Mesh, detail, texture, Mirrors(model));
+            var key = new InstanceKey(r.Mesh, detail, texture, pose.Mirrored);
             // Neighbours in the list are often copies of the same thing: the last group is tried before the table.
             var group = last is not null && last.Key == key ? last : GroupOf(key);
             last = group;
             if (_itemCount == _items.Length) Array.Resize(ref _items, _itemCount * 2);
             ref var item = ref _items[_itemCount++];
-            item.Model = Handedness.Model(model);
-            item.Centre = centre;
-            item.Radius = radius;
+            item.Model = pose.Model;
+            item.Centre = pose.Centre;
+            item.Radius = pose.Radius;
             item.Color = InstanceGroup.Pack(color);
             item.Layer = r.Owner.Layer;
             item.Group = group;
         }
+    }
+
+    /// <summary>The renderer's pose as drawn, worked out again only when its transform or mesh changed since the last frame.</summary>
+    private static ref readonly DrawnPose PoseOf(MeshRenderer r)
+    {
+        ref var pose = ref r.DrawnPose;
+        var transform = r.Transform;
+        var stamp = transform.ChangeStamp;
+        var mesh = r.Mesh;
+        if (pose.Holds(stamp, mesh)) return ref pose;
+        var model = transform.LocalToWorld;
+        pose.Known = true;
+        pose.Stamp = stamp;
+        pose.Mesh = mesh;
+        pose.Finite = IsFinite(model);
+        if (!pose.Finite) return ref pose;
+        pose.Model = Handedness.InstanceModel(model);
+        pose.Mirrored = Mirrors(model);
+        pose.Centre = model.Translation;
+        pose.Radius = PrimitiveMeshes.BoundingRadius(mesh) * MaxScale(model);
+        return ref pose;
     }
 
     private InstanceGroup GroupOf(InstanceKey key)
