@@ -120,14 +120,14 @@ public static partial class Progression
         /// <summary>The layouts of the four spots, in level-index order.</summary>
         public static IReadOnlyList<Layout> Layouts { get; } =
         [
-            new(0, [new(-14f, -9f), new(16f, -12f), new(2f, -20f)], [new(10f, -8f), new(26f, -14f)], [], BottleX: 6f),
+            new(0, [new(-14f, -9f), new(16f, -12f), new(20f, -22f)], [new(10f, -8f), new(26f, -14f)], [], BottleX: 13f),
             new(2, [new(-18f, -14f), new(12f, -19f), new(26f, -26f), new(-4f, -30f)], [new(4f, -11f), new(20f, -16f), new(-22f, -24f)], []),
             new(3,
-                [new(-20f, -18f), new(8f, -26f), new(24f, -33f), new(-6f, -42f)],
+                [new(-20f, -18f), new(8f, -26f), new(24f, -22f), new(-6f, -42f)],
                 [new(-10f, -12f), new(14f, -17f), new(-26f, -28f), new(20f, -38f)],
                 [new(EFishType.Marlin, -32f, [-28f, -4f, 22f])]),
             new(4,
-                [new(-24f, -20f), new(4f, -28f), new(22f, -38f), new(-8f, -48f)],
+                [new(-24f, -20f), new(4f, -28f), new(22f, -38f), new(12f, -42f)],
                 [new(-14f, -10f), new(10f, -14f), new(28f, -22f), new(-28f, -30f), new(0f, -36f), new(16f, -46f)],
                 [new(EFishType.Marlin, -30f, [-26f, 0f, 26f]), new(EFishType.Shark, -40f, [24f, 2f, -24f])]),
         ];

@@ -39,13 +39,16 @@ public static class DiverTemplate
     public static readonly Color GUN = new(0.22f, 0.23f, 0.26f);
     public static readonly Color STEEL = new(0.86f, 0.88f, 0.92f);
 
+    /// <summary>The radius of the diver's body on the deck.</summary>
+    public const float CAPSULE_RADIUS = 0.4f;
+
     public static void Register(ContentRegistry content) => content.AddTemplate(NAME, Build);
 
     public static SceneObject Build()
     {
         var root = new SceneObject(NAME) { Layer = Math.Max(0, Layers.NameToLayer(GameLayers.PLAYER)) };
         var capsule = root.AddComponent<CharacterCapsule>();
-        capsule.Radius = 0.4f;
+        capsule.Radius = CAPSULE_RADIUS;
         capsule.Height = PlayerGroundMoveState.COLLIDER_HEIGHT;
         capsule.Center = PlayerCharacterController.GROUND_COLLIDER_CENTER;
 

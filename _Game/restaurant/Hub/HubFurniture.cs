@@ -137,7 +137,7 @@ public static class HubFurniture
         shadow.Transform.SetParent(root.Transform, false);
         shadow.Transform.LocalPosition = new Vector3(0f, HubPlan.DECK + 0.01f, 0f);
         shadow.Transform.LocalScale = new Vector3(1.6f, 0.005f, 1.2f);
-        Box(root.Transform, "Table Top", TABLE_WOOD, new Vector3(0f, HubPlan.DECK + 0.74f, 0f), new Vector3(1f, 0.06f, 0.8f), GameLayers.OBSTACLE);
+        Box(root.Transform, "Table Top", TABLE_WOOD, new Vector3(0f, HubPlan.DECK + 0.74f, 0f), new Vector3(HubPlan.TABLE_TOP.X, 0.06f, HubPlan.TABLE_TOP.Y), GameLayers.OBSTACLE);
         Box(root.Transform, "Cloth", CLOTH, new Vector3(0f, HubPlan.DECK + 0.775f, 0f), new Vector3(0.7f, 0.01f, 0.84f));
         Box(root.Transform, "Leg", IconPainter.Darker(TABLE_WOOD, 0.3f), new Vector3(0f, HubPlan.DECK + 0.37f, 0f), new Vector3(0.12f, 0.74f, 0.12f));
         foreach (var side in new[] { -1f, 1f })

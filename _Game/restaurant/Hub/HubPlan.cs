@@ -45,6 +45,9 @@ public static class HubPlan
     /// <summary>Half the distance between a table's two seats.</summary>
     public const float SEAT_OFFSET = 0.95f;
 
+    /// <summary>A table top's width (along x, between its two seats) and depth.</summary>
+    public static readonly Vector2 TABLE_TOP = new(1f, 0.8f);
+
     /// <summary>The trigger round a table, wide enough for both seats and the waiter's place (x, z), and how far it reaches to the kitchen side.</summary>
     public static readonly Vector2 TABLE_TRIGGER = new(3f, 2.6f);
     public const float TABLE_TRIGGER_SHIFT = -0.35f;

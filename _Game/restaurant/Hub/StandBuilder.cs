@@ -19,6 +19,9 @@ public static class StandBuilder
     public const float BOARD_WIDTH = 1.4f;
     public const float PILE_WIDTH = 1.5f;
 
+    /// <summary>The width and depth a coin takes on a seat's stack.</summary>
+    public const float COIN_SIZE = 0.12f;
+
     /// <summary>The stands' colours: middle, left, right.</summary>
     public static readonly Color[] COLOURS = [new(0.86f, 0.24f, 0.2f), new(0.2f, 0.46f, 0.82f), new(0.26f, 0.66f, 0.36f)];
 
@@ -197,10 +200,12 @@ public static class StandBuilder
         var seat = SceneObject.CreateChild("Seat " + id, table, new Vector3(side * HubPlan.SEAT_OFFSET, HubPlan.DECK, 0f));
         seat.Transform.LocalRotation = Rotations.Euler(0f, side < 0f ? 90f : -90f, 0f);
         var mealPoint = SceneObject.CreateChild("Meal Point", table, new Vector3(side * 0.24f, HubPlan.DECK + 0.78f, 0f));
-        var coins = SceneObject.CreateChild("Coins", table, new Vector3(side * 0.3f - 0.12f, HubPlan.DECK + 0.78f, -0.42f));
+        // One row of columns along the table's front edge (the waiter's side): the diver, stopped by the table top,
+        // reaches every coin there; a second row behind it would lie out of reach and grow for ever.
+        var coins = SceneObject.CreateChild("Coins", table, new Vector3(side * 0.3f - 0.12f, HubPlan.DECK + 0.78f, -HubPlan.TABLE_TOP.Y / 2f - COIN_SIZE / 2f));
         var grid = coins.AddComponent<PackedStackSettings>();
-        grid._itemBoundSize = new Vector3(0.12f, 0.04f, 0.12f);
-        grid._max = new GridCount(2, 8, 2);
+        grid._itemBoundSize = new Vector3(COIN_SIZE, 0.04f, COIN_SIZE);
+        grid._max = new GridCount(3, 8, 1);
         var stack = coins.AddComponent<VaultCollectibleStack>();
         stack._baseItemValue = 2;
         stack._size = 0.22f;

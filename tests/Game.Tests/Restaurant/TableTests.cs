@@ -17,6 +17,31 @@ public sealed class TableTests
     }
 
     [Fact]
+    public void Every_coin_a_seat_can_show_lies_where_the_diver_stopped_by_the_table_touches_it()
+    {
+        using var hub = new HubFixture(withDiver: false, clients: false);
+        var seats = hub.Middle.GetComponentsInChildren<ClientTable>().SelectMany(t => t.Seats).ToList();
+        // More than any stack holds: the rest rides on the last coins.
+        foreach (var seat in seats) seat.Account.Gain(Money, 200, seat.MealPoint.Position);
+        hub.Seconds(3);
+        Engine.Physics.Physics3D.SyncTransforms();
+        Assert.All(seats, seat =>
+        {
+            var table = seat.Transform.Parent!;
+            var coins = seat.MoneyStack!.Items;
+            Assert.True(coins.Count > 16, "the stack shows " + coins.Count + " coins");
+            foreach (var coin in coins)
+            {
+                var local = table.InverseTransformPoint(coin.Transform.Position);
+                // The diver pressed against the front of the table top (the waiter's side), in line with the coin.
+                var body = table.TransformPoint(new System.Numerics.Vector3(local.X, local.Y, -HubPlan.TABLE_TOP.Y / 2f - DiverTemplate.CAPSULE_RADIUS));
+                var touched = Engine.Physics.Physics3D.OverlapSphere(body, DiverTemplate.CAPSULE_RADIUS + 0.01f, Engine.Physics.Layers.ALL, Engine.Physics.TriggerInteraction.Collide);
+                Assert.True(touched.Contains(coin.GetComponent<PondrelTools.Vault.Collectible>()!.Collider), $"{coin.Name} at {local} on {table.Name} is out of reach");
+            }
+        });
+    }
+
+    [Fact]
     public void A_carrier_at_a_table_fills_seat_0_at_once_and_seat_1_a_tenth_later_and_keeps_the_rest()
     {
         using var hub = new HubFixture();

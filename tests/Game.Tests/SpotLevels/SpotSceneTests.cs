@@ -111,6 +111,36 @@ public sealed class SpotSceneTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
+    public void The_map_bottle_and_the_chests_lie_in_open_water_where_the_diver_can_touch_them(int index)
+    {
+        using var game = new GameHost(Levels.SceneName(index));
+        game.Step(2);
+        var population = Find.First<UnderwaterPopulation>()!;
+        var obstacles = Layers.GetMask(GameLayers.OBSTACLE);
+        // Every place a chest may be put, and the bottle, with the reach of its trigger.
+        var places = Progression.Underwater.LayoutOf(index)!.ChestSpawns
+            .Select((spawn, i) => ("chest spawn " + i, population.Transform.TransformPoint(UnderwaterPopulation.At(spawn)), WaterElementTemplates.CHEST_TRIGGER_RADIUS)).ToList();
+        if (population.Bottle is { } bottle) places.Add((bottle.Owner.Name, bottle.Transform.Position, WaterElementTemplates.BOTTLE_TRIGGER_RADIUS));
+        Assert.All(places, e =>
+        {
+            // The diver swims in the plane z = 0, stopped by the ground there: somewhere at the rim of the trigger
+            // (above it or at a side) a diver's body must fit.
+            var (name, position, reach) = e;
+            var at = new Vector2(position.X, position.Y);
+            Vector2[] sides = [Vector2.UnitY, -Vector2.UnitX, Vector2.UnitX];
+            Assert.True(sides.Any(side => Physics2D.OverlapCircle(at + side * reach, DIVER_RADIUS, obstacles) is null),
+                $"{name} at {position} is walled in by {string.Join(", ", sides.Select(side => Physics2D.OverlapCircle(at + side * reach, DIVER_RADIUS, obstacles)?.Owner.Name))}");
+        });
+    }
+
+    /// <summary>About the diver's half width in the water.</summary>
+    private const float DIVER_RADIUS = 0.4f;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
     public void Each_spot_has_a_data_asset_from_the_table(int index)
     {
         using var game = new GameHost(DemoScene.NAME);

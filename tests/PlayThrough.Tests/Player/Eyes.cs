@@ -32,12 +32,14 @@ public static class Eyes
     public static bool IsInsideScreen(Vector2 point, float margin = 0f) =>
         point.X >= margin && point.Y >= margin && point.X <= Screen.Width - margin && point.Y <= Screen.Height - margin;
 
-    /// <summary>The centre of a screen-space rectangle in screen pixels.</summary>
+    /// <summary>The centre of a rectangle in screen pixels (a card drawn in the world is seen through the camera).</summary>
     public static Vector2 CentreOf(RectTransform rect)
     {
         Span<Vector3> c = stackalloc Vector3[4];
         rect.GetWorldCorners(c);
         var centre = (c[0] + c[2]) * 0.5f;
+        if (rect.GetComponentInParent<Canvas>(true)?.RootCanvas is { RenderMode: RenderMode.WorldSpace })
+            return OnScreen(centre) ?? new Vector2(-1f, -1f);
         return new Vector2(centre.X, centre.Y);
     }
 

@@ -79,7 +79,43 @@ public static partial class GameLine
                 if (ScriptedPlayer.Money >= PriceOn(zone)) p.Buy(zone, "the middle waiter");
                 else p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
             }, () => middle().WaiterUnlockZone!.IsBought),
+            new(14, "find the map", p => p.FindMap(), () => false),
+            new(15, "sail to the world map", p => p.SailToMap(), () => false),
+            new(16, "go to spot 2", p => p.GoToSpot(2), () => false),
+            new(17, "catch eel x5", p => p.Catch(EFishType.Eel, 5), () => false),
+            new(18, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Eel, CATCH), () => false),
+            new(19, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => false),
+            new(20, "buy knife damage 1", p => Upgrade(p, EUpgradeType.KnifeDamage, EFishType.Eel), () => false),
+            new(21, "buy max depth 2", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Eel), () => false),
+            new(22, "catch tuna x5", p => p.Catch(EFishType.Tuna, 5), () => false),
+            new(23, "find treasure", p => p.OpenChest(), () => false),
+            new(24, "sail to the world map", p => p.SailToMap(), () => false),
+            new(25, "sell the treasure", p => p.SellTreasure(), () => false),
+            new(26, "go to spot 3", p => p.GoToSpot(3), () => false),
+            new(27, "catch jellyfish x5", p => p.Catch(EFishType.Jellyfish, 5), () => false),
+            new(28, "cook jellyfish soup x3", p =>
+            {
+                var stand = middle();
+                if (ScriptedPlayer.InHands > 0) p.Serve();
+                if (stand.FishStack!.Stack!.Count == 0)
+                {
+                    if (ScriptedPlayer.InBag(EFishType.Jellyfish) == 0) p.Catch(EFishType.Jellyfish, 3);
+                    p.Unload(stand);
+                }
+                p.Cut(stand, stand.FishStack.Stack.Count);
+            }, () => false),
+            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, EFishType.Tuna), () => false),
+            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Tuna), () => false),
+            new(31, "catch marlin x3", p => p.Catch(EFishType.Marlin, 3, seconds: 560), () => false),
+            new(32, "go to spot 4", p => p.GoToSpot(4), () => false),
+            new(33, "catch shark x3", p => p.Catch(EFishType.Shark, 3, seconds: 560), () => false),
         ];
+
+        // Buys the upgrade once the wallet covers it, working the restaurant for it until then.
+        void Upgrade(ScriptedPlayer p, EUpgradeType type, EFishType fish)
+        {
+            if (!p.BuyUpgrade(type)) p.WorkRestaurant(middle(), fish, CATCH);
+        }
     }
 
     /// <summary>The price a pay zone's board shows (what is still to pay); 0 when it shows none.</summary>

@@ -31,6 +31,9 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>Frames spent stepping aside.</summary>
     public const int ASIDE_FRAMES = 30;
 
+    /// <summary>Frames between two looks round the screen for a tutorial or a screen that came up by itself.</summary>
+    public const int LOOK_ROUND_FRAMES = 6;
+
     /// <summary>How long the harpoon is held after the press before it is let go: past its longest focus time.</summary>
     public const double AIM_SECONDS = 1.35;
 
@@ -51,7 +54,8 @@ public sealed class ScriptedPlayer(PlaySession session)
         var frames = (int)(seconds * 60.0);
         for (var i = 0; i < frames; i++)
         {
-            FollowTutorial();
+            // A person takes in what else came up on the screen a few times a second, not every frame.
+            if (i % LOOK_ROUND_FRAMES == 0) FollowTutorial();
             if (condition()) return;
             Step();
         }
@@ -95,7 +99,7 @@ public sealed class ScriptedPlayer(PlaySession session)
         if (UsingScreens) return;
         var button = Eyes.ShownTexts().Any(t => t.Contains(StartSailingMenu.QUESTION, StringComparison.Ordinal))
             ? Eyes.Buttons().FirstOrDefault(b => b.Text.Contains(StartSailingMenu.NO, StringComparison.Ordinal)).Button
-            : Eyes.Buttons().FirstOrDefault(b => b.Text.Trim() is SwimUpgradesMenu.CLOSE_TEXT or "×" or MapFoundPopup.CLOSE).Button;
+            : Eyes.Buttons().FirstOrDefault(b => b.Text.Trim() is SwimUpgradesMenu.CLOSE_TEXT or "×" or MapFoundPopup.CLOSE or KnifeUnlockPopup.BUTTON).Button;
         if (button is null) return;
         Fingers.ReleaseAll();
         Step();
@@ -157,8 +161,9 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// drawn to where <paramref name="target"/> is drawn, until <paramref name="arrived"/> holds (the finger is then
     /// lifted) or <paramref name="seconds"/> run out. <paramref name="onDeck"/> compares places at the diver's height.
     /// </summary>
-    public void Steer(Func<Vector3> target, Func<bool> arrived, double seconds, string what, bool onDeck = false)
+    public void Steer(Func<Vector3> target, Func<bool> arrived, double seconds, string what, bool onDeck = false, Func<Vector3>? self = null)
     {
+        self ??= () => Eyes.DiverPosition;
         var origin = StickOrigin();
         Fingers.Press(0, origin);
         _fingerTaken = false;
@@ -180,7 +185,7 @@ public sealed class ScriptedPlayer(PlaySession session)
                     return false;
                 }
                 var to = target();
-                var diver = Eyes.DiverPosition;
+                var diver = self();
                 // On the deck a place is judged where it meets the floor the diver walks, not by its height.
                 if (onDeck) to.Y = diver.Y;
                 var distance = Vector3.Distance(diver, to);
@@ -229,10 +234,17 @@ public sealed class ScriptedPlayer(PlaySession session)
     {
         if (Session.StartScene is null)
         {
-            WaitFor(() => Eyes.ShownTexts().Any(t => t.Contains(FirstInputMenu.PROMPT, StringComparison.Ordinal)), 30, "the first-touch prompt");
-            Tap(Eyes.ScreenSize * 0.5f);
+            bool Prompt() => Eyes.ShownTexts().Any(t => t.Contains(FirstInputMenu.PROMPT, StringComparison.Ordinal));
+            WaitFor(Prompt, 30, "the first-touch prompt");
+            // A touch while the prompt is still coming in goes unheard: touch again until it goes.
+            for (var i = 0; i < 10 && Prompt(); i++)
+            {
+                Tap(Eyes.ScreenSize * 0.5f);
+                Step(30);
+            }
         }
-        WaitFor(() => Eyes.Diver is { CurrentState: PlayerGroundMoveState or SwimBaseState } diver && !diver.IsLocked, 30, "the diver to be free to move");
+        WaitFor(() => Eyes.Diver is { CurrentState: PlayerGroundMoveState or SwimBaseState, IsLocked: false } || PlayerBoatController.Instance is { IsLocked: false },
+            30, "the diver (or the boat on the map) to be free to move");
         WaitForStillView();
     }
 
@@ -277,7 +289,16 @@ public sealed class ScriptedPlayer(PlaySession session)
     {
         if (Eyes.Diver is { IsUnderWater: true }) return;
         var edge = Find.First<JumpInWaterTrigger>() ?? throw Stuck("no way into the water on screen");
-        Steer(() => edge.Transform.Position, () => Eyes.Diver is { IsUnderWater: true } || Eyes.Diver?.CurrentState is JumpInWaterState, 40, "the diver to hop into the water", onDeck: true);
+        // The edge is barred while the hands carry meals (its sign says so), and the way there passes the meal pile,
+        // which fills empty hands: serve or bin them first, and again if the pile filled them on the way.
+        for (var i = 0; ; i++)
+        {
+            EmptyHands();
+            Steer(() => edge.Transform.Position, () => Eyes.Diver is { IsUnderWater: true } || Eyes.Diver?.CurrentState is JumpInWaterState || InHands > 0,
+                40, "the diver to hop into the water", onDeck: true);
+            if (InHands == 0) break;
+            if (i == 3) throw Stuck("the meal pile fills the hands on every way to the water");
+        }
         WaitFor(() => Eyes.Diver?.CurrentState is SwimBaseState, 10, "the hop to end in the water");
     }
 
@@ -322,6 +343,11 @@ public sealed class ScriptedPlayer(PlaySession session)
             if (Session.GameSeconds > until) throw Stuck($"caught {InBag(type) - goal + count} of {count} {type} in {seconds} s");
             // Back in after a drowning or a climb.
             DiveIn();
+            if (AirLow)
+            {
+                ClimbOut();
+                continue;
+            }
             var fish = Eyes.Fish(type).FirstOrDefault();
             if (fish is null)
             {
@@ -333,6 +359,30 @@ public sealed class ScriptedPlayer(PlaySession session)
             }
             unseen = 0;
             Shoot(fish);
+        }
+    }
+
+    /// <summary>
+    /// Fills the bag with <paramref name="count"/> fish for the kitchen: <paramref name="preferred"/> when one is in
+    /// sight, else whatever swims nearest; after <paramref name="seconds"/> any haul will do.
+    /// </summary>
+    public void CatchForKitchen(EFishType preferred, int count, double seconds = 120)
+    {
+        DiveIn();
+        var until = Session.GameSeconds + seconds;
+        while (BagCount < count && !(Session.GameSeconds > until && BagCount > 0))
+        {
+            if (Session.GameSeconds > until + 120) throw Stuck($"caught {BagCount} of {count} fish for the kitchen in {seconds + 120} s");
+            DiveIn();
+            if (AirLow)
+            {
+                ClimbOut();
+                if (BagCount > 0) return;
+                continue;
+            }
+            var fish = Eyes.Fish(preferred).FirstOrDefault() ?? Eyes.AllFish().FirstOrDefault();
+            if (fish is null) Wait(1);
+            else Shoot(fish);
         }
     }
 
@@ -353,15 +403,26 @@ public sealed class ScriptedPlayer(PlaySession session)
         }
     }
 
+    /// <summary>Air the gauge shows, from 1 (full) to 0.</summary>
+    public static float Air => Find.First<PlayerHealth>()?.Info.OxygenRatio ?? 1f;
+
+    /// <summary>Little enough air left that a person heads back to the ladder (from anywhere in the dive area).</summary>
+    public static bool AirLow => Eyes.Diver is { IsUnderWater: true } && Air < AIR_TO_GO_BACK;
+
+    /// <summary>The share of a full bottle kept for the swim back.</summary>
+    public const float AIR_TO_GO_BACK = 0.4f;
+
     /// <summary>Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it.</summary>
     public void Shoot(BaseFish fish)
     {
         var gun = Eyes.Diver?.HarpoonAim ?? throw Stuck("the diver has no harpoon");
         var reach = MathF.Max(2f, gun.ShootRange * 0.75f);
-        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
-        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState }) return;
+        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || AirLow || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
+        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState } || AirLow) return;
         SceneObject? button = null;
-        WaitFor(() => StartAttackMenu.Instance is { CanClickOnButton: true } && (button = Eyes.Control<FingerDownButton>()?.Owner) is not null, 10, "the attack button");
+        // Out of air the diver wakes on the deck: no shot then.
+        WaitFor(() => Eyes.Diver is not { IsUnderWater: true } || StartAttackMenu.Instance is { CanClickOnButton: true } && (button = Eyes.Control<FingerDownButton>()?.Owner) is not null, 10, "the attack button");
+        if (button is null) return;
         var at = Eyes.CentreOf(button!.GetComponent<RectTransform>()!);
         Fingers.Press(0, at);
         Step();
@@ -457,6 +518,18 @@ public sealed class ScriptedPlayer(PlaySession session)
             served += Math.Max(0, carried - InHands);
         }
         return served;
+    }
+
+    /// <summary>
+    /// Gets rid of the meals in hand: to the tables that wait for one, and what no table wants into the meal bin.
+    /// </summary>
+    public void EmptyHands()
+    {
+        if (InHands == 0) return;
+        if (Find.All<ClientTable>().Any(t => t.Owner.ActiveInHierarchy && t.NeedsMeal())) Serve();
+        if (InHands == 0) return;
+        var bin = Find.All<Bin>().FirstOrDefault(b => b.Owner.ActiveInHierarchy) ?? throw Stuck("meals in hand and no bin on the boat");
+        Steer(() => bin.Transform.Position, () => InHands == 0, 20, "the meals to go into the bin", onDeck: true);
     }
 
     /// <summary>Coins the diver could not take at its last visit to each pile (they stay skipped until more come).</summary>
@@ -607,10 +680,159 @@ public sealed class ScriptedPlayer(PlaySession session)
         else
         {
             did = "dive";
-            Catch(fish, catchSize, orWhatSwims: true);
+            if (fish == EFishType.Herring) Catch(fish, catchSize, orWhatSwims: true);
+            else CatchForKitchen(fish, catchSize);
             ClimbOut();
         }
         Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"restaurant: {did} took {Session.GameSeconds - start:0.0} s, money {Money}"));
+    }
+
+    // ---- The map and the sea ----
+
+    /// <summary>
+    /// Dives to the map bottle the compass points at, swims into it, stays near while it comes to the diver, and
+    /// closes the popup that tells the map is found.
+    /// </summary>
+    public void FindMap()
+    {
+        if (Eyes.Button(MapFoundPopup.CLOSE) is null)
+        {
+            // The compass shows the way once the diver is in the water.
+            DiveIn();
+            var bottle = Find.All<MapBottle>().FirstOrDefault(b => b.Owner.ActiveInHierarchy && (b.IsShown || b.IsPickedUp));
+            if (bottle is null)
+                throw Stuck("no map bottle in sight; bottles: " + string.Join(", ", Find.All<MapBottle>(true).Select(b => $"{b.Owner.Name} active {b.Owner.ActiveInHierarchy} shown {b.IsShown} taken {b.IsPickedUp}")));
+            if (!bottle.IsPickedUp) SwimTo(bottle.Transform.Position, 0.6f, 60, "the diver to reach the map bottle");
+        }
+        UsingScreens = true;
+        try
+        {
+            TapUntilGone(MapFoundPopup.CLOSE, 20);
+        }
+        finally
+        {
+            UsingScreens = false;
+        }
+    }
+
+    /// <summary>Waits for a button saying <paramref name="text"/> and taps it until it goes (a screen still coming in lets a tap pass).</summary>
+    public void TapUntilGone(string text, double within = 10)
+    {
+        TapButton(text, within);
+        for (var i = 0; i < 10; i++)
+        {
+            Step(30);
+            if (Eyes.Button(text) is not { } again) return;
+            Tap(again);
+        }
+        throw Stuck("the button saying \"" + text + "\" stays after ten taps");
+    }
+
+    /// <summary>The map button at the top right; null while it does not show.</summary>
+    public static SceneObject? MapButton() =>
+        OpenSailingMenu.Instance is { IsShownOrAlmost: true } menu
+            ? menu.Owner.GetComponentsInChildren<Engine.UI.Controls.Button>().Select(b => b.Owner).FirstOrDefault(Eyes.IsTappable)
+            : null;
+
+    /// <summary>Climbs out, presses the map button, answers "是" and waits for the world map with the boat free to sail.</summary>
+    public void SailToMap()
+    {
+        if (Scenes.ActiveScene.Name == Levels.SceneName(PlayerSave.WORLD_MAP_SPOT) && PlayerBoatController.Instance is not null) return;
+        ClimbOut();
+        EmptyHands();
+        UsingScreens = true;
+        try
+        {
+            SceneObject? button = null;
+            WaitFor(() => (button = MapButton()) is not null, 10, "the map button");
+            Tap(button!);
+            TapUntilGone(StartSailingMenu.YES, 10);
+        }
+        finally
+        {
+            UsingScreens = false;
+        }
+        WaitFor(() => PlayerBoatController.Instance is { IsLocked: false }, 30, "the world map's boat");
+        WaitForStillView();
+    }
+
+    public static Vector3 BoatPosition => PlayerBoatController.Instance?.Transform.Position ?? throw new PlayerStuckException("no boat on the map");
+
+    /// <summary>Sails the boat into <paramref name="place"/>'s ring until <paramref name="arrived"/> holds.</summary>
+    public void SailTo(Func<Vector3> place, Func<bool> arrived, string what, double seconds = 60) =>
+        Steer(place, arrived, seconds, what, onDeck: true, self: () => BoatPosition);
+
+    /// <summary>Sails to the island of spot <paramref name="spot"/>, taps the card's "出发" and waits on the spot's deck.</summary>
+    public void GoToSpot(int spot)
+    {
+        if (Scenes.ActiveScene.Name == Levels.SceneName(spot)) return;
+        SailToMap();
+        var island = WorldMapLevel.Instance?.GetFishSpot(spot) ?? throw Stuck("no island for spot " + spot + " on the map");
+        var card = island.SpotMenu ?? throw Stuck("the island of spot " + spot + " has no card");
+        SceneObject? Go() => card.Owner.GetComponentsInChildren<Engine.UI.Controls.Button>().Where(b => b.IsInteractable()).Select(b => b.Owner).FirstOrDefault(Eyes.IsTappable);
+        SailTo(() => island.Transform.Position, () => card.IsShown, "the boat to reach the island of spot " + spot);
+        var clicks = 0;
+        card.Clicked += () => clicks++;
+        for (var i = 0; clicks == 0; i++)
+        {
+            if (i == 5) throw Stuck("the island card's dive button does not answer");
+            SceneObject? go = null;
+            WaitFor(() => (go = Go()) is not null, 10, "the island card's dive button");
+            Trace?.Invoke($"tap the dive button at {Eyes.CentreOf(go!.GetComponent<RectTransform>()!)}, hit {UiInput.Raycast(Eyes.CentreOf(go!.GetComponent<RectTransform>()!))?.Owner.Name}");
+            Tap(go!);
+            Step(20);
+        }
+        WaitFor(() => Scenes.ActiveScene.Name == Levels.SceneName(spot) && Eyes.Diver is { CurrentState: PlayerGroundMoveState, IsLocked: false }, 60, "the deck of spot " + spot);
+        WaitForStillView();
+    }
+
+    /// <summary>
+    /// Dives to the nearest closed chest in sight, stays by it until it opens, then swims through the pieces it throws
+    /// out until none is left near it.
+    /// </summary>
+    public void OpenChest()
+    {
+        DiveIn();
+        var chest = Find.All<TreasureChest>().Where(c => c.Owner.ActiveInHierarchy && !c.IsOpen)
+            .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault() ?? throw Stuck("no closed chest in sight");
+        var at = chest.Transform.Position;
+        // Hold still above the lid until the ring round it has filled.
+        SwimTo(at + Vector3.UnitY * 0.6f, 0.5f, 60, "the diver to reach a chest");
+        WaitFor(() => chest.IsOpen || !chest.Owner.ActiveInHierarchy || AirLow, 10, "the chest to open");
+        Step(60);
+        for (var i = 0; i < 12 && !AirLow; i++)
+        {
+            var piece = Find.All<Collectible>().Where(c => c.Owner.ActiveInHierarchy && !c.IsFlying && Vector3.Distance(c.Transform.Position, at) < 4f)
+                .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault();
+            if (piece is null) break;
+            try
+            {
+                Steer(() => piece.Transform.Position, () => !piece.Owner.ActiveInHierarchy || piece.IsFlying || AirLow, 6, "the diver to pick up a piece of the chest");
+            }
+            catch (PlayerStuckException)
+            {
+                // Out of reach: the next one.
+            }
+        }
+        if (AirLow) ClimbOut();
+    }
+
+    /// <summary>Sails to the merchant's boat until its screen shows, sells everything held and leaves.</summary>
+    public void SellTreasure()
+    {
+        var merchant = WorldMapLevel.Instance?.MerchantBoatTransform ?? throw Stuck("no merchant on the map");
+        UsingScreens = true;
+        try
+        {
+            SailTo(() => merchant.Position, () => Eyes.Button(MerchantMenu.SELL) is not null, "the boat to reach the merchant", 120);
+            TapUntilGone(MerchantMenu.SELL, 10);
+            Step(120);
+            TapUntilGone(MerchantMenu.EXIT, 20);
+        }
+        finally
+        {
+            UsingScreens = false;
+        }
     }
 
     // ---- The quest line ----
