@@ -13,7 +13,7 @@ public static partial class GameLine
     /// <summary>Herring a dive brings back for the restaurant: enough for two trips of meals.</summary>
     public const int CATCH = 8;
 
-    /// <summary>The dearest harpoon damage level bought at the wreck: up to it each level cuts a shark's hits by two or more.</summary>
+    /// <summary>The dearest harpoon damage level bought at the wreck: the levels up to it take a shark from ten hits to four; the next saves none.</summary>
     public const int WRECK_HARPOON_PRICE_LIMIT = 400;
 
     public static IReadOnlyList<QuestLeg> Legs()
@@ -118,7 +118,7 @@ public static partial class GameLine
         // The last quest counts coins gained from its start, less what is spent meanwhile. The catch is what holds the
         // kitchen back (a shark takes ten harpoon hits at the start), so the player puts its first coins into the
         // harpoon's damage, then hires the middle cook to cut while it dives for sharks, the best-paying fish. A second
-        // stand or more tables would not help: the one stand's three tables already wait for fish.
+        // stand would add tables and a board, but the catch, not the tables, holds the kitchen back.
         void EarnAtWreck(ScriptedPlayer p)
         {
             var cook = middle().CookUnlockZone;
