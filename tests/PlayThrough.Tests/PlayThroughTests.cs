@@ -1,4 +1,5 @@
 using PlayThrough.Tests.Player;
+using PondrelTools.QuestManager;
 using Xunit.Abstractions;
 
 namespace PlayThrough.Tests;
@@ -9,7 +10,7 @@ namespace PlayThrough.Tests;
 /// </summary>
 public sealed class PlayThroughTests(ITestOutputHelper output)
 {
-    private PlayTable Play(int seed, int lastQuest)
+    private PlayTable Play(int seed, int lastQuest, bool toTheEnd = false)
     {
         using var session = new PlaySession(seed);
         var player = new ScriptedPlayer(session);
@@ -23,13 +24,14 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
             output.WriteLine(line.Table.ToString());
         }
         Assert.Empty(session.Errors);
+        if (toTheEnd) Assert.Contains(session.Entries, e => e.Text == QuestManager.ALL_COMPLETE_LOG);
         return line.Table;
     }
 
     [Fact]
     public void The_line_plays_from_a_fresh_save_through_restarts_and_a_kill()
     {
-        var table = Play(seed: 1, lastQuest: int.MaxValue);
+        var table = Play(seed: 1, lastQuest: int.MaxValue, toTheEnd: true);
         Assert.Equal(GameLine.Legs().Count, table.Rows.Count);
     }
 

@@ -13,6 +13,9 @@ public static partial class GameLine
     /// <summary>Herring a dive brings back for the restaurant: enough for two trips of meals.</summary>
     public const int CATCH = 8;
 
+    /// <summary>The dearest harpoon damage level bought at the wreck: the levels up to it take a shark from ten hits to four; the next saves none.</summary>
+    public const int WRECK_HARPOON_PRICE_LIMIT = 400;
+
     public static IReadOnlyList<QuestLeg> Legs()
     {
         var herring = 0;
@@ -109,7 +112,28 @@ public static partial class GameLine
             new(31, "catch marlin x3", p => p.Catch(EFishType.Marlin, 3, seconds: 560), () => false),
             new(32, "go to spot 4", p => p.GoToSpot(4), () => false),
             new(33, "catch shark x3", p => p.Catch(EFishType.Shark, 3, seconds: 560), () => false),
+            new(34, "earn 3000", EarnAtWreck, () => false) { LimitSeconds = QuestLinePlay.EARN_3000_LIMIT_SECONDS },
         ];
+
+        // The last quest counts coins gained from its start, less what is spent meanwhile. The catch is what holds the
+        // kitchen back (a shark takes ten harpoon hits at the start), so the player puts its first coins into the
+        // harpoon's damage, then hires the middle cook to cut while it dives for sharks, the best-paying fish. A second
+        // stand would add tables and a board, but the catch, not the tables, holds the kitchen back.
+        void EarnAtWreck(ScriptedPlayer p)
+        {
+            var cook = middle().CookUnlockZone;
+            if (p.SeenPrice(EUpgradeType.HarpoonDamage) is not { } price || price <= WRECK_HARPOON_PRICE_LIMIT && ScriptedPlayer.Money >= price)
+            {
+                p.BuyUpgrade(EUpgradeType.HarpoonDamage);
+                return;
+            }
+            if (cook is { IsBought: false } && cook.Owner.ActiveInHierarchy && PriceOn(cook) is > 0 and var wage && ScriptedPlayer.Money >= wage)
+            {
+                p.Buy(cook, "the middle cook");
+                return;
+            }
+            p.WorkRestaurant(middle(), EFishType.Shark, CATCH, cookCuts: true);
+        }
 
         // Buys the upgrade once the wallet covers it, working the restaurant for it until then.
         void Upgrade(ScriptedPlayer p, EUpgradeType type, EFishType fish)

@@ -616,7 +616,10 @@ public sealed class ScriptedPlayer(PlaySession session)
                 Tap(row.BuyButton!.Owner);
                 Step(30);
                 tapped = true;
+                price = GameLine.Number().Match(row.PriceText);
             }
+            // What the row asks now (for the next level once one was bought); none when the row shows no price.
+            _seenPrices[type] = price.Success ? int.Parse(price.Value, CultureInfo.InvariantCulture) : int.MaxValue;
             TapButton(SwimUpgradesMenu.CLOSE_TEXT);
             Step(20);
             WalkTo(rack.Transform.Position + new Vector3(0f, 0f, 2f), 0.5f, 10, "the diver to step off the rack", giveUp: true);
@@ -627,6 +630,12 @@ public sealed class ScriptedPlayer(PlaySession session)
             UsingScreens = false;
         }
     }
+
+    // The price each upgrade's row showed at the last visit to the shop, as a person remembers it.
+    private readonly Dictionary<EUpgradeType, int> _seenPrices = new();
+
+    /// <summary>The price <paramref name="type"/>'s row showed at the last visit to the shop; null before any visit.</summary>
+    public int? SeenPrice(EUpgradeType type) => _seenPrices.TryGetValue(type, out var price) ? price : null;
 
     /// <summary>Waits until <paramref name="value"/> has not changed for <paramref name="quietSeconds"/>.</summary>
     public void WaitUntilSettled(Func<int> value, double quietSeconds, double seconds, string what)
@@ -645,9 +654,9 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>
     /// One turn of the restaurant at <paramref name="stand"/>, doing what is most needed: coins waiting are picked up,
     /// meals on the pile served, fish on the pile cut, fish in the bag unloaded, and with nothing of that a dive for
-    /// <paramref name="fish"/>.
+    /// <paramref name="fish"/>. With <paramref name="cookCuts"/> and the stand's cook hired, the cutting is left to the cook.
     /// </summary>
-    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5)
+    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5, bool cookCuts = false)
     {
         var start = Session.GameSeconds;
         string did;
@@ -667,7 +676,7 @@ public sealed class ScriptedPlayer(PlaySession session)
             TakeMeals(stand);
             Serve();
         }
-        else if (stand.FishStack!.Stack!.Count > 0)
+        else if (stand.FishStack!.Stack!.Count > 0 && !(cookCuts && stand.CookUnlockZone is { IsBought: true }))
         {
             did = "cut";
             Cut(stand, stand.FishStack.Stack.Count);
