@@ -31,6 +31,7 @@ public sealed class WaterCompassMenu : SceneMenu<WaterCompassMenu>
     /// <summary>Allowed band of the arrow's height, as fractions of the screen height.</summary>
     [Serialize] internal Vector2 _minMaxYRatioPosition = new(0.2f, 0.7f);
 
+    private Vector2 _screenSize;
     private Vector2 _playerScreenPosition;
     private Vector2 _targetScreenPosition;
     private double _shownDistance = double.NaN;
@@ -56,6 +57,7 @@ public sealed class WaterCompassMenu : SceneMenu<WaterCompassMenu>
     {
         base.OnShowStart();
         if (!Exists(_cam)) _cam = Camera.Main;
+        if (_screenSize == Vector2.Zero) _screenSize = new Vector2(Screen.Width, Screen.Height);
     }
 
     protected override void OnFrame()
@@ -69,8 +71,10 @@ public sealed class WaterCompassMenu : SceneMenu<WaterCompassMenu>
         }
         if (!Exists(_cam)) _cam = Camera.Main;
         if (_cam is null || PlayerCharacterController.Instance is not { } diver || !Exists(_compass)) return;
-        var width = Screen.Width;
-        var height = Screen.Height;
+        // Read again each frame: a resized window moves the arrow's band with it.
+        _screenSize = new Vector2(Screen.Width, Screen.Height);
+        var width = _screenSize.X;
+        var height = _screenSize.Y;
 
         var v = _target.Position - diver.Transform.Position;
         v.Z = 0f;
