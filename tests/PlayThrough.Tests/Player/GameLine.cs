@@ -115,24 +115,29 @@ public static partial class GameLine
             new(34, "earn 3000", EarnAtWreck, () => false) { LimitSeconds = QuestLinePlay.EARN_3000_LIMIT_SECONDS },
         ];
 
-        // The last quest counts coins gained from its start, less what is spent meanwhile. The catch is what holds the
-        // kitchen back (a shark takes ten harpoon hits at the start), so the player puts its first coins into the
-        // harpoon's damage, then hires the middle cook to cut while it dives for sharks, the best-paying fish. A second
-        // stand would add tables and a board, but the catch, not the tables, holds the kitchen back.
+        // The last quest counts coins gained from its start, less what is spent meanwhile. A shark takes ten harpoon
+        // hits at the start, so the player first puts its coins into the harpoon's damage; then it dives for sharks and
+        // tuna and cooks them in the recipe book as roast shark (two of each, 200 coins paid onto the counter: no
+        // board, no table, no client eating), and picks the coins up off the counter.
         void EarnAtWreck(ScriptedPlayer p)
         {
-            var cook = middle().CookUnlockZone;
             if (p.SeenPrice(EUpgradeType.HarpoonDamage) is not { } price || price <= WRECK_HARPOON_PRICE_LIMIT && ScriptedPlayer.Money >= price)
             {
                 p.BuyUpgrade(EUpgradeType.HarpoonDamage);
                 return;
             }
-            if (cook is { IsBought: false } && cook.Owner.ActiveInHierarchy && PriceOn(cook) is > 0 and var wage && ScriptedPlayer.Money >= wage)
+            if (p.CoinsToTake().Any())
             {
-                p.Buy(cook, "the middle cook");
+                p.CollectCoins();
+                p.Trace?.Invoke($"wreck: coins collected, money {ScriptedPlayer.Money}");
                 return;
             }
-            p.WorkRestaurant(middle(), EFishType.Shark, CATCH, cookCuts: true);
+            if (ScriptedPlayer.InBag(EFishType.Shark) >= 2 && ScriptedPlayer.InBag(EFishType.Tuna) >= 2)
+            {
+                p.CookInBook(ERecipe.RoastedWhiteShark);
+                return;
+            }
+            p.CatchForBook(EFishType.Shark, EFishType.Tuna);
         }
 
         // Buys the upgrade once the wallet covers it, working the restaurant for it until then.

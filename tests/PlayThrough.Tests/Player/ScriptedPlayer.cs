@@ -387,6 +387,28 @@ public sealed class ScriptedPlayer(PlaySession session)
     }
 
     /// <summary>
+    /// One dive for the recipe book's fish: hunts whichever of <paramref name="kinds"/> the bag holds fewest of (the
+    /// nearest of the others when none of it is in sight) until the air runs low or the bag is full, then climbs out.
+    /// </summary>
+    public void CatchForBook(params EFishType[] kinds)
+    {
+        DiveIn();
+        var until = Session.GameSeconds + 120;
+        while (Eyes.Diver is { IsUnderWater: true } && !AirLow && !BagFull)
+        {
+            if (Session.GameSeconds > until) throw Stuck("a dive for " + string.Join(", ", kinds) + " did not end in 120 s");
+            var fish = kinds.OrderBy(InBag).Select(k => Eyes.Fish(k).FirstOrDefault()).FirstOrDefault(f => f is not null);
+            if (fish is null) Wait(1);
+            else Shoot(fish);
+        }
+        ClimbOut();
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"wreck: dive ended at {Session.GameSeconds:0.0} s with {string.Join(", ", kinds.Select(k => k + " " + InBag(k)))}, bag {BagCount}"));
+    }
+
+    /// <summary>The bag's screen shows it full.</summary>
+    public static bool BagFull => BagCount >= PlayerInventory.GetItemLimit();
+
+    /// <summary>
     /// Hunts whatever swims nearest for <paramref name="seconds"/> of game time, diving again whenever the diver is
     /// back on deck (after drowning, say), with the bag full or not.
     /// </summary>
@@ -539,7 +561,8 @@ public sealed class ScriptedPlayer(PlaySession session)
     public IEnumerable<VaultStack> CoinsToTake()
     {
         var piles = Find.All<ClientPoint>().Where(p => p.Owner.ActiveInHierarchy).Select(p => p.MoneyStack)
-            .Concat(Find.All<MoneyBag>().Where(b => b.Owner.ActiveInHierarchy).Select(b => (VaultStack?)b.Owner.GetComponentInChildren<VaultCollectibleStack>()));
+            .Concat(Find.All<MoneyBag>().Where(b => b.Owner.ActiveInHierarchy).Select(b => (VaultStack?)b.Owner.GetComponentInChildren<VaultCollectibleStack>()))
+            .Concat(Find.All<Restaurant>().Where(r => r.Owner.ActiveInHierarchy).Select(r => (VaultStack?)r.Owner.GetComponentInChildren<VaultCollectibleStack>()));
         return piles.OfType<VaultStack>().Where(c => c.Items.Count > _coinsLeft.GetValueOrDefault(c));
     }
 
@@ -694,6 +717,64 @@ public sealed class ScriptedPlayer(PlaySession session)
             ClimbOut();
         }
         Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"restaurant: {did} took {Session.GameSeconds - start:0.0} s, money {Money}"));
+    }
+
+    /// <summary>
+    /// On deck, opens the recipe book with the HUD's "食谱" button, picks the card of the first of
+    /// <paramref name="recipes"/> that bag and fridge can pay for and taps "烹调" until none can be paid for, then closes
+    /// the book with "×". Returns how many were cooked.
+    /// </summary>
+    public int CookInBook(params ERecipe[] recipes)
+    {
+        ClimbOut();
+        EmptyHands();
+        UsingScreens = true;
+        var cooked = 0;
+        try
+        {
+            TapUntilShown(KitchenButtonsMenu.RECIPES_TEXT, () => RecipesMenu.Instance is { IsShownOrAlmost: true } && Eyes.Button(BOOK_CLOSE) is not null);
+            Step(20);
+            var book = RecipesMenu.Instance!;
+            while (true)
+            {
+                // A card shows its prize once bag and fridge hold what it needs.
+                var card = recipes.Select(r => book.Cards.FirstOrDefault(c => c.Data?.RecipeType == r && c.CanCook && Eyes.IsTappable(c.Owner))).FirstOrDefault(c => c is not null);
+                if (card is null) break;
+                if (!ReferenceEquals(book.SelectedElement, card))
+                {
+                    Tap(card.Owner);
+                    Step(5);
+                }
+                var cook = Eyes.Button(RecipeCookPart.COOK_TEXT);
+                if (cook is null || book.CookPart?.CurrentRecipe?.RecipeType != card.Data!.RecipeType) throw Stuck("the recipe book's \"" + RecipeCookPart.COOK_TEXT + "\" does not show for " + card.Data!.RecipeType);
+                var before = BagCount;
+                Tap(cook);
+                Step(5);
+                if (BagCount >= before) throw Stuck("\"" + RecipeCookPart.COOK_TEXT + "\" took no fish for " + card.Data.RecipeType);
+                cooked++;
+            }
+            TapUntilGone(BOOK_CLOSE, 10);
+            Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"wreck: cooked {cooked} in the book at {Session.GameSeconds:0.0} s, bag {BagCount}, money {Money}, counter {Vault.OpenAccount(Restaurant.RESTAURANT_ACCOUNT).GetAll()} piles {string.Join(",", CoinsToTake().Select(c => c.Owner.Name + ":" + c.Items.Count))}"));
+        }
+        finally
+        {
+            UsingScreens = false;
+        }
+        return cooked;
+    }
+
+    /// <summary>What the recipe book's close button says.</summary>
+    public const string BOOK_CLOSE = "×";
+
+    /// <summary>Taps the button saying <paramref name="text"/> until <paramref name="shown"/> holds (a tap may pass while a screen comes in).</summary>
+    public void TapUntilShown(string text, Func<bool> shown, double within = 10)
+    {
+        for (var i = 0; i < 10 && !shown(); i++)
+        {
+            TapButton(text, within);
+            Step(20);
+        }
+        if (!shown()) throw Stuck("ten taps on \"" + text + "\" brought nothing");
     }
 
     // ---- The map and the sea ----
