@@ -13,8 +13,17 @@ public static partial class GameLine
     /// <summary>Herring a dive brings back for the restaurant: enough for two trips of meals.</summary>
     public const int CATCH = 8;
 
-    /// <summary>The dearest harpoon damage level bought at the wreck: the levels up to it take a shark from ten hits to four; the next saves none.</summary>
-    public const int WRECK_HARPOON_PRICE_LIMIT = 400;
+    /// <summary>
+    /// The upgrades bought for the last quest, each up to the dearest level worth its price there: the harpoon's damage
+    /// to 200 (a shark from ten hits to five, a tuna from four to two; the next level saves one hit a shark), the swim
+    /// speed to 120 (the way down and up is most of a dive; the next level saves too little).
+    /// </summary>
+    public static readonly IReadOnlyList<(EUpgradeType Type, int PriceLimit)> WRECK_UPGRADES = [(EUpgradeType.SwimSpeed, 120), (EUpgradeType.HarpoonDamage, 200)];
+
+    // What the earning quests hunt at each spot for the recipe book: the fish swimming above the diver's depth limit there.
+    private static readonly EFishType[] _spot0 = [EFishType.Herring, EFishType.ClownFish, EFishType.AngelFish];
+    private static readonly EFishType[] _spot2 = [EFishType.Eel, EFishType.Salmon, EFishType.Herring];
+    private static readonly EFishType[] _spot3 = [EFishType.Squid, EFishType.Tuna, EFishType.Jellyfish];
 
     public static IReadOnlyList<QuestLeg> Legs()
     {
@@ -62,7 +71,7 @@ public static partial class GameLine
                 }
                 served += p.Serve();
             }, () => served >= 3),
-            new(7, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(left().StandUnlockZone)),
+            new(7, "earn the left stand's price", p => p.WorkBook(_spot0), () => ScriptedPlayer.Money >= PriceOn(left().StandUnlockZone)),
             new(8, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => left().IsPurchased),
             new(9, "catch clownfish x5", p =>
             {
@@ -70,26 +79,26 @@ public static partial class GameLine
                 p.Catch(EFishType.ClownFish, 5 - clownfish);
                 clownfish += Math.Max(0, ScriptedPlayer.InBag(EFishType.ClownFish) - before);
             }, () => clownfish >= 5),
-            new(10, "earn the middle cook's wage", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(middle().CookUnlockZone)),
+            new(10, "earn the middle cook's wage", p => p.WorkBook(_spot0), () => ScriptedPlayer.Money >= PriceOn(middle().CookUnlockZone)),
             new(11, "hire the middle cook", p => p.Buy(middle().CookUnlockZone!, "the middle cook"), () => middle().CookUnlockZone!.IsBought),
             new(12, "buy max depth 1", p =>
             {
-                if (!p.BuyUpgrade(EUpgradeType.MaxDepth)) p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+                if (!p.BuyUpgrade(EUpgradeType.MaxDepth)) p.WorkBook(_spot0);
             }, () => false),
             new(13, "hire the middle waiter", p =>
             {
                 var zone = middle().WaiterUnlockZone!;
                 if (ScriptedPlayer.Money >= PriceOn(zone)) p.Buy(zone, "the middle waiter");
-                else p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+                else p.WorkBook(_spot0);
             }, () => middle().WaiterUnlockZone!.IsBought),
             new(14, "find the map", p => p.FindMap(), () => false),
             new(15, "sail to the world map", p => p.SailToMap(), () => false),
             new(16, "go to spot 2", p => p.GoToSpot(2), () => false),
             new(17, "catch eel x5", p => p.Catch(EFishType.Eel, 5), () => false),
-            new(18, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Eel, CATCH), () => false),
+            new(18, "earn the left stand's price", p => p.WorkBook(_spot2), () => false),
             new(19, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => false),
-            new(20, "buy knife damage 1", p => Upgrade(p, EUpgradeType.KnifeDamage, EFishType.Eel), () => false),
-            new(21, "buy max depth 2", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Eel), () => false),
+            new(20, "buy knife damage 1", p => Upgrade(p, EUpgradeType.KnifeDamage, _spot2), () => false),
+            new(21, "buy max depth 2", p => Upgrade(p, EUpgradeType.MaxDepth, _spot2), () => false),
             new(22, "catch tuna x5", p => p.Catch(EFishType.Tuna, 5), () => false),
             new(23, "find treasure", p => p.OpenChest(), () => false),
             new(24, "sail to the world map", p => p.SailToMap(), () => false),
@@ -107,8 +116,8 @@ public static partial class GameLine
                 }
                 p.Cut(stand, stand.FishStack.Stack.Count);
             }, () => false),
-            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, EFishType.Tuna), () => false),
-            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Tuna), () => false),
+            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, _spot3), () => false),
+            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, _spot3), () => false),
             new(31, "catch marlin x3", p => p.Catch(EFishType.Marlin, 3, seconds: 560), () => false),
             new(32, "go to spot 4", p => p.GoToSpot(4), () => false),
             new(33, "catch shark x3", p => p.Catch(EFishType.Shark, 3, seconds: 560), () => false),
@@ -116,20 +125,34 @@ public static partial class GameLine
         ];
 
         // The last quest counts coins gained from its start, less what is spent meanwhile. A shark takes ten harpoon
-        // hits at the start, so the player first puts its coins into the harpoon's damage; then it dives for sharks and
-        // tuna and cooks them in the recipe book as roast shark (two of each, 200 coins paid onto the counter: no
-        // board, no table, no client eating), and picks the coins up off the counter.
+        // hits at the start and most of a dive is the way down and up, so the player first looks up the harpoon's
+        // damage and the swim speed in the shop and buys their cheap levels, the cheapest first, as the wallet allows.
+        // Meanwhile it dives for sharks and tuna and cooks them in the recipe book as roast shark (two of each, 200
+        // coins paid onto the counter: no board, no table, no client eating), and picks the coins up off the counter.
+        // The chests it passes on a dive are opened; their treasure is sold in one trip to the merchant once it covers
+        // what the quest panel says is left (the trip costs about a minute of fishing).
         void EarnAtWreck(ScriptedPlayer p)
         {
-            if (p.SeenPrice(EUpgradeType.HarpoonDamage) is not { } price || price <= WRECK_HARPOON_PRICE_LIMIT && ScriptedPlayer.Money >= price)
+            if (Scenes.ActiveScene.Name != Levels.SceneName(4))
             {
-                p.BuyUpgrade(EUpgradeType.HarpoonDamage);
+                p.GoToSpot(4);
+                return;
+            }
+            foreach (var (type, _) in WRECK_UPGRADES)
+            {
+                if (p.SeenPrice(type) is not null) continue;
+                p.BuyUpgrade(type);
+                return;
+            }
+            var next = WRECK_UPGRADES.Where(u => p.SeenPrice(u.Type) <= u.PriceLimit).OrderBy(u => p.SeenPrice(u.Type)).FirstOrDefault();
+            if (next.PriceLimit > 0 && ScriptedPlayer.Money >= p.SeenPrice(next.Type))
+            {
+                p.BuyUpgrade(next.Type);
                 return;
             }
             if (p.CoinsToTake().Any())
             {
                 p.CollectCoins();
-                p.Trace?.Invoke($"wreck: coins collected, money {ScriptedPlayer.Money}");
                 return;
             }
             if (ScriptedPlayer.InBag(EFishType.Shark) >= 2 && ScriptedPlayer.InBag(EFishType.Tuna) >= 2)
@@ -137,13 +160,19 @@ public static partial class GameLine
                 p.CookInBook(ERecipe.RoastedWhiteShark);
                 return;
             }
-            p.CatchForBook(EFishType.Shark, EFishType.Tuna);
+            if (ScriptedPlayer.TreasureGain() is > 0 and var treasure && ScriptedPlayer.QuestStepsLeft() is { } left && treasure >= left)
+            {
+                p.SailToMap();
+                p.SellTreasure();
+                return;
+            }
+            p.CatchForBook(withChests: true, EFishType.Shark, EFishType.Tuna);
         }
 
-        // Buys the upgrade once the wallet covers it, working the restaurant for it until then.
-        void Upgrade(ScriptedPlayer p, EUpgradeType type, EFishType fish)
+        // Buys the upgrade once the wallet covers it, earning with the recipe book until then.
+        void Upgrade(ScriptedPlayer p, EUpgradeType type, EFishType[] fish)
         {
-            if (!p.BuyUpgrade(type)) p.WorkRestaurant(middle(), fish, CATCH);
+            if (!p.BuyUpgrade(type)) p.WorkBook(fish);
         }
     }
 

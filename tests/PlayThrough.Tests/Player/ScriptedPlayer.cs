@@ -17,7 +17,7 @@ namespace PlayThrough.Tests.Player;
 /// Every wait has a limit in game seconds; running past one ends the play with <see cref="PlayerStuckException"/>
 /// and a picture of the moment (<see cref="Describe"/>).
 /// </summary>
-public sealed class ScriptedPlayer(PlaySession session)
+public sealed partial class ScriptedPlayer(PlaySession session)
 {
     /// <summary>Pixels from where the finger landed that push the joystick all the way.</summary>
     public const float FULL_PUSH = 80f;
@@ -363,47 +363,60 @@ public sealed class ScriptedPlayer(PlaySession session)
     }
 
     /// <summary>
-    /// Fills the bag with <paramref name="count"/> fish for the kitchen: <paramref name="preferred"/> when one is in
-    /// sight, else whatever swims nearest; after <paramref name="seconds"/> any haul will do.
+    /// One dive for the recipe book's fish: hunts the nearest of <paramref name="kinds"/> in sight (passing over a
+    /// kind the bag already holds <see cref="BOOK_SURPLUS"/> more of than of another, while another is in sight)
+    /// until the bag is full or the air left is what the way back takes, then climbs out. The way back is judged as
+    /// a person judges it: the swim down to the first fish took so long for so far, so the ladder is that far off in
+    /// time, with <see cref="AIR_SPARE_SECONDS"/> to spare. With <paramref name="withChests"/> a closed chest in
+    /// reach comes first: its treasure pays more than the fish the detour costs.
     /// </summary>
-    public void CatchForKitchen(EFishType preferred, int count, double seconds = 120)
+    public void CatchForBook(bool withChests, params EFishType[] kinds)
     {
         DiveIn();
-        var until = Session.GameSeconds + seconds;
-        while (BagCount < count && !(Session.GameSeconds > until && BagCount > 0))
+        var ladder = (Find.First<GetOnGroundTrigger>() ?? throw Stuck("no ladder on screen")).Transform.Position;
+        var start = Session.GameSeconds;
+        var speed = 0f;
+        bool GoBack()
         {
-            if (Session.GameSeconds > until + 120) throw Stuck($"caught {BagCount} of {count} fish for the kitchen in {seconds + 120} s");
-            DiveIn();
-            if (AirLow)
-            {
-                ClimbOut();
-                if (BagCount > 0) return;
-                continue;
-            }
-            var fish = Eyes.Fish(preferred).FirstOrDefault() ?? Eyes.AllFish().FirstOrDefault();
-            if (fish is null) Wait(1);
-            else Shoot(fish);
+            if (Eyes.Diver is not { IsUnderWater: true }) return true;
+            if (speed <= 0f) return AirLow;
+            return Air * AIR_SECONDS < Vector3.Distance(Eyes.DiverPosition, ladder) / speed + AIR_SPARE_SECONDS;
         }
-    }
-
-    /// <summary>
-    /// One dive for the recipe book's fish: hunts whichever of <paramref name="kinds"/> the bag holds fewest of (the
-    /// nearest of the others when none of it is in sight) until the air runs low or the bag is full, then climbs out.
-    /// </summary>
-    public void CatchForBook(params EFishType[] kinds)
-    {
-        DiveIn();
-        var until = Session.GameSeconds + 120;
-        while (Eyes.Diver is { IsUnderWater: true } && !AirLow && !BagFull)
+        var until = start + 120;
+        while (!GoBack() && !BagFull)
         {
             if (Session.GameSeconds > until) throw Stuck("a dive for " + string.Join(", ", kinds) + " did not end in 120 s");
-            var fish = kinds.OrderBy(InBag).Select(k => Eyes.Fish(k).FirstOrDefault()).FirstOrDefault(f => f is not null);
-            if (fish is null) Wait(1);
-            else Shoot(fish);
+            if (withChests && ChestInReach() is { } chest)
+            {
+                OpenChest(chest, GoBack);
+                continue;
+            }
+            var fewest = kinds.Min(InBag);
+            var inSight = kinds.Select(k => (Kind: k, Fish: Eyes.Fish(k).FirstOrDefault())).Where(f => f.Fish is not null).ToList();
+            var wanted = inSight.Where(f => InBag(f.Kind) - fewest < BOOK_SURPLUS).ToList();
+            var fish = (wanted.Count > 0 ? wanted : inSight).Select(f => f.Fish!).OrderBy(f => Vector3.DistanceSquared(f.Transform.Position, Eyes.DiverPosition)).FirstOrDefault();
+            if (fish is null)
+            {
+                Wait(1);
+                continue;
+            }
+            Shoot(fish, GoBack);
+            // The first shot tells how fast the way down went (never faster than it really was: the way was not straight).
+            if (speed <= 0f && Session.GameSeconds > start + 1)
+                speed = MathF.Max(1f, Vector3.Distance(Eyes.DiverPosition, ladder) / (float)(Session.GameSeconds - start));
         }
         ClimbOut();
-        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"wreck: dive ended at {Session.GameSeconds:0.0} s with {string.Join(", ", kinds.Select(k => k + " " + InBag(k)))}, bag {BagCount}"));
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"book: dive ended at {Session.GameSeconds:0.0} s with {string.Join(", ", kinds.Select(k => k + " " + InBag(k)))}, bag {BagCount}, speed {speed:0.00}"));
     }
+
+    /// <summary>How many more of one kind than of another the bag may hold before a dive for the book passes that kind over.</summary>
+    public const int BOOK_SURPLUS = 2;
+
+    /// <summary>Seconds of air a full bottle holds.</summary>
+    public const float AIR_SECONDS = 60f;
+
+    /// <summary>Seconds of air kept beyond what the way back to the ladder should take.</summary>
+    public const float AIR_SPARE_SECONDS = 6f;
 
     /// <summary>The bag's screen shows it full.</summary>
     public static bool BagFull => BagCount >= PlayerInventory.GetItemLimit();
@@ -434,13 +447,17 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>The share of a full bottle kept for the swim back.</summary>
     public const float AIR_TO_GO_BACK = 0.4f;
 
-    /// <summary>Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it.</summary>
-    public void Shoot(BaseFish fish)
+    /// <summary>
+    /// Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it, unless
+    /// <paramref name="goBack"/> (by default: the air gauge low) says it is time to head for the ladder.
+    /// </summary>
+    public void Shoot(BaseFish fish, Func<bool>? goBack = null)
     {
+        goBack ??= () => AirLow;
         var gun = Eyes.Diver?.HarpoonAim ?? throw Stuck("the diver has no harpoon");
         var reach = MathF.Max(2f, gun.ShootRange * 0.75f);
-        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || AirLow || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
-        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState } || AirLow) return;
+        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || goBack() || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
+        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState } || goBack()) return;
         SceneObject? button = null;
         // Out of air the diver wakes on the deck: no shot then.
         WaitFor(() => Eyes.Diver is not { IsUnderWater: true } || StartAttackMenu.Instance is { CanClickOnButton: true } && (button = Eyes.Control<FingerDownButton>()?.Owner) is not null, 10, "the attack button");
@@ -677,9 +694,9 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>
     /// One turn of the restaurant at <paramref name="stand"/>, doing what is most needed: coins waiting are picked up,
     /// meals on the pile served, fish on the pile cut, fish in the bag unloaded, and with nothing of that a dive for
-    /// <paramref name="fish"/>. With <paramref name="cookCuts"/> and the stand's cook hired, the cutting is left to the cook.
+    /// <paramref name="fish"/>.
     /// </summary>
-    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5, bool cookCuts = false)
+    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5)
     {
         var start = Session.GameSeconds;
         string did;
@@ -699,7 +716,7 @@ public sealed class ScriptedPlayer(PlaySession session)
             TakeMeals(stand);
             Serve();
         }
-        else if (stand.FishStack!.Stack!.Count > 0 && !(cookCuts && stand.CookUnlockZone is { IsBought: true }))
+        else if (stand.FishStack!.Stack!.Count > 0)
         {
             did = "cut";
             Cut(stand, stand.FishStack.Stack.Count);
@@ -712,8 +729,7 @@ public sealed class ScriptedPlayer(PlaySession session)
         else
         {
             did = "dive";
-            if (fish == EFishType.Herring) Catch(fish, catchSize, orWhatSwims: true);
-            else CatchForKitchen(fish, catchSize);
+            Catch(fish, catchSize, orWhatSwims: true);
             ClimbOut();
         }
         Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"restaurant: {did} took {Session.GameSeconds - start:0.0} s, money {Money}"));
@@ -728,6 +744,12 @@ public sealed class ScriptedPlayer(PlaySession session)
     {
         ClimbOut();
         EmptyHands();
+        // The book is opened before the counter, where its coins will lie: off every pad, whose screen would come up
+        // over the book once the diver stands still there.
+        if (Find.All<Restaurant>().FirstOrDefault(r => r.Owner.ActiveInHierarchy)?.Owner.GetComponentInChildren<VaultCollectibleStack>() is { } coins)
+            WalkTo(coins.Transform.Position + new Vector3(0f, 0f, -1.2f), 0.4f, 30, "the diver to reach the counter", giveUp: true);
+        Step(10);
+        DismissScreens();
         UsingScreens = true;
         var cooked = 0;
         try
@@ -754,7 +776,7 @@ public sealed class ScriptedPlayer(PlaySession session)
                 cooked++;
             }
             TapUntilGone(BOOK_CLOSE, 10);
-            Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"wreck: cooked {cooked} in the book at {Session.GameSeconds:0.0} s, bag {BagCount}, money {Money}, counter {Vault.OpenAccount(Restaurant.RESTAURANT_ACCOUNT).GetAll()} piles {string.Join(",", CoinsToTake().Select(c => c.Owner.Name + ":" + c.Items.Count))}"));
+            Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"book: cooked {cooked} in the book at {Session.GameSeconds:0.0} s, bag {BagCount}, money {Money}, counter {Vault.OpenAccount(Restaurant.RESTAURANT_ACCOUNT).GetAll()} piles {string.Join(",", CoinsToTake().Select(c => c.Owner.Name + ":" + c.Items.Count))}"));
         }
         finally
         {
@@ -776,6 +798,26 @@ public sealed class ScriptedPlayer(PlaySession session)
         }
         if (!shown()) throw Stuck("ten taps on \"" + text + "\" brought nothing");
     }
+
+    /// <summary>
+    /// One turn of earning with the recipe book, doing what is most needed: coins waiting are picked up (the counter's
+    /// and the tables'), meals in hand served or binned, the bag cooked in the book as the dearest meals it pays for,
+    /// and with an empty bag a dive for <paramref name="fish"/> until the air or the bag runs out.
+    /// </summary>
+    public void WorkBook(params EFishType[] fish)
+    {
+        if (CoinsToTake().Any()) CollectCoins();
+        else if (InHands > 0) EmptyHands();
+        else if (BagCount > 0)
+        {
+            if (CookInBook(BOARD_MEALS) == 0) throw Stuck("the recipe book cooks nothing from a bag of " + BagCount + " fish");
+        }
+        else CatchForBook(withChests: false, fish);
+    }
+
+    /// <summary>The meals of one fish, dearest first, as the recipe book's cards show their prizes.</summary>
+    public static readonly ERecipe[] BOARD_MEALS = Progression.Recipes.All.Where(r => r.Source == Progression.Recipes.Source.Board)
+        .OrderByDescending(r => r.Prize).Select(r => Enum.Parse<ERecipe>(r.Id)).ToArray();
 
     // ---- The map and the sea ----
 
@@ -885,27 +927,70 @@ public sealed class ScriptedPlayer(PlaySession session)
         DiveIn();
         var chest = Find.All<TreasureChest>().Where(c => c.Owner.ActiveInHierarchy && !c.IsOpen)
             .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault() ?? throw Stuck("no closed chest in sight");
+        OpenChest(chest, () => AirLow);
+        if (AirLow) ClimbOut();
+    }
+
+    /// <summary>
+    /// Swims to <paramref name="chest"/>, holds still above its lid until it opens and picks up what it throws out,
+    /// giving up when <paramref name="goBack"/> says it is time to head for the ladder.
+    /// </summary>
+    public void OpenChest(TreasureChest chest, Func<bool> goBack)
+    {
         var at = chest.Transform.Position;
         // Hold still above the lid until the ring round it has filled.
-        SwimTo(at + Vector3.UnitY * 0.6f, 0.5f, 60, "the diver to reach a chest");
-        WaitFor(() => chest.IsOpen || !chest.Owner.ActiveInHierarchy || AirLow, 10, "the chest to open");
+        Steer(() => at + Vector3.UnitY * 0.6f, () => Vector3.Distance(Eyes.DiverPosition, at + Vector3.UnitY * 0.6f) <= 0.5f || goBack(), 60, "the diver to reach a chest");
+        if (goBack()) return;
+        WaitFor(() => chest.IsOpen || !chest.Owner.ActiveInHierarchy || goBack(), 10, "the chest to open");
         Step(60);
-        for (var i = 0; i < 12 && !AirLow; i++)
+        for (var i = 0; i < 12 && !goBack(); i++)
         {
             var piece = Find.All<Collectible>().Where(c => c.Owner.ActiveInHierarchy && !c.IsFlying && Vector3.Distance(c.Transform.Position, at) < 4f)
                 .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault();
             if (piece is null) break;
             try
             {
-                Steer(() => piece.Transform.Position, () => !piece.Owner.ActiveInHierarchy || piece.IsFlying || AirLow, 6, "the diver to pick up a piece of the chest");
+                Steer(() => piece.Transform.Position, () => !piece.Owner.ActiveInHierarchy || piece.IsFlying || goBack(), 6, "the diver to pick up a piece of the chest");
             }
             catch (PlayerStuckException)
             {
                 // Out of reach: the next one.
             }
         }
-        if (AirLow) ClimbOut();
     }
+
+    /// <summary>The nearest closed chest above the darker water within <see cref="CHEST_DETOUR"/> of the diver; null when none.</summary>
+    public static TreasureChest? ChestInReach()
+    {
+        var at = Eyes.DiverPosition;
+        return Find.All<TreasureChest>()
+            .Where(c => c.Owner.ActiveInHierarchy && !c.IsOpen && c.Transform.Position.Y > Eyes.DepthLimitY + 1f && Vector3.Distance(c.Transform.Position, at) < CHEST_DETOUR)
+            .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, at)).FirstOrDefault();
+    }
+
+    /// <summary>How far off a chest may lie for a dive to turn aside to it.</summary>
+    public const float CHEST_DETOUR = 20f;
+
+    /// <summary>What the merchant pays for the treasure held, less the one step each piece already counted toward an earning quest.</summary>
+    public static int TreasureGain()
+    {
+        var wallet = Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT);
+        return Progression.WorldMap.MerchantPrices.Sum(t => (int)wallet.Get(Resources.Load<Currency>(t.Key)) * (t.Value - 1));
+    }
+
+    /// <summary>What the quest panel's count still asks ("12 / 3000" asks 2988); null when it shows no count.</summary>
+    public static int? QuestStepsLeft()
+    {
+        foreach (var text in Eyes.ShownTexts())
+        {
+            var match = StepsText().Match(text);
+            if (match.Success) return int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        }
+        return null;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^\s*(-?\d+) / (\d+)\s*$")]
+    private static partial System.Text.RegularExpressions.Regex StepsText();
 
     /// <summary>Sails to the merchant's boat until its screen shows, sells everything held and leaves.</summary>
     public void SellTreasure()
