@@ -597,7 +597,10 @@ public sealed partial class ScriptedPlayer(PlaySession session)
                 if (coins.Items.Count == 0) break;
                 ClimbOut();
                 var coin = coins.Transform.Position;
-                if (Flat(Eyes.DiverPosition - coin).Length() < 1.2f) WalkTo(coin + from * 1.5f, 0.4f, 8, "a step back from the coins", giveUp: true);
+                // Too close to walk onto them, or too far to come at them from this side straight away: a step to
+                // where they are walked onto from the side.
+                var off = Flat(Eyes.DiverPosition - coin).Length();
+                if (off < 1.2f || off > 3f) WalkTo(coin + from * 1.5f, 0.4f, off > 3f ? 40 : 8, "a step to the coins' side", giveUp: true);
                 var before = coins.Items.Count;
                 try
                 {
@@ -744,11 +747,10 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     {
         ClimbOut();
         EmptyHands();
-        // The book is opened before the counter, where its coins will lie: off every pad, whose screen would come up
-        // over the book once the diver stands still there.
-        if (Find.All<Restaurant>().FirstOrDefault(r => r.Owner.ActiveInHierarchy)?.Owner.GetComponentInChildren<VaultCollectibleStack>() is { } coins)
-            WalkTo(coins.Transform.Position + new Vector3(0f, 0f, -1.2f), 0.4f, 30, "the diver to reach the counter", giveUp: true);
-        Step(10);
+        // The book is opened where the diver stands, with the bag still full (a walk across the deck may cross a fish
+        // pile's pad, which takes the bag): a pad there (the wheel's by the ladder) brings its screen up once the diver
+        // stands still, and is answered first.
+        Step(30);
         DismissScreens();
         UsingScreens = true;
         var cooked = 0;
@@ -759,6 +761,12 @@ public sealed partial class ScriptedPlayer(PlaySession session)
             var book = RecipesMenu.Instance!;
             while (true)
             {
+                if (Eyes.Button(StartSailingMenu.NO) is { } no && Eyes.ShownTexts().Any(t => t.Contains(StartSailingMenu.QUESTION, StringComparison.Ordinal)))
+                {
+                    Tap(no);
+                    Step(20);
+                    continue;
+                }
                 // A card shows its prize once bag and fridge hold what it needs.
                 var card = recipes.Select(r => book.Cards.FirstOrDefault(c => c.Data?.RecipeType == r && c.CanCook && Eyes.IsTappable(c.Owner))).FirstOrDefault(c => c is not null);
                 if (card is null) break;
