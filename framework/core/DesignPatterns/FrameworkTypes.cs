@@ -29,7 +29,7 @@ internal static class FrameworkTypes
     /// The types of <paramref name="assembly"/>, in its order, that may derive from <paramref name="baseType"/>.
     /// Loading every type of every assembly took a large part of a start, so the assembly's metadata is read first and
     /// only the types whose chain of base types can reach <paramref name="baseType"/> are loaded; an assembly whose
-    /// metadata cannot be read has all its types loaded, as before.
+    /// metadata cannot be read has all its types loaded.
     /// </summary>
     private static IEnumerable<Type> CandidatesOf(Assembly assembly, Type baseType)
     {

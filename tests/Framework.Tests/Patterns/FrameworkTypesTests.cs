@@ -3,10 +3,12 @@ using PondrelTools.Core.DesignPatterns;
 
 namespace Framework.Tests.Patterns;
 
-/// <summary>A chain through a generic base defined in this assembly, whose instance names the type's own parameter.</summary>
-public abstract class ChainedAutoBase<T> : SingletonAutoInitialize<ChainedAutoBase<T>> where T : class;
+/// <summary>A chain through generic bases defined in this assembly, one of whose instances names the type's own parameter.</summary>
+public abstract class GenericLocalBase<T> : LocalBehaviourBase;
 
-public sealed class ChainedAutoMade : ChainedAutoBase<string>;
+public abstract class OpenLocal<T> : GenericLocalBase<T>;
+
+public sealed class ClosedLocal : OpenLocal<string>;
 
 /// <summary>Two steps of plain bases inside this assembly before the framework's.</summary>
 public abstract class LocalBehaviourBase : Behaviour;
@@ -51,9 +53,9 @@ public sealed class FrameworkTypesTests
         .ToList();
 
     [Fact]
-    public void Chains_through_generic_and_nested_local_bases_are_followed()
+    public void Chains_through_nested_and_generic_local_bases_are_followed()
     {
-        Assert.Contains(typeof(ChainedAutoMade), FrameworkTypes.ConcreteSubclassesOf(typeof(SingletonAutoInitialize)));
-        Assert.Equal([typeof(LocalBehaviourMiddle), typeof(LocalBehaviourMiddle.Nested)], FrameworkTypes.ConcreteSubclassesOf(typeof(LocalBehaviourBase)));
+        var found = FrameworkTypes.ConcreteSubclassesOf(typeof(LocalBehaviourBase)).ToHashSet();
+        Assert.Equal(new HashSet<Type> { typeof(LocalBehaviourMiddle), typeof(LocalBehaviourMiddle.Nested), typeof(ClosedLocal) }, found);
     }
 }
