@@ -20,10 +20,8 @@ public static partial class GameLine
     /// </summary>
     public static readonly IReadOnlyList<(EUpgradeType Type, int PriceLimit)> WRECK_UPGRADES = [(EUpgradeType.SwimSpeed, 120), (EUpgradeType.HarpoonDamage, 200)];
 
-    // What the earning quests hunt at each spot for the recipe book: the fish swimming above the diver's depth limit there.
+    // What the first spot's earning quests hunt for the recipe book: the fish swimming there.
     private static readonly EFishType[] _spot0 = [EFishType.Herring, EFishType.ClownFish, EFishType.AngelFish];
-    private static readonly EFishType[] _spot2 = [EFishType.Eel, EFishType.Salmon, EFishType.Herring];
-    private static readonly EFishType[] _spot3 = [EFishType.Squid, EFishType.Tuna, EFishType.Jellyfish];
 
     public static IReadOnlyList<QuestLeg> Legs()
     {
@@ -95,10 +93,10 @@ public static partial class GameLine
             new(15, "sail to the world map", p => p.SailToMap(), () => false),
             new(16, "go to spot 2", p => p.GoToSpot(2), () => false),
             new(17, "catch eel x5", p => p.Catch(EFishType.Eel, 5), () => false),
-            new(18, "earn the left stand's price", p => p.WorkBook(_spot2), () => false),
+            new(18, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Eel, CATCH), () => false),
             new(19, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => false),
-            new(20, "buy knife damage 1", p => Upgrade(p, EUpgradeType.KnifeDamage, _spot2), () => false),
-            new(21, "buy max depth 2", p => Upgrade(p, EUpgradeType.MaxDepth, _spot2), () => false),
+            new(20, "buy knife damage 1", p => Upgrade(p, EUpgradeType.KnifeDamage, EFishType.Eel), () => false),
+            new(21, "buy max depth 2", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Eel), () => false),
             new(22, "catch tuna x5", p => p.Catch(EFishType.Tuna, 5), () => false),
             new(23, "find treasure", p => p.OpenChest(), () => false),
             new(24, "sail to the world map", p => p.SailToMap(), () => false),
@@ -116,8 +114,8 @@ public static partial class GameLine
                 }
                 p.Cut(stand, stand.FishStack.Stack.Count);
             }, () => false),
-            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, _spot3), () => false),
-            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, _spot3), () => false),
+            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, EFishType.Tuna), () => false),
+            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Tuna), () => false),
             new(31, "catch marlin x3", p => p.Catch(EFishType.Marlin, 3, seconds: 560), () => false),
             new(32, "go to spot 4", p => p.GoToSpot(4), () => false),
             new(33, "catch shark x3", p => p.Catch(EFishType.Shark, 3, seconds: 560), () => false),
@@ -169,10 +167,10 @@ public static partial class GameLine
             p.CatchForBook(withChests: true, EFishType.Shark, EFishType.Tuna);
         }
 
-        // Buys the upgrade once the wallet covers it, earning with the recipe book until then.
-        void Upgrade(ScriptedPlayer p, EUpgradeType type, EFishType[] fish)
+        // Buys the upgrade once the wallet covers it, working the restaurant for it until then.
+        void Upgrade(ScriptedPlayer p, EUpgradeType type, EFishType fish)
         {
-            if (!p.BuyUpgrade(type)) p.WorkBook(fish);
+            if (!p.BuyUpgrade(type)) p.WorkRestaurant(middle(), fish, CATCH);
         }
     }
 

@@ -363,6 +363,30 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     }
 
     /// <summary>
+    /// Fills the bag with <paramref name="count"/> fish for the kitchen: <paramref name="preferred"/> when one is in
+    /// sight, else whatever swims nearest; after <paramref name="seconds"/> any haul will do.
+    /// </summary>
+    public void CatchForKitchen(EFishType preferred, int count, double seconds = 120)
+    {
+        DiveIn();
+        var until = Session.GameSeconds + seconds;
+        while (BagCount < count && !(Session.GameSeconds > until && BagCount > 0))
+        {
+            if (Session.GameSeconds > until + 120) throw Stuck($"caught {BagCount} of {count} fish for the kitchen in {seconds + 120} s");
+            DiveIn();
+            if (AirLow)
+            {
+                ClimbOut();
+                if (BagCount > 0) return;
+                continue;
+            }
+            var fish = Eyes.Fish(preferred).FirstOrDefault() ?? Eyes.AllFish().FirstOrDefault();
+            if (fish is null) Wait(1);
+            else Shoot(fish);
+        }
+    }
+
+    /// <summary>
     /// One dive for the recipe book's fish: hunts the nearest of <paramref name="kinds"/> in sight (passing over a
     /// kind the bag already holds <see cref="BOOK_SURPLUS"/> more of than of another, while another is in sight)
     /// until the bag is full or the air left is what the way back takes, then climbs out. The way back is judged as
@@ -732,7 +756,8 @@ public sealed partial class ScriptedPlayer(PlaySession session)
         else
         {
             did = "dive";
-            Catch(fish, catchSize, orWhatSwims: true);
+            if (fish == EFishType.Herring) Catch(fish, catchSize, orWhatSwims: true);
+            else CatchForKitchen(fish, catchSize);
             ClimbOut();
         }
         Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"restaurant: {did} took {Session.GameSeconds - start:0.0} s, money {Money}"));
@@ -814,7 +839,11 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     /// </summary>
     public void WorkBook(params EFishType[] fish)
     {
-        if (CoinsToTake().Any()) CollectCoins();
+        if (CoinsToTake().Any())
+        {
+            CollectCoins();
+            Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"book: coins picked up at {Session.GameSeconds:0.0} s, money {Money}, counter {Vault.OpenAccount(Restaurant.RESTAURANT_ACCOUNT).GetAll()}"));
+        }
         else if (InHands > 0) EmptyHands();
         else if (BagCount > 0)
         {
