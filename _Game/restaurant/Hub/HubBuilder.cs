@@ -199,15 +199,22 @@ public static class HubBuilder
         HubZones.Sign(zone.Transform, sign);
     }
 
+    // The till's footprint (its width along the boat, its depth across) and the room one coin of its stack takes.
+    private const float TILL_WIDTH = 1.6f;
+    private const float TILL_DEPTH = 0.8f;
+    private const float COUNTER_COIN = 0.14f;
+
     /// <summary>The restaurant counter with its coin stack, paid straight by the recipe book, and the meal conveyor beside it.</summary>
     private static void Counter(Transform boat)
     {
         var root = SceneObject.CreateChild("Restaurant Counter", boat, HubPlan.COUNTER + new Vector3(0f, HubPlan.DECK, 0f));
-        HubFurniture.Box(root.Transform, "Till", new Color(0.5f, 0.32f, 0.2f), new Vector3(0f, 0.5f, 0f), new Vector3(1.6f, 1f, 0.8f), GameLayers.OBSTACLE);
-        var coins = SceneObject.CreateChild("Counter Coins", root.Transform, new Vector3(-0.4f, 1.02f, -0.1f));
+        HubFurniture.Box(root.Transform, "Till", new Color(0.5f, 0.32f, 0.2f), new Vector3(0f, 0.5f, 0f), new Vector3(TILL_WIDTH, 1f, TILL_DEPTH), GameLayers.OBSTACLE);
+        // One row of columns along the till's front edge, the deck's side: the diver, stopped by the till, reaches
+        // every coin there; a coin further back lies out of reach.
+        var coins = SceneObject.CreateChild("Counter Coins", root.Transform, new Vector3(-0.4f, 1.02f, -TILL_DEPTH / 2f - COUNTER_COIN / 2f));
         var grid = coins.AddComponent<PackedStackSettings>();
-        grid._itemBoundSize = new Vector3(0.14f, 0.04f, 0.14f);
-        grid._max = new GridCount(3, 10, 2);
+        grid._itemBoundSize = new Vector3(COUNTER_COIN, 0.04f, COUNTER_COIN);
+        grid._max = new GridCount(6, 10, 1);
         var stack = coins.AddComponent<VaultCollectibleStack>();
         stack._baseItemValue = 5;
         stack._size = 0.25f;

@@ -13,8 +13,15 @@ public static partial class GameLine
     /// <summary>Herring a dive brings back for the restaurant: enough for two trips of meals.</summary>
     public const int CATCH = 8;
 
-    /// <summary>The dearest harpoon damage level bought at the wreck: the levels up to it take a shark from ten hits to four; the next saves none.</summary>
-    public const int WRECK_HARPOON_PRICE_LIMIT = 400;
+    /// <summary>
+    /// The upgrades bought for the last quest, each up to the dearest level worth its price there: the harpoon's damage
+    /// to 200 (a shark from ten hits to five, a tuna from four to two; the next level saves one hit a shark), the swim
+    /// speed to 120 (the way down and up is most of a dive; the next level saves too little).
+    /// </summary>
+    public static readonly IReadOnlyList<(EUpgradeType Type, int PriceLimit)> WRECK_UPGRADES = [(EUpgradeType.SwimSpeed, 120), (EUpgradeType.HarpoonDamage, 200)];
+
+    // What the first spot's earning quests hunt for the recipe book: the fish swimming there.
+    private static readonly EFishType[] _spot0 = [EFishType.Herring, EFishType.ClownFish, EFishType.AngelFish];
 
     public static IReadOnlyList<QuestLeg> Legs()
     {
@@ -62,7 +69,7 @@ public static partial class GameLine
                 }
                 served += p.Serve();
             }, () => served >= 3),
-            new(7, "earn the left stand's price", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(left().StandUnlockZone)),
+            new(7, "earn the left stand's price", p => p.WorkBook(_spot0), () => ScriptedPlayer.Money >= PriceOn(left().StandUnlockZone)),
             new(8, "buy the left stand", p => p.Buy(left().StandUnlockZone!, "the left stand"), () => left().IsPurchased),
             new(9, "catch clownfish x5", p =>
             {
@@ -70,17 +77,17 @@ public static partial class GameLine
                 p.Catch(EFishType.ClownFish, 5 - clownfish);
                 clownfish += Math.Max(0, ScriptedPlayer.InBag(EFishType.ClownFish) - before);
             }, () => clownfish >= 5),
-            new(10, "earn the middle cook's wage", p => p.WorkRestaurant(middle(), EFishType.Herring, CATCH), () => ScriptedPlayer.Money >= PriceOn(middle().CookUnlockZone)),
+            new(10, "earn the middle cook's wage", p => p.WorkBook(_spot0), () => ScriptedPlayer.Money >= PriceOn(middle().CookUnlockZone)),
             new(11, "hire the middle cook", p => p.Buy(middle().CookUnlockZone!, "the middle cook"), () => middle().CookUnlockZone!.IsBought),
             new(12, "buy max depth 1", p =>
             {
-                if (!p.BuyUpgrade(EUpgradeType.MaxDepth)) p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+                if (!p.BuyUpgrade(EUpgradeType.MaxDepth)) p.WorkBook(_spot0);
             }, () => false),
             new(13, "hire the middle waiter", p =>
             {
                 var zone = middle().WaiterUnlockZone!;
                 if (ScriptedPlayer.Money >= PriceOn(zone)) p.Buy(zone, "the middle waiter");
-                else p.WorkRestaurant(middle(), EFishType.Herring, CATCH);
+                else p.WorkBook(_spot0);
             }, () => middle().WaiterUnlockZone!.IsBought),
             new(14, "find the map", p => p.FindMap(), () => false),
             new(15, "sail to the world map", p => p.SailToMap(), () => false),
@@ -115,24 +122,49 @@ public static partial class GameLine
             new(34, "earn 3000", EarnAtWreck, () => false) { LimitSeconds = QuestLinePlay.EARN_3000_LIMIT_SECONDS },
         ];
 
-        // The last quest counts coins gained from its start, less what is spent meanwhile. The catch is what holds the
-        // kitchen back (a shark takes ten harpoon hits at the start), so the player puts its first coins into the
-        // harpoon's damage, then hires the middle cook to cut while it dives for sharks, the best-paying fish. A second
-        // stand would add tables and a board, but the catch, not the tables, holds the kitchen back.
+        // The last quest counts coins gained from its start, less what is spent meanwhile. A shark takes ten harpoon
+        // hits at the start and most of a dive is the way down and up, so the player first looks up the harpoon's
+        // damage and the swim speed in the shop and buys their cheap levels, the cheapest first, as the wallet allows.
+        // Meanwhile it dives for sharks and tuna and cooks them in the recipe book as roast shark (two of each, 200
+        // coins paid onto the counter: no board, no table, no client eating), and picks the coins up off the counter.
+        // The chests it passes on a dive are opened; their treasure is sold in one trip to the merchant once it covers
+        // what the quest panel says is left (the trip costs about a minute of fishing).
         void EarnAtWreck(ScriptedPlayer p)
         {
-            var cook = middle().CookUnlockZone;
-            if (p.SeenPrice(EUpgradeType.HarpoonDamage) is not { } price || price <= WRECK_HARPOON_PRICE_LIMIT && ScriptedPlayer.Money >= price)
+            if (Scenes.ActiveScene.Name != Levels.SceneName(4))
             {
-                p.BuyUpgrade(EUpgradeType.HarpoonDamage);
+                p.GoToSpot(4);
                 return;
             }
-            if (cook is { IsBought: false } && cook.Owner.ActiveInHierarchy && PriceOn(cook) is > 0 and var wage && ScriptedPlayer.Money >= wage)
+            foreach (var (type, _) in WRECK_UPGRADES)
             {
-                p.Buy(cook, "the middle cook");
+                if (p.SeenPrice(type) is not null) continue;
+                p.BuyUpgrade(type);
                 return;
             }
-            p.WorkRestaurant(middle(), EFishType.Shark, CATCH, cookCuts: true);
+            var next = WRECK_UPGRADES.Where(u => p.SeenPrice(u.Type) <= u.PriceLimit).OrderBy(u => p.SeenPrice(u.Type)).FirstOrDefault();
+            if (next.PriceLimit > 0 && ScriptedPlayer.Money >= p.SeenPrice(next.Type))
+            {
+                p.BuyUpgrade(next.Type);
+                return;
+            }
+            if (p.CoinsToTake().Any())
+            {
+                p.CollectCoins();
+                return;
+            }
+            if (ScriptedPlayer.InBag(EFishType.Shark) >= 2 && ScriptedPlayer.InBag(EFishType.Tuna) >= 2)
+            {
+                p.CookInBook(ERecipe.RoastedWhiteShark);
+                return;
+            }
+            if (ScriptedPlayer.TreasureGain() is > 0 and var treasure && ScriptedPlayer.QuestStepsLeft() is { } left && treasure >= left)
+            {
+                p.SailToMap();
+                p.SellTreasure();
+                return;
+            }
+            p.CatchForBook(withChests: true, EFishType.Shark, EFishType.Tuna);
         }
 
         // Buys the upgrade once the wallet covers it, working the restaurant for it until then.

@@ -17,12 +17,13 @@ public sealed class QuestLinePlay(ScriptedPlayer player, IReadOnlyList<QuestLeg>
     public const double QUEST_LIMIT_SECONDS = 600;
 
     /// <summary>
-    /// The last quest's own allowance, an hour: its authored goal ("earn 3000" at spot 4, entered with an empty
-    /// wallet) is far above the pace of the rest of the line: even with the upgrades and the cook it buys, the
-    /// player earns about one and a half coins a second. Every other quest keeps the ten-minute rule; the table marks
-    /// a quest past it.
+    /// The last quest's own allowance, half an hour: its authored goal ("earn 3000" at spot 4, entered with an empty
+    /// wallet) is far above the pace of the rest of the line. Cooking sharks and tuna in the recipe book, with the
+    /// cheap harpoon and swim levels bought and the chests on the way opened and sold, the player earns about two and
+    /// a half coins a second: a dive of a minute's air brings two sharks and two tuna at best. Every other quest keeps
+    /// the ten-minute rule; the table marks a quest past it.
     /// </summary>
-    public const double EARN_3000_LIMIT_SECONDS = 3600;
+    public const double EARN_3000_LIMIT_SECONDS = 1800;
 
     public int RestartEvery { get; init; } = 5;
 

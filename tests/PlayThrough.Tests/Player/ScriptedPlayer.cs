@@ -17,7 +17,7 @@ namespace PlayThrough.Tests.Player;
 /// Every wait has a limit in game seconds; running past one ends the play with <see cref="PlayerStuckException"/>
 /// and a picture of the moment (<see cref="Describe"/>).
 /// </summary>
-public sealed class ScriptedPlayer(PlaySession session)
+public sealed partial class ScriptedPlayer(PlaySession session)
 {
     /// <summary>Pixels from where the finger landed that push the joystick all the way.</summary>
     public const float FULL_PUSH = 80f;
@@ -387,6 +387,65 @@ public sealed class ScriptedPlayer(PlaySession session)
     }
 
     /// <summary>
+    /// One dive for the recipe book's fish: hunts the nearest of <paramref name="kinds"/> in sight (passing over a
+    /// kind the bag already holds <see cref="BOOK_SURPLUS"/> more of than of another, while another is in sight)
+    /// until the bag is full or the air left is what the way back takes, then climbs out. The way back is judged as
+    /// a person judges it: the swim down to the first fish took so long for so far, so the ladder is that far off in
+    /// time, with <see cref="AIR_SPARE_SECONDS"/> to spare. With <paramref name="withChests"/> a closed chest in
+    /// reach comes first: its treasure pays more than the fish the detour costs.
+    /// </summary>
+    public void CatchForBook(bool withChests, params EFishType[] kinds)
+    {
+        DiveIn();
+        var ladder = (Find.First<GetOnGroundTrigger>() ?? throw Stuck("no ladder on screen")).Transform.Position;
+        var start = Session.GameSeconds;
+        var speed = 0f;
+        bool GoBack()
+        {
+            if (Eyes.Diver is not { IsUnderWater: true }) return true;
+            if (speed <= 0f) return AirLow;
+            return Air * AIR_SECONDS < Vector3.Distance(Eyes.DiverPosition, ladder) / speed + AIR_SPARE_SECONDS;
+        }
+        var until = start + 120;
+        while (!GoBack() && !BagFull)
+        {
+            if (Session.GameSeconds > until) throw Stuck("a dive for " + string.Join(", ", kinds) + " did not end in 120 s");
+            if (withChests && ChestInReach() is { } chest)
+            {
+                OpenChest(chest, GoBack);
+                continue;
+            }
+            var fewest = kinds.Min(InBag);
+            var inSight = kinds.Select(k => (Kind: k, Fish: Eyes.Fish(k).FirstOrDefault())).Where(f => f.Fish is not null).ToList();
+            var wanted = inSight.Where(f => InBag(f.Kind) - fewest < BOOK_SURPLUS).ToList();
+            var fish = (wanted.Count > 0 ? wanted : inSight).Select(f => f.Fish!).OrderBy(f => Vector3.DistanceSquared(f.Transform.Position, Eyes.DiverPosition)).FirstOrDefault();
+            if (fish is null)
+            {
+                Wait(1);
+                continue;
+            }
+            Shoot(fish, GoBack);
+            // The first shot tells how fast the way down went (never faster than it really was: the way was not straight).
+            if (speed <= 0f && Session.GameSeconds > start + 1)
+                speed = MathF.Max(1f, Vector3.Distance(Eyes.DiverPosition, ladder) / (float)(Session.GameSeconds - start));
+        }
+        ClimbOut();
+        Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"book: dive ended at {Session.GameSeconds:0.0} s with {string.Join(", ", kinds.Select(k => k + " " + InBag(k)))}, bag {BagCount}, speed {speed:0.00}"));
+    }
+
+    /// <summary>How many more of one kind than of another the bag may hold before a dive for the book passes that kind over.</summary>
+    public const int BOOK_SURPLUS = 2;
+
+    /// <summary>Seconds of air a full bottle holds.</summary>
+    public const float AIR_SECONDS = 60f;
+
+    /// <summary>Seconds of air kept beyond what the way back to the ladder should take.</summary>
+    public const float AIR_SPARE_SECONDS = 6f;
+
+    /// <summary>The bag's screen shows it full.</summary>
+    public static bool BagFull => BagCount >= PlayerInventory.GetItemLimit();
+
+    /// <summary>
     /// Hunts whatever swims nearest for <paramref name="seconds"/> of game time, diving again whenever the diver is
     /// back on deck (after drowning, say), with the bag full or not.
     /// </summary>
@@ -412,13 +471,17 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>The share of a full bottle kept for the swim back.</summary>
     public const float AIR_TO_GO_BACK = 0.4f;
 
-    /// <summary>Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it.</summary>
-    public void Shoot(BaseFish fish)
+    /// <summary>
+    /// Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it, unless
+    /// <paramref name="goBack"/> (by default: the air gauge low) says it is time to head for the ladder.
+    /// </summary>
+    public void Shoot(BaseFish fish, Func<bool>? goBack = null)
     {
+        goBack ??= () => AirLow;
         var gun = Eyes.Diver?.HarpoonAim ?? throw Stuck("the diver has no harpoon");
         var reach = MathF.Max(2f, gun.ShootRange * 0.75f);
-        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || AirLow || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
-        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState } || AirLow) return;
+        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || goBack() || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
+        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState } || goBack()) return;
         SceneObject? button = null;
         // Out of air the diver wakes on the deck: no shot then.
         WaitFor(() => Eyes.Diver is not { IsUnderWater: true } || StartAttackMenu.Instance is { CanClickOnButton: true } && (button = Eyes.Control<FingerDownButton>()?.Owner) is not null, 10, "the attack button");
@@ -539,7 +602,8 @@ public sealed class ScriptedPlayer(PlaySession session)
     public IEnumerable<VaultStack> CoinsToTake()
     {
         var piles = Find.All<ClientPoint>().Where(p => p.Owner.ActiveInHierarchy).Select(p => p.MoneyStack)
-            .Concat(Find.All<MoneyBag>().Where(b => b.Owner.ActiveInHierarchy).Select(b => (VaultStack?)b.Owner.GetComponentInChildren<VaultCollectibleStack>()));
+            .Concat(Find.All<MoneyBag>().Where(b => b.Owner.ActiveInHierarchy).Select(b => (VaultStack?)b.Owner.GetComponentInChildren<VaultCollectibleStack>()))
+            .Concat(Find.All<Restaurant>().Where(r => r.Owner.ActiveInHierarchy).Select(r => (VaultStack?)r.Owner.GetComponentInChildren<VaultCollectibleStack>()));
         return piles.OfType<VaultStack>().Where(c => c.Items.Count > _coinsLeft.GetValueOrDefault(c));
     }
 
@@ -557,7 +621,10 @@ public sealed class ScriptedPlayer(PlaySession session)
                 if (coins.Items.Count == 0) break;
                 ClimbOut();
                 var coin = coins.Transform.Position;
-                if (Flat(Eyes.DiverPosition - coin).Length() < 1.2f) WalkTo(coin + from * 1.5f, 0.4f, 8, "a step back from the coins", giveUp: true);
+                // Too close to walk onto them, or too far to come at them from this side straight away: a step to
+                // where they are walked onto from the side.
+                var off = Flat(Eyes.DiverPosition - coin).Length();
+                if (off < 1.2f || off > 3f) WalkTo(coin + from * 1.5f, 0.4f, off > 3f ? 40 : 8, "a step to the coins' side", giveUp: true);
                 var before = coins.Items.Count;
                 try
                 {
@@ -654,9 +721,9 @@ public sealed class ScriptedPlayer(PlaySession session)
     /// <summary>
     /// One turn of the restaurant at <paramref name="stand"/>, doing what is most needed: coins waiting are picked up,
     /// meals on the pile served, fish on the pile cut, fish in the bag unloaded, and with nothing of that a dive for
-    /// <paramref name="fish"/>. With <paramref name="cookCuts"/> and the stand's cook hired, the cutting is left to the cook.
+    /// <paramref name="fish"/>.
     /// </summary>
-    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5, bool cookCuts = false)
+    public void WorkRestaurant(CookingStand stand, EFishType fish = EFishType.Herring, int catchSize = 5)
     {
         var start = Session.GameSeconds;
         string did;
@@ -676,7 +743,7 @@ public sealed class ScriptedPlayer(PlaySession session)
             TakeMeals(stand);
             Serve();
         }
-        else if (stand.FishStack!.Stack!.Count > 0 && !(cookCuts && stand.CookUnlockZone is { IsBought: true }))
+        else if (stand.FishStack!.Stack!.Count > 0)
         {
             did = "cut";
             Cut(stand, stand.FishStack.Stack.Count);
@@ -695,6 +762,99 @@ public sealed class ScriptedPlayer(PlaySession session)
         }
         Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"restaurant: {did} took {Session.GameSeconds - start:0.0} s, money {Money}"));
     }
+
+    /// <summary>
+    /// On deck, opens the recipe book with the HUD's "食谱" button, picks the card of the first of
+    /// <paramref name="recipes"/> that bag and fridge can pay for and taps "烹调" until none can be paid for, then closes
+    /// the book with "×". Returns how many were cooked.
+    /// </summary>
+    public int CookInBook(params ERecipe[] recipes)
+    {
+        ClimbOut();
+        EmptyHands();
+        // The book is opened where the diver stands, with the bag still full (a walk across the deck may cross a fish
+        // pile's pad, which takes the bag): a pad there (the wheel's by the ladder) brings its screen up once the diver
+        // stands still, and is answered first.
+        Step(30);
+        DismissScreens();
+        UsingScreens = true;
+        var cooked = 0;
+        try
+        {
+            TapUntilShown(KitchenButtonsMenu.RECIPES_TEXT, () => RecipesMenu.Instance is { IsShownOrAlmost: true } && Eyes.Button(BOOK_CLOSE) is not null);
+            Step(20);
+            var book = RecipesMenu.Instance!;
+            while (true)
+            {
+                if (Eyes.Button(StartSailingMenu.NO) is { } no && Eyes.ShownTexts().Any(t => t.Contains(StartSailingMenu.QUESTION, StringComparison.Ordinal)))
+                {
+                    Tap(no);
+                    Step(20);
+                    continue;
+                }
+                // A card shows its prize once bag and fridge hold what it needs.
+                var card = recipes.Select(r => book.Cards.FirstOrDefault(c => c.Data?.RecipeType == r && c.CanCook && Eyes.IsTappable(c.Owner))).FirstOrDefault(c => c is not null);
+                if (card is null) break;
+                if (!ReferenceEquals(book.SelectedElement, card))
+                {
+                    Tap(card.Owner);
+                    Step(5);
+                }
+                var cook = Eyes.Button(RecipeCookPart.COOK_TEXT);
+                if (cook is null || book.CookPart?.CurrentRecipe?.RecipeType != card.Data!.RecipeType) throw Stuck("the recipe book's \"" + RecipeCookPart.COOK_TEXT + "\" does not show for " + card.Data!.RecipeType);
+                var before = BagCount;
+                Tap(cook);
+                Step(5);
+                if (BagCount >= before) throw Stuck("\"" + RecipeCookPart.COOK_TEXT + "\" took no fish for " + card.Data.RecipeType);
+                cooked++;
+            }
+            TapUntilGone(BOOK_CLOSE, 10);
+            Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"book: cooked {cooked} in the book at {Session.GameSeconds:0.0} s, bag {BagCount}, money {Money}, counter {Vault.OpenAccount(Restaurant.RESTAURANT_ACCOUNT).GetAll()} piles {string.Join(",", CoinsToTake().Select(c => c.Owner.Name + ":" + c.Items.Count))}"));
+        }
+        finally
+        {
+            UsingScreens = false;
+        }
+        return cooked;
+    }
+
+    /// <summary>What the recipe book's close button says.</summary>
+    public const string BOOK_CLOSE = "×";
+
+    /// <summary>Taps the button saying <paramref name="text"/> until <paramref name="shown"/> holds (a tap may pass while a screen comes in).</summary>
+    public void TapUntilShown(string text, Func<bool> shown, double within = 10)
+    {
+        for (var i = 0; i < 10 && !shown(); i++)
+        {
+            TapButton(text, within);
+            Step(20);
+        }
+        if (!shown()) throw Stuck("ten taps on \"" + text + "\" brought nothing");
+    }
+
+    /// <summary>
+    /// One turn of earning with the recipe book, doing what is most needed: coins waiting are picked up (the counter's
+    /// and the tables'), meals in hand served or binned, the bag cooked in the book as the dearest meals it pays for,
+    /// and with an empty bag a dive for <paramref name="fish"/> until the air or the bag runs out.
+    /// </summary>
+    public void WorkBook(params EFishType[] fish)
+    {
+        if (CoinsToTake().Any())
+        {
+            CollectCoins();
+            Trace?.Invoke(string.Create(CultureInfo.InvariantCulture, $"book: coins picked up at {Session.GameSeconds:0.0} s, money {Money}, counter {Vault.OpenAccount(Restaurant.RESTAURANT_ACCOUNT).GetAll()}"));
+        }
+        else if (InHands > 0) EmptyHands();
+        else if (BagCount > 0)
+        {
+            if (CookInBook(BOARD_MEALS) == 0) throw Stuck("the recipe book cooks nothing from a bag of " + BagCount + " fish");
+        }
+        else CatchForBook(withChests: false, fish);
+    }
+
+    /// <summary>The meals of one fish, dearest first, as the recipe book's cards show their prizes.</summary>
+    public static readonly ERecipe[] BOARD_MEALS = Progression.Recipes.All.Where(r => r.Source == Progression.Recipes.Source.Board)
+        .OrderByDescending(r => r.Prize).Select(r => Enum.Parse<ERecipe>(r.Id)).ToArray();
 
     // ---- The map and the sea ----
 
@@ -804,27 +964,70 @@ public sealed class ScriptedPlayer(PlaySession session)
         DiveIn();
         var chest = Find.All<TreasureChest>().Where(c => c.Owner.ActiveInHierarchy && !c.IsOpen)
             .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault() ?? throw Stuck("no closed chest in sight");
+        OpenChest(chest, () => AirLow);
+        if (AirLow) ClimbOut();
+    }
+
+    /// <summary>
+    /// Swims to <paramref name="chest"/>, holds still above its lid until it opens and picks up what it throws out,
+    /// giving up when <paramref name="goBack"/> says it is time to head for the ladder.
+    /// </summary>
+    public void OpenChest(TreasureChest chest, Func<bool> goBack)
+    {
         var at = chest.Transform.Position;
         // Hold still above the lid until the ring round it has filled.
-        SwimTo(at + Vector3.UnitY * 0.6f, 0.5f, 60, "the diver to reach a chest");
-        WaitFor(() => chest.IsOpen || !chest.Owner.ActiveInHierarchy || AirLow, 10, "the chest to open");
+        Steer(() => at + Vector3.UnitY * 0.6f, () => Vector3.Distance(Eyes.DiverPosition, at + Vector3.UnitY * 0.6f) <= 0.5f || goBack(), 60, "the diver to reach a chest");
+        if (goBack()) return;
+        WaitFor(() => chest.IsOpen || !chest.Owner.ActiveInHierarchy || goBack(), 10, "the chest to open");
         Step(60);
-        for (var i = 0; i < 12 && !AirLow; i++)
+        for (var i = 0; i < 12 && !goBack(); i++)
         {
             var piece = Find.All<Collectible>().Where(c => c.Owner.ActiveInHierarchy && !c.IsFlying && Vector3.Distance(c.Transform.Position, at) < 4f)
                 .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, Eyes.DiverPosition)).FirstOrDefault();
             if (piece is null) break;
             try
             {
-                Steer(() => piece.Transform.Position, () => !piece.Owner.ActiveInHierarchy || piece.IsFlying || AirLow, 6, "the diver to pick up a piece of the chest");
+                Steer(() => piece.Transform.Position, () => !piece.Owner.ActiveInHierarchy || piece.IsFlying || goBack(), 6, "the diver to pick up a piece of the chest");
             }
             catch (PlayerStuckException)
             {
                 // Out of reach: the next one.
             }
         }
-        if (AirLow) ClimbOut();
     }
+
+    /// <summary>The nearest closed chest above the darker water within <see cref="CHEST_DETOUR"/> of the diver; null when none.</summary>
+    public static TreasureChest? ChestInReach()
+    {
+        var at = Eyes.DiverPosition;
+        return Find.All<TreasureChest>()
+            .Where(c => c.Owner.ActiveInHierarchy && !c.IsOpen && c.Transform.Position.Y > Eyes.DepthLimitY + 1f && Vector3.Distance(c.Transform.Position, at) < CHEST_DETOUR)
+            .OrderBy(c => Vector3.DistanceSquared(c.Transform.Position, at)).FirstOrDefault();
+    }
+
+    /// <summary>How far off a chest may lie for a dive to turn aside to it.</summary>
+    public const float CHEST_DETOUR = 20f;
+
+    /// <summary>What the merchant pays for the treasure held, less the one step each piece already counted toward an earning quest.</summary>
+    public static int TreasureGain()
+    {
+        var wallet = Vault.OpenAccount(PlayerInventory.MONEY_ACCOUNT);
+        return Progression.WorldMap.MerchantPrices.Sum(t => (int)wallet.Get(Resources.Load<Currency>(t.Key)) * (t.Value - 1));
+    }
+
+    /// <summary>What the quest panel's count still asks ("12 / 3000" asks 2988); null when it shows no count.</summary>
+    public static int? QuestStepsLeft()
+    {
+        foreach (var text in Eyes.ShownTexts())
+        {
+            var match = StepsText().Match(text);
+            if (match.Success) return int.Parse(match.Groups[2].Value, CultureInfo.InvariantCulture) - int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture);
+        }
+        return null;
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex(@"^\s*(-?\d+) / (\d+)\s*$")]
+    private static partial System.Text.RegularExpressions.Regex StepsText();
 
     /// <summary>Sails to the merchant's boat until its screen shows, sells everything held and leaves.</summary>
     public void SellTreasure()
