@@ -45,7 +45,9 @@ public static class Json
     public static ReadOnlyMemory<byte> ToUtf8(object obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
-        var buffer = _utf8Buffer ??= new ArrayBufferWriter<byte>(4096);
+        var buffer = _utf8Buffer;
+        // One huge record (a repaired vault) must not keep its buffer for the rest of the run.
+        if (buffer is null || buffer.Capacity > MAX_KEPT_BUFFER) _utf8Buffer = buffer = new ArrayBufferWriter<byte>(4096);
         buffer.ResetWrittenCount();
         var w = _utf8Writer;
         if (w is null) _utf8Writer = w = new Utf8JsonWriter(buffer, _compact);
@@ -63,6 +65,9 @@ public static class Json
         }
         return buffer.WrittenMemory;
     }
+
+    /// <summary>The largest buffer <see cref="ToUtf8"/> keeps from one call to the next.</summary>
+    private const int MAX_KEPT_BUFFER = 1 << 20;
 
     [ThreadStatic] private static ArrayBufferWriter<byte>? _utf8Buffer;
     [ThreadStatic] private static Utf8JsonWriter? _utf8Writer;
