@@ -10,9 +10,13 @@ public static class Shapes
     /// A <paramref name="mesh"/> in <paramref name="color"/> under <paramref name="parent"/> (at the scene's root when
     /// null), at a local position, scale and (Euler degrees) rotation.
     /// </summary>
-    public static SceneObject Part(Transform? parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
+    public static SceneObject Part(Transform? parent, PrimitiveMesh mesh, Color color, string name, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default) =>
+        Part(parent, mesh, new Material(color), name, localPosition, localScale, localEuler);
+
+    /// <summary>The same with a shared <paramref name="material"/>, for models built over and over.</summary>
+    public static SceneObject Part(Transform? parent, PrimitiveMesh mesh, Material material, string name, Vector3 localPosition, Vector3 localScale, Vector3 localEuler = default)
     {
-        var obj = Primitives.Create(mesh, color, name);
+        var obj = Primitives.Create(mesh, material, name);
         if (parent is not null) obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = localPosition;
         obj.Transform.LocalScale = localScale;

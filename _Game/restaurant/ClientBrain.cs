@@ -26,6 +26,14 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
     private bool _walkingToExit;
     private bool _subscribed;
 
+    // A client comes back from its pool again and again: its handlers are made once, not at every (un)subscription.
+    private Action? _onFinishedEating;
+    private Action? _onSit;
+    private Action? _onWaitedTooMuch;
+    private Action? _onReachedSitPoint;
+    private Action? _onPathFailed;
+    private Action? _onReachedExit;
+
     public Action? Angry { get; set; }
 
     public Action? Loved { get; set; }
@@ -56,8 +64,8 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
         seat.Book();
         Walk(seat.Transform.Position);
         _walkingToSeat = true;
-        Controller.TargetReached += OnReachedSitPoint;
-        Controller.PathFailed += OnPathFailed;
+        Controller.TargetReached += OnReachedSitPointHandler;
+        Controller.PathFailed += OnPathFailedHandler;
     }
 
     /// <summary>Walks the client to its slot in the waiting line.</summary>
@@ -78,9 +86,9 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
         _eating ??= Controller.GetState<EatingState>();
         if (!_subscribed && _sitting is not null && _eating is not null)
         {
-            _eating.Exited += OnFinishedEating;
-            _sitting.Entered += OnSit;
-            _sitting.WaitedTooMuch += OnWaitedTooMuch;
+            _eating.Exited += OnFinishedEatingHandler;
+            _sitting.Entered += OnSitHandler;
+            _sitting.WaitedTooMuch += OnWaitedTooMuchHandler;
             _subscribed = true;
         }
         Hide(false);
@@ -91,10 +99,22 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
         StopWalking();
         if (!_subscribed) return;
         _subscribed = false;
-        _eating!.Exited -= OnFinishedEating;
-        _sitting!.Entered -= OnSit;
-        _sitting.WaitedTooMuch -= OnWaitedTooMuch;
+        _eating!.Exited -= OnFinishedEatingHandler;
+        _sitting!.Entered -= OnSitHandler;
+        _sitting.WaitedTooMuch -= OnWaitedTooMuchHandler;
     }
+
+    private Action OnFinishedEatingHandler => _onFinishedEating ??= OnFinishedEating;
+
+    private Action OnSitHandler => _onSit ??= OnSit;
+
+    private Action OnWaitedTooMuchHandler => _onWaitedTooMuch ??= OnWaitedTooMuch;
+
+    private Action OnReachedSitPointHandler => _onReachedSitPoint ??= OnReachedSitPoint;
+
+    private Action OnPathFailedHandler => _onPathFailed ??= OnPathFailed;
+
+    private Action OnReachedExitHandler => _onReachedExit ??= OnReachedExit;
 
     private void Walk(System.Numerics.Vector3 destination)
     {
@@ -110,7 +130,7 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
 
     private void OnSit()
     {
-        if (_sitting is not null) _sitting.Entered -= OnSit;
+        if (_sitting is not null) _sitting.Entered -= OnSitHandler;
         _sitPoint?.OnClientSeated();
         if (Rand.Value < HAPPY_CHANCE) Happy?.Invoke();
     }
@@ -118,10 +138,10 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
     private void OnFinishedEating()
     {
         Loved?.Invoke();
-        if (_eating is not null) _eating.Exited -= OnFinishedEating;
-        if (_sitting is not null) _sitting.WaitedTooMuch -= OnWaitedTooMuch;
+        if (_eating is not null) _eating.Exited -= OnFinishedEatingHandler;
+        if (_sitting is not null) _sitting.WaitedTooMuch -= OnWaitedTooMuchHandler;
         _subscribed = false;
-        if (_sitting is not null) _sitting.Entered -= OnSit;
+        if (_sitting is not null) _sitting.Entered -= OnSitHandler;
         Leave();
     }
 
@@ -139,8 +159,8 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
         Controller.SetState<AStarBaseState>(null);
         Walk((_manager?.RestaurantExit ?? Transform).Position);
         _walkingToExit = true;
-        Controller.TargetReached += OnReachedExit;
-        Controller.PathFailed += OnPathFailed;
+        Controller.TargetReached += OnReachedExitHandler;
+        Controller.PathFailed += OnPathFailedHandler;
     }
 
     private void OnReachedExit()
@@ -166,8 +186,8 @@ public sealed class ClientBrain : Behaviour, IEmojiSender
         if (_controller is null) return;
         _walkingToSeat = false;
         _walkingToExit = false;
-        _controller.TargetReached -= OnReachedSitPoint;
-        _controller.TargetReached -= OnReachedExit;
-        _controller.PathFailed -= OnPathFailed;
+        _controller.TargetReached -= OnReachedSitPointHandler;
+        _controller.TargetReached -= OnReachedExitHandler;
+        _controller.PathFailed -= OnPathFailedHandler;
     }
 }

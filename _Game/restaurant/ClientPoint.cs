@@ -22,6 +22,9 @@ public sealed class ClientPoint : Behaviour
     private Account? _account;
     private bool _listening;
 
+    // Made once: a meal lands on the seat for every client.
+    private Action? _raiseMealPlaced;
+
     /// <summary>The seat was freed by its client, or its money ran out.</summary>
     public event Action<ClientPoint>? Cleared;
 
@@ -113,7 +116,7 @@ public sealed class ClientPoint : Behaviour
         if (Exists(meal) && ReferenceEquals(meal, Meal)) Land(meal);
     }
 
-    private void Land(CookedMeal meal) => meal.LocalJumpToStack(Vector3.Zero, () => MealPlaced?.Invoke());
+    private void Land(CookedMeal meal) => meal.LocalJumpToStack(Vector3.Zero, _raiseMealPlaced ??= () => MealPlaced?.Invoke());
 
     private void OnAccountChanged(Currency currency, float amount, Vector3 position)
     {

@@ -9,21 +9,32 @@ public sealed class EmojiDisplayer : Behaviour
 
     private IEmojiSender? _emojiSender;
 
+    // Clients come back from their pool: the handlers are made once, not at every enable.
+    private Action? _onLoved;
+    private Action? _onAngry;
+    private Action? _onHappy;
+
+    private Action OnLovedHandler => _onLoved ??= OnLoved;
+
+    private Action OnAngryHandler => _onAngry ??= OnAngry;
+
+    private Action OnHappyHandler => _onHappy ??= OnHappy;
+
     protected override void OnEnable()
     {
         _emojiSender = GetComponent<IEmojiSender>();
         if (_emojiSender is null) return;
-        _emojiSender.Loved += OnLoved;
-        _emojiSender.Angry += OnAngry;
-        _emojiSender.Happy += OnHappy;
+        _emojiSender.Loved += OnLovedHandler;
+        _emojiSender.Angry += OnAngryHandler;
+        _emojiSender.Happy += OnHappyHandler;
     }
 
     protected override void OnDisable()
     {
         if (_emojiSender is null) return;
-        _emojiSender.Loved -= OnLoved;
-        _emojiSender.Angry -= OnAngry;
-        _emojiSender.Happy -= OnHappy;
+        _emojiSender.Loved -= OnLovedHandler;
+        _emojiSender.Angry -= OnAngryHandler;
+        _emojiSender.Happy -= OnHappyHandler;
         _emojiSender = null;
     }
 

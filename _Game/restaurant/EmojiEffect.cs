@@ -21,6 +21,11 @@ public sealed class EmojiEffect : Behaviour
     private Vector3 _restScale;
     private bool _rested;
 
+    // It plays for every client who eats: its end callback is made once.
+    private Action? _rest;
+
+    private Action RestHandler => _rest ??= Rest;
+
     /// <summary>How many times it has played.</summary>
     public int Played { get; private set; }
 
@@ -44,7 +49,7 @@ public sealed class EmojiEffect : Behaviour
         sequence.Append(Tweening.Scale(_picture, _restScale, POP_DURATION).SetEase(Ease.OutBack));
         sequence.Join(Tweening.MoveLocal(_picture, _restPosition + new Vector3(0f, RISE, 0f), POP_DURATION + HOLD_DURATION));
         sequence.Append(Tweening.Scale(_picture, 0f, POP_DURATION).SetEase(Ease.InBack));
-        sequence.OnComplete(Rest);
+        sequence.OnComplete(RestHandler);
     }
 
     protected override void OnDisable()

@@ -17,6 +17,14 @@ public sealed class SittingState : AIBaseState
     private float _sitTime;
     private bool _waitingForMeal;
 
+    // Every client sits many times: the callbacks are made once per state, not per seat.
+    private Action? _onSeated;
+    private Action? _onMealPlaced;
+
+    private Action OnSeatedHandler => _onSeated ??= OnSeated;
+
+    private Action OnMealPlacedHandler => _onMealPlaced ??= OnMealPlaced;
+
     public SittingState(AIController controller, MovementSettings settings) : base(controller, settings)
     {
     }
@@ -40,7 +48,7 @@ public sealed class SittingState : AIBaseState
         var body = _controller.Transform;
         Tweening.Kill(body);
         Tweening.Move(body, seat.Transform.Position, TURN_DURATION);
-        Tweening.Rotate(body, seat.Transform.Rotation, TURN_DURATION).OnComplete(OnSeated);
+        Tweening.Rotate(body, seat.Transform.Rotation, TURN_DURATION).OnComplete(OnSeatedHandler);
     }
 
     public override void ExitState()
@@ -53,7 +61,7 @@ public sealed class SittingState : AIBaseState
     {
         if (_parameters?.Point is not { } seat || !ReferenceEquals(_controller.CurrentState, this)) return;
         _waitingForMeal = true;
-        seat.MealPlaced += OnMealPlaced;
+        seat.MealPlaced += OnMealPlacedHandler;
         if (!seat.NeedsMeal()) OnMealPlaced();
     }
 
@@ -68,6 +76,6 @@ public sealed class SittingState : AIBaseState
     {
         if (!_waitingForMeal || _parameters?.Point is not { } seat) return;
         _waitingForMeal = false;
-        seat.MealPlaced -= OnMealPlaced;
+        seat.MealPlaced -= OnMealPlacedHandler;
     }
 }

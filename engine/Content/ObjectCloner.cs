@@ -22,13 +22,13 @@ internal sealed class ObjectCloner
         try
         {
             root = template.Build();
-            root.Name = template.Name + "(Clone)";
+            root.Name = template.CloneName;
             Place(root, position, rotation, parent, worldPose);
         }
         catch (Exception e)
         {
             Log.Exception(e, $"Exception while building template '{template.Name}'");
-            root = new SceneObject(template.Name + "(Clone)");
+            root = new SceneObject(template.CloneName);
             Place(root, position, rotation, parent, worldPose);
         }
         finally
@@ -79,7 +79,7 @@ internal sealed class ObjectCloner
         copy.Transform.LocalRotation = source.Transform.LocalRotation;
         copy.Transform.LocalScale = source.Transform.LocalScale;
 
-        foreach (var c in source.Components)
+        foreach (var c in source.ComponentList)
         {
             if (c.IsDestroyed) continue;
             var clone = (Component)Activator.CreateInstance(c.GetType())!;
@@ -88,7 +88,7 @@ internal sealed class ObjectCloner
             remap[c] = clone;
             pairs.Add((c, clone));
         }
-        foreach (var child in source.Transform.Children) CopyTree(child.Owner, copy.Transform, remap, pairs);
+        foreach (var child in source.Transform.ChildList) CopyTree(child.Owner, copy.Transform, remap, pairs);
         return copy;
     }
 
@@ -112,7 +112,7 @@ internal sealed class ObjectCloner
         static void Set(SceneObject o, bool parentActive)
         {
             o.ActiveInHierarchy = parentActive && o.ActiveSelf;
-            foreach (var c in o.Transform.Children) Set(c.Owner, o.ActiveInHierarchy);
+            foreach (var c in o.Transform.ChildList) Set(c.Owner, o.ActiveInHierarchy);
         }
     }
 }

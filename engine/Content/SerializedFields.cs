@@ -35,7 +35,11 @@ public static class SerializedFields
     }
 
     /// <summary>The name a field is saved under: its own, or its property's for the hidden field of an auto-property.</summary>
-    public static string KeyOf(FieldInfo field)
+    public static string KeyOf(FieldInfo field) => _keys.GetOrAdd(field, static f => ComputeKey(f));
+
+    private static readonly ConcurrentDictionary<FieldInfo, string> _keys = new();
+
+    private static string ComputeKey(FieldInfo field)
     {
         var name = field.Name;
         if (name.Length > 0 && name[0] == '<')

@@ -15,5 +15,10 @@ public sealed class Template
     public string Name { get; }
     internal Func<SceneObject> Build { get; }
 
+    /// <summary>The name every instance gets, made once: templates are instantiated all game long.</summary>
+    internal string CloneName => _cloneName ??= Name + "(Clone)";
+
+    private string? _cloneName;
+
     public override string ToString() => Name;
 }

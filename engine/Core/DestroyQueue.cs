@@ -13,6 +13,10 @@ internal sealed class DestroyQueue
     private readonly List<EngineObject> _pending = new();
     private readonly List<EngineObject> _batch = new();
     private readonly List<(EngineObject Obj, double At)> _timed = new();
+    // Meals, coins and pop-ups are destroyed all game long: the working lists are rented, and a destroy hook that
+    // destroys more while a tree goes rents lists of its own.
+    private readonly Stack<List<SceneObject>> _trees = new();
+    private readonly Stack<List<Component>> _componentLists = new();
 
     public DestroyQueue(World world) => _world = world;
 
@@ -67,46 +71,62 @@ internal sealed class DestroyQueue
 
     private void DestroyObject(SceneObject root)
     {
-        var tree = new List<SceneObject>();
-        Collect(root, tree);
-
-        foreach (var o in tree)
+        var tree = _trees.Count > 0 ? _trees.Pop() : new List<SceneObject>();
+        var components = _componentLists.Count > 0 ? _componentLists.Pop() : new List<Component>();
+        try
         {
-            if (o.ActiveInHierarchy)
+            Collect(root, tree);
+
+            foreach (var o in tree)
             {
-                o.ActiveInHierarchy = false;
-                _world.Lifecycle.Deactivate(o);
+                if (o.ActiveInHierarchy)
+                {
+                    o.ActiveInHierarchy = false;
+                    _world.Lifecycle.Deactivate(o);
+                }
+            }
+            foreach (var o in tree)
+            {
+                // A destroy hook may add or remove components: walk a copy.
+                components.AddRange(o.Components);
+                foreach (var c in components)
+                {
+                    if (!c.Created || c.IsDestroyed) continue;
+                    try { c.InvokeDestroy(); }
+                    catch (Exception e) { Lifecycle.ReportHookException(e, c, "destroy"); }
+                }
+                components.Clear();
+            }
+
+            if (root.Transform.Parent is not null) root.Transform.DetachFromParentRaw();
+            else root.Scene?.RemoveRoot(root);
+
+            foreach (var o in tree)
+            {
+                o.IsDestroyed = true;
+                o.PendingDestroy = false;
+                var own = o.Components;
+                for (var i = 0; i < own.Count; i++)
+                {
+                    own[i].IsDestroyed = true;
+                    own[i].PendingDestroy = false;
+                }
             }
         }
-        foreach (var o in tree)
+        finally
         {
-            foreach (var c in o.Components.ToArray())
-            {
-                if (!c.Created || c.IsDestroyed) continue;
-                try { c.InvokeDestroy(); }
-                catch (Exception e) { Lifecycle.ReportHookException(e, c, "destroy"); }
-            }
-        }
-
-        if (root.Transform.Parent is not null) root.Transform.DetachFromParentRaw();
-        else root.Scene?.RemoveRoot(root);
-
-        foreach (var o in tree)
-        {
-            o.IsDestroyed = true;
-            o.PendingDestroy = false;
-            foreach (var c in o.Components)
-            {
-                c.IsDestroyed = true;
-                c.PendingDestroy = false;
-            }
+            tree.Clear();
+            _trees.Push(tree);
+            components.Clear();
+            _componentLists.Push(components);
         }
     }
 
     private static void Collect(SceneObject o, List<SceneObject> into)
     {
         into.Add(o);
-        foreach (var child in o.Transform.Children) Collect(child.Owner, into);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].Owner, into);
     }
 
     private void DestroyComponent(Component c)

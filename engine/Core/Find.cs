@@ -52,11 +52,11 @@ public static class Find
     private static T? FirstIn<T>(SceneObject o, bool includeInactive) where T : class
     {
         if (!includeInactive && !o.ActiveInHierarchy) return null;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (c is T t && Counts(c, includeInactive)) return t;
         }
-        foreach (var child in o.Transform.Children)
+        foreach (var child in o.Transform.ChildList)
         {
             var found = FirstIn<T>(child.Owner, includeInactive);
             if (found is not null) return found;
@@ -67,18 +67,18 @@ public static class Find
     private static void AllIn<T>(SceneObject o, bool includeInactive, List<T> into) where T : class
     {
         if (!includeInactive && !o.ActiveInHierarchy) return;
-        foreach (var c in o.Components)
+        foreach (var c in o.ComponentList)
         {
             if (c is T t && Counts(c, includeInactive)) into.Add(t);
         }
-        foreach (var child in o.Transform.Children) AllIn(child.Owner, includeInactive, into);
+        foreach (var child in o.Transform.ChildList) AllIn(child.Owner, includeInactive, into);
     }
 
     private static SceneObject? FirstObjectIn(SceneObject o, Func<SceneObject, bool> match)
     {
         if (!o.ActiveInHierarchy) return null;
         if (match(o)) return o;
-        foreach (var child in o.Transform.Children)
+        foreach (var child in o.Transform.ChildList)
         {
             var found = FirstObjectIn(child.Owner, match);
             if (found is not null) return found;

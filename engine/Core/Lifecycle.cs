@@ -84,7 +84,7 @@ internal sealed class Lifecycle
     private static void CollectTree(SceneObject o, HashSet<SceneObject> set, List<Component> into)
     {
         into.AddRange(o.Components);
-        foreach (var child in o.Transform.Children)
+        foreach (var child in o.Transform.ChildList)
         {
             if (set.Contains(child.Owner)) CollectTree(child.Owner, set, into);
         }

@@ -61,6 +61,9 @@ public sealed class SceneObject : EngineObject
     public int ComponentCount => _components.Count;
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, so the engine's own walks take its enumerator unboxed.</summary>
+    internal List<Component> ComponentList => _components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     /// <summary>Marks this root object (moving it to the root when it has a parent) to outlive scene loads.</summary>
@@ -157,7 +160,7 @@ public sealed class SceneObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -185,7 +188,7 @@ public sealed class SceneObject : EngineObject
         {
             if (c is T t && !c.IsDestroyed) results.Add(t);
         }
-        foreach (var child in Transform.Children) child.Owner.CollectInChildren(results, includeInactive);
+        foreach (var child in Transform.ChildList) child.Owner.CollectInChildren(results, includeInactive);
     }
 
     /// <summary>This object first, then up the parent chain.</summary>

@@ -12,7 +12,10 @@ public sealed class Transform
 {
     private static long _nextStamp;
 
-    private readonly List<Transform> _children = new();
+    // Most objects are leaves: their child list is made with their first child, and until then they share one that
+    // is never written.
+    private List<Transform>? _childList;
+    private static readonly List<Transform> _noChildren = new();
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
@@ -29,8 +32,13 @@ public sealed class Transform
     public SceneObject Owner { get; }
     public string Name { get => Owner.Name; set => Owner.Name = value; }
     public Transform? Parent { get; private set; }
-    public int ChildCount => _children.Count;
-    public IReadOnlyList<Transform> Children => _children;
+    private List<Transform> Kids => _childList ?? _noChildren;
+
+    public int ChildCount => Kids.Count;
+    public IReadOnlyList<Transform> Children => Kids;
+
+    /// <summary>The children as the list itself, so the engine's own walks take its enumerator unboxed.</summary>
+    internal List<Transform> ChildList => Kids;
 
     /// <summary>Changes (to a new, larger value) whenever this transform's world pose changes, including through a parent.</summary>
     public long ChangeStamp { get; private set; }
@@ -174,7 +182,7 @@ public sealed class Transform
 
     public void LookAt(Transform target) => LookAt(target.Position);
 
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => Kids[index];
 
     /// <summary>Finds a child by name, or by a path of names separated by '/'. Null when there is none.</summary>
     public Transform? Find(string path)
@@ -183,7 +191,7 @@ public sealed class Transform
         foreach (var part in path.Split('/'))
         {
             Transform? next = null;
-            foreach (var c in t._children)
+            foreach (var c in t.Kids)
             {
                 if (c.Name == part) { next = c; break; }
             }
@@ -205,12 +213,12 @@ public sealed class Transform
     /// <summary>Index among the parent's children, or among the scene's roots for a root.</summary>
     public int SiblingIndex
     {
-        get => Parent is not null ? Parent._children.IndexOf(this) : Owner.Scene?.RootIndexOf(Owner) ?? 0;
+        get => Parent is not null ? Parent.Kids.IndexOf(this) : Owner.Scene?.RootIndexOf(Owner) ?? 0;
         set
         {
             if (Parent is not null)
             {
-                var list = Parent._children;
+                var list = Parent.Kids;
                 list.Remove(this);
                 list.Insert(Math.Clamp(value, 0, list.Count), this);
                 Parent.TouchHierarchy();
@@ -251,7 +259,7 @@ public sealed class Transform
         var oldScene = Owner.Scene;
         if (Parent is not null)
         {
-            Parent._children.Remove(this);
+            Parent.Kids.Remove(this);
             Parent.TouchHierarchy();
         }
         else oldScene?.RemoveRoot(Owner);
@@ -259,7 +267,7 @@ public sealed class Transform
         Parent = parent;
         if (parent is not null)
         {
-            parent._children.Add(this);
+            (parent._childList ??= new List<Transform>()).Add(this);
             parent.TouchHierarchy();
             Owner.MoveToScene(parent.Owner.Scene);
         }
@@ -283,14 +291,14 @@ public sealed class Transform
     internal void AttachChildRaw(Transform child)
     {
         child.Parent = this;
-        _children.Add(child);
+        (_childList ??= new List<Transform>()).Add(child);
         TouchHierarchy();
         child.MarkDirty();
     }
 
     internal void DetachFromParentRaw()
     {
-        Parent?._children.Remove(this);
+        Parent?.Kids.Remove(this);
         Parent?.TouchHierarchy();
         Parent = null;
     }
@@ -303,7 +311,7 @@ public sealed class Transform
     {
         _worldDirty = true;
         ChangeStamp = NewStamp();
-        foreach (var c in _children) c.MarkDirty();
+        foreach (var c in Kids) c.MarkDirty();
     }
 
     private void Refresh()

@@ -24,8 +24,13 @@ public static partial class AtomicFile
 
     public static void WriteAllBytes(string path, byte[] bytes) => Write(path, s => s.Write(bytes, 0, bytes.Length));
 
+    /// <summary>Writes <paramref name="bytes"/> as the whole file in one unbuffered write (no stream buffer is made for it).</summary>
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) => Write(path, null, bytes);
+
     /// <summary>Writes through <paramref name="writeContent"/>; an exception from it leaves the old file whole and is rethrown.</summary>
-    public static void Write(string path, Action<Stream> writeContent)
+    public static void Write(string path, Action<Stream> writeContent) => Write(path, writeContent, default);
+
+    private static void Write(string path, Action<Stream>? writeContent, ReadOnlyMemory<byte> bytes)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
@@ -41,9 +46,11 @@ public static partial class AtomicFile
             // A file (or a planted link) left under this name by an earlier run of the same id goes first; creating
             // anew then never opens whatever a link points at.
             TryDelete(temp);
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            // One buffer written whole needs no stream buffer of its own (bufferSize 0 writes straight through).
+            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, writeContent is null ? 0 : 4096))
             {
-                writeContent(fs);
+                if (writeContent is null) fs.Write(bytes.Span);
+                else writeContent(fs);
                 fs.Flush(flushToDisk: true);
             }
             FileFaults.Check(FileOperation.Rename, full);

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
@@ -35,6 +36,41 @@ public static class Json
         }
         return System.Text.Encoding.UTF8.GetString(ms.GetBuffer(), 0, (int)ms.Length);
     }
+
+    /// <summary>
+    /// The compact UTF-8 bytes of <see cref="ToJson"/>, written into a buffer this thread keeps for the next call:
+    /// valid until the next call on the same thread. Saves written every few seconds use it so that each write does
+    /// not build the text and its bytes anew.
+    /// </summary>
+    public static ReadOnlyMemory<byte> ToUtf8(object obj)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        var buffer = _utf8Buffer;
+        // One huge record (a repaired vault) must not keep its buffer for the rest of the run.
+        if (buffer is null || buffer.Capacity > MAX_KEPT_BUFFER) _utf8Buffer = buffer = new ArrayBufferWriter<byte>(4096);
+        buffer.ResetWrittenCount();
+        var w = _utf8Writer;
+        if (w is null) _utf8Writer = w = new Utf8JsonWriter(buffer, _compact);
+        else w.Reset(buffer);
+        try
+        {
+            WriteObject(w, obj, 0);
+            w.Flush();
+        }
+        catch
+        {
+            // A writer left mid-object must not carry its state into the next call.
+            _utf8Writer = null;
+            throw;
+        }
+        return buffer.WrittenMemory;
+    }
+
+    /// <summary>The largest buffer <see cref="ToUtf8"/> keeps from one call to the next.</summary>
+    private const int MAX_KEPT_BUFFER = 1 << 20;
+
+    [ThreadStatic] private static ArrayBufferWriter<byte>? _utf8Buffer;
+    [ThreadStatic] private static Utf8JsonWriter? _utf8Writer;
 
     /// <summary>A new <typeparamref name="T"/> with the values of <paramref name="text"/>; fields it lacks keep their initial values.</summary>
     public static T FromJson<T>(string text) where T : class
@@ -124,7 +160,12 @@ public static class Json
         w.WriteEndObject();
     }
 
-    internal static bool IsSupported(Type t)
+    private static readonly ConcurrentDictionary<Type, bool> _supported = new();
+
+    /// <summary>Whether a field of type <paramref name="t"/> is written and read; worked out once per type.</summary>
+    internal static bool IsSupported(Type t) => _supported.GetOrAdd(t, static type => ComputeSupported(type));
+
+    private static bool ComputeSupported(Type t)
     {
         if (t.IsPrimitive || t.IsEnum || t == typeof(string) || IsMathType(t)) return t != typeof(IntPtr) && t != typeof(UIntPtr);
         if (t.IsArray) return t.GetArrayRank() == 1 && IsSupported(t.GetElementType()!);

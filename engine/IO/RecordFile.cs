@@ -143,9 +143,20 @@ public static class RecordFile
 
     /// <summary>Writes <paramref name="bytes"/> whole over the file; false, logged once, when it could not be written.</summary>
     public static bool Write(string path, byte[] bytes, string tag = SAVE_TAG, string? dataFolder = null) =>
-        Write(path, s => s.Write(bytes, 0, bytes.Length), tag, dataFolder);
+        Write(path, null, bytes, tag, dataFolder);
 
-    private static bool Write(string path, Action<Stream> content, string tag, string? dataFolder)
+    /// <summary>
+    /// Writes <paramref name="bytes"/> whole over the file, straight from the caller's buffer (a save serialised into a
+    /// kept buffer); false, logged once, when it could not be written.
+    /// </summary>
+    public static bool Write(string path, ReadOnlyMemory<byte> bytes, string tag = SAVE_TAG, string? dataFolder = null) =>
+        Write(path, null, bytes, tag, dataFolder);
+
+    private static bool Write(string path, Action<Stream> content, string tag, string? dataFolder) =>
+        Write(path, content, default, tag, dataFolder);
+
+    /// <summary>Writes through <paramref name="content"/>, or <paramref name="bytes"/> when it is null.</summary>
+    private static bool Write(string path, Action<Stream>? content, ReadOnlyMemory<byte> bytes, string tag, string? dataFolder)
     {
         var root = dataFolder ?? Application.DataPath;
         if (!TryFullPath(path, tag, out var full) || !IsUsable(full, root, tag, "write", out _)) return false;
@@ -157,7 +168,8 @@ public static class RecordFile
         }
         try
         {
-            AtomicFile.Write(full, content);
+            if (content is null) AtomicFile.WriteAllBytes(full, bytes);
+            else AtomicFile.Write(full, content);
         }
         catch (Exception e) when (IsFileError(e))
         {

@@ -168,7 +168,7 @@ internal sealed class World2D : IDisposable
         rb.SyncedAngle = AngleOf(t);
         rb.Index = _bodies.Count;
         _bodies.Add(rb);
-        foreach (var component in rb.Owner.Components)
+        foreach (var component in rb.Owner.ComponentList)
         {
             if (component is Collider2D { Proxy: { Attached: null } proxy })
             {
@@ -189,7 +189,7 @@ internal sealed class World2D : IDisposable
         var body = rb.Body;
         if (body is null) return;
         var moved = new List<Collider2DProxy>();
-        foreach (var component in rb.Owner.Components)
+        foreach (var component in rb.Owner.ComponentList)
         {
             if (component is Collider2D { Proxy: { } proxy } && proxy.Attached == rb)
             {

@@ -156,7 +156,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         RefreshMass(rb);
         rb.Index = _bodies.Count;
         _bodies.Add(rb);
-        foreach (var component in rb.Owner.Components)
+        foreach (var component in rb.Owner.ComponentList)
         {
             if (component is Collider { Proxy: { Attached: null } proxy })
             {
@@ -171,7 +171,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         var body = rb.Body;
         if (body is null) return;
         var moved = new List<ColliderProxy>();
-        foreach (var component in rb.Owner.Components)
+        foreach (var component in rb.Owner.ComponentList)
         {
             if (component is Collider { Proxy: { } proxy } && proxy.Attached == rb)
             {

@@ -21,6 +21,13 @@ public sealed class CookedMeal : Behaviour, IStackable
 
     private bool _isStacked;
 
+    // A meal flies several times in its life: the completion callbacks are made once per meal, not once per flight.
+    private Action? _settle;
+    private Action? _land;
+    private Action? _destroySelf;
+    private Vector3 _landing;
+    private Action? _onLanded;
+
     public bool Stacked => _isStacked;
 
     public Currency? GetCurrency() => Data?.FishCurrency;
@@ -36,7 +43,7 @@ public sealed class CookedMeal : Behaviour, IStackable
             _isStacked = true;
             return;
         }
-        Tweening.Move(Transform, position, MOVE_DURATION).OnComplete(() => _isStacked = true);
+        Tweening.Move(Transform, position, MOVE_DURATION).OnComplete(_settle ??= () => _isStacked = true);
     }
 
     /// <summary>
@@ -49,13 +56,20 @@ public sealed class CookedMeal : Behaviour, IStackable
         _isStacked = false;
         Tweening.Kill(Transform);
         Tweening.RotateLocal(Transform, Quaternion.Identity, LOCAL_TURN_DURATION);
-        Tweening.JumpLocal(Transform, localPosition, LOCAL_JUMP_HEIGHT, 1, LOCAL_JUMP_DURATION).OnComplete(() =>
-        {
-            _isStacked = true;
-            Transform.LocalPosition = localPosition;
-            Transform.LocalRotation = Quaternion.Identity;
-            onEnd?.Invoke();
-        });
+        // The kill above dropped any earlier jump, so its landing can no longer run with these fields.
+        _landing = localPosition;
+        _onLanded = onEnd;
+        Tweening.JumpLocal(Transform, localPosition, LOCAL_JUMP_HEIGHT, 1, LOCAL_JUMP_DURATION).OnComplete(_land ??= Land);
+    }
+
+    private void Land()
+    {
+        _isStacked = true;
+        Transform.LocalPosition = _landing;
+        Transform.LocalRotation = Quaternion.Identity;
+        var onEnd = _onLanded;
+        _onLanded = null;
+        onEnd?.Invoke();
     }
 
     /// <summary>Throws the meal away: it leaves its parent, hops into the bin at <paramref name="position"/> in 0.15 s and is destroyed there.</summary>
@@ -64,7 +78,7 @@ public sealed class CookedMeal : Behaviour, IStackable
         _isStacked = false;
         Tweening.Kill(Transform);
         Transform.SetParent(null, true);
-        Tweening.Jump(Transform, position, BIN_JUMP_HEIGHT, 1, BIN_JUMP_DURATION).OnComplete(() => Destroy(Owner));
+        Tweening.Jump(Transform, position, BIN_JUMP_HEIGHT, 1, BIN_JUMP_DURATION).OnComplete(_destroySelf ??= () => Destroy(Owner));
     }
 
     protected override void OnDisable() => Tweening.Kill(Transform);

@@ -33,6 +33,9 @@ public sealed class StackedFish : Behaviour, IStackable
 
     private bool _isStacked;
 
+    // A fish lands on piles over and over (its object is pooled): its landing callback is made once.
+    private Action? _settle;
+
     public bool Stacked => _isStacked;
 
     /// <summary>The turn it takes on a pile.</summary>
@@ -55,7 +58,7 @@ public sealed class StackedFish : Behaviour, IStackable
             _isStacked = true;
             return;
         }
-        Tweening.Jump(Transform, position, JUMP_HEIGHT, 1, JUMP_DURATION).OnComplete(() => _isStacked = true);
+        Tweening.Jump(Transform, position, JUMP_HEIGHT, 1, JUMP_DURATION).OnComplete(_settle ??= () => _isStacked = true);
         Tweening.RotateLocal(Transform, _finalRotation, TURN_DURATION);
     }
 

@@ -59,6 +59,9 @@ public sealed partial class Vault : Singleton<Vault>
     private static double _lastTimeSaved;
     private static float _minSaveIntervalDelay = 5f;
     private static Routine? _scheduledSave;
+
+    /// <summary>Game time at which the waiting write is due.</summary>
+    private static double _saveDue;
     private static Vault? _host;
 
     static Vault() => StaticReset.Register(static () =>
@@ -72,6 +75,7 @@ public sealed partial class Vault : Singleton<Vault>
         _lastTimeSaved = 0;
         _minSaveIntervalDelay = 5f;
         _scheduledSave = null;
+        _saveDue = 0;
         _host = null;
         Items = null;
         JumpAnimationForceInterval = Vector2.Zero;
@@ -244,8 +248,10 @@ public sealed partial class Vault : Singleton<Vault>
         var now = Time.ElapsedDouble;
         if (!forceSave && now - _lastTimeSaved <= _minSaveIntervalDelay && Exists(_host) && _host.Owner.ActiveInHierarchy)
         {
-            if (_scheduledSave is not null) _host.StopRoutine(_scheduledSave);
-            _scheduledSave = _host.StartRoutine(DelaySave(_minSaveIntervalDelay));
+            // Every change moves the one waiting write on; coins and meals change accounts all game long, so no
+            // routine is started anew for each.
+            _saveDue = now + _minSaveIntervalDelay;
+            if (_scheduledSave is not { IsRunning: true }) _scheduledSave = _host.StartRoutine(DelaySave(_minSaveIntervalDelay));
             return;
         }
         // The record in memory before the first load is not the file's content: never write it over the file.
@@ -254,10 +260,15 @@ public sealed partial class Vault : Singleton<Vault>
         _data.Save();
     }
 
-    /// <summary>Waits <paramref name="delay"/> seconds of game time, then writes the record.</summary>
+    /// <summary>
+    /// Waits <paramref name="delay"/> seconds of game time, and longer while later changes move the write on (until
+    /// the last change is that old), then writes the record.
+    /// </summary>
     public static IEnumerator DelaySave(float delay)
     {
-        yield return new WaitSeconds(delay);
+        var due = Time.ElapsedDouble + delay;
+        if (_saveDue < due) _saveDue = due;
+        while (Time.ElapsedDouble < _saveDue) yield return null;
         _scheduledSave = null;
         Save(true);
     }

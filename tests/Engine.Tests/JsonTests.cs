@@ -179,4 +179,34 @@ public sealed class JsonTests
         Assert.True(check.IsClean);
         Assert.Equal(Json.ToJson(strict), Json.ToJson(salvaged));
     }
+
+    [Serializable]
+    private sealed class Node
+    {
+        public string Label = "";
+        public List<Node> Next = new();
+    }
+
+    [Fact]
+    public void The_kept_buffer_gives_the_bytes_of_the_text_call_after_call_and_after_a_write_that_failed()
+    {
+        var looped = new Node { Label = "loop" };
+        looped.Next.Add(looped);
+        var records = new object[] { new Record(), new Lists(), new Catch { Fish = "鲱鱼 \"x\"", Count = -1 }, new Record() };
+
+        // A long record, then shorter ones: nothing of an earlier call may show through in a later one.
+        foreach (var record in records) Assert.Equal(Json.ToJson(record), System.Text.Encoding.UTF8.GetString(Json.ToUtf8(record).Span));
+        Assert.Throws<JsonFormatException>(() => Json.ToUtf8(looped));
+        var small = new Catch { Fish = "Eel", Count = 2 };
+        Assert.Equal("{\"Fish\":\"Eel\",\"Count\":2}", System.Text.Encoding.UTF8.GetString(Json.ToUtf8(small).Span));
+    }
+
+    [Fact]
+    public void Writing_the_same_record_again_into_the_kept_buffer_allocates_only_the_boxed_numbers()
+    {
+        var lists = new Lists();
+        for (var i = 0; i < 2000; i++) lists.Coins.Add(i);
+        // Only the fields read through reflection box (here none but the lists themselves): no text, no byte array.
+        Assert.True(Allocations.Of(() => Json.ToUtf8(lists), 10) < 1000);
+    }
 }

@@ -1,3 +1,4 @@
+using Engine.IO;
 using PondrelTools.Core.Save;
 using static PondrelTools.Core.Save.SerializationManager;
 
@@ -238,5 +239,36 @@ public sealed class SaveTests
         Assert.Equal("Achieved (True), Duration = 20", lines[2]);
         Assert.Equal("Achieved (False), Duration = 0", lines[6]);
         Assert.Equal(7, lines.Length);
+    }
+
+    /// <summary>A record as large as a late game's vault.</summary>
+    public sealed class LargeRecord : SaveData<LargeRecord>
+    {
+        public List<string> names = new();
+        public List<float> amounts = new();
+    }
+
+    [Fact]
+    public void A_large_record_written_again_is_the_same_file_and_builds_no_text_or_copy_of_it()
+    {
+        using var host = new TestHost().Boot();
+        var record = LargeRecord.Create("large");
+        for (var i = 0; i < 2500; i++)
+        {
+            record.names.Add("Seat" + i + "Money");
+            record.amounts.Add(i * 0.37f);
+        }
+        Assert.True(record.Save());
+        var path = Path.Combine(host.DataPath, "large.save");
+        var size = new FileInfo(path).Length;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(record.Save());
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(Json.ToJson(record), File.ReadAllText(path));
+        Assert.True(size > 40_000, "the record is only " + size + " B");
+        // The file's own objects and paths remain; its text, or a byte array of it, would be tens of kilobytes.
+        Assert.True(allocated < size / 8, allocated + " B allocated to write " + size + " B");
     }
 }

@@ -22,8 +22,11 @@ public static class GameRecipes
         foreach (var recipe in Progression.Recipes.All)
         {
             var entry = recipe;
-            content.AddResource(entry.Id + RECIPE_SUFFIX, () => Build(entry));
-            content.AddTemplate(entry.Id + MEAL_SUFFIX, () => MealModels.Build(entry));
+            // The names are made once here: a meal is built from its template every time one is cooked.
+            var recipeName = entry.Id + RECIPE_SUFFIX;
+            var mealName = entry.Id + MEAL_SUFFIX;
+            content.AddResource(recipeName, () => Build(entry));
+            content.AddTemplate(mealName, () => MealModels.Build(entry, mealName, Resources.Load<MealData>(recipeName)));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -19,10 +20,11 @@ public static class MealModels
     private static readonly Color _nori = new(0.1f, 0.16f, 0.12f);
     private static readonly Color _green = new(0.35f, 0.72f, 0.3f);
 
-    public static SceneObject Build(Progression.Recipes.Recipe recipe)
+    /// <summary>The model of <paramref name="recipe"/>'s meal, named <paramref name="name"/>, its meal carrying <paramref name="data"/>.</summary>
+    public static SceneObject Build(Progression.Recipes.Recipe recipe, string name, MealData? data)
     {
-        var root = new SceneObject(recipe.Id + GameRecipes.MEAL_SUFFIX);
-        root.AddComponent<CookedMeal>().Data = GameRecipes.Load(recipe.Id);
+        var root = new SceneObject(name);
+        root.AddComponent<CookedMeal>().Data = data;
         var fish = recipe.Ingredients.Count > 0 ? recipe.Ingredients[0].Fish : EFishType.Herring;
         switch (recipe.Id)
         {
@@ -40,15 +42,25 @@ public static class MealModels
 
     private static Color Colour(EFishType fish) => Progression.Catalogue.Of(fish).Color;
 
-    /// <summary>A part named after its mesh.</summary>
+    /// <summary>
+    /// A part named after its mesh. Meals are built every time one is cooked, so the parts of every meal share one
+    /// material per colour (nothing changes a shared material; a renderer that needs its own copies it on reading).
+    /// </summary>
     private static SceneObject Part(SceneObject root, PrimitiveMesh mesh, Color color, Vector3 at, Vector3 scale, Vector3 euler = default) =>
-        Shapes.Part(root.Transform, mesh, color, mesh.ToString(), at, scale, euler);
+        Shapes.Part(root.Transform, mesh, _materials.GetOrAdd(color, static c => new Material(c)), Primitives.NameOf(mesh), at, scale, euler);
+
+    private static readonly ConcurrentDictionary<Color, Material> _materials = new();
+
+    private static readonly float[] _pairX = [-0.1f, 0.1f];
+    private static readonly float[] _skewerZ = [-0.06f, 0.06f];
+    private static readonly (float X, EFishType Fish)[] _tropicalPieces = [(-0.1f, EFishType.ClownFish), (0.1f, EFishType.AngelFish)];
+    private static readonly EFishType[] _boatFish = [EFishType.Tuna, EFishType.Salmon, EFishType.Squid, EFishType.Marlin];
 
     /// <summary>Two pieces of nigiri on a board: rice, a slice of the fish with a paler stripe, a band of nori.</summary>
     private static void Nigiri(SceneObject root, Color fish)
     {
         Part(root, PrimitiveMesh.Cube, _wood, new Vector3(0f, 0.02f, 0f), new Vector3(0.42f, 0.04f, 0.22f));
-        foreach (var x in new[] { -0.1f, 0.1f })
+        foreach (var x in _pairX)
         {
             Part(root, PrimitiveMesh.Cube, _rice, new Vector3(x, 0.08f, 0f), new Vector3(0.15f, 0.08f, 0.1f));
             Part(root, PrimitiveMesh.Cube, fish, new Vector3(x, 0.13f, 0f), new Vector3(0.17f, 0.035f, 0.12f));
@@ -86,7 +98,7 @@ public static class MealModels
     private static void Tropical(SceneObject root)
     {
         Part(root, PrimitiveMesh.Cylinder, _ceramic, new Vector3(0f, 0.015f, 0f), new Vector3(0.44f, 0.015f, 0.44f));
-        foreach (var (x, fish) in new[] { (-0.1f, EFishType.ClownFish), (0.1f, EFishType.AngelFish) })
+        foreach (var (x, fish) in _tropicalPieces)
         {
             Part(root, PrimitiveMesh.Cube, _rice, new Vector3(x, 0.06f, -0.05f), new Vector3(0.12f, 0.07f, 0.09f));
             Part(root, PrimitiveMesh.Cube, Colour(fish), new Vector3(x, 0.105f, -0.05f), new Vector3(0.14f, 0.03f, 0.1f));
@@ -99,7 +111,7 @@ public static class MealModels
     private static void Skewers(SceneObject root)
     {
         Part(root, PrimitiveMesh.Cube, _wood, new Vector3(0f, 0.02f, 0f), new Vector3(0.44f, 0.04f, 0.24f));
-        foreach (var z in new[] { -0.06f, 0.06f })
+        foreach (var z in _skewerZ)
         {
             Part(root, PrimitiveMesh.Cylinder, new Color(0.9f, 0.8f, 0.6f), new Vector3(0f, 0.08f, z), new Vector3(0.012f, 0.2f, 0.012f), new Vector3(0f, 0f, 90f));
             for (var i = 0; i < 4; i++)
@@ -115,7 +127,7 @@ public static class MealModels
         Part(root, PrimitiveMesh.Cube, _wood, new Vector3(0f, 0.03f, 0f), new Vector3(0.4f, 0.06f, 0.2f));
         Part(root, PrimitiveMesh.Cone, _wood, new Vector3(0.24f, 0.03f, 0f), new Vector3(0.2f, 0.1f, 0.06f), new Vector3(0f, 0f, -90f));
         Part(root, PrimitiveMesh.Cube, IconPainter.Darker(_wood, 0.3f), new Vector3(-0.2f, 0.06f, 0f), new Vector3(0.03f, 0.1f, 0.2f));
-        var fish = new[] { EFishType.Tuna, EFishType.Salmon, EFishType.Squid, EFishType.Marlin };
+        var fish = _boatFish;
         for (var i = 0; i < fish.Length; i++)
         {
             var x = -0.14f + i * 0.095f;

@@ -21,7 +21,6 @@ namespace PondrelTools.Core.Save;
 public static class SerializationManager
 {
     private const int MAX_INCREMENTS = 1000;
-    private static readonly UTF8Encoding _utf8 = new(false);
 
     /// <summary>What to do when the file to write already exists.</summary>
     public enum ExistingFileResolveMode
@@ -102,16 +101,16 @@ public static class SerializationManager
 
     /// <summary>Writes <paramref name="dataToSave"/> as compact JSON to <paramref name="filePath"/> (resolved by the mode); false when nothing was written.</summary>
     public static bool SaveToJson(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode) =>
-        Write(dataToSave, filePath, fileResolveMode, data => _utf8.GetBytes(Json.ToJson(data)));
+        Write(dataToSave, filePath, fileResolveMode, static data => Json.ToUtf8(data));
 
     /// <summary>
     /// Writes <paramref name="dataToSave"/> in the binary form to <paramref name="filePath"/>, under the same path rules
     /// and atomic write as <see cref="SaveToJson"/>; false when nothing was written.
     /// </summary>
     public static bool SaveToBinary(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode) =>
-        Write(dataToSave, filePath, fileResolveMode, data => BinarySaveFormat.Encode(TypeName(data.GetType()), Json.ToJson(data)));
+        Write(dataToSave, filePath, fileResolveMode, static data => BinarySaveFormat.Encode(TypeName(data.GetType()), Json.ToJson(data)));
 
-    private static bool Write(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode, Func<object, byte[]> encode)
+    private static bool Write(object dataToSave, string filePath, ExistingFileResolveMode fileResolveMode, Func<object, ReadOnlyMemory<byte>> encode)
     {
         if (!IsInsideDataFolder(filePath)) return false;
         if (!ResolvePathConflict(filePath, out var target, fileResolveMode))
@@ -120,7 +119,8 @@ public static class SerializationManager
             return false;
         }
         if (!IsInsideDataFolder(target)) return false;
-        byte[] bytes;
+        // The JSON form's bytes live in the serialiser's kept buffer: they are written before anything else serialises.
+        ReadOnlyMemory<byte> bytes;
         try
         {
             bytes = encode(dataToSave);

@@ -59,6 +59,26 @@ public sealed class VaultRecordTests
     }
 
     [Fact]
+    public void Changes_within_the_interval_move_the_one_waiting_write_on_without_making_anything()
+    {
+        using var f = new EconomyFixture();
+        var account = Vault.OpenAccount("PlayerMoney");
+        account.Gain(f.Coin, 1);
+        Assert.True(Vault.IsSavePending);
+
+        // Coins land on seats all game long: each change may not start a routine of its own.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) account.Gain(f.Coin, 1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(Vault.IsSavePending);
+        f.Host.StepSeconds(2.05);
+        Assert.Contains("[101]", File.ReadAllText(f.VaultFile));
+        Assert.False(Vault.IsSavePending);
+    }
+
+    [Fact]
     public void A_pending_write_is_made_when_the_app_pauses_also_while_the_game_clock_stands_still()
     {
         using var f = new EconomyFixture();
