@@ -43,6 +43,12 @@ public static class Application
 
     public static bool IsFocused { get; internal set; } = true;
 
+    /// <summary>
+    /// True on the thread the running host runs its frames on; false on any other (a mailer's, or the one a desktop
+    /// host builds the content on while its window opens) and when no host runs.
+    /// </summary>
+    public static bool IsMainThread => World.HasCurrent && World.Current.MainThreadId == Environment.CurrentManagedThreadId;
+
     /// <summary>While true the desktop host hides the mouse cursor and holds it in the window; headless, nothing happens.</summary>
     public static bool CursorLocked { get; set; }
 

@@ -69,6 +69,9 @@ public sealed class World
 
     internal bool QuitRequested { get; set; }
 
+    /// <summary>The thread that made the world: the one its host runs frames on.</summary>
+    internal int MainThreadId { get; } = Environment.CurrentManagedThreadId;
+
     /// <summary>The module of type <typeparamref name="T"/>, created and joined to the frame on first use.</summary>
     public T GetModule<T>() where T : EngineModule, new()
     {

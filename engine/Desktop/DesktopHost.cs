@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
@@ -19,30 +20,28 @@ namespace Engine.Desktop;
 /// </summary>
 public sealed class DesktopHost : EngineHost
 {
-    private readonly RaylibRenderer _renderer;
-    private readonly DesktopMouse _mouse;
+    // The content is built as deep as on the main thread, whose stack is this size on the desktop systems.
+    private const int CONTENT_STACK_BYTES = 8 * 1024 * 1024;
+
     private readonly List<RawPointer> _pointers = new();
     private readonly DesktopKeyboard _keyboard = new();
+    private RaylibRenderer? _renderer;
+    private DesktopMouse? _mouse;
     private int _appliedFrameRate = int.MinValue;
     private bool _focused = true;
     private bool _paused;
     private bool _cursorLocked;
+    private string? _displayUnknown;
 
+    /// <summary>
+    /// Holds the data folder, opens the log and the sound card. The window opens in <see cref="EngineHost.Boot"/>,
+    /// while the content is built, or at <see cref="Run"/> when nothing was booted.
+    /// </summary>
     public DesktopHost(HostOptions options) : base(SeedFromClock(options), false, new SystemDateSource(), DataFolder.Resolve(options.DataDirectory))
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: on software GL it costs two to three times the frame time, more than all the draws together.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Math.Max(1, options.ScreenWidth), Math.Max(1, options.ScreenHeight), options.ProductName);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        (World.Screen.Dpi, World.Screen.DisplayWidth) = ReadDisplay();
-        _renderer = new RaylibRenderer(World, Path.Combine(AppContext.BaseDirectory, "Fonts"));
-        _renderer.Passes.Add(new UiDrawPass(World, _renderer.Textures));
-        World.Draw = _renderer.Draw;
+        // Before any content: a sound started while no output is chosen stays silent.
         World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
-        _mouse = new DesktopMouse(() => World.Screen.Height);
-        _mouse.Listen();
     }
 
     /// <summary>Fingers a test presses, moves and lifts, read with the mouse at the start of each frame.</summary>
@@ -51,15 +50,85 @@ public sealed class DesktopHost : EngineHost
     /// <summary>Run frames as fast as they come instead of at the target frame rate (for benchmarks).</summary>
     public bool UnlimitedFrameRate { get; set; }
 
-    internal RaylibRenderer Renderer => _renderer;
+    internal RaylibRenderer Renderer => OpenWindow().Renderer;
 
     /// <summary>The mouse as finger 0; tests press and release it through the path the window's events take.</summary>
-    internal DesktopMouse Mouse => _mouse;
+    internal DesktopMouse Mouse => OpenWindow().Mouse;
 
     private static HostOptions SeedFromClock(HostOptions options)
     {
         options.Seed ??= DesktopClock.SeedFromTime();
         return options;
+    }
+
+    /// <summary>
+    /// Opens the window on this thread while <paramref name="build"/> runs on a worker: the window and its GL
+    /// context take about as long as the content, and neither needs the other. The content sees the screen at the
+    /// size the window opens at (the library reports the size asked for until its first events) and waits for the
+    /// display's dpi and width if it reads them first. The world is touched here only once the worker has ended; then
+    /// the window joins it and the worker's exception, if any, is rethrown as it was thrown.
+    /// </summary>
+    protected override void BuildContent(Action build)
+    {
+        if (_renderer is not null)
+        {
+            build();
+            return;
+        }
+        var screen = World.Screen;
+        screen.SetSize(Math.Max(1, Options.ScreenWidth), Math.Max(1, Options.ScreenHeight));
+        screen.HoldDisplay();
+        ExceptionDispatchInfo? failed = null;
+        var worker = new Thread(() =>
+        {
+            try { build(); }
+            catch (Exception e) { failed = ExceptionDispatchInfo.Capture(e); }
+        }, CONTENT_STACK_BYTES) { Name = "Content", IsBackground = true };
+        worker.Start();
+        try
+        {
+            (screen.Dpi, screen.DisplayWidth) = CreateWindow();
+        }
+        finally
+        {
+            screen.ReleaseDisplay();
+            worker.Join();
+        }
+        JoinWindow();
+        failed?.Throw();
+    }
+
+    /// <summary>The window, opened now if it is not yet (a host run without a boot).</summary>
+    private (RaylibRenderer Renderer, DesktopMouse Mouse) OpenWindow()
+    {
+        if (_renderer is null || _mouse is null)
+        {
+            (World.Screen.Dpi, World.Screen.DisplayWidth) = CreateWindow();
+            JoinWindow();
+        }
+        return (_renderer!, _mouse!);
+    }
+
+    /// <summary>Opens the window and its GL context; touches nothing of the world. Returns the display's dpi and width.</summary>
+    private (float Dpi, int Width) CreateWindow()
+    {
+        // No multisampling: on software GL it costs two to three times the frame time, more than all the draws together.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(Math.Max(1, Options.ScreenWidth), Math.Max(1, Options.ScreenHeight), Options.ProductName);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return ReadDisplay();
+    }
+
+    /// <summary>Connects the open window to the world: its size, the renderer and its passes, the mouse.</summary>
+    private void JoinWindow()
+    {
+        if (_displayUnknown is not null) Log.Warning(_displayUnknown);
+        World.Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _renderer = new RaylibRenderer(World, Path.Combine(AppContext.BaseDirectory, "Fonts"));
+        _renderer.Passes.Add(new UiDrawPass(World, _renderer.Textures));
+        World.Draw = _renderer.Draw;
+        _mouse = new DesktopMouse(() => World.Screen.Height);
+        _mouse.Listen();
     }
 
     /// <summary>
@@ -69,6 +138,7 @@ public sealed class DesktopHost : EngineHost
     /// </summary>
     public bool Run(int? frames = null, string? screenshotPath = null)
     {
+        var (renderer, _) = OpenWindow();
         var clock = new DesktopClock();
         var last = 0.0;
         var count = 0;
@@ -78,7 +148,7 @@ public sealed class DesktopHost : EngineHost
             var now = clock.Seconds;
             var delta = count == 0 ? 1.0 / 60.0 : now - last;
             last = now;
-            if (screenshotPath is not null && frames is { } n && count == n - 1) _renderer.ScreenshotPath = screenshotPath;
+            if (screenshotPath is not null && frames is { } n && count == n - 1) renderer.ScreenshotPath = screenshotPath;
             StepFrame(delta);
             count++;
             if (frames is { } max && count >= max) break;
@@ -86,10 +156,10 @@ public sealed class DesktopHost : EngineHost
         if (screenshotPath is not null && frames is null)
         {
             // Closed by the user: draw one more frame to capture it.
-            _renderer.ScreenshotPath = screenshotPath;
+            renderer.ScreenshotPath = screenshotPath;
             StepFrame(1.0 / 60.0);
         }
-        return screenshotPath is null || _renderer.ScreenshotTaken;
+        return screenshotPath is null || renderer.ScreenshotTaken;
     }
 
     private void ApplyFrameRate()
@@ -118,7 +188,7 @@ public sealed class DesktopHost : EngineHost
             SendAppPause(minimised);
         }
         ApplyCursorLock();
-        var mouse = _mouse.Pump(focused, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
+        var mouse = _mouse!.Pump(focused, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.GetMousePosition());
         var scripted = Fingers.Snapshot();
         if (scripted.Count == 0 || !focused)
         {
@@ -145,8 +215,11 @@ public sealed class DesktopHost : EngineHost
         else Raylib.EnableCursor();
     }
 
-    /// <summary>The monitor's dots per inch (0 when it does not say) and its width in pixels (0 when unknown).</summary>
-    private static (float Dpi, int Width) ReadDisplay()
+    /// <summary>
+    /// The monitor's dots per inch (0 when it does not say) and its width in pixels (0 when unknown), and why they are
+    /// unknown (logged once the window joins the world, as the content may be logging meanwhile).
+    /// </summary>
+    private (float Dpi, int Width) ReadDisplay()
     {
         try
         {
@@ -157,7 +230,7 @@ public sealed class DesktopHost : EngineHost
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            Log.Warning($"Display size unknown: {e.Message}");
+            _displayUnknown = $"Display size unknown: {e.Message}";
             return (0f, 0);
         }
     }
@@ -165,7 +238,8 @@ public sealed class DesktopHost : EngineHost
     protected override void OnDispose()
     {
         World.Draw = null;
-        _mouse.Dispose();
+        _mouse?.Dispose();
+        if (_renderer is null) return;
         _renderer.Dispose();
         Raylib.CloseWindow();
     }

@@ -65,7 +65,16 @@ public abstract class EngineHost : IDisposable
     /// <see cref="ContentRegistry.MatchScene"/> says, or index 0). An unknown start scene name throws
     /// <see cref="ArgumentException"/> whose message lists the scenes.
     /// </summary>
-    public void Boot(GameDefinition game)
+    public void Boot(GameDefinition game) => BuildContent(() => BootContent(game));
+
+    /// <summary>
+    /// Runs <paramref name="build"/>, the game's content and first scene, for <see cref="Boot"/>. A host may run it on
+    /// another thread meanwhile its own start-up work touches nothing of the world; it returns only once
+    /// <paramref name="build"/> has ended, and throws what <paramref name="build"/> threw.
+    /// </summary>
+    protected virtual void BuildContent(Action build) => build();
+
+    private void BootContent(GameDefinition game)
     {
         Application.BuildGuid = game.GetType().Assembly.ManifestModule.ModuleVersionId.ToString();
         var content = new ContentRegistry(World);

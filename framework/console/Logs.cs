@@ -59,7 +59,6 @@ public sealed partial class Logs : Behaviour
     public Action? onDraw;
 
     private readonly ConcurrentQueue<(string Message, string Trace, LogType Type)> _queued = new();
-    private int _mainThread;
     private bool _capturing;
     private bool _open;
     private Routine? _drawRoutine;
@@ -74,12 +73,11 @@ public sealed partial class Logs : Behaviour
         _ => LogType.Exception,
     };
 
-    /// <summary>Starts capture on this (the main) thread and wires the filters, toggling each once from its authored state.</summary>
+    /// <summary>Starts capture and wires the filters, toggling each once from its authored state.</summary>
     public void Initialize()
     {
         if (_capturing) return;
         _capturing = true;
-        _mainThread = Environment.CurrentManagedThreadId;
         Engine.Diagnostics.Log.Logged += OnLogged;
         foreach (var filter in filters)
         {
@@ -278,7 +276,7 @@ public sealed partial class Logs : Behaviour
     private void OnLogged(LogEntry entry)
     {
         var logType = TypeOf(entry.Kind);
-        if (Environment.CurrentManagedThreadId != _mainThread)
+        if (!Application.IsMainThread)
         {
             _queued.Enqueue((entry.Text, entry.StackTrace, logType));
             return;

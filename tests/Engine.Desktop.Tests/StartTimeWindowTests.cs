@@ -18,13 +18,14 @@ public sealed class StartTimeWindowTests(ITestOutputHelper output)
             if (run.StartsWith("first", StringComparison.Ordinal) && Directory.Exists(data)) Directory.Delete(data, true);
             var watch = Stopwatch.StartNew();
             using var host = new DesktopHost(new HostOptions { DataDirectory = data, EchoLog = false, Seed = 1 });
-            var window = watch.Elapsed.TotalSeconds;
+            var opened = watch.Elapsed.TotalSeconds;
+            // The window opens while the content and start scene are built on a worker.
             host.Boot(new TidewellGame());
             var boot = watch.Elapsed.TotalSeconds;
             // The first frame drawn is the splash, with input read: from then on the window answers the player.
             Assert.True(host.Run(1));
             var first = watch.Elapsed.TotalSeconds;
-            output.WriteLine($"{run}: start to the first interactive frame of the start scene {first:0.000} s (window {window:0.000} s, content and start scene {boot - window:0.000} s, first frame {first - boot:0.000} s)");
+            output.WriteLine($"{run}: start to the first interactive frame of the start scene {first:0.000} s (data folder, log and sound {opened:0.000} s, window with content and start scene {boot - opened:0.000} s, first frame {first - boot:0.000} s)");
             Assert.Equal(StartScene.NAME, Scenes.ActiveScene.Name);
         }
     }
