@@ -259,6 +259,8 @@ public sealed class FishSpotWorldMenu : Behaviour
         else obj = SceneObject.CreateChild("Island Card", parent, localPosition);
         var canvas = UiKit.WorldCanvas(obj, new Vector2(OPEN_SIZE.X, OPEN_SIZE.Y + 20f), CARD_SCALE);
         canvas.WorldPointerInput = true;
+        // The card stands at the island's shore: palms and hills behind it must not show through it.
+        canvas.DrawOverScene = true;
         canvas.SortOrder = sortOrder;
         var root = canvas.RectTransform;
         // The card's foot (the closed card) sits at the object; the open card grows above it.

@@ -55,6 +55,13 @@ public sealed class Canvas : Behaviour
     /// </summary>
     [field: Serialize] public bool WorldPointerInput { get; set; }
 
+    /// <summary>
+    /// For <see cref="RenderMode.WorldSpace"/>: drawn over the scene's meshes instead of hidden where a nearer one
+    /// stands in front (a card one reads and taps, standing among the scenery it names). Off by default: boards and
+    /// signs are part of the scene.
+    /// </summary>
+    [field: Serialize] public bool DrawOverScene { get; set; }
+
     /// <summary>UI units to screen pixels; 1 for world-space canvases and until the canvas has been placed.</summary>
     public float ScaleFactor { get; internal set; } = 1f;
 

@@ -10,7 +10,7 @@ public sealed class WorldCanvasWindowTests
 {
     private static readonly Color _sky = new(0.1f, 0.1f, 0.3f);
 
-    private sealed class WorldCanvasGame(bool blindOverlay = false) : GameDefinition
+    private sealed class WorldCanvasGame(bool blindOverlay = false, bool blocked = false, bool overScene = false) : GameDefinition
     {
         public override void Register(ContentRegistry content) => content.AddScene("World canvas", Build);
 
@@ -39,6 +39,14 @@ public sealed class WorldCanvasWindowTests
             board.Transform.Position = new Vector3(0, 0, 5);
             board.Transform.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
             board.AddComponent<Image>().Color = Color.Red;
+            canvas.DrawOverScene = overScene;
+            if (blocked)
+            {
+                // A white wall between the camera and the board's upper half.
+                var wall = Primitives.Create(PrimitiveMesh.Cube, Color.White, "Wall");
+                wall.Transform.Position = new Vector3(0f, 0.6f, 3f);
+                wall.Transform.LocalScale = new Vector3(2f, 0.8f, 0.1f);
+            }
 
             var window = RectTransform.Create("Window", board.Transform);
             window.SizeDelta = new Vector2(100, 100);
@@ -68,5 +76,17 @@ public sealed class WorldCanvasWindowTests
         var shot = Screenshot.Take(new WorldCanvasGame(blindOverlay: true), "World canvas", frames: 10);
         Assert.True(Screenshot.Share(shot, 560, 250, 160, 40, Color.Red) > 0.95f, "the board as the main camera sees it");
         Assert.True(Screenshot.Share(shot, 180, 260, 160, 200, _sky) > 0.99f, "no second board where the overlay stands");
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_world_canvas_hides_behind_a_nearer_mesh_unless_drawn_over_the_scene(bool overScene)
+    {
+        var shot = Screenshot.Take(new WorldCanvasGame(blocked: true, overScene: overScene), "World canvas", frames: 10);
+        // The wall covers the board's upper part on screen; the board's lower part is in the open either way.
+        var upperRed = Screenshot.Share(shot, 600, 250, 80, 30, Color.Red);
+        Assert.True(overScene ? upperRed > 0.95f : upperRed < 0.05f, $"red share where the wall stands: {upperRed}");
+        Assert.True(Screenshot.Share(shot, 600, 430, 80, 20, Color.Red) > 0.95f, "the board's lower part");
     }
 }

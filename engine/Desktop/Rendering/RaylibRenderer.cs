@@ -27,9 +27,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly Func<Texture?, RlTexture> _textureOf;
     private readonly RlTexture _white;
     private readonly LitShader _lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
-    private readonly LitShader _instancedLit = new(Shaders.INSTANCED_VERTEX, Shaders.LIT_FRAGMENT, instanced: true);
+    private readonly InstancedShaders _instancedLit = new();
     private Shader _effect;
     private int _effectFogColorLoc, _effectFogDensityLoc;
+    private bool _fogged;
 
     public RaylibRenderer(World world, string fontFolder)
     {
@@ -178,9 +179,10 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         MeshDrawCalls += _batcher.LastDrawCalls;
         MeshCopies += _batcher.LastCopies;
         _batcher.DrawBlended(cam, frustum, eye, _lit.Material, _textureOf);
-        Raylib.BeginShaderMode(_effect);
+        // Without fog the effect shader is the library's own (colour × texture), which costs less at every pixel.
+        if (_fogged) Raylib.BeginShaderMode(_effect);
         _effects.Draw(cam, rw, eye, right, up);
-        Raylib.EndShaderMode();
+        if (_fogged) Raylib.EndShaderMode();
         foreach (var pass in Passes) pass.DrawWorld(cam);
         Raylib.EndMode3D();
     }
@@ -193,6 +195,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var amb = RenderSettings.AmbientColor;
         var fog = RenderSettings.FogColor;
         var density = RenderSettings.Fog ? RenderSettings.FogDensity : 0f;
+        _fogged = density > 0f;
         _lit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
         _instancedLit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
         Raylib.SetShaderValue(_effect, _effectFogColorLoc, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);

@@ -164,7 +164,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
     }
 
     /// <summary>Draws the opaque renderers that <paramref name="camera"/>'s mask and <paramref name="view"/> let through, one instanced call per group.</summary>
-    public void DrawOpaque(Camera camera, in Frustum view, LitShader shader, Func<Texture?, RlTexture> textureOf)
+    public void DrawOpaque(Camera camera, in Frustum view, InstancedShaders shaders, Func<Texture?, RlTexture> textureOf)
     {
         LastDrawCalls = 0;
         LastCopies = 0;
@@ -178,7 +178,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         foreach (var g in _order)
         {
             if (g.Count == 0) continue;
-            g.Draw(shader, textureOf(g.Key.Texture));
+            g.Draw(shaders.For(g.Key.Mesh, g.Key.Texture is not null), textureOf(g.Key.Texture));
             LastDrawCalls++;
             LastCopies += g.Count;
         }

@@ -1,13 +1,16 @@
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The shaders. Lit (one object a call, or many copies of a mesh instanced): vertex colour × material colour × texture, one directional light with soft Lambert
-/// shading and a faint highlight, a sky-tinted ambient, and exponential-squared fog by view depth. Effects
-/// (particles, lines, discs): vertex colour × texture with the same fog, no lighting.
+/// The shaders. Lit (one object a call, or many copies of a mesh instanced): vertex colour × material colour × texture,
+/// one directional light with soft Lambert shading and a faint highlight, a sky-tinted ambient, and
+/// exponential-squared fog by view depth. The instanced ones come in variants (<see cref="LitVariant"/>) that leave out
+/// what a group does not need: the texture read for an untextured mesh, the fog when there is none, and for a mesh of
+/// flat faces the per-pixel normal and light, worked out at its corners instead; each variant draws what the full
+/// shader would. Effects (particles, lines, discs): vertex colour × texture with the same fog, no lighting.
 /// </summary>
 internal static class Shaders
 {
-    /// <summary>What both lit vertex shaders read from the mesh and hand to the lit fragment shader.</summary>
+    /// <summary>What the per-object vertex shader reads from the mesh and hands to the lit fragment shader.</summary>
     private const string LIT_VERTEX_IO = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -44,57 +47,121 @@ internal static class Shaders
     /// Many copies of one mesh in one call: each copy brings its model matrix and colour as per-copy attributes
     /// (mvp holds view and projection only). The normal goes through the model matrix divided by each axis's squared
     /// scale, which is the inverse transpose for any rotation and scale without shear. flipV turns texture rows
-    /// upside down for render textures.
+    /// upside down for render textures. A flat face has one normal at all its corners, so its light is worked out
+    /// there, once; it is drawn without the highlight, which on a flat face is at most a few levels of one pixel colour.
     /// </summary>
-    public const string INSTANCED_VERTEX = "#version 330\n" + LIT_VERTEX_IO + """
+    private const string INSTANCED_VERTEX_BODY = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
         layout(location = 8) in mat4 instanceModel;
         layout(location = 12) in vec4 instanceColor;
+        uniform mat4 mvp;
         uniform float flipV;
+        out vec2 fragTexCoord;
+        out float fragDepth;
+        #ifdef FLAT_FACES
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        flat out vec4 fragLit;
+        #else
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        #endif
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
             mat3 m = mat3(instanceModel);
             vec3 squared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
+            vec3 normal = normalize(m * (vertexNormal / max(squared, vec3(1e-12))));
+        #ifdef FLAT_FACES
+            vec3 light = ambient * (0.8 + 0.2 * normal.y) + lightColor * max(dot(normal, -lightDir), 0.0);
+            fragLit = vec4(instanceColor.rgb * light, instanceColor.a);
+        #else
             fragPosition = world.xyz;
-            fragNormal = normalize(m * (vertexNormal / max(squared, vec3(1e-12))));
-            fragTexCoord = vec2(vertexTexCoord.x, mix(vertexTexCoord.y, 1.0 - vertexTexCoord.y, flipV));
+            fragNormal = normal;
             fragColor = instanceColor;
+        #endif
+            fragTexCoord = vec2(vertexTexCoord.x, mix(vertexTexCoord.y, 1.0 - vertexTexCoord.y, flipV));
             gl_Position = mvp * world;
             fragDepth = gl_Position.w;
         }
         """;
 
-    public const string LIT_FRAGMENT = """
-        #version 330
+    private const string LIT_FRAGMENT_BODY = """
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        #ifdef FOG
+        in float fragDepth;
+        uniform vec3 fogColor;
+        uniform float fogDensity;
+        #endif
+        #ifdef FLAT_FACES
+        flat in vec4 fragLit;
+        #else
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
-        in float fragDepth;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 fogColor;
-        uniform float fogDensity;
+        #endif
+        uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = colDiffuse * fragColor * texture(texture0, fragTexCoord);
+        #ifdef FLAT_FACES
+            // Lit at the corners (the colour already holds the light).
+            vec4 base = colDiffuse * fragLit;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
+            vec3 lit = base.rgb;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+        #endif
             vec3 n = normalize(fragNormal);
             vec3 l = -lightDir;
-            float diffuse = max(dot(n, l), 0.0);
             vec3 v = normalize(viewPos - fragPosition);
-            float specular = pow(max(dot(n, normalize(l + v)), 0.0), 24.0) * step(0.0, dot(n, l));
+            // The highlight's 24th power by squaring: a pow costs a logarithm and an exponential at every pixel.
+            float s1 = max(dot(n, normalize(l + v)), 0.0);
+            float s2 = s1 * s1;
+            float s4 = s2 * s2;
+            float s8 = s4 * s4;
+            float specular = s8 * s8 * s8 * step(0.0, dot(n, l));
             vec3 sky = ambient * (0.8 + 0.2 * n.y);
-            vec3 lit = base.rgb * (sky + lightColor * diffuse) + lightColor * specular * 0.12;
+            vec3 lit = base.rgb * (sky + lightColor * max(dot(n, l), 0.0)) + lightColor * specular * 0.12;
+        #endif
+        #ifdef FOG
             float f = fogDensity * fragDepth;
-            float keep = exp(-f * f);
-            finalColor = vec4(mix(fogColor, lit, keep), base.a);
+            lit = mix(fogColor, lit, exp(-f * f));
+        #endif
+            finalColor = vec4(lit, base.a);
         }
         """;
+
+    /// <summary>The instanced vertex shader of a variant.</summary>
+    public static string InstancedVertex(LitVariant variant) => Header(variant) + INSTANCED_VERTEX_BODY;
+
+    /// <summary>The lit fragment shader of a variant; the per-object shader uses the full one (<see cref="LIT_FRAGMENT"/>).</summary>
+    public static string LitFragment(LitVariant variant) => Header(variant) + LIT_FRAGMENT_BODY;
+
+    /// <summary>The instanced vertex shader with every feature (textured, fogged, smooth normals).</summary>
+    public static readonly string INSTANCED_VERTEX = InstancedVertex(LitVariant.Textured | LitVariant.Fog);
+
+    public static readonly string LIT_FRAGMENT = LitFragment(LitVariant.Textured | LitVariant.Fog);
+
+    private static string Header(LitVariant variant) => "#version 330\n" +
+        ((variant & LitVariant.FlatFaces) != 0 ? "#define FLAT_FACES\n" : "") +
+        ((variant & LitVariant.Textured) != 0 ? "#define TEXTURED\n" : "") +
+        ((variant & LitVariant.Fog) != 0 ? "#define FOG\n" : "");
 
     public const string EFFECT_VERTEX = """
         #version 330

@@ -9,8 +9,8 @@ namespace Engine.Desktop.UI;
 /// <summary>
 /// Draws the UI's draw list in the window: screen-camera and overlay canvases over the 3D view
 /// (<see cref="DrawScreen"/>, UI space turned to the window's y-down pixels), world-space canvases inside it
-/// (<see cref="DrawWorld"/>, depth-tested against the scene but not writing depth, so a canvas's own layers keep
-/// their order). Triangles go out as they are; each character is placed from its atlas glyph's metrics, scaled from
+/// (<see cref="DrawWorld"/>, depth-tested against the scene, unless drawn over it, but not writing depth, so a
+/// canvas's own layers keep their order). Triangles go out as they are; each character is placed from its atlas glyph's metrics, scaled from
 /// the atlas's size to the character's, slanted for italics and drawn twice, slightly apart, for a bold the face
 /// lacks. Masks become scissor rectangles around their corners on screen.
 /// </summary>
@@ -71,6 +71,12 @@ internal sealed unsafe class UiDrawPass : IDrawPass
         foreach (var c in _order)
         {
             var canvas = list.Canvases[c];
+            var over = _world3D && canvas.Canvas.DrawOverScene;
+            if (over)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthTest();
+            }
             for (var i = canvas.CommandStart; i < canvas.CommandStart + canvas.CommandCount; i++)
             {
                 var cmd = list.Commands[i];
@@ -83,6 +89,11 @@ internal sealed unsafe class UiDrawPass : IDrawPass
                 }
             }
             while (_clips.Count > 0) PopClip();
+            if (over)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableDepthTest();
+            }
         }
         Rlgl.DrawRenderBatchActive();
         if (_world3D) Rlgl.EnableDepthMask();
