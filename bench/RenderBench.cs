@@ -177,11 +177,13 @@ public static class RenderBench
         return new Camera3D(Handedness.Point(t.Position), Handedness.Point(t.Position + t.Forward), Handedness.Point(t.Up), cam.FieldOfView, CameraProjection.Perspective);
     }
 
-    private static void Light(LitShader shader, RenderWorld rw)
-    {
-        var light = rw.Lights[0];
-        shader.Set(Handedness.Point(light.Transform.Forward), Vector3.One, new Vector3(0.35f, 0.38f, 0.45f), Handedness.Point(Camera.Main!.Transform.Position), Vector3.Zero, 0f);
-    }
+    private static readonly Vector3 _ambient = new(0.35f, 0.38f, 0.45f);
+
+    private static void Light(LitShader shader, RenderWorld rw) =>
+        shader.Set(Handedness.Point(rw.Lights[0].Transform.Forward), Vector3.One, _ambient, Handedness.Point(Camera.Main!.Transform.Position), Vector3.Zero, 0f);
+
+    private static void Light(InstancedShaders shaders, RenderWorld rw) =>
+        shaders.Set(Handedness.Point(rw.Lights[0].Transform.Forward), Vector3.One, _ambient, Handedness.Point(Camera.Main!.Transform.Position), Vector3.Zero, 0f);
 
     private static double Loop(Action draw)
     {
@@ -200,12 +202,15 @@ public static class RenderBench
         return Fps(() => { for (var i = 0; i < _frames; i++) Frame(); });
     }
 
-    /// <summary>The same copies at the levels of detail ours chose, grouped once; each frame is one instanced call per group.</summary>
+    /// <summary>
+    /// The same copies at the levels of detail ours chose, grouped once; each frame is one instanced call per group,
+    /// through the shader variant ours picks for that mesh, so both do the same work at every pixel.
+    /// </summary>
     private static unsafe double Ceiling(RenderWorld rw)
     {
         using var meshes = new MeshCache();
-        using var shader = new LitShader(Shaders.INSTANCED_VERTEX, Shaders.LIT_FRAGMENT, instanced: true);
-        Light(shader, rw);
+        using var shaders = new InstancedShaders();
+        Light(shaders, rw);
         var groups = new Dictionary<InstanceKey, InstanceGroup>();
         foreach (var r in rw.Renderers)
         {
@@ -213,8 +218,8 @@ public static class RenderBench
             if (!groups.TryGetValue(key, out var g)) groups[key] = g = new InstanceGroup(key, meshes.Get(r.Mesh, r.DrawDetail));
             g.Add(Handedness.InstanceModel(r.Transform.LocalToWorld), InstanceGroup.Pack(r.DrawColor));
         }
-        var white = shader.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-        var fps = Loop(() => { foreach (var g in groups.Values) g.Draw(shader, white); });
+        var white = shaders.For(PrimitiveMesh.Cube, false).Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        var fps = Loop(() => { foreach (var g in groups.Values) g.Draw(shaders.For(g.Key.Mesh, false), white); });
         foreach (var g in groups.Values) g.Dispose();
         return fps;
     }
