@@ -3,7 +3,7 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The shaders. Lit (one object a call, or many copies of a mesh instanced): vertex colour × material colour × texture,
 /// one directional light with soft Lambert shading and a faint highlight, a sky-tinted ambient, and
-/// exponential-squared fog by view depth. The instanced ones come in variants (<see cref="LitVariant"/>) that leave out
+/// exponential-squared fog by view depth. Both come in variants (<see cref="LitVariant"/>) that leave out
 /// what a group does not need: the texture read for an untextured mesh, the fog when there is none, and for a mesh of
 /// flat faces the per-pixel normal and light, worked out at its corners instead; each variant draws what the full
 /// shader would. Effects (particles, lines, discs): vertex colour × texture with the same fog, no lighting.
@@ -35,6 +35,47 @@ internal static class Shaders
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
+        }
+        """;
+
+    /// <summary>
+    /// Per-object meshes in a variant (the blended ones, drawn one by one): as <see cref="LIT_VERTEX"/>, and for a mesh of
+    /// flat faces the light worked out at the corners, as the instanced flat variant does.
+    /// </summary>
+    private const string LIT_VERTEX_VARIANT_BODY = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out float fragDepth;
+        #ifdef FLAT_FACES
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        flat out vec4 fragLit;
+        #else
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        #endif
+        void main()
+        {
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef FLAT_FACES
+            vec3 light = ambient * (0.8 + 0.2 * normal.y) + lightColor * max(dot(normal, -lightDir), 0.0);
+            fragLit = vec4(vertexColor.rgb * light, vertexColor.a);
+        #else
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normal;
+            fragColor = vertexColor;
+        #endif
+            fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             fragDepth = gl_Position.w;
         }
@@ -147,10 +188,13 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The per-object vertex shader of a variant.</summary>
+    public static string LitVertex(LitVariant variant) => Header(variant) + LIT_VERTEX_VARIANT_BODY;
+
     /// <summary>The instanced vertex shader of a variant.</summary>
     public static string InstancedVertex(LitVariant variant) => Header(variant) + INSTANCED_VERTEX_BODY;
 
-    /// <summary>The lit fragment shader of a variant; the per-object shader uses the full one (<see cref="LIT_FRAGMENT"/>).</summary>
+    /// <summary>The lit fragment shader of a variant, instanced or per-object.</summary>
     public static string LitFragment(LitVariant variant) => Header(variant) + LIT_FRAGMENT_BODY;
 
     /// <summary>The instanced vertex shader with every feature (textured, fogged, smooth normals).</summary>
