@@ -40,6 +40,28 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>What a variant's vertex shader hands on; for flat faces, the light worked out at a corner.</summary>
+    private const string VARIANT_VERTEX_OUT = """
+        out vec2 fragTexCoord;
+        out float fragDepth;
+        #ifdef FLAT_FACES
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        flat out vec4 fragLit;
+        vec4 cornerLit(vec3 normal, vec4 color)
+        {
+            vec3 light = ambient * (0.8 + 0.2 * normal.y) + lightColor * max(dot(normal, -lightDir), 0.0);
+            return vec4(color.rgb * light, color.a);
+        }
+        #else
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        #endif
+
+        """;
+
     /// <summary>
     /// Per-object meshes in a variant (the blended ones, drawn one by one): as <see cref="LIT_VERTEX"/>, and for a mesh of
     /// flat faces the light worked out at the corners, as the instanced flat variant does.
@@ -52,24 +74,13 @@ internal static class Shaders
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec2 fragTexCoord;
-        out float fragDepth;
-        #ifdef FLAT_FACES
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        flat out vec4 fragLit;
-        #else
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        #endif
+
+        """ + VARIANT_VERTEX_OUT + """
         void main()
         {
             vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
         #ifdef FLAT_FACES
-            vec3 light = ambient * (0.8 + 0.2 * normal.y) + lightColor * max(dot(normal, -lightDir), 0.0);
-            fragLit = vec4(vertexColor.rgb * light, vertexColor.a);
+            fragLit = cornerLit(normal, vertexColor);
         #else
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normal;
@@ -99,18 +110,8 @@ internal static class Shaders
         layout(location = 12) in vec4 instanceColor;
         uniform mat4 mvp;
         uniform float flipV;
-        out vec2 fragTexCoord;
-        out float fragDepth;
-        #ifdef FLAT_FACES
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        flat out vec4 fragLit;
-        #else
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        #endif
+
+        """ + VARIANT_VERTEX_OUT + """
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -118,8 +119,7 @@ internal static class Shaders
             vec3 squared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 normal = normalize(m * (vertexNormal / max(squared, vec3(1e-12))));
         #ifdef FLAT_FACES
-            vec3 light = ambient * (0.8 + 0.2 * normal.y) + lightColor * max(dot(normal, -lightDir), 0.0);
-            fragLit = vec4(instanceColor.rgb * light, instanceColor.a);
+            fragLit = cornerLit(normal, instanceColor);
         #else
             fragPosition = world.xyz;
             fragNormal = normal;
