@@ -3,35 +3,58 @@ using Xunit.Abstractions;
 namespace Game.Tests;
 
 /// <summary>
-/// Once warm, a frame of a sample scene leaves nothing for the collector: garbage made every frame (a boxed
-/// enumerator, a delegate made from a method, a path split for a look-up) shows in every frame, so the least frame
-/// of a long run must be 0 B. Frames where something happens (a save written, a coin landing on a counter, an
-/// animation starting again) may allocate; how many did is printed.
+/// Once warm, a frame of a sample scene leaves nothing for the collector. Garbage made every frame (a boxed
+/// enumerator, a delegate made from a method, a label formatted again with the same number) shows in every frame,
+/// so the least frame of a long run must be 0 B, and a scene where nothing new happens must allocate in no frame at
+/// all. A scene whose frames show something new (a coin launched, a screen opened, a number that changed) may
+/// allocate in those frames only: its row says what they are and how many of the counted frames they may be, so a
+/// new source of garbage in the other frames fails here.
 /// </summary>
 public sealed class FrameAllocationTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> Samples => new()
+    private const int WARM_UP_FRAMES = 600;
+    private const int COUNTED_FRAMES = 240;
+
+    /// <summary>Scene, the most counted frames that may allocate, and what happens in them.</summary>
+    public static TheoryData<string, int, string> Samples => new()
     {
-        DemoScene.NAME, RenderSample.NAME, UiSample.NAME, MenuSample.NAME, CurtainSample.FADE_NAME, CurtainSample.MASK_NAME,
-        FeedbackSample.NAME, ZoneSample.NAME, VaultSample.NAME, CharacterSample.NAME, ConsoleSample.NAME, QuestSample.NAME, AdsSample.NAME, UnderwaterSample.NAME, ScreensSample.NAME,
-        HubSample.NAME, HubSample.FULL_NAME,
+        { DemoScene.NAME, 0, "" },
+        { RenderSample.NAME, 0, "" },
+        { UiSample.NAME, 0, "" },
+        { MenuSample.NAME, 0, "" },
+        { CurtainSample.FADE_NAME, 0, "" },
+        { CurtainSample.MASK_NAME, 0, "" },
+        { CharacterSample.NAME, 0, "" },
+        { ConsoleSample.NAME, 0, "" },
+        { AdsSample.NAME, 2, "an ad refilled" },
+        { QuestSample.NAME, 5, "the camera starting to look at a quest's target" },
+        { UnderwaterSample.NAME, 20, "a coin collected and flying to the diver, the saved purse, a trigger touched, the depth reading changed" },
+        { FeedbackSample.NAME, 185, "a coin launched or landing on the counter (its count and bump), a round's catch shown" },
+        { ScreensSample.NAME, 220, "the compass's distance reading changed, a page of screens opened" },
+        { ZoneSample.NAME, COUNTED_FRAMES, "" },
+        { VaultSample.NAME, COUNTED_FRAMES, "" },
+        { HubSample.NAME, COUNTED_FRAMES, "" },
+        { HubSample.FULL_NAME, COUNTED_FRAMES, "" },
     };
 
     [Theory]
     [MemberData(nameof(Samples))]
-    public void A_warm_frame_of_a_sample_scene_allocates_nothing(string scene)
+    public void A_warm_frame_of_a_sample_scene_allocates_nothing_unless_something_new_shows(string scene, int allowedFrames, string events)
     {
         using var game = new GameHost(scene);
-        game.Step(600);
-        var frames = new long[240];
+        game.Step(WARM_UP_FRAMES);
+        var frames = new long[COUNTED_FRAMES];
         for (var i = 0; i < frames.Length; i++)
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
             game.Step();
             frames[i] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        output.WriteLine($"{scene}: {frames.Count(b => b > 0)} of {frames.Length} frames allocated, {frames.Sum()} B in all");
+        var allocating = frames.Count(b => b > 0);
+        output.WriteLine($"{scene}: {allocating} of {frames.Length} frames allocated, {frames.Sum()} B in all, at most {frames.Max()} B in one");
         Assert.Equal(0, frames.Min());
+        Assert.True(allocating <= allowedFrames,
+            $"{scene}: {allocating} frames allocated, {allowedFrames} may ({(events.Length > 0 ? events : "nothing new happens there")})");
         Assert.Empty(game.Errors);
     }
 }
