@@ -61,7 +61,16 @@ public sealed class MenuFps : SceneMenu<MenuFps>
             var shown = Maths.RoundToInt(_fps);
             if (shown == _shownFps || !Exists(_fpsText)) continue;
             _shownFps = shown;
-            _fpsText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", shown, FPS);
+            ShowRate(_fpsText, shown);
         }
+    }
+
+    private static void ShowRate(Label label, int rate)
+    {
+        Span<char> text = stackalloc char[16];
+        rate.TryFormat(text, out var n, provider: System.Globalization.CultureInfo.InvariantCulture);
+        text[n++] = ' ';
+        FPS.CopyTo(text[n..]);
+        label.SetText(text[..(n + FPS.Length)]);
     }
 }
