@@ -31,6 +31,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         { UnderwaterSample.NAME, 14, "a coin collected and flying to the diver, the purse saved, a trigger touched" },
         { FeedbackSample.NAME, 185, "a coin launched or landing on the counter (its count and bump), a round's catch shown" },
         { ScreensSample.NAME, 6, "a page of screens opening, the harpoon tutorial starting" },
+        { ShopScreensSample.NAME, 6, "a page of shop screens opening" },
         { ZoneSample.NAME, COUNTED_FRAMES, "" },
         { VaultSample.NAME, COUNTED_FRAMES, "" },
         { HubSample.NAME, COUNTED_FRAMES, "" },
