@@ -25,17 +25,17 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         { CurtainSample.FADE_NAME, 0, "" },
         { CurtainSample.MASK_NAME, 0, "" },
         { CharacterSample.NAME, 0, "" },
+        { QuestSample.NAME, 0, "" },
         { ConsoleSample.NAME, 0, "" },
         { AdsSample.NAME, 2, "an ad refilled" },
-        { QuestSample.NAME, 5, "the camera starting to look at a quest's target" },
         { UnderwaterSample.NAME, 14, "a coin collected and flying to the diver, the purse saved, a trigger touched" },
         { FeedbackSample.NAME, 185, "a coin launched or landing on the counter (its count and bump), a round's catch shown" },
         { ScreensSample.NAME, 6, "a page of screens opening, the harpoon tutorial starting" },
         { ShopScreensSample.NAME, 6, "a page of shop screens opening" },
-        { ZoneSample.NAME, COUNTED_FRAMES, "" },
-        { VaultSample.NAME, COUNTED_FRAMES, "" },
-        { HubSample.NAME, COUNTED_FRAMES, "" },
-        { HubSample.FULL_NAME, COUNTED_FRAMES, "" },
+        { ZoneSample.NAME, COUNTED_FRAMES, "not bounded yet: only its least frame is checked" },
+        { VaultSample.NAME, COUNTED_FRAMES, "not bounded yet: only its least frame is checked" },
+        { HubSample.NAME, COUNTED_FRAMES, "not bounded yet: only its least frame is checked" },
+        { HubSample.FULL_NAME, COUNTED_FRAMES, "not bounded yet: only its least frame is checked" },
     };
 
     [Theory]
