@@ -65,7 +65,6 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
     [Serialize] internal Curve? _hideCurve;
     [Serialize] internal Curve? _fillBarCurve;
 
-    private ObjectiveData? _currentData;
     private AObjective? _currentObjective;
     private Quest? _currentQuest;
     private Tween? _progressTween;
@@ -155,12 +154,12 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         }
         if (Exists(_missionDescriptionPart)) _missionDescriptionPart.SetActive(true);
         if (Exists(_missionCompletePart)) _missionCompletePart.SetActive(false);
-        _currentData = objective.ProgressData;
+        var data = objective.ProgressData;
         StopProgressTween();
-        SetBar(_currentData.CurrentProgress);
+        SetBar(data.CurrentProgress);
         SetQuestIcon(objective);
-        if (Exists(_descriptionText)) _descriptionText.Text = _currentData.ObjectiveDescription;
-        if (Exists(_stepsCountText)) _stepsCountText.Text = Steps(_currentData);
+        if (Exists(_descriptionText)) _descriptionText.Text = data.ObjectiveDescription;
+        if (Exists(_stepsCountText)) _stepsCountText.Text = Steps(data);
         _currentObjective = objective;
         objective.ProgressChanged += OnProgressChanged;
     }

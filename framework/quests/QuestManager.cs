@@ -302,6 +302,8 @@ public partial class QuestManager : Behaviour
     protected override void OnCreate()
     {
         _instance = this;
+        // Objectives outlive the levels they point into; a level left behind must not stay reachable through them.
+        Scenes.SceneUnloaded += ReleaseGoneTargets;
         LoadSaveData(false);
         LoadQuests();
         var completed = Math.Max(CompletedQuests, 0);
@@ -326,8 +328,11 @@ public partial class QuestManager : Behaviour
 
     protected override void OnDestroy()
     {
+        Scenes.SceneUnloaded -= ReleaseGoneTargets;
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
+
+    private static void ReleaseGoneTargets(Scene _) => AObjective.ReleaseGoneTargets();
 
     private static QuestSaveData LoadRecord()
     {

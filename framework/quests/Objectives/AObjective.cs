@@ -104,6 +104,12 @@ public abstract class AObjective : Behaviour, IDisableable
     /// </summary>
     protected internal virtual void OnRefresh() { }
 
+    /// <summary>Every live objective lets go of a world target whose object was destroyed (a level unloaded).</summary>
+    public static void ReleaseGoneTargets()
+    {
+        foreach (var objective in _allQuestObjectives) objective._progressData.ReleaseGoneTarget();
+    }
+
     protected override void OnCreate()
     {
         _allQuestObjectives.Add(this);

@@ -77,6 +77,15 @@ public sealed class ObjectiveData
 
     public void SetTarget(Transform? target) => _worldTarget = target;
 
+    /// <summary>
+    /// Drops the world target once its object is gone, so a finished level's objects are not kept alive by an
+    /// objective that outlives it (called when a scene unloads).
+    /// </summary>
+    public void ReleaseGoneTarget()
+    {
+        if (_worldTarget is not null && !EngineObject.Exists(_worldTarget)) _worldTarget = null;
+    }
+
     public void SetDescription(string description) => _objectiveDescription = description;
 
     public void SetStepsCount(int steps) => _steps = steps;
