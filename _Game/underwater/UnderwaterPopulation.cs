@@ -74,9 +74,10 @@ public sealed class UnderwaterPopulation : Behaviour
     /// <summary>
     /// Builds the population of fishing spot <paramref name="spotIndex"/> under <paramref name="parent"/> (null: the
     /// scene's root) and returns it, switched on. A level index that is no fishing spot builds nothing, says so once
-    /// and returns null.
+    /// and returns null. With <paramref name="isGround"/> (world points in the diver's plane), flocks are kept out of
+    /// the ground it finds.
     /// </summary>
-    public static UnderwaterPopulation? Build(int spotIndex, Transform? parent)
+    public static UnderwaterPopulation? Build(int spotIndex, Transform? parent, Func<Vector2, bool>? isGround = null)
     {
         var spot = Progression.Spots.Get(spotIndex);
         var layout = Progression.Underwater.LayoutOf(spotIndex);
@@ -99,7 +100,7 @@ public sealed class UnderwaterPopulation : Behaviour
             var band = spot.Fish[b];
             for (var k = 0; k < band.Flocks; k++)
             {
-                var flock = BuildFlock(root.Transform, band, b, k);
+                var flock = BuildFlock(root.Transform, band, b, k, isGround);
                 flocks.Add(flock);
                 if (k == 0) locations.Add(new FishQuestLocation { Fish = band.Fish, CreatureHolder = flock });
             }
@@ -167,9 +168,44 @@ public sealed class UnderwaterPopulation : Behaviour
 
     private static Template? FishTemplate(EFishType fish) => Resources.LoadTemplate(FishTemplates.FlockName(fish));
 
-    private static Flock BuildFlock(Transform parent, Progression.Spots.FishBand band, int bandIndex, int k)
+    /// <summary>
+    /// <paramref name="area"/> (local to <paramref name="parent"/>) moved sideways, by whole units, to the nearest
+    /// place at its depth where <paramref name="isGround"/> (world points in the diver's plane) finds no rock: the
+    /// trench's shelves and the wreck's plateau stand where some columns would put a deep flock, and fish inside the
+    /// rock are out of every diver's reach. An area already in open water, or with none at its depth in the dive
+    /// area, is returned as it is.
+    /// </summary>
+    public static (Vector2 Min, Vector2 Max) InOpenWater(Transform parent, (Vector2 Min, Vector2 Max) area, Func<Vector2, bool> isGround)
+    {
+        var middleY = (area.Min.Y + area.Max.Y) * 0.5f;
+        bool Clear(float x) => !isGround(World(parent, new Vector2(x, middleY)));
+        bool Open(float dx) =>
+            area.Min.X + dx >= -Progression.Underwater.DIVE_HALF_WIDTH && area.Max.X + dx <= Progression.Underwater.DIVE_HALF_WIDTH &&
+            Clear(area.Min.X + dx - OPEN_WATER_MARGIN) && Clear((area.Min.X + area.Max.X) * 0.5f + dx) && Clear(area.Max.X + dx + OPEN_WATER_MARGIN);
+        if (Open(0f)) return area;
+        for (var step = 1f; step <= 2f * Progression.Underwater.DIVE_HALF_WIDTH; step += 1f)
+        {
+            foreach (var dx in (ReadOnlySpan<float>)[step, -step])
+            {
+                if (Open(dx)) return (area.Min + new Vector2(dx, 0f), area.Max + new Vector2(dx, 0f));
+            }
+        }
+        return area;
+    }
+
+    /// <summary>How far beyond a flock's area the rock is kept.</summary>
+    private const float OPEN_WATER_MARGIN = 1f;
+
+    private static Vector2 World(Transform parent, Vector2 local)
+    {
+        var p = parent.TransformPoint(new Vector3(local, 0f));
+        return new Vector2(p.X, p.Y);
+    }
+
+    private static Flock BuildFlock(Transform parent, Progression.Spots.FishBand band, int bandIndex, int k, Func<Vector2, bool>? isGround)
     {
         var (min, max) = FlockArea(band, bandIndex, k);
+        if (isGround is not null) (min, max) = InOpenWater(parent, (min, max), isGround);
         var obj = SceneObject.CreateChild(band.Fish + " Flock " + (k + 1), parent);
         var low = SceneObject.CreateChild("Bounds Min", obj.Transform, new Vector3(min, 0f));
         var high = SceneObject.CreateChild("Bounds Max", obj.Transform, new Vector3(max, 0f));

@@ -46,7 +46,7 @@ public static class FishingSpotScene
     private static UnderwaterPopulation? Population(SpotSite site)
     {
         var area = SceneObject.CreateChild("Dive Area", site.Root.Transform, new Vector3(SpotSite.DIVE_MIDDLE, SpotSite.SURFACE_Y, 0f));
-        return UnderwaterPopulation.Build(site.Spot.Index, area.Transform);
+        return UnderwaterPopulation.Build(site.Spot.Index, area.Transform, p => SpotTerrain.IsInsideLandmark(site, p));
     }
 
     /// <summary>The quay the hub moors at: the hub's ground for the console's switcher.</summary>

@@ -131,15 +131,11 @@ public static class SpotTerrain
     /// <summary>Deep trench: two shelves at the landmark's depth with cliffs falling into a dark channel that reaches the limit.</summary>
     private static void Trench(SceneObject terrain, SpotSite site, Color rock, int obstacle)
     {
-        var shelf = Progression.ToWorldY(site.Spot.LandmarkMetres);
-        const float TRENCH_LEFT = SpotSite.DIVE_LEFT + 18f;
-        const float TRENCH_RIGHT = SpotSite.DIVE_LEFT + 46f;
         var dark = site.Spot.Look.Feature;
-        var leftWidth = TRENCH_LEFT - site.AreaLeft;
-        var rightWidth = site.AreaRight - TRENCH_RIGHT;
-        var height = shelf - site.FloorY;
-        SceneParts.SolidBox(terrain, rock, "Left Shelf", new Vector3(site.AreaLeft + leftWidth / 2f, site.FloorY + height / 2f, 4f), new Vector3(leftWidth, height, 20f), Vector3.Zero, obstacle);
-        SceneParts.SolidBox(terrain, rock, "Right Shelf", new Vector3(TRENCH_RIGHT + rightWidth / 2f, site.FloorY + height / 2f, 4f), new Vector3(rightWidth, height, 20f), Vector3.Zero, obstacle);
+        var height = Progression.ToWorldY(site.Spot.LandmarkMetres) - site.FloorY;
+        var (left, right) = TrenchShelves(site);
+        SceneParts.SolidBox(terrain, rock, "Left Shelf", new Vector3(left.Centre, 4f), new Vector3(left.Size, 20f), Vector3.Zero, obstacle);
+        SceneParts.SolidBox(terrain, rock, "Right Shelf", new Vector3(right.Centre, 4f), new Vector3(right.Size, 20f), Vector3.Zero, obstacle);
         Shapes.Part(terrain.Transform, PrimitiveMesh.Cube, dark, "Trench Floor", new Vector3((TRENCH_LEFT + TRENCH_RIGHT) / 2f, site.FloorY + 0.1f, 4f), new Vector3(TRENCH_RIGHT - TRENCH_LEFT, 0.2f, 20f));
         for (var i = 0; i < 6; i++)
         {
@@ -163,12 +159,10 @@ public static class SpotTerrain
     private static void Wreck(SceneObject terrain, SpotSite site, Random random, int obstacle)
     {
         var wood = site.Spot.Look.Feature;
-        var deck = Progression.ToWorldY(site.Spot.LandmarkMetres);
-        const float HULL_HEIGHT = 5f;
-        var plateauTop = deck - HULL_HEIGHT;
-        var plateau = plateauTop - site.FloorY;
-        var shipX = SpotSite.DIVE_LEFT + 25f;
-        SceneParts.SolidBox(terrain, Darker(site.Spot.Look.SeaBed, 0.8f), "Plateau", new Vector3(shipX, site.FloorY + plateau / 2f, 3f), new Vector3(40f, plateau, 14f), Vector3.Zero, obstacle);
+        var block = PlateauBlock(site);
+        var plateauTop = block.Centre.Y + block.Size.Y / 2f;
+        const float shipX = SHIP_X;
+        SceneParts.SolidBox(terrain, Darker(site.Spot.Look.SeaBed, 0.8f), "Plateau", new Vector3(block.Centre, 3f), new Vector3(block.Size, 14f), Vector3.Zero, obstacle);
         var ship = SceneObject.CreateChild("Sunken Ship", terrain.Transform, new Vector3(shipX, plateauTop + HULL_HEIGHT / 2f, 0f));
         ship.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
         SceneParts.SolidBox(ship, wood, "Hull", Vector3.Zero, new Vector3(26f, HULL_HEIGHT, SOLID_DEPTH), Vector3.Zero, obstacle);
@@ -183,6 +177,48 @@ public static class SpotTerrain
             var y = (onPlateau ? plateauTop : site.FloorY) + size / 2f;
             SceneParts.SolidBox(terrain, Shade(Darker(wood, 0.9f), random), "Crate " + i, new Vector3(x, y, i % 3 == 0 ? 0f : Range(random, 3f, 8f)),
                 new Vector3(size), new Vector3(0f, Range(random, 0f, 90f), Range(random, -15f, 15f)), obstacle);
+        }
+    }
+
+    private const float TRENCH_LEFT = SpotSite.DIVE_LEFT + 18f;
+    private const float TRENCH_RIGHT = SpotSite.DIVE_LEFT + 46f;
+    private const float HULL_HEIGHT = 5f;
+    private const float SHIP_X = SpotSite.DIVE_LEFT + 25f;
+
+    /// <summary>The trench's two shelves, from the walls to the channel, from the bed up to the landmark's depth.</summary>
+    private static ((Vector2 Centre, Vector2 Size) Left, (Vector2 Centre, Vector2 Size) Right) TrenchShelves(SpotSite site)
+    {
+        var height = Progression.ToWorldY(site.Spot.LandmarkMetres) - site.FloorY;
+        var leftWidth = TRENCH_LEFT - site.AreaLeft;
+        var rightWidth = site.AreaRight - TRENCH_RIGHT;
+        return ((new Vector2(site.AreaLeft + leftWidth / 2f, site.FloorY + height / 2f), new Vector2(leftWidth, height)),
+            (new Vector2(TRENCH_RIGHT + rightWidth / 2f, site.FloorY + height / 2f), new Vector2(rightWidth, height)));
+    }
+
+    /// <summary>The rock plateau under the wreck, its top a hull's height below the landmark's depth.</summary>
+    private static (Vector2 Centre, Vector2 Size) PlateauBlock(SpotSite site)
+    {
+        var plateau = Progression.ToWorldY(site.Spot.LandmarkMetres) - HULL_HEIGHT - site.FloorY;
+        return (new Vector2(SHIP_X, site.FloorY + plateau / 2f), new Vector2(40f, plateau));
+    }
+
+    /// <summary>
+    /// Whether <paramref name="point"/> (in the spot's coordinates, in the diver's plane) lies inside the landmark's
+    /// big blocks of rock (the trench's shelves, the wreck's plateau): the fish are kept out of them.
+    /// </summary>
+    public static bool IsInsideLandmark(SpotSite site, Vector2 point)
+    {
+        static bool In((Vector2 Centre, Vector2 Size) b, Vector2 p) => MathF.Abs(p.X - b.Centre.X) <= b.Size.X / 2f && MathF.Abs(p.Y - b.Centre.Y) <= b.Size.Y / 2f;
+        switch (site.Spot.Index)
+        {
+            case 3:
+                var (left, right) = TrenchShelves(site);
+                return In(left, point) || In(right, point);
+            case 0:
+            case 2:
+                return false;
+            default:
+                return In(PlateauBlock(site), point);
         }
     }
 
