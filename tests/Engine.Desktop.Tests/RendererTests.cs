@@ -68,6 +68,100 @@ public sealed class RendererTests
         Assert.True(shot.Share(0.48f, 0.66f, 0.52f, 0.71f, c => c.R + c.G + c.B < 10) > 0.99f, "the carried copy still shows where it stood");
     }
 
+    /// <summary>
+    /// Still copies are drawn from what their group already holds; each change that must show (on the frame it is
+    /// made, after several still frames) is applied to one red cube of a row, and a cube left alone stays as it was.
+    /// </summary>
+    [WindowFact]
+    public void A_still_copy_is_drawn_anew_once_its_colour_material_texture_layer_mask_or_active_state_changes()
+    {
+        var green = new Color(0.1f, 0.9f, 0.1f);
+        var changes = new (string What, bool Shows, int Layer, Action<SceneObject, Camera> Change)[]
+        {
+            ("left alone", true, 0, (_, _) => { }),
+            ("material colour", true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial.Color = green),
+            ("material swapped", true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(green)),
+            ("property block", true, 0, (o, _) =>
+            {
+                var block = new MaterialPropertyBlock();
+                block.SetColor(Material.COLOR, green);
+                o.GetComponent<MeshRenderer>()!.SetPropertyBlock(block);
+            }),
+            ("texture", true, 0, (o, _) =>
+            {
+                var picture = new Engine.Rendering.Texture2D(4, 4);
+                picture.Fill(green);
+                var material = o.GetComponent<MeshRenderer>()!.SharedMaterial;
+                material.Color = Color.White;
+                material.MainTexture = picture;
+            }),
+            ("hidden layer", false, 0, (o, _) => o.Layer = 3),
+            ("camera's mask", false, 4, (_, cam) => cam.CullingMask = ~(1 << 3) & ~(1 << 4)),
+            ("deactivated", false, 0, (o, _) => o.SetActive(false)),
+        };
+        var xs = changes.Select((_, i) => -7f + 2f * i).ToArray();
+        var shot = ShotRunner.Run("still-changes", _ =>
+        {
+            var cam = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -12f));
+            cam.CullingMask = ~(1 << 3);
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.6f, 0.6f, 0.6f);
+            for (var i = 0; i < changes.Length; i++)
+            {
+                var cube = Cube(new Vector3(xs[i], 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+                cube.Transform.LocalScale = new Vector3(1.2f);
+                cube.Layer = changes[i].Layer;
+                var change = changes[i].Change;
+                // On an object of its own: a deactivated cube runs no behaviours.
+                new SceneObject("Changer " + i).AddComponent<EachFrame>().Act = frame => { if (frame == 5) change(cube, cam); };
+            }
+        }, frames: 9);
+        for (var i = 0; i < changes.Length; i++)
+        {
+            var x = 0.5f + xs[i] * 0.0406f;
+            var (what, shows, _, _) = changes[i];
+            var expected = what == "left alone" ? Picture.Reddish : (Func<(int R, int G, int B), bool>)(shows ? Picture.Greenish : c => c.R + c.G + c.B < 10);
+            Assert.True(shot.Share(x - 0.008f, 0.485f, x + 0.008f, 0.515f, expected) > 0.9f, $"the cube whose {what} changed is not drawn as it now is");
+        }
+    }
+
+    [WindowFact]
+    public void Still_copies_the_camera_could_not_see_are_drawn_once_it_turns_to_them_and_a_mesh_change_takes_a_call_of_its_own()
+    {
+        var calls = new Dictionary<int, int>();
+        var shot = ShotRunner.Run("still-camera", _ =>
+        {
+            var cam = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -12f));
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.6f, 0.6f, 0.6f);
+            // Far to the side: culled until the camera comes over.
+            Cube(new Vector3(30f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            var changer = Cube(new Vector3(26f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            new SceneObject("Changer").AddComponent<EachFrame>().Act = frame =>
+            {
+                calls[frame] = Probe.Renderer!.MeshDrawCalls;
+                if (frame == 5) cam.Transform.Position = new Vector3(28f, 0f, -12f);
+                if (frame == 7) changer.GetComponent<MeshRenderer>()!.Mesh = PrimitiveMesh.Sphere;
+            };
+        }, frames: 10, before: host => Probe.Renderer = host.Renderer);
+        Probe.Renderer = null;
+        Assert.True(shot.Share(0.57f, 0.48f, 0.59f, 0.52f, Picture.Reddish) > 0.9f, "the cube the camera turned to is not drawn");
+        Assert.True(shot.Share(0.41f, 0.48f, 0.43f, 0.52f, Picture.Reddish) > 0.9f, "the copy that became a sphere is not drawn");
+        // Samples are taken in a frame's behaviours, so each reads the frame before: nothing in view at first, then
+        // both cubes in one call, then a cube and a sphere in two.
+        Assert.Equal(0, calls[5]);
+        Assert.Equal(1, calls[7]);
+        Assert.Equal(2, calls[calls.Keys.Max()]);
+    }
+
+    /// <summary>Calls <see cref="Act"/> with the frame's number each frame.</summary>
+    private sealed class EachFrame : Behaviour
+    {
+        public Action<int>? Act;
+
+        protected override void OnFrame() => Act?.Invoke(Time.FrameCount);
+    }
+
     private sealed class Probe : Behaviour
     {
         public static Rendering.RaylibRenderer? Renderer;
