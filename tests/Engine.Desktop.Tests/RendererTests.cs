@@ -68,61 +68,64 @@ public sealed class RendererTests
         Assert.True(shot.Share(0.48f, 0.66f, 0.52f, 0.71f, c => c.R + c.G + c.B < 10) > 0.99f, "the carried copy still shows where it stood");
     }
 
-    /// <summary>
-    /// Still copies are drawn from what their group already holds; each change that must show (on the frame it is
-    /// made, after several still frames) is applied to one red cube of a row, and a cube left alone stays as it was.
-    /// </summary>
-    [WindowFact]
-    public void A_still_copy_is_drawn_anew_once_its_colour_material_texture_layer_mask_or_active_state_changes()
+    private static readonly Color _green = new(0.1f, 0.9f, 0.1f);
+
+    /// <summary>What happens to the changed cube, whether it still shows (in green) afterwards, and the layer it starts on.</summary>
+    private static readonly Dictionary<string, (bool Shows, int Layer, Action<SceneObject, Camera> Change)> _stillChanges = new()
     {
-        var green = new Color(0.1f, 0.9f, 0.1f);
-        var changes = new (string What, bool Shows, int Layer, Action<SceneObject, Camera> Change)[]
+        ["material colour"] = (true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial.Color = _green),
+        ["material swapped"] = (true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(_green)),
+        ["property block"] = (true, 0, (o, _) =>
         {
-            ("left alone", true, 0, (_, _) => { }),
-            ("material colour", true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial.Color = green),
-            ("material swapped", true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(green)),
-            ("property block", true, 0, (o, _) =>
-            {
-                var block = new MaterialPropertyBlock();
-                block.SetColor(Material.COLOR, green);
-                o.GetComponent<MeshRenderer>()!.SetPropertyBlock(block);
-            }),
-            ("texture", true, 0, (o, _) =>
-            {
-                var picture = new Engine.Rendering.Texture2D(4, 4);
-                picture.Fill(green);
-                var material = o.GetComponent<MeshRenderer>()!.SharedMaterial;
-                material.Color = Color.White;
-                material.MainTexture = picture;
-            }),
-            ("hidden layer", false, 0, (o, _) => o.Layer = 3),
-            ("camera's mask", false, 4, (_, cam) => cam.CullingMask = ~(1 << 3) & ~(1 << 4)),
-            ("deactivated", false, 0, (o, _) => o.SetActive(false)),
-        };
-        var xs = changes.Select((_, i) => -7f + 2f * i).ToArray();
-        var shot = ShotRunner.Run("still-changes", _ =>
+            var block = new MaterialPropertyBlock();
+            block.SetColor(Material.COLOR, _green);
+            o.GetComponent<MeshRenderer>()!.SetPropertyBlock(block);
+        }),
+        ["texture"] = (true, 0, (o, _) =>
+        {
+            var picture = new Engine.Rendering.Texture2D(4, 4);
+            picture.Fill(_green);
+            var material = o.GetComponent<MeshRenderer>()!.SharedMaterial;
+            material.Color = Color.White;
+            material.MainTexture = picture;
+        }),
+        ["hidden layer"] = (false, 0, (o, _) => o.Layer = 3),
+        ["camera's mask"] = (false, 4, (_, cam) => cam.CullingMask = ~(1 << 3) & ~(1 << 4)),
+        ["deactivated"] = (false, 0, (o, _) => o.SetActive(false)),
+        ["switched off"] = (false, 0, (o, _) => o.GetComponent<MeshRenderer>()!.Enabled = false),
+    };
+
+    /// <summary>
+    /// A still scene is drawn from what was prepared for the frames before; one change made after several still
+    /// frames must show on its own, and a cube left alone beside it stays as it was.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("material colour")]
+    [InlineData("material swapped")]
+    [InlineData("property block")]
+    [InlineData("texture")]
+    [InlineData("hidden layer")]
+    [InlineData("camera's mask")]
+    [InlineData("deactivated")]
+    [InlineData("switched off")]
+    public void A_still_copy_is_drawn_anew_once_its_look_layer_mask_or_active_state_changes(string what)
+    {
+        var (shows, layer, change) = _stillChanges[what];
+        var shot = ShotRunner.Run("still-" + what.Replace(' ', '-').Replace("'", ""), _ =>
         {
             var cam = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -12f));
             cam.CullingMask = ~(1 << 3);
             new SceneObject("Sun").AddComponent<Light>();
             RenderSettings.AmbientColor = new Color(0.6f, 0.6f, 0.6f);
-            for (var i = 0; i < changes.Length; i++)
-            {
-                var cube = Cube(new Vector3(xs[i], 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
-                cube.Transform.LocalScale = new Vector3(1.2f);
-                cube.Layer = changes[i].Layer;
-                var change = changes[i].Change;
-                // On an object of its own: a deactivated cube runs no behaviours.
-                new SceneObject("Changer " + i).AddComponent<EachFrame>().Act = frame => { if (frame == 5) change(cube, cam); };
-            }
+            Cube(new Vector3(-3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            var cube = Cube(new Vector3(3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            cube.Layer = layer;
+            // On an object of its own: a deactivated cube runs no behaviours.
+            new SceneObject("Changer").AddComponent<EachFrame>().Act = frame => { if (frame == 5) change(cube, cam); };
         }, frames: 9);
-        for (var i = 0; i < changes.Length; i++)
-        {
-            var x = 0.5f + xs[i] * 0.0406f;
-            var (what, shows, _, _) = changes[i];
-            var expected = what == "left alone" ? Picture.Reddish : (Func<(int R, int G, int B), bool>)(shows ? Picture.Greenish : c => c.R + c.G + c.B < 10);
-            Assert.True(shot.Share(x - 0.008f, 0.485f, x + 0.008f, 0.515f, expected) > 0.9f, $"the cube whose {what} changed is not drawn as it now is");
-        }
+        Assert.True(shot.Share(0.37f, 0.48f, 0.39f, 0.52f, Picture.Reddish) > 0.9f, "the cube left alone changed");
+        Func<(int R, int G, int B), bool> expected = shows ? Picture.Greenish : c => c.R + c.G + c.B < 10;
+        Assert.True(shot.Share(0.61f, 0.48f, 0.63f, 0.52f, expected) > 0.9f, $"the cube whose {what} changed is not drawn as it now is");
     }
 
     [WindowFact]

@@ -9,8 +9,7 @@ namespace Engine.Desktop.Rendering;
 /// Copies of one mesh drawn in one instanced call: each copy's model matrix (<see cref="Handedness.InstanceModel"/>)
 /// and packed colour, filled by <see cref="Add"/> after <see cref="Clear"/>. Both go through buffers of the group's
 /// own, kept and grown, updated in place and tied to the mesh as per-copy attributes before each draw: no buffer is
-/// made, converted or freed per frame, and a group whose copies were not cleared or added to since its last draw is
-/// drawn from what its buffers already hold.
+/// made, converted or freed per frame.
 /// </summary>
 internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDisposable
 {
@@ -23,18 +22,11 @@ internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDispos
     private uint _modelBuffer;
     private uint _colorBuffer;
     private int _capacity;
-    // Whether the buffers lag behind the copies: set by any change, cleared by the upload.
-    private bool _changed = true;
 
-    public void Clear()
-    {
-        Count = 0;
-        _changed = true;
-    }
+    public void Clear() => Count = 0;
 
     public void Add(in Matrix4x4 model, uint color)
     {
-        _changed = true;
         if (Count == _models.Length)
         {
             Array.Resize(ref _models, Count * 2);
@@ -105,10 +97,7 @@ internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDispos
         Rlgl.DisableShader();
     }
 
-    /// <summary>
-    /// The copies' matrices and colours into the group's buffers when they changed since the last upload; the
-    /// buffers are made anew only when the copies outgrow them.
-    /// </summary>
+    /// <summary>This frame's matrices and colours into the group's buffers, made anew only when the copies outgrow them.</summary>
     private void Upload()
     {
         if (Count > _capacity)
@@ -117,10 +106,7 @@ internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDispos
             _capacity = _models.Length;
             _modelBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(Matrix4x4), true);
             _colorBuffer = Rlgl.LoadVertexBuffer(null, _capacity * sizeof(uint), true);
-            _changed = true;
         }
-        if (!_changed) return;
-        _changed = false;
         fixed (Matrix4x4* m = _models) Rlgl.UpdateVertexBuffer(_modelBuffer, m, Count * sizeof(Matrix4x4), 0);
         fixed (uint* c = _colors) Rlgl.UpdateVertexBuffer(_colorBuffer, c, Count * sizeof(uint), 0);
     }
@@ -131,7 +117,6 @@ internal sealed unsafe class InstanceGroup(InstanceKey key, Mesh mesh) : IDispos
         if (_colorBuffer != 0) Rlgl.UnloadVertexBuffer(_colorBuffer);
         _modelBuffer = _colorBuffer = 0;
         _capacity = 0;
-        _changed = true;
     }
 
     public void Dispose() => DeleteBuffers();
