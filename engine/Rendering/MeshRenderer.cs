@@ -11,7 +11,17 @@ public sealed class MeshRenderer : Behaviour
     [Serialize] private MaterialPropertyBlock? _block;
 
     // Each change that alters what is drawn takes a stamp from the transforms' counter (see Transform.LatestStamp).
-    [field: Serialize] public PrimitiveMesh Mesh { get; set { field = value; Transform.NewStamp(); } } = PrimitiveMesh.Cube;
+    [field: Serialize]
+    public PrimitiveMesh Mesh
+    {
+        get;
+        set
+        {
+            if (field == value) return;
+            field = value;
+            Transform.NewStamp();
+        }
+    } = PrimitiveMesh.Cube;
 
     /// <summary>The material shared with other renderers until <see cref="Material"/> is read.</summary>
     public Material SharedMaterial
@@ -19,6 +29,7 @@ public sealed class MeshRenderer : Behaviour
         get => _material ??= new Material(Color.White);
         set
         {
+            if (ReferenceEquals(_material, value)) return;
             _material = value;
             Transform.NewStamp();
         }

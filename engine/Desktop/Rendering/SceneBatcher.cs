@@ -18,10 +18,10 @@ namespace Engine.Desktop.Rendering;
 /// on the CPU. When nothing took a stamp since the last frame (<see cref="Transform.LatestStamp"/>: poses,
 /// hierarchies, materials, renderers' settings, layers), the renderer list is as long and the main camera's view
 /// for levels of detail is the same, the renderers are not read at all. When no renderer's pose, mesh, level of
-/// detail, texture, colour or layer changed and the list holds
-/// the same renderers in the same order, a view drawn by the camera that drew the last one, with the same mask and
-/// view volume, draws the groups as they stand, without gathering them again. Blended renderers
-/// (alpha below 1) are drawn one by one, at their level of detail, furthest first, after the opaque ones.
+/// detail, texture, colour or layer changed and the list holds the same renderers in the same order, a view drawn by
+/// the camera that drew the last one, with the same mask and view volume, draws the groups as they stand, without
+/// gathering them again. Blended renderers (alpha below 1) are drawn one by one, at their level of detail, furthest
+/// first, after the opaque ones.
 /// </summary>
 internal sealed unsafe class SceneBatcher : IDisposable
 {
