@@ -43,10 +43,7 @@ public sealed class SceneObject : EngineObject
         set
         {
             if (value is < 0 or > 31) { Diagnostics.Log.Error($"Layer {value} is outside 0..31.", this); return; }
-            if (_layer == value) return;
             _layer = value;
-            // Cameras cull by layer: renderers see the change through the stamp counter.
-            Transform.NewStamp();
         }
     }
 

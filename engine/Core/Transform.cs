@@ -50,11 +50,7 @@ public sealed class Transform
     /// </summary>
     internal long HierarchyStamp { get; private set; }
 
-    /// <summary>
-    /// The newest stamp given out so far: anything changed later carries a larger one. Besides poses and hierarchies,
-    /// materials, mesh renderers' meshes, materials and property blocks, and objects' layers take a stamp when they
-    /// change, so an unchanged value means nothing a renderer draws from changed.
-    /// </summary>
+    /// <summary>The newest stamp given out so far: anything changed later carries a larger one.</summary>
     internal static long LatestStamp => Interlocked.Read(ref _nextStamp);
 
     internal void TouchHierarchy() => HierarchyStamp = NewStamp();

@@ -30,22 +30,15 @@ public sealed class Material
 
     public string Name { get; set; }
 
-    public Color Color { get => _color; set { if (_color == value) return; _color = value; Changed(); } }
+    public Color Color { get => _color; set { if (_color == value) return; _color = value; Version++; } }
 
     /// <summary>A picture multiplied with the colour, sampled with the mesh's texture coordinates.</summary>
-    public Texture? MainTexture { get => _mainTexture; set { if (ReferenceEquals(_mainTexture, value)) return; _mainTexture = value; Changed(); } }
+    public Texture? MainTexture { get => _mainTexture; set { if (ReferenceEquals(_mainTexture, value)) return; _mainTexture = value; Version++; } }
 
     /// <summary>Changes whenever a value changes, so the renderer can tell what to rebuild.</summary>
     public int Version { get; private set; }
 
-    // Also given a stamp from the transforms' counter, so a renderer can tell at a glance that nothing it draws from changed.
-    private void Changed()
-    {
-        Version++;
-        Transform.NewStamp();
-    }
-
-    public void SetFloat(string name, float value) { (_floats ??= new(StringComparer.Ordinal))[name] = value; Changed(); }
+    public void SetFloat(string name, float value) { (_floats ??= new(StringComparer.Ordinal))[name] = value; Version++; }
     public float GetFloat(string name, float fallback = 0f) => _floats is not null && _floats.TryGetValue(name, out var v) ? v : fallback;
     public bool HasFloat(string name) => _floats is not null && _floats.ContainsKey(name);
 
@@ -53,7 +46,7 @@ public sealed class Material
     {
         if (name == COLOR) { Color = value; return; }
         (_colors ??= new(StringComparer.Ordinal))[name] = value;
-        Changed();
+        Version++;
     }
 
     /// <summary>The named colour; the base colour for <see cref="COLOR"/> and for names never set.</summary>
@@ -68,7 +61,7 @@ public sealed class Material
         _offsets ??= new(StringComparer.Ordinal);
         if (_offsets.TryGetValue(name, out var old) && old == offset) return;
         _offsets[name] = offset;
-        Changed();
+        Version++;
     }
 
     /// <summary>The named texture's offset; (0, 0) for names never set.</summary>

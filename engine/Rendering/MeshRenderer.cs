@@ -10,30 +10,10 @@ public sealed class MeshRenderer : Behaviour
     private bool _ownsMaterial;
     [Serialize] private MaterialPropertyBlock? _block;
 
-    // Each change that alters what is drawn takes a stamp from the transforms' counter (see Transform.LatestStamp).
-    [field: Serialize]
-    public PrimitiveMesh Mesh
-    {
-        get;
-        set
-        {
-            if (field == value) return;
-            field = value;
-            Transform.NewStamp();
-        }
-    } = PrimitiveMesh.Cube;
+    [field: Serialize] public PrimitiveMesh Mesh { get; set; } = PrimitiveMesh.Cube;
 
     /// <summary>The material shared with other renderers until <see cref="Material"/> is read.</summary>
-    public Material SharedMaterial
-    {
-        get => _material ??= new Material(Color.White);
-        set
-        {
-            if (ReferenceEquals(_material, value)) return;
-            _material = value;
-            Transform.NewStamp();
-        }
-    }
+    public Material SharedMaterial { get => _material ??= new Material(Color.White); set => _material = value; }
 
     /// <summary>This renderer's own material (copied from the shared one the first time it is read).</summary>
     public Material Material
@@ -44,16 +24,10 @@ public sealed class MeshRenderer : Behaviour
             {
                 _material = SharedMaterial.Copy();
                 _ownsMaterial = true;
-                Transform.NewStamp();
             }
             return _material!;
         }
-        set
-        {
-            _material = value;
-            _ownsMaterial = true;
-            Transform.NewStamp();
-        }
+        set { _material = value; _ownsMaterial = true; }
     }
 
     /// <summary>The level of detail a host last drew this renderer at (0 finest), kept so the next choice can hold it near a threshold.</summary>
@@ -75,7 +49,6 @@ public sealed class MeshRenderer : Behaviour
         if (block is null || block.IsEmpty) _block = null;
         else block.CopyTo(_block ??= new MaterialPropertyBlock());
         PropertyBlockVersion++;
-        Transform.NewStamp();
     }
 
     /// <summary>Fills <paramref name="into"/> with this renderer's block values (cleared when there are none).</summary>

@@ -15,10 +15,7 @@ namespace Engine.Desktop.Rendering;
 /// that is not finite is left out. Then, per camera view, the opaque renderers the camera sees (its culling mask and
 /// its view volume) are gathered by mesh, level of detail and texture, and each such group is one instanced call
 /// that brings every copy's matrix and colour: a moving crowd costs what a still one does, since nothing is merged
-/// on the CPU. When nothing took a stamp since the last frame (<see cref="Transform.LatestStamp"/>: poses,
-/// hierarchies, materials, renderers' settings, layers), the renderer list is as long and the main camera's view
-/// for levels of detail is the same, the renderers are not read at all. When no renderer's pose, mesh, level of
-/// detail, texture, colour or layer changed and the list holds the same renderers in the same order, a view drawn by
+/// on the CPU. When no renderer's pose, mesh, level of detail, texture, colour or layer changed and the list holds the same renderers in the same order, a view drawn by
 /// the camera that drew the last one, with the same mask and view volume, draws the groups as they stand, without
 /// gathering them again. Blended renderers (alpha below 1) are drawn one by one, at their level of detail, furthest
 /// first, after the opaque ones.
@@ -39,13 +36,6 @@ internal sealed unsafe class SceneBatcher : IDisposable
     private readonly HashSet<Engine.Rendering.Material> _warnedMaterials = new(ReferenceEqualityComparer.Instance);
     private readonly Comparison<(float Distance, MeshRenderer Renderer)> _furthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly MeshCache _meshes;
-
-    // What the items were last prepared for: the stamp counter, the list's length and the level-of-detail view.
-    private long _preparedAt = -1;
-    private int _preparedCount;
-    private Camera? _lodCamera;
-    private Vector3? _lodEye;
-    private float _lodPixels;
 
     // Whether an opaque item differs from the frame before; and what the groups were last gathered for.
     private bool _itemsChanged = true;
@@ -79,16 +69,10 @@ internal sealed unsafe class SceneBatcher : IDisposable
     {
         var eye = lodCamera is not null && lodCamera.CanDraw ? lodCamera.Transform.Position : (Vector3?)null;
         var pixelsPerUnit = lodCamera is not null ? screenHeight / MathF.Tan(lodCamera.FieldOfView * Maths.Maths.DEG_TO_RAD * 0.5f) : 0f;
-        var dropped = DropGroupsOfDestroyedTextures();
-        // Taken before reading the renderers: a change made while they are read shows in the next frame's stamp.
-        var stamp = Transform.LatestStamp;
-        // No pose, hierarchy, mesh, material, property block or layer changed, nor the view levels of detail are
-        // chosen for: every item, group and blended renderer stands as it is.
-        if (!dropped && stamp == _preparedAt && renderers.Count == _preparedCount && ReferenceEquals(lodCamera, _lodCamera) && eye == _lodEye && pixelsPerUnit == _lodPixels) return;
-        (_preparedAt, _preparedCount, _lodCamera, _lodEye, _lodPixels) = (stamp, renderers.Count, lodCamera, eye, pixelsPerUnit);
         _blended.Clear();
         var lastCount = _itemCount;
         _itemCount = 0;
+        DropGroupsOfDestroyedTextures();
         InstanceGroup? last = null;
         for (var i = 0; i < renderers.Count; i++)
         {
@@ -161,10 +145,8 @@ internal sealed unsafe class SceneBatcher : IDisposable
     private static bool Mirrors(in Matrix4x4 m) =>
         m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31) < 0f;
 
-    /// <summary>Drops the groups whose texture was destroyed; true when there were any.</summary>
-    private bool DropGroupsOfDestroyedTextures()
+    private void DropGroupsOfDestroyedTextures()
     {
-        var dropped = false;
         for (var i = _order.Count - 1; i >= 0; i--)
         {
             var g = _order[i];
@@ -172,9 +154,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
             _groups.Remove(g.Key);
             _order.RemoveAt(i);
             g.Dispose();
-            dropped = true;
         }
-        return dropped;
     }
 
     /// <summary>The material's texture, or none (with one warning per material) when it was destroyed.</summary>
@@ -270,8 +250,5 @@ internal sealed unsafe class SceneBatcher : IDisposable
         _itemCount = 0;
         _itemsChanged = true;
         _gatheredFor = null;
-        _preparedAt = -1;
-        _lodCamera = null;
-        _blended.Clear();
     }
 }
