@@ -15,10 +15,10 @@ namespace Engine.Desktop.Rendering;
 /// that is not finite is left out. Then, per camera view, the opaque renderers the camera sees (its culling mask and
 /// its view volume) are gathered by mesh, level of detail and texture, and each such group is one instanced call
 /// that brings every copy's matrix and colour: a moving crowd costs what a still one does, since nothing is merged
-/// on the CPU. When no renderer's pose, mesh, level of detail, texture, colour or layer changed and the list holds the same renderers in the same order, a view drawn by
-/// the camera that drew the last one, with the same mask and view volume, draws the groups as they stand, without
-/// gathering them again. Blended renderers (alpha below 1) are drawn one by one, at their level of detail, furthest
-/// first, after the opaque ones.
+/// on the CPU. When no renderer's pose, mesh, level of detail, texture, colour or layer changed and the list holds
+/// the same renderers in the same order, a view drawn by the camera that drew the last one, with the same mask and
+/// view volume, draws the groups as they stand, without gathering them again. Blended renderers (alpha below 1) are
+/// drawn one by one, at their level of detail, furthest first, after the opaque ones.
 /// </summary>
 internal sealed unsafe class SceneBatcher : IDisposable
 {
