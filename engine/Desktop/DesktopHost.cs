@@ -159,7 +159,6 @@ public sealed class DesktopHost : EngineHost
             renderer.ScreenshotPath = screenshotPath;
             StepFrame(1.0 / 60.0);
         }
-        renderer.Present();
         return screenshotPath is null || renderer.ScreenshotTaken;
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Desktop.Native;
 using Engine.Diagnostics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -15,9 +14,6 @@ namespace Engine.Desktop.Rendering;
 /// fog is on, then every pass's world layer; the overlay cameras of its stack follow over its picture, clearing only
 /// depth. Then the passes' screen layers and the screen labels. A screenshot asked for is read from the finished frame
 /// before it is shown. A zero-size window or a camera that cannot draw is skipped.
-/// A frame is handed to the driver when drawn but shown (<see cref="Present"/>) only at the start of the next one's
-/// drawing: a software GL rasterises on its own threads while the next frame's behaviours and preparation run,
-/// instead of holding the main thread at the swap.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -35,7 +31,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Shader _effect;
     private int _effectFogColorLoc, _effectFogDensityLoc;
     private bool _fogged;
-    private bool _presentPending;
 
     public RaylibRenderer(World world, string fontFolder)
     {
@@ -77,7 +72,6 @@ internal sealed unsafe class RaylibRenderer : IDisposable
 
         OrderBaseCameras(rw.Cameras);
 
-        Present();
         Raylib.BeginDrawing();
         var screenDrawn = false;
         foreach (var cam in _bases)
@@ -101,21 +95,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var path = rw.TakePendingScreenshot() ?? ScreenshotPath;
         ScreenshotPath = null;
         if (path is not null) Capture(path);
-        Rlgl.DrawRenderBatchActive();
-        GlSubmit.Flush();
-        _presentPending = true;
-        Textures.Sweep();
-    }
-
-    /// <summary>
-    /// Shows the frame drawn last, if it is not shown yet, and reads the window's events. Called before the next
-    /// frame draws, and by the host when it stops running frames, so that a frame never stays unshown.
-    /// </summary>
-    public void Present()
-    {
-        if (!_presentPending) return;
-        _presentPending = false;
         Raylib.EndDrawing();
+        Textures.Sweep();
     }
 
     /// <summary>Base cameras, those drawing into textures first, then by depth; equal ones keep the order they were enabled in.</summary>
