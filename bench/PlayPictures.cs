@@ -6,8 +6,9 @@ namespace Engine.Bench;
 
 /// <summary>
 /// The play-through in a real window, for a person to look through: the scripted player plays the quest line from an
-/// empty data folder (restarts and the kill included) and a picture is saved as each quest is done, named by its
-/// number and what it asked. Frames run uncapped, each counting as a 60th of a second of game time, so the game plays
+/// empty data folder (restarts and the kill included) and a picture is saved on the frame each quest's objective is
+/// met, before what follows (the next quest's tutorial, a screen closing) covers it, named by its number and what it
+/// asked. Frames run uncapped, each counting as a 60th of a second of game time, so the game plays
 /// exactly as headless; for each quest it prints the frame rate the window kept (wall clock) and the process's
 /// resident memory.
 /// Run: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- pictures [FOLDER] [LAST_QUEST]</c>
@@ -28,14 +29,34 @@ public static class PlayPictures
         var frames = session.Frames;
         var worstFps = double.MaxValue;
         var peak = 0L;
-        var line = new QuestLinePlay(player, GameLine.Legs())
+        var legs = GameLine.Legs();
+        var pictured = new HashSet<int>();
+        var pictureFrames = 0L;
+        var pictureTime = new Stopwatch();
+        static string NameOf(QuestLeg leg) => $"{leg.Quest:00}-{string.Concat(leg.Name.Select(c => char.IsLetterOrDigit(c) ? c : '-'))}.png";
+        void Take(QuestLeg leg)
+        {
+            if (!pictured.Add(leg.Quest)) return;
+            pictureTime.Start();
+            session.Picture(Path.Combine(folder, NameOf(leg)));
+            pictureTime.Stop();
+            pictureFrames++;
+        }
+        // The game counts a quest done on the frame its objective is met; the leg's script may play on after that.
+        session.FrameDone = () =>
+        {
+            var done = ScriptedPlayer.QuestsDone;
+            if (done > 0 && !pictured.Contains(done) && legs.FirstOrDefault(l => l.Quest == done) is { } leg) Take(leg);
+        };
+        var line = new QuestLinePlay(player, legs)
         {
             QuestDone = leg =>
             {
-                // The frames of the quest alone, before its picture is written (a restart's new window counts in the next one).
-                var fps = (session.Frames - frames) / Math.Max(1e-3, clock.Elapsed.TotalSeconds);
-                var name = $"{leg.Quest:00}-{string.Concat(leg.Name.Select(c => char.IsLetterOrDigit(c) ? c : '-'))}.png";
-                session.Picture(Path.Combine(folder, name));
+                // A game that does not count quests (or a count that jumped) is pictured once its leg is played.
+                Take(leg);
+                // The frames of the quest alone, its picture's frame and writing left out (a restart's new window counts in the next one).
+                var fps = (session.Frames - frames - pictureFrames) / Math.Max(1e-3, (clock.Elapsed - pictureTime.Elapsed).TotalSeconds);
+                var name = NameOf(leg);
                 var resident = SoakWatch.Resident();
                 worstFps = Math.Min(worstFps, fps);
                 peak = Math.Max(peak, resident);
@@ -43,6 +64,8 @@ public static class PlayPictures
                     $"quest {leg.Quest,2} {leg.Name,-30} scene {Scenes.ActiveScene.Name,-14} {fps,6:0} fps uncapped, resident {resident / 1048576.0,6:0} MB -> {name}"));
                 clock.Restart();
                 frames = session.Frames;
+                pictureFrames = 0;
+                pictureTime.Reset();
             },
         };
         try

@@ -333,8 +333,13 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         var text = UiKit.Rect("Text", container, new Vector2(104f, -10f), new Vector2(364f, 44f), UiKit.TOP_LEFT);
         menu._descriptionText = UiKit.Text(text, "", 28f, UiKit.INK, HorizontalAlignment.Left);
         menu._slider = UiKit.ProgressBar(UiKit.Rect("Track", container, new Vector2(104f, 18f), new Vector2(266f, 20f), Vector2.Zero));
-        var steps = UiKit.Rect("Steps", container, new Vector2(-12f, 12f), new Vector2(86f, 32f), new Vector2(1f, 0f));
+        // The room right of the bar; a long count ("151 / 150", "3000 / 3000") is set smaller on one line, never wrapped.
+        var steps = UiKit.Rect("Steps", container, new Vector2(-10f, 12f), new Vector2(98f, 32f), new Vector2(1f, 0f));
         menu._stepsCountText = UiKit.Text(steps, "", 24f, UiKit.GOLD, HorizontalAlignment.Right);
+        menu._stepsCountText.WordWrap = false;
+        menu._stepsCountText.AutoSize = true;
+        menu._stepsCountText.MinFontSize = 12f;
+        menu._stepsCountText.MaxFontSize = 24f;
 
         var reward = UiKit.Fill("Reward", banner);
         menu._rewardTransform = reward;

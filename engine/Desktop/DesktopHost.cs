@@ -3,6 +3,7 @@ using System.Runtime.ExceptionServices;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Input;
+using Engine.Desktop.Native;
 using Engine.Desktop.Rendering;
 using Engine.Desktop.UI;
 using Engine.Diagnostics;
@@ -32,6 +33,7 @@ public sealed class DesktopHost : EngineHost
     private bool _paused;
     private bool _cursorLocked;
     private string? _displayUnknown;
+    private bool _tidyPending;
 
     /// <summary>
     /// Holds the data folder, opens the log and the sound card. The window opens in <see cref="EngineHost.Boot"/>,
@@ -42,6 +44,9 @@ public sealed class DesktopHost : EngineHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Before any content: a sound started while no output is chosen stays silent.
         World.GetModule<AudioModule>().UseOutput(RaylibAudioOutput.TryOpen());
+        // A level coming or going leaves its builders' garbage and the GPU copies it freed: tidy before the next frame.
+        World.Scenes.SceneLoaded += (_, _) => _tidyPending = true;
+        World.Scenes.SceneUnloaded += _ => _tidyPending = true;
     }
 
     /// <summary>Fingers a test presses, moves and lifts, read with the mouse at the start of each frame.</summary>
@@ -149,6 +154,11 @@ public sealed class DesktopHost : EngineHost
             var delta = count == 0 ? 1.0 / 60.0 : now - last;
             last = now;
             if (screenshotPath is not null && frames is { } n && count == n - 1) renderer.ScreenshotPath = screenshotPath;
+            if (_tidyPending)
+            {
+                _tidyPending = false;
+                MemoryTidy.Run();
+            }
             StepFrame(delta);
             count++;
             if (frames is { } max && count >= max) break;

@@ -43,6 +43,25 @@ public sealed class UiContentTests
         Assert.NotNull(quest._slider);
     }
 
+    /// <summary>The quest banner's step counter keeps every count of the line on one line inside its room, short ones at full size.</summary>
+    [Theory]
+    [InlineData("3 / 3", true)]
+    [InlineData("151 / 150", false)]
+    [InlineData("3000 / 3000", false)]
+    public void The_quest_banners_step_counter_fits_long_counts_on_one_line(string count, bool fullSize)
+    {
+        using var game = new GameHost(DemoScene.NAME);
+        var label = QuestMenu.Instance!._stepsCountText!;
+
+        label.Text = count;
+
+        Assert.Equal(1, label.LineCount);
+        Assert.True(label.PreferredWidth * label.ShownFontSize / label.FontSize <= label.RectTransform.Rect.Width + 0.5f,
+            $"'{count}' at {label.ShownFontSize} px is wider than its {label.RectTransform.Rect.Width} px");
+        Assert.True(label.ShownFontSize >= 14f, $"'{count}' is set at {label.ShownFontSize} px");
+        if (fullSize) Assert.Equal(label.FontSize, label.ShownFontSize);
+    }
+
     [Theory]
     [InlineData(TransitionAssets.FADE, typeof(Fade))]
     [InlineData(TransitionAssets.MOVE, typeof(Move))]

@@ -4,14 +4,18 @@ using Engine.Rendering;
 namespace Engine.Desktop.Rendering;
 
 /// <summary>
-/// The instanced lit shader in each of its variants, each made on first use and given the view's light and fog; a
-/// group of copies gets the one that does what its mesh and texture need and no more.
+/// The lit shader in each of its variants, each made on first use and given the view's light and fog; a group of
+/// copies (or, per-object, a blended renderer) gets the one that does what its mesh and texture need and no more.
 /// </summary>
 internal sealed class InstancedShaders : IDisposable
 {
     private readonly LitShader?[] _variants = new LitShader?[8];
+    private readonly bool _instanced;
     private Vector3 _lightDir, _lightColor, _ambient, _eye, _fogColor;
     private float _fogDensity;
+
+    /// <param name="instanced">Copies drawn many in a call (the default), or one object a call.</param>
+    public InstancedShaders(bool instanced = true) => _instanced = instanced;
 
     /// <summary>Light direction and colours, the eye and fog of the view about to be drawn, all in the library's space.</summary>
     public void Set(Vector3 lightDir, Vector3 lightColor, Vector3 ambient, Vector3 eye, Vector3 fogColor, float fogDensity)
@@ -29,7 +33,9 @@ internal sealed class InstancedShaders : IDisposable
         ref var shader = ref _variants[(int)variant];
         if (shader is null)
         {
-            shader = new LitShader(Shaders.InstancedVertex(variant), Shaders.LitFragment(variant), instanced: true);
+            shader = _instanced
+                ? new LitShader(Shaders.InstancedVertex(variant), Shaders.LitFragment(variant), instanced: true)
+                : new LitShader(Shaders.LitVertex(variant), Shaders.LitFragment(variant));
             shader.Set(_lightDir, _lightColor, _ambient, _eye, _fogColor, _fogDensity);
         }
         return shader;

@@ -26,8 +26,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private readonly List<Camera> _bases = new();
     private readonly Func<Texture?, RlTexture> _textureOf;
     private readonly RlTexture _white;
-    private readonly LitShader _lit = new(Shaders.LIT_VERTEX, Shaders.LIT_FRAGMENT);
     private readonly InstancedShaders _instancedLit = new();
+    private readonly InstancedShaders _blendedLit = new(instanced: false);
     private Shader _effect;
     private int _effectFogColorLoc, _effectFogDensityLoc;
     private bool _fogged;
@@ -39,7 +39,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _effect = Raylib.LoadShaderFromMemory(Shaders.EFFECT_VERTEX, Shaders.EFFECT_FRAGMENT);
         _effectFogColorLoc = Raylib.GetShaderLocation(_effect, "fogColor");
         _effectFogDensityLoc = Raylib.GetShaderLocation(_effect, "fogDensity");
-        _white = _lit.Material.Maps[(int)MaterialMapIndex.Albedo].Texture;
+        // The library's own 1×1 white texture, what a material without a texture draws over.
+        _white = new RlTexture { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         _textureOf = TextureOf;
         _font = FontAtlas.TryLoad(Path.Combine(fontFolder, "DejaVuSans-Subset.ttf"), Path.Combine(fontFolder, "DroidSansFallback-Subset.ttf"));
     }
@@ -178,7 +179,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _batcher.DrawOpaque(cam, frustum, _instancedLit, _textureOf);
         MeshDrawCalls += _batcher.LastDrawCalls;
         MeshCopies += _batcher.LastCopies;
-        _batcher.DrawBlended(cam, frustum, eye, _lit.Material, _textureOf);
+        _batcher.DrawBlended(cam, frustum, eye, _blendedLit, _textureOf);
         // Without fog the effect shader is the library's own (colour × texture), which costs less at every pixel.
         if (_fogged) Raylib.BeginShaderMode(_effect);
         _effects.Draw(cam, rw, eye, right, up);
@@ -196,8 +197,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         var fog = RenderSettings.FogColor;
         var density = RenderSettings.Fog ? RenderSettings.FogDensity : 0f;
         _fogged = density > 0f;
-        _lit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
         _instancedLit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
+        _blendedLit.Set(dir, new Vector3(lc.R, lc.G, lc.B), new Vector3(amb.R, amb.G, amb.B), Handedness.Point(eye), new Vector3(fog.R, fog.G, fog.B), density);
         Raylib.SetShaderValue(_effect, _effectFogColorLoc, new Vector3(fog.R, fog.G, fog.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_effect, _effectFogDensityLoc, density, ShaderUniformDataType.Float);
     }
@@ -233,8 +234,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         _effects.Dispose();
         _meshes.Dispose();
         _font?.Dispose();
-        _lit.Dispose();
         _instancedLit.Dispose();
+        _blendedLit.Dispose();
         Raylib.UnloadShader(_effect);
     }
 }

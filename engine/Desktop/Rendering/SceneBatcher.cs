@@ -3,7 +3,6 @@ using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Rendering;
 using Raylib_cs;
-using RlMaterial = Raylib_cs.Material;
 using RlTexture = Raylib_cs.Texture2D;
 
 namespace Engine.Desktop.Rendering;
@@ -213,7 +212,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
     }
 
     /// <summary>Draws the blended renderers one by one, furthest from <paramref name="eye"/> first, without writing depth.</summary>
-    public void DrawBlended(Camera camera, in Frustum view, Vector3 eye, RlMaterial material, Func<Texture?, RlTexture> textureOf)
+    public void DrawBlended(Camera camera, in Frustum view, Vector3 eye, InstancedShaders shaders, Func<Texture?, RlTexture> textureOf)
     {
         if (_blended.Count == 0) return;
         _sorted.Clear();
@@ -229,7 +228,10 @@ internal sealed unsafe class SceneBatcher : IDisposable
         Rlgl.DisableDepthMask();
         foreach (var (_, r) in _sorted)
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textureOf(r.SharedMaterial.MainTexture);
+            // Large see-through surfaces (the water's backdrop) cover much of the screen: each gets the cheapest variant.
+            var texture = TextureFor(r.SharedMaterial, r);
+            var material = shaders.For(r.Mesh, texture is not null).Material;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = textureOf(texture);
             material.Maps[(int)MaterialMapIndex.Albedo].Color = RlColors.From(r.DrawColor);
             Raylib.DrawMesh(_meshes.Get(r.Mesh, r.DrawDetail), material, Handedness.Model(r.Transform.LocalToWorld));
         }

@@ -3,7 +3,7 @@ namespace Engine.Desktop.Rendering;
 /// <summary>
 /// The shaders. Lit (one object a call, or many copies of a mesh instanced): vertex colour × material colour × texture,
 /// one directional light with soft Lambert shading and a faint highlight, a sky-tinted ambient, and
-/// exponential-squared fog by view depth. The instanced ones come in variants (<see cref="LitVariant"/>) that leave out
+/// exponential-squared fog by view depth. Both come in variants (<see cref="LitVariant"/>) that leave out
 /// what a group does not need: the texture read for an untextured mesh, the fog when there is none, and for a mesh of
 /// flat faces the per-pixel normal and light, worked out at its corners instead; each variant draws what the full
 /// shader would. Effects (particles, lines, discs): vertex colour × texture with the same fog, no lighting.
@@ -40,6 +40,58 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>What a variant's vertex shader hands on; for flat faces, the light worked out at a corner.</summary>
+    private const string VARIANT_VERTEX_OUT = """
+        out vec2 fragTexCoord;
+        out float fragDepth;
+        #ifdef FLAT_FACES
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        flat out vec4 fragLit;
+        vec4 cornerLit(vec3 normal, vec4 color)
+        {
+            vec3 light = ambient * (0.8 + 0.2 * normal.y) + lightColor * max(dot(normal, -lightDir), 0.0);
+            return vec4(color.rgb * light, color.a);
+        }
+        #else
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        #endif
+
+        """;
+
+    /// <summary>
+    /// Per-object meshes in a variant (the blended ones, drawn one by one): as <see cref="LIT_VERTEX"/>, and for a mesh of
+    /// flat faces the light worked out at the corners, as the instanced flat variant does.
+    /// </summary>
+    private const string LIT_VERTEX_VARIANT_BODY = """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+
+        """ + VARIANT_VERTEX_OUT + """
+        void main()
+        {
+            vec3 normal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+        #ifdef FLAT_FACES
+            fragLit = cornerLit(normal, vertexColor);
+        #else
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normal;
+            fragColor = vertexColor;
+        #endif
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragDepth = gl_Position.w;
+        }
+        """;
+
     /// <summary>Where instanced drawing reads the per-copy colour (the per-copy matrix takes slots 8 to 11, found by name).</summary>
     public const int INSTANCE_COLOR_LOCATION = 12;
 
@@ -58,18 +110,8 @@ internal static class Shaders
         layout(location = 12) in vec4 instanceColor;
         uniform mat4 mvp;
         uniform float flipV;
-        out vec2 fragTexCoord;
-        out float fragDepth;
-        #ifdef FLAT_FACES
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
-        uniform vec3 ambient;
-        flat out vec4 fragLit;
-        #else
-        out vec3 fragPosition;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        #endif
+
+        """ + VARIANT_VERTEX_OUT + """
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
@@ -77,8 +119,7 @@ internal static class Shaders
             vec3 squared = vec3(dot(m[0], m[0]), dot(m[1], m[1]), dot(m[2], m[2]));
             vec3 normal = normalize(m * (vertexNormal / max(squared, vec3(1e-12))));
         #ifdef FLAT_FACES
-            vec3 light = ambient * (0.8 + 0.2 * normal.y) + lightColor * max(dot(normal, -lightDir), 0.0);
-            fragLit = vec4(instanceColor.rgb * light, instanceColor.a);
+            fragLit = cornerLit(normal, instanceColor);
         #else
             fragPosition = world.xyz;
             fragNormal = normal;
@@ -147,10 +188,13 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The per-object vertex shader of a variant.</summary>
+    public static string LitVertex(LitVariant variant) => Header(variant) + LIT_VERTEX_VARIANT_BODY;
+
     /// <summary>The instanced vertex shader of a variant.</summary>
     public static string InstancedVertex(LitVariant variant) => Header(variant) + INSTANCED_VERTEX_BODY;
 
-    /// <summary>The lit fragment shader of a variant; the per-object shader uses the full one (<see cref="LIT_FRAGMENT"/>).</summary>
+    /// <summary>The lit fragment shader of a variant, instanced or per-object.</summary>
     public static string LitFragment(LitVariant variant) => Header(variant) + LIT_FRAGMENT_BODY;
 
     /// <summary>The instanced vertex shader with every feature (textured, fogged, smooth normals).</summary>

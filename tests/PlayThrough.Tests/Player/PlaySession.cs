@@ -60,6 +60,9 @@ public sealed class PlaySession : IDisposable
 
     public bool IsRunning => _host?.IsRunning ?? false;
 
+    /// <summary>Called after each frame <see cref="Step"/> runs (not after a kill's last frame), e.g. to catch a moment as it happens.</summary>
+    public Action? FrameDone { get; set; }
+
     /// <summary>Runs one frame of a 60th of a second.</summary>
     public void Step(int frames = 1)
     {
@@ -71,6 +74,7 @@ public sealed class PlaySession : IDisposable
             else ((DesktopHost)_host!).Run(1);
             Frames++;
             if (_killed is not null) FinishKill();
+            FrameDone?.Invoke();
         }
     }
 
