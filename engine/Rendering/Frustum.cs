@@ -39,6 +39,10 @@ public readonly struct Frustum
             || Vector4.Dot(_top, p) < -radius || Vector4.Dot(_near, p) < -radius || Vector4.Dot(_far, p) < -radius);
     }
 
+    /// <summary>Whether <paramref name="other"/> has exactly these planes, so it lets through exactly what this one does.</summary>
+    public bool SameAs(in Frustum other) =>
+        _left == other._left && _right == other._right && _bottom == other._bottom && _top == other._top && _near == other._near && _far == other._far;
+
     private static Vector4 Normalize(Vector4 plane)
     {
         var length = new Vector3(plane.X, plane.Y, plane.Z).Length();

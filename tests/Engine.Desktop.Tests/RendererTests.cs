@@ -68,6 +68,103 @@ public sealed class RendererTests
         Assert.True(shot.Share(0.48f, 0.66f, 0.52f, 0.71f, c => c.R + c.G + c.B < 10) > 0.99f, "the carried copy still shows where it stood");
     }
 
+    private static readonly Color _green = new(0.1f, 0.9f, 0.1f);
+
+    /// <summary>What happens to the changed cube, whether it still shows (in green) afterwards, and the layer it starts on.</summary>
+    private static readonly Dictionary<string, (bool Shows, int Layer, Action<SceneObject, Camera> Change)> _stillChanges = new()
+    {
+        ["material colour"] = (true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial.Color = _green),
+        ["material swapped"] = (true, 0, (o, _) => o.GetComponent<MeshRenderer>()!.SharedMaterial = new Material(_green)),
+        ["property block"] = (true, 0, (o, _) =>
+        {
+            var block = new MaterialPropertyBlock();
+            block.SetColor(Material.COLOR, _green);
+            o.GetComponent<MeshRenderer>()!.SetPropertyBlock(block);
+        }),
+        ["texture"] = (true, 0, (o, _) =>
+        {
+            var picture = new Engine.Rendering.Texture2D(4, 4);
+            picture.Fill(_green);
+            var material = o.GetComponent<MeshRenderer>()!.SharedMaterial;
+            material.Color = Color.White;
+            material.MainTexture = picture;
+        }),
+        ["hidden layer"] = (false, 0, (o, _) => o.Layer = 3),
+        ["camera's mask"] = (false, 4, (_, cam) => cam.CullingMask = ~(1 << 3) & ~(1 << 4)),
+        ["deactivated"] = (false, 0, (o, _) => o.SetActive(false)),
+        ["switched off"] = (false, 0, (o, _) => o.GetComponent<MeshRenderer>()!.Enabled = false),
+    };
+
+    /// <summary>
+    /// A still scene is drawn from what was prepared for the frames before; one change made after several still
+    /// frames must show on its own, and a cube left alone beside it stays as it was.
+    /// </summary>
+    [WindowTheory]
+    [InlineData("material colour")]
+    [InlineData("material swapped")]
+    [InlineData("property block")]
+    [InlineData("texture")]
+    [InlineData("hidden layer")]
+    [InlineData("camera's mask")]
+    [InlineData("deactivated")]
+    [InlineData("switched off")]
+    public void A_still_copy_is_drawn_anew_once_its_look_layer_mask_or_active_state_changes(string what)
+    {
+        var (shows, layer, change) = _stillChanges[what];
+        var shot = ShotRunner.Run("still-" + what.Replace(' ', '-').Replace("'", ""), _ =>
+        {
+            var cam = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -12f));
+            cam.CullingMask = ~(1 << 3);
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.6f, 0.6f, 0.6f);
+            Cube(new Vector3(-3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            var cube = Cube(new Vector3(3f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            cube.Layer = layer;
+            // On an object of its own: a deactivated cube runs no behaviours.
+            new SceneObject("Changer").AddComponent<EachFrame>().Act = frame => { if (frame == 5) change(cube, cam); };
+        }, frames: 9);
+        Assert.True(shot.Share(0.37f, 0.48f, 0.39f, 0.52f, Picture.Reddish) > 0.9f, "the cube left alone changed");
+        Func<(int R, int G, int B), bool> expected = shows ? Picture.Greenish : c => c.R + c.G + c.B < 10;
+        Assert.True(shot.Share(0.61f, 0.48f, 0.63f, 0.52f, expected) > 0.9f, $"the cube whose {what} changed is not drawn as it now is");
+    }
+
+    [WindowFact]
+    public void Still_copies_the_camera_could_not_see_are_drawn_once_it_turns_to_them_and_a_mesh_change_takes_a_call_of_its_own()
+    {
+        var calls = new Dictionary<int, int>();
+        var shot = ShotRunner.Run("still-camera", _ =>
+        {
+            var cam = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 0f, -12f));
+            new SceneObject("Sun").AddComponent<Light>();
+            RenderSettings.AmbientColor = new Color(0.6f, 0.6f, 0.6f);
+            // Far to the side: culled until the camera comes over.
+            Cube(new Vector3(30f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            var changer = Cube(new Vector3(26f, 0f, 0f), new Color(0.9f, 0.1f, 0.1f));
+            new SceneObject("Changer").AddComponent<EachFrame>().Act = frame =>
+            {
+                calls[frame] = Probe.Renderer!.MeshDrawCalls;
+                if (frame == 5) cam.Transform.Position = new Vector3(28f, 0f, -12f);
+                if (frame == 7) changer.GetComponent<MeshRenderer>()!.Mesh = PrimitiveMesh.Sphere;
+            };
+        }, frames: 10, before: host => Probe.Renderer = host.Renderer);
+        Probe.Renderer = null;
+        Assert.True(shot.Share(0.57f, 0.48f, 0.59f, 0.52f, Picture.Reddish) > 0.9f, "the cube the camera turned to is not drawn");
+        Assert.True(shot.Share(0.41f, 0.48f, 0.43f, 0.52f, Picture.Reddish) > 0.9f, "the copy that became a sphere is not drawn");
+        // Samples are taken in a frame's behaviours, so each reads the frame before: nothing in view at first, then
+        // both cubes in one call, then a cube and a sphere in two.
+        Assert.Equal(0, calls[5]);
+        Assert.Equal(1, calls[7]);
+        Assert.Equal(2, calls[calls.Keys.Max()]);
+    }
+
+    /// <summary>Calls <see cref="Act"/> with the frame's number each frame.</summary>
+    private sealed class EachFrame : Behaviour
+    {
+        public Action<int>? Act;
+
+        protected override void OnFrame() => Act?.Invoke(Time.FrameCount);
+    }
+
     private sealed class Probe : Behaviour
     {
         public static Rendering.RaylibRenderer? Renderer;

@@ -14,8 +14,10 @@ namespace Engine.Desktop.Rendering;
 /// that is not finite is left out. Then, per camera view, the opaque renderers the camera sees (its culling mask and
 /// its view volume) are gathered by mesh, level of detail and texture, and each such group is one instanced call
 /// that brings every copy's matrix and colour: a moving crowd costs what a still one does, since nothing is merged
-/// on the CPU. Blended renderers (alpha below 1) are drawn one by one, at their level of detail, furthest first,
-/// after the opaque ones.
+/// on the CPU. When no renderer's pose, mesh, level of detail, texture, colour or layer changed and the list holds
+/// the same renderers in the same order, a view drawn by the camera that drew the last one, with the same mask and
+/// view volume, draws the groups as they stand, without gathering them again. Blended renderers (alpha below 1) are
+/// drawn one by one, at their level of detail, furthest first, after the opaque ones.
 /// </summary>
 internal sealed unsafe class SceneBatcher : IDisposable
 {
@@ -34,6 +36,12 @@ internal sealed unsafe class SceneBatcher : IDisposable
     private readonly Comparison<(float Distance, MeshRenderer Renderer)> _furthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly MeshCache _meshes;
 
+    // Whether an opaque item differs from the frame before; and what the groups were last gathered for.
+    private bool _itemsChanged = true;
+    private Camera? _gatheredFor;
+    private int _gatheredMask;
+    private Frustum _gatheredView;
+
     public SceneBatcher(MeshCache meshes) => _meshes = meshes;
 
     /// <summary>Instanced calls of the last <see cref="DrawOpaque"/>.</summary>
@@ -45,6 +53,8 @@ internal sealed unsafe class SceneBatcher : IDisposable
     /// <summary>One opaque renderer as prepared for this frame: its matrix already in the per-copy attribute's layout.</summary>
     private struct Item
     {
+        public MeshRenderer Renderer;
+        public long Stamp;
         public Matrix4x4 Model;
         public Vector3 Centre;
         public float Radius;
@@ -59,6 +69,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         var eye = lodCamera is not null && lodCamera.CanDraw ? lodCamera.Transform.Position : (Vector3?)null;
         var pixelsPerUnit = lodCamera is not null ? screenHeight / MathF.Tan(lodCamera.FieldOfView * Maths.Maths.DEG_TO_RAD * 0.5f) : 0f;
         _blended.Clear();
+        var lastCount = _itemCount;
         _itemCount = 0;
         DropGroupsOfDestroyedTextures();
         InstanceGroup? last = null;
@@ -81,13 +92,23 @@ internal sealed unsafe class SceneBatcher : IDisposable
             last = group;
             if (_itemCount == _items.Length) Array.Resize(ref _items, _itemCount * 2);
             ref var item = ref _items[_itemCount++];
+            var packed = InstanceGroup.Pack(color);
+            var layer = r.Owner.Layer;
+            // The pose follows from the transform's stamp, and its radius from the mesh, which the group's key holds.
+            if (ReferenceEquals(item.Renderer, r) && item.Stamp == pose.Stamp && item.Group == group && item.Color == packed && item.Layer == layer) continue;
+            _itemsChanged = true;
+            item.Renderer = r;
+            item.Stamp = pose.Stamp;
             item.Model = pose.Model;
             item.Centre = pose.Centre;
             item.Radius = pose.Radius;
-            item.Color = InstanceGroup.Pack(color);
-            item.Layer = r.Owner.Layer;
+            item.Color = packed;
+            item.Layer = layer;
             item.Group = group;
         }
+        if (_itemCount != lastCount) _itemsChanged = true;
+        // Renderers gone from the list are not held on to past it.
+        if (_itemCount < lastCount) Array.Clear(_items, _itemCount, lastCount - _itemCount);
     }
 
     /// <summary>The renderer's pose as drawn, worked out again only when its transform or mesh changed since the last frame.</summary>
@@ -167,12 +188,19 @@ internal sealed unsafe class SceneBatcher : IDisposable
     {
         LastDrawCalls = 0;
         LastCopies = 0;
-        foreach (var g in _order) g.Clear();
-        for (var i = 0; i < _itemCount; i++)
+        if (_itemsChanged || !ReferenceEquals(camera, _gatheredFor) || camera.CullingMask != _gatheredMask || !view.SameAs(_gatheredView))
         {
-            ref readonly var item = ref _items[i];
-            if (!camera.SeesLayer(item.Layer) || !view.Sees(item.Centre, item.Radius)) continue;
-            item.Group.Add(item.Model, item.Color);
+            foreach (var g in _order) g.Clear();
+            for (var i = 0; i < _itemCount; i++)
+            {
+                ref readonly var item = ref _items[i];
+                if (!camera.SeesLayer(item.Layer) || !view.Sees(item.Centre, item.Radius)) continue;
+                item.Group.Add(item.Model, item.Color);
+            }
+            _itemsChanged = false;
+            _gatheredFor = camera;
+            _gatheredMask = camera.CullingMask;
+            _gatheredView = view;
         }
         foreach (var g in _order)
         {
@@ -220,6 +248,9 @@ internal sealed unsafe class SceneBatcher : IDisposable
         foreach (var g in _order) g.Dispose();
         _order.Clear();
         _groups.Clear();
+        Array.Clear(_items, 0, _itemCount);
         _itemCount = 0;
+        _itemsChanged = true;
+        _gatheredFor = null;
     }
 }
