@@ -104,7 +104,7 @@ public static class HubFurniture
     }
 
     /// <summary>Where the awning's posts stand from the counter's middle: on the dining side, so the awning shades the customers and leaves the counter's top in view from the water.</summary>
-    private const float AWNING_BACK = 0.55f;
+    private const float AWNING_BACK = 0.15f;
 
     /// <summary>A kitchen counter <paramref name="width"/> wide in the stand's colour under a striped awning.</summary>
     public static SceneObject Counter(Transform stand, float width, Color color)
