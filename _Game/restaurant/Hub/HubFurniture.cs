@@ -174,17 +174,20 @@ public static class HubFurniture
         Box(zone, "Bin Lid", new Color(0.22f, 0.42f, 0.27f), new Vector3(0f, 0.82f, 0.5f), new Vector3(0.66f, 0.03f, 0.66f), null, PrimitiveMesh.Cylinder);
     }
 
-    /// <summary>A ship's wheel on a stand, beside the sail zone.</summary>
+    /// <summary>A ship's wheel on a low stand at the sail zone's front left, where it hides no zone or sign behind it.</summary>
     public static void Wheel(Transform zone)
     {
-        Box(zone, "Wheel Stand", RAIL, new Vector3(0.9f, 0.5f, 0f), new Vector3(0.15f, 1f, 0.15f));
-        var wheel = SceneObject.CreateChild("Wheel", zone, new Vector3(0.9f, 1.1f, -0.1f)).AddComponent<Disc>();
+        Box(zone, "Wheel Stand", RAIL, WHEEL + new Vector3(0f, -0.4f, 0.1f), new Vector3(0.15f, 0.8f, 0.15f));
+        var wheel = SceneObject.CreateChild("Wheel", zone, WHEEL).AddComponent<Disc>();
         wheel.Kind = DiscKind.Ring;
         wheel.Radius = 0.4f;
         wheel.Thickness = 0.07f;
         wheel.Color = new Color(0.5f, 0.3f, 0.14f);
-        for (var i = 0; i < 4; i++) Box(zone, "Spoke", RAIL, new Vector3(0.9f, 1.1f, -0.1f), new Vector3(0.04f, 0.9f, 0.04f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, i * 45f);
+        for (var i = 0; i < 4; i++) Box(zone, "Spoke", RAIL, WHEEL, new Vector3(0.04f, 0.9f, 0.04f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, i * 45f);
     }
+
+    /// <summary>The wheel's hub from its zone's centre.</summary>
+    public static readonly Vector3 WHEEL = new(-0.9f, 0.85f, -0.6f);
 
     /// <summary>A rack with a diving suit and a tank, beside the upgrade zone.</summary>
     public static void SuitRack(Transform zone)

@@ -194,14 +194,13 @@ public sealed class HubViewTests(ITestOutputHelper output)
     private static IEnumerable<string> Faults(List<Seen> view, List<(string Name, Rect Box)> hud, Vector3 diver)
     {
         // What lies off the screen covers nothing there.
-        var shown = view.Select(s => s with { Box = s.Box.OnScreen }).ToList();
-        var labels = shown.Where(s => s.Kind is "sign" or "board").ToList();
+        var labels = view.Where(s => s.Kind is "sign" or "board").Select(s => s with { Box = s.Box.OnScreen }).ToList();
         for (var i = 0; i < labels.Count; i++)
             for (var j = i + 1; j < labels.Count; j++)
                 if (labels[i].Box.Covers(labels[j].Box)) yield return $"{labels[i].Kind} {labels[i].Name} {labels[i].Box} covers {labels[j].Kind} {labels[j].Name} {labels[j].Box}";
         foreach (var board in labels.Where(l => l.Kind == "board"))
-            foreach (var other in shown.Where(s => s.Kind is "pad" or "table"))
-                if (other.Kind == "pad" ? board.Box.Covers(other.Box) : board.Box.ShareOf(other.Box) > TABLE_CLIP) yield return $"board {board.Name} {board.Box} covers {other.Kind} {other.Name} {other.Box} share {board.Box.ShareOf(other.Box):0.00}";
+            foreach (var other in view.Where(s => s.Kind is "pad" or "table"))
+                if (other.Kind == "pad" ? board.Box.Covers(other.Box.OnScreen) : board.Box.ShareOf(other.Box) > TABLE_CLIP) yield return $"board {board.Name} {board.Box} covers {other.Kind} {other.Name} {other.Box} share {board.Box.ShareOf(other.Box):0.00}";
 
         // The zone the diver stands on is whole on the screen; it and every zone a few steps away, where the player
         // walks next, are clear of the HUD.
