@@ -177,24 +177,26 @@ public static class HubFurniture
     /// <summary>A ship's wheel on a low stand at the sail zone's front left, where it hides no zone or sign behind it.</summary>
     public static void Wheel(Transform zone)
     {
-        Box(zone, "Wheel Stand", RAIL, WHEEL + new Vector3(0f, -0.4f, 0.1f), new Vector3(0.15f, 0.8f, 0.15f));
-        var wheel = SceneObject.CreateChild("Wheel", zone, WHEEL).AddComponent<Disc>();
+        Box(zone, "Wheel Stand", RAIL, PROP + new Vector3(0f, 0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
+        var wheel = SceneObject.CreateChild("Wheel", zone, PROP + new Vector3(0f, WHEEL_HEIGHT, 0f)).AddComponent<Disc>();
         wheel.Kind = DiscKind.Ring;
         wheel.Radius = 0.4f;
         wheel.Thickness = 0.07f;
         wheel.Color = new Color(0.5f, 0.3f, 0.14f);
-        for (var i = 0; i < 4; i++) Box(zone, "Spoke", RAIL, WHEEL, new Vector3(0.04f, 0.9f, 0.04f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, i * 45f);
+        for (var i = 0; i < 4; i++) Box(zone, "Spoke", RAIL, PROP + new Vector3(0f, WHEEL_HEIGHT, 0f), new Vector3(0.04f, 0.9f, 0.04f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, i * 45f);
     }
 
-    /// <summary>The wheel's hub from its zone's centre.</summary>
-    public static readonly Vector3 WHEEL = new(-0.9f, 0.85f, -0.6f);
+    /// <summary>Where a menu zone's prop stands from the zone's centre: at its front left, so it hides no zone or sign behind it.</summary>
+    public static readonly Vector3 PROP = new(-0.9f, 0f, -0.6f);
 
-    /// <summary>A rack with a diving suit and a tank, beside the upgrade zone.</summary>
+    private const float WHEEL_HEIGHT = 0.85f;
+
+    /// <summary>A rack with a diving suit and a tank at the upgrade zone's front left.</summary>
     public static void SuitRack(Transform zone)
     {
-        Box(zone, "Rack", STEEL, new Vector3(0.95f, 0.9f, 0f), new Vector3(0.06f, 1.8f, 0.06f));
-        Box(zone, "Suit", new Color(0.12f, 0.2f, 0.4f), new Vector3(0.95f, 1.15f, -0.1f), new Vector3(0.45f, 0.8f, 0.15f));
-        Box(zone, "Tank", new Color(0.95f, 0.75f, 0.15f), new Vector3(0.95f, 0.5f, 0.15f), new Vector3(0.25f, 0.35f, 0.25f), null, PrimitiveMesh.Capsule);
+        Box(zone, "Rack", STEEL, PROP + new Vector3(0f, 0.9f, 0.1f), new Vector3(0.06f, 1.8f, 0.06f));
+        Box(zone, "Suit", new Color(0.12f, 0.2f, 0.4f), PROP + new Vector3(0f, 1.15f, 0f), new Vector3(0.45f, 0.8f, 0.15f));
+        Box(zone, "Tank", new Color(0.95f, 0.75f, 0.15f), PROP + new Vector3(0f, 0.5f, 0.25f), new Vector3(0.25f, 0.35f, 0.25f), null, PrimitiveMesh.Capsule);
     }
 
     /// <summary>The gangway from the deck's edge down to the quay.</summary>

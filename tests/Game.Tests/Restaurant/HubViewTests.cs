@@ -20,23 +20,27 @@ namespace Game.Tests.HubBoat;
 /// </summary>
 public sealed class HubViewTests(ITestOutputHelper output)
 {
-    /// <summary>Spot, boat level, quests completed and the stands bought (besides the middle one) of each stage.</summary>
-    public static TheoryData<int, int, int, string[]> Stages => new()
+    /// <summary>
+    /// Spot, boat level, quests completed, the zones bought (besides the middle stand) and the zones the next quests
+    /// of the stage send the player to, whose signs show clear of the HUD from wherever the player stands. (The sail
+    /// zone is not among them: the map button over it at the screen's right sails as well.)
+    /// </summary>
+    public static TheoryData<int, int, int, string[], string[]> Stages => new()
     {
-        { 0, 0, 3, [] },
-        { 0, 1, 10, ["Left.Stand"] },
-        { 0, 1, 14, ["Left.Stand", "Middle.Cook", "Middle.Waiter"] },
-        { 0, 2, 14, ["Left.Stand", "Right.Stand"] },
-        { 2, 0, 18, [] },
-        { 2, 1, 20, ["Left.Stand"] },
-        { 3, 0, 28, [] },
-        { 4, 1, 33, ["Left.Stand"] },
+        { 0, 0, 3, [], ["Left.Stand"] },
+        { 0, 1, 10, ["Left.Stand"], ["Middle.Cook", "Upgrade", "Middle.Waiter"] },
+        { 0, 1, 14, ["Left.Stand", "Middle.Cook", "Middle.Waiter"], [] },
+        { 0, 2, 14, ["Left.Stand", "Right.Stand"], [] },
+        { 2, 0, 18, [], ["Left.Stand"] },
+        { 2, 1, 20, ["Left.Stand"], ["Upgrade"] },
+        { 3, 0, 28, [], ["Upgrade"] },
+        { 4, 1, 33, ["Left.Stand"], [] },
     };
 
     [Theory]
     [MemberData(nameof(Stages))]
     public void No_sign_or_price_board_covers_another_a_pad_or_a_table_and_the_zone_the_diver_stands_on_is_clear_of_the_hud(
-        int spot, int boatLevel, int completed, string[] bought)
+        int spot, int boatLevel, int completed, string[] bought, string[] asked)
     {
         var site = HubSite.Of(spot);
         using var game = Trip.Started(folder =>
@@ -57,7 +61,7 @@ public sealed class HubViewTests(ITestOutputHelper output)
         {
             Stand(game, at);
             var view = View(hub);
-            foreach (var fault in Faults(view, hud, at)) faults.Add(place + ": " + fault);
+            foreach (var fault in Faults(view, hud, at, asked.Select(site.Id).ToHashSet())) faults.Add(place + ": " + fault);
         }
         foreach (var fault in faults) output.WriteLine(fault);
         Assert.True(faults.Count == 0, faults.Count + " faults, the first: " + faults.FirstOrDefault());
@@ -191,7 +195,7 @@ public sealed class HubViewTests(ITestOutputHelper output)
     /// <summary>The share of a table a price board may clip (a chair's corner) before it counts as hiding it.</summary>
     private const float TABLE_CLIP = 0.25f;
 
-    private static IEnumerable<string> Faults(List<Seen> view, List<(string Name, Rect Box)> hud, Vector3 diver)
+    private static IEnumerable<string> Faults(List<Seen> view, List<(string Name, Rect Box)> hud, Vector3 diver, HashSet<string> asked)
     {
         // What lies off the screen covers nothing there.
         var labels = view.Where(s => s.Kind is "sign" or "board").Select(s => s with { Box = s.Box.OnScreen }).ToList();
@@ -202,13 +206,13 @@ public sealed class HubViewTests(ITestOutputHelper output)
             foreach (var other in view.Where(s => s.Kind is "pad" or "table"))
                 if (other.Kind == "pad" ? board.Box.Covers(other.Box.OnScreen) : board.Box.ShareOf(other.Box) > TABLE_CLIP) yield return $"board {board.Name} {board.Box} covers {other.Kind} {other.Name} {other.Box} share {board.Box.ShareOf(other.Box):0.00}";
 
-        // The zone the diver stands on is whole on the screen; it and every zone a few steps away, where the player
-        // walks next, are clear of the HUD.
+        // The zone the diver stands on is whole on the screen; it, every zone a few steps away, where the player walks
+        // next, and the signs of the zones the stage's quests ask for are clear of the HUD.
         foreach (var part in view.Where(s => s.Zone is not null))
         {
             var away = Vector2.Distance(new(part.Zone!.Position.X, part.Zone.Position.Z), new(diver.X, diver.Z));
             if (away < 0.3f && !part.Box.Inside(Screen.Width, Screen.Height)) yield return $"{part.Kind} {part.Name} {part.Box} is off the screen";
-            if (away > NEAR) continue;
+            if (away > NEAR && !(part.Kind == "sign" && asked.Contains(part.Zone.Owner.Name))) continue;
             foreach (var (name, box) in hud)
                 if (part.Box.OnScreen.Covers(box)) yield return $"{part.Kind} {part.Name} {part.Box} is under the HUD's {name} {box}";
         }
