@@ -77,7 +77,7 @@ public static class HubPlan
     public static readonly Vector3 MONEY_BAG = new(-6.3f, 0f, -1.4f);
 
     /// <summary>Where the diver comes back aboard after drowning: the same spot of the middle deck in every layout.</summary>
-    public static readonly Vector3 SPAWN = new(5.2f, 0f, -0.8f);
+    public static readonly Vector3 SPAWN = new(7.6f, 0f, -1.2f);
 
     /// <summary>Where along the front rail the opening over the water is (the diving plank), and where the ladder climbs the hull's front.</summary>
     public const float WATER_EDGE_X = 3.3f;
