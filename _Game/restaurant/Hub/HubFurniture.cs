@@ -103,7 +103,11 @@ public static class HubFurniture
         for (var i = 0; i < 5; i++) Box(parent, "Ladder Rung", STEEL, new Vector3(HubPlan.CLIMB_X, -1.3f + i * 0.5f, z), new Vector3(0.8f, 0.06f, 0.06f));
     }
 
-    /// <summary>Where the awning's posts stand from the counter's middle: on the dining side, so the awning shades the customers and leaves the counter's top in view from the water.</summary>
+    /// <summary>
+    /// Where the awning's posts stand from the counter's middle: on the dining side, so the awning shades the customers
+    /// and leaves the counter's top in view from the water, yet close enough that from the deck camera it hides neither
+    /// the diver nor the price board at the hire zones beyond it.
+    /// </summary>
     private const float AWNING_BACK = 0.15f;
 
     /// <summary>A kitchen counter <paramref name="width"/> wide in the stand's colour under a striped awning.</summary>

@@ -34,7 +34,11 @@ public static class HubPlan
     /// <summary>The centre of each stand along x, by stand position (middle, left, right).</summary>
     public static readonly float[] STANDS = [0f, -17f, 18f];
 
-    /// <summary>The tables of each stand (x, z of the table's centre), by stand position; the seats are either side along x.</summary>
+    /// <summary>
+    /// The tables of each stand (x, z of the table's centre), by stand position; the seats are either side along x. The
+    /// front tables stand well outside the stand's hire zones and a back table between them, so that the hire zones'
+    /// price boards, which rise over the dining room as the camera sees them, leave every table in view.
+    /// </summary>
     public static readonly Vector2[][] TABLES =
     [
         [new(-5.6f, 1.6f), new(0f, 4.2f), new(6f, 1.6f)],
@@ -71,6 +75,8 @@ public static class HubPlan
     public static readonly Vector3 BIN = new(-8.2f, 0f, -3.9f);
     public static readonly Vector3 FRIDGE = new(8.6f, 0f, -4.4f);
     public static readonly Vector3 FRIDGE_ZONE = new(8.6f, 0f, -2.7f);
+    // The suit zone in front of the sail zone and the right stand's zone beside them: each sign and board in its own
+    // place on the screen, and the suit zone, which quests send the player to, clear of the map button.
     public static readonly Vector3 SAIL_ZONE = new(8f, 0f, 3.6f);
     public static readonly Vector3 UPGRADE_ZONE = new(8.3f, 0f, 0.5f);
     public static readonly Vector3 COUNTER = new(-8.2f, 0f, 4.2f);

@@ -20,7 +20,7 @@ public static class HubZones
     /// </summary>
     public const float BOARD_HEIGHT = 1.95f;
 
-    /// <summary>How far behind its pad's centre a price board hangs, so that it shows over the head of the diver standing there.</summary>
+    /// <summary>How far behind its pad's centre a price board hangs, so that the diver standing there does not hide it.</summary>
     public const float BOARD_BACK = 0.35f;
 
     /// <summary>A price board's size on the hub against the zone sample's boards: small enough to leave the tables and pads behind it in view.</summary>
