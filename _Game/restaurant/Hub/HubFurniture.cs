@@ -104,11 +104,14 @@ public static class HubFurniture
     }
 
     /// <summary>
-    /// Where the awning's posts stand from the counter's middle: on the dining side, so the awning shades the customers
-    /// and leaves the counter's top in view from the water, yet close enough that from the deck camera it hides neither
-    /// the diver nor the price board at the hire zones beyond it.
+    /// Where the awning's posts stand from the counter's middle: at its dining-side edge. The awning spans the counter
+    /// alone, so from the deck camera, which looks over the counter at the diver, it hides neither the diver nor a price
+    /// board at the hire zones beyond it, and from the water the counter's top stays in view under it.
     /// </summary>
-    private const float AWNING_BACK = 0.15f;
+    private const float AWNING_BACK = 0.5f;
+
+    /// <summary>The awning's depth across the counter, over whose middle it lies.</summary>
+    private const float AWNING_DEPTH = 1.1f;
 
     /// <summary>A kitchen counter <paramref name="width"/> wide in the stand's colour under a striped awning.</summary>
     public static SceneObject Counter(Transform stand, float width, Color color)
@@ -126,9 +129,9 @@ public static class HubFurniture
         {
             var w = (width + 0.6f) / stripes;
             var x = -(width + 0.6f) / 2f + w * (i + 0.5f);
-            var awning = Box(root.Transform, "Awning", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.75f, AWNING_BACK + 0.6f), new Vector3(w, 0.05f, 1.5f));
+            var awning = Box(root.Transform, "Awning", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.75f, 0f), new Vector3(w, 0.05f, AWNING_DEPTH));
             awning.Transform.LocalRotation = Rotations.Euler(14f, 0f, 0f);
-            Box(root.Transform, "Valance", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.47f, AWNING_BACK + 1.33f), new Vector3(w, 0.28f, 0.03f));
+            Box(root.Transform, "Valance", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.47f, AWNING_DEPTH / 2f + 0.02f), new Vector3(w, 0.28f, 0.03f));
         }
         return root;
     }

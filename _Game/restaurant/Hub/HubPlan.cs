@@ -77,7 +77,7 @@ public static class HubPlan
     public static readonly Vector3 FRIDGE_ZONE = new(8.6f, 0f, -2.7f);
     // The suit zone in front of the sail zone and the right stand's zone beside them: each sign and board in its own
     // place on the screen, and the suit zone, which quests send the player to, clear of the map button.
-    public static readonly Vector3 SAIL_ZONE = new(8f, 0f, 3.6f);
+    public static readonly Vector3 SAIL_ZONE = new(8.3f, 0f, 3.6f);
     public static readonly Vector3 UPGRADE_ZONE = new(8.3f, 0f, 0.5f);
     public static readonly Vector3 COUNTER = new(-8.2f, 0f, 4.2f);
     public static readonly Vector3 MONEY_BAG = new(-6.3f, 0f, -1.4f);
