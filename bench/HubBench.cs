@@ -12,9 +12,10 @@ namespace Engine.Bench;
 /// <summary>
 /// The hub boat at its fullest, in the game's content on a headless host: the whole boat (layout 2), every stand
 /// bought with its cook and waiter at work on stocked piles, 20 clients on the seats and four more walking the length
-/// of the deck, 30 characters in all.
+/// of the deck, 30 characters in all. Nobody picks up the coins the clients pay, so a payment builds new pick-ups
+/// where a played hub (whose diver takes them) would reuse pooled ones.
 /// <list type="bullet">
-/// <item><see cref="FullHubFrame"/>: one frame of it (budget 1 ms; 0 B in frames without a new path or meal);</item>
+/// <item><see cref="FullHubFrame"/>: one frame of it (budget 1 ms; 0 B in frames without a new path, a meal, a payment onto a seat or a tween);</item>
 /// <item><see cref="FiveNewPaths"/>: a frame in which five walkers are given new destinations (budget 1.5 ms);</item>
 /// <item><see cref="OnePath"/>: one path from end to end of the largest hub grid (budget 0.2 ms);</item>
 /// <item><see cref="Rescan"/>: rescanning the grid after a layout change (budget 20 ms).</item>

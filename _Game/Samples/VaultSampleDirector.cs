@@ -25,12 +25,13 @@ public sealed class VaultSampleDirector : Behaviour
     {
         yield return new WaitSeconds(FIRST_PRESS);
         var round = new[] { _gain, _gain, _spend, _gain, _spend, _save };
+        var interval = new WaitSeconds(PRESS_INTERVAL);
         while (true)
         {
             foreach (var button in round)
             {
                 if (Exists(button)) button.OnClicked();
-                yield return new WaitSeconds(PRESS_INTERVAL);
+                yield return interval;
             }
         }
     }

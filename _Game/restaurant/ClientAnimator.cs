@@ -20,6 +20,12 @@ public sealed class ClientAnimator : Behaviour
     private SittingState? _sitting;
     private EatingState? _eating;
     private bool _subscribed;
+    // Made once: a client comes back from its pool many times, and each return subscribes again.
+    private Action? _onWalkEntered;
+    private Action? _onWalkUpdated;
+    private Action? _onSitEntered;
+    private Action? _onEatEntered;
+    private Action<bool>? _onLocked;
 
     protected override void OnEnable()
     {
@@ -30,11 +36,11 @@ public sealed class ClientAnimator : Behaviour
         _sitting = _controller.GetState<SittingState>();
         _eating = _controller.GetState<EatingState>();
         if (_walking is null || _sitting is null || _eating is null) return;
-        _walking.Entered += OnWalkEntered;
-        _walking.Updated += OnWalkUpdated;
-        _sitting.Entered += OnSitEntered;
-        _eating.Entered += OnEatEntered;
-        _controller.Locked += OnLocked;
+        _walking.Entered += _onWalkEntered ??= OnWalkEntered;
+        _walking.Updated += _onWalkUpdated ??= OnWalkUpdated;
+        _sitting.Entered += _onSitEntered ??= OnSitEntered;
+        _eating.Entered += _onEatEntered ??= OnEatEntered;
+        _controller.Locked += _onLocked ??= OnLocked;
         _subscribed = true;
         OnWalkUpdated();
     }
@@ -43,11 +49,11 @@ public sealed class ClientAnimator : Behaviour
     {
         if (!_subscribed) return;
         _subscribed = false;
-        _walking!.Entered -= OnWalkEntered;
-        _walking.Updated -= OnWalkUpdated;
-        _sitting!.Entered -= OnSitEntered;
-        _eating!.Entered -= OnEatEntered;
-        _controller!.Locked -= OnLocked;
+        _walking!.Entered -= _onWalkEntered;
+        _walking.Updated -= _onWalkUpdated;
+        _sitting!.Entered -= _onSitEntered;
+        _eating!.Entered -= _onEatEntered;
+        _controller!.Locked -= _onLocked;
     }
 
     private void OnWalkEntered() => _animator!.SetBool(MOVING_PROPERTY, true);

@@ -28,6 +28,7 @@ public sealed class ClientsManager : Behaviour
     private readonly WaitSeconds _spawnWait = new(SPAWN_INTERVAL);
     private WaitingQueue? _waitingQueue;
     private Routine? _spawnClientsRoutine;
+    private Action<ClientBrain>? _destroyClient;
     private bool _canSpawnClients = true;
     private int _clientToSpawn;
     private bool _initialized;
@@ -73,7 +74,7 @@ public sealed class ClientsManager : Behaviour
         if (client is null) return null;
         _activeClients.Add(client);
         client.Initialize(this);
-        client.ExitedRestaurant += DestroyClient;
+        client.ExitedRestaurant += _destroyClient ??= DestroyClient;
         if (ClientsHidden) client.Hide(true);
         return client;
     }
@@ -81,7 +82,7 @@ public sealed class ClientsManager : Behaviour
     /// <summary>A client has reached the exit: it leaves the list and goes back to its pool.</summary>
     public void DestroyClient(ClientBrain client)
     {
-        client.ExitedRestaurant -= DestroyClient;
+        client.ExitedRestaurant -= _destroyClient;
         _activeClients.Remove(client);
         ObjectPooler.Destroy(client.Owner);
     }

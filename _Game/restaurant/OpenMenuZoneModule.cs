@@ -4,7 +4,8 @@ using PondrelTools.Interzone;
 
 /// <summary>
 /// A hub zone that opens a screen once the diver stops in it: the start-sailing question or the upgrade shop. It
-/// opens once per visit; leaving the zone re-arms it.
+/// opens once per visit; leaving the zone re-arms it. The screens are the player's: staff walking through or waiting
+/// in the zone neither open them nor re-arm the zone.
 /// </summary>
 public sealed class OpenMenuZoneModule : InteractionBaseModule
 {
@@ -33,12 +34,15 @@ public sealed class OpenMenuZoneModule : InteractionBaseModule
 
     protected override void OnUpdate(IInteracter interacter, float progress)
     {
-        if (_isTriggered) return;
+        if (_isTriggered || interacter is not PlayerInventory) return;
         _isTriggered = true;
         if (_menuToOpen == EMenuToOpen.SwimUpgradesMenu) SwimUpgradesMenu.Instance?.Show();
         else StartSailingMenu.Instance?.Show();
         Triggered?.Invoke(_menuToOpen);
     }
 
-    protected override void OnExit(IInteracter interacter) => _isTriggered = false;
+    protected override void OnExit(IInteracter interacter)
+    {
+        if (interacter is PlayerInventory) _isTriggered = false;
+    }
 }

@@ -60,6 +60,15 @@ public abstract class Behaviour : Component
     /// </summary>
     public Routine? StartRoutine(System.Collections.IEnumerator routine) => Owner.World.Routines.Start(this, routine);
 
+    /// <summary>
+    /// Runs <paramref name="routine"/> on <paramref name="kept"/>, a routine of this behaviour that has ended, instead
+    /// of on a new handle: for a behaviour that owns the handle and starts the same work often. Its first step runs
+    /// inside this call, and <see cref="Routine.IsRunning"/> then says whether it goes on. False, with nothing started,
+    /// when <paramref name="kept"/> is still running, is inside its own step, is another behaviour's, or this object is
+    /// not live: the caller then starts a new routine. Whoever else kept the handle sees it run again.
+    /// </summary>
+    public bool RestartRoutine(Routine kept, System.Collections.IEnumerator routine) => Owner.World.Routines.Restart(this, kept, routine);
+
     /// <summary>Stops a routine started on this behaviour; no effect when it has ended.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -14,7 +14,12 @@ namespace Engine.IO;
 /// </summary>
 public static partial class AtomicFile
 {
+    // Saves go to the same few files again and again: the folder, the temporary name and a file entry to look at it are
+    // worked out once per file, so a repeated write makes no new paths. Bounded, for a caller that writes many names.
+    private const int MAX_KEPT_PATHS = 256;
+
     private static readonly UTF8Encoding _utf8 = new(false);
+    private static readonly Dictionary<string, WritePaths> _kept = new(StringComparer.Ordinal);
 
     public static void WriteAllText(string path, string text) => Write(path, s =>
     {
@@ -32,25 +37,32 @@ public static partial class AtomicFile
 
     private static void Write(string path, Action<Stream>? writeContent, ReadOnlyMemory<byte> bytes)
     {
-        var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full)!;
+        var paths = PathsOf(Path.GetFullPath(path));
+        var full = paths.Full;
+        var dir = paths.Folder;
         if (!Directory.Exists(dir))
         {
             FileFaults.Check(FileOperation.CreateFolder, dir);
             Directory.CreateDirectory(dir);
         }
-        var temp = TemporaryPath(full);
+        var temp = paths.Temporary;
         try
         {
             FileFaults.Check(FileOperation.Write, full);
             // A file (or a planted link) left under this name by an earlier run of the same id goes first; creating
             // anew then never opens whatever a link points at.
-            TryDelete(temp);
-            // One buffer written whole needs no stream buffer of its own (bufferSize 0 writes straight through).
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, writeContent is null ? 0 : 4096))
+            TryDelete(temp, paths.TemporaryEntry);
+            if (writeContent is null)
             {
-                if (writeContent is null) fs.Write(bytes.Span);
-                else writeContent(fs);
+                // One buffer written whole needs no stream: the bare handle writes it straight through.
+                using var handle = File.OpenHandle(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                RandomAccess.Write(handle, bytes.Span, 0);
+                RandomAccess.FlushToDisk(handle);
+            }
+            else
+            {
+                using var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096);
+                writeContent(fs);
                 fs.Flush(flushToDisk: true);
             }
             FileFaults.Check(FileOperation.Rename, full);
@@ -58,8 +70,21 @@ public static partial class AtomicFile
         }
         catch
         {
-            TryDelete(temp);
+            TryDelete(temp, paths.TemporaryEntry);
             throw;
+        }
+    }
+
+    private static WritePaths PathsOf(string full)
+    {
+        lock (_kept)
+        {
+            if (_kept.TryGetValue(full, out var kept)) return kept;
+            if (_kept.Count >= MAX_KEPT_PATHS) _kept.Clear();
+            var temp = TemporaryPath(full);
+            kept = new WritePaths(full, Path.GetDirectoryName(full)!, temp, new FileInfo(temp));
+            _kept[full] = kept;
+            return kept;
         }
     }
 
@@ -87,11 +112,19 @@ public static partial class AtomicFile
         return removed;
     }
 
-    private static bool TryDelete(string path)
+    private static bool TryDelete(string path) => TryDelete(path, null);
+
+    /// <summary>Deletes the file or link at <paramref name="path"/>; <paramref name="entry"/>, when given, is a kept look at it.</summary>
+    private static bool TryDelete(string path, FileInfo? entry)
     {
         try
         {
-            if (!File.Exists(path) && !DataPaths.IsLink(path)) return false;
+            if (entry is not null)
+            {
+                entry.Refresh();
+                if (!entry.Exists && entry.LinkTarget is null) return false;
+            }
+            else if (!File.Exists(path) && !DataPaths.IsLink(path)) return false;
             FileFaults.Check(FileOperation.Delete, path);
             File.Delete(path);
             return true;
@@ -99,6 +132,9 @@ public static partial class AtomicFile
         catch (IOException) { return false; }
         catch (UnauthorizedAccessException) { return false; }
     }
+
+    /// <summary>What a write to one file needs besides its content, worked out once.</summary>
+    private sealed record WritePaths(string Full, string Folder, string Temporary, FileInfo TemporaryEntry);
 
     [GeneratedRegex(@"^\..+\.[0-9]+\.tmp$", RegexOptions.CultureInvariant)]
     private static partial Regex TemporaryName();

@@ -8,6 +8,11 @@ namespace Engine.IO;
 internal static class DataPaths
 {
     private const int MAX_LINK_HOPS = 40;
+    private const int MAX_KEPT_WAYS = 256;
+
+    // The folders on the way to a file the game writes again and again, kept with a file entry each: while none of
+    // them has become a link, the answer worked out the first time stands and a check makes no new paths.
+    private static readonly Dictionary<(string Path, string Root), Way> _ways = new();
 
     /// <summary>What following the links of a path inside the data folder gives.</summary>
     public enum Reach
@@ -37,6 +42,21 @@ internal static class DataPaths
     }
 
     private static Reach CheckLinks(string path, string root)
+    {
+        lock (_ways)
+        {
+            if (_ways.TryGetValue((path, root), out var way) && way.StillLinkFree()) return way.EntryIsLink() ? Follow(path, root) : way.Answer;
+            var answer = Follow(path, root);
+            if (way is null && Way.Of(path, root, answer) is { } fresh)
+            {
+                if (_ways.Count >= MAX_KEPT_WAYS) _ways.Clear();
+                _ways[(path, root)] = fresh;
+            }
+            return answer;
+        }
+    }
+
+    private static Reach Follow(string path, string root)
     {
         var full = Path.GetFullPath(path);
         var realRoot = RealPath(root);
@@ -78,6 +98,92 @@ internal static class DataPaths
             current = next;
         }
         return current;
+    }
+
+    /// <summary>The folders from the top down to a path's folder and to the data folder, none of them a link when it was made.</summary>
+    private sealed class Way
+    {
+        private readonly FileInfo[] _folders;
+        private readonly FileInfo _entry;
+
+        private Way(FileInfo[] folders, FileInfo entry, Reach answer)
+        {
+            _folders = folders;
+            _entry = entry;
+            Answer = answer;
+        }
+
+        /// <summary>What the path gives while no folder on the way is a link and the entry is not one either.</summary>
+        public Reach Answer { get; }
+
+        /// <summary>Null when a folder on the way is a link now (the full walk is then always taken).</summary>
+        public static Way? Of(string path, string root, Reach answer)
+        {
+            try
+            {
+                return Build(path, root, answer);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+        }
+
+        private static Way? Build(string path, string root, Reach answer)
+        {
+            var full = Path.GetFullPath(path);
+            var parent = Path.GetDirectoryName(full);
+            if (parent is null) return null;
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            AddSteps(Path.GetFullPath(root), names);
+            AddSteps(parent, names);
+            var folders = names.Select(n => new FileInfo(n)).ToArray();
+            var way = new Way(folders, new FileInfo(full), answer == Reach.LinkLeadsOutside ? Reach.Inside : answer);
+            return way.StillLinkFree() ? way : null;
+        }
+
+        /// <summary>False when a folder on the way is a link now, or cannot be looked at (the full walk then says).</summary>
+        public bool StillLinkFree()
+        {
+            try
+            {
+                foreach (var folder in _folders)
+                {
+                    folder.Refresh();
+                    if (folder.LinkTarget is not null) return false;
+                }
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return false;
+            }
+        }
+
+        /// <summary>True when the entry is a link now, or cannot be looked at (the full walk then says).</summary>
+        public bool EntryIsLink()
+        {
+            try
+            {
+                _entry.Refresh();
+                return _entry.LinkTarget is not null;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return true;
+            }
+        }
+
+        private static void AddSteps(string full, HashSet<string> names)
+        {
+            var top = Path.GetPathRoot(full) ?? "";
+            var current = top;
+            foreach (var part in full[top.Length..].Split(Path.DirectorySeparatorChar, StringSplitOptions.RemoveEmptyEntries))
+            {
+                current = Path.Combine(current, part);
+                names.Add(current);
+            }
+        }
     }
 
     private static bool IsSameOrUnder(string path, string root) =>

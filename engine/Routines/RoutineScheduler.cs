@@ -39,6 +39,22 @@ internal sealed class RoutineScheduler
         return routine.IsRunning ? routine : null;
     }
 
+    /// <summary>
+    /// Runs <paramref name="body"/> on <paramref name="kept"/>, an ended routine of <paramref name="host"/>, as
+    /// <see cref="Start"/> would on a new handle. False, with nothing started, when the handle is still running, is in
+    /// the middle of its own step, belongs to another behaviour, or the host is not live.
+    /// </summary>
+    public bool Restart(Behaviour host, Routine kept, IEnumerator body)
+    {
+        if (body is null) throw new ArgumentNullException(nameof(body));
+        if (kept.IsRunning || kept.Stepping || !ReferenceEquals(kept.Host, host)) return false;
+        if (host.IsDestroyed || !host.Owner.ActiveInHierarchy) return false;
+        kept.Rearm(body);
+        (host.RunningRoutines ??= new List<Routine>()).Add(kept);
+        Advance(kept);
+        return true;
+    }
+
     public void Stop(Routine routine)
     {
         if (!routine.IsRunning) return;
@@ -53,7 +69,7 @@ internal sealed class RoutineScheduler
         {
             var r = list[i];
             r.IsRunning = false;
-            r.Stack.Clear();
+            r.ClearSteps();
         }
         list.Clear();
     }
@@ -115,9 +131,22 @@ internal sealed class RoutineScheduler
     /// <summary>Steps the routine until it yields a wait or ends.</summary>
     private void Advance(Routine r)
     {
+        r.Stepping = true;
+        try
+        {
+            Step(r);
+        }
+        finally
+        {
+            r.Stepping = false;
+        }
+    }
+
+    private void Step(Routine r)
+    {
         while (r.IsRunning)
         {
-            var top = r.Stack.Peek();
+            var top = r.Top!;
             bool moved;
             try
             {
@@ -133,8 +162,7 @@ internal sealed class RoutineScheduler
 
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0) { End(r); return; }
+                if (!r.Pop()) { End(r); return; }
                 continue; // the outer routine goes on at once
             }
 
@@ -188,7 +216,7 @@ internal sealed class RoutineScheduler
                 _frameWaiters.Add(r);
                 return true;
             case IEnumerator nested:
-                r.Stack.Push(nested);
+                r.Push(nested);
                 return false;
             default:
                 // Anything else waits one frame, as a plain yield does.
@@ -201,7 +229,7 @@ internal sealed class RoutineScheduler
     private static void End(Routine r)
     {
         r.IsRunning = false;
-        r.Stack.Clear();
+        r.ClearSteps();
         r.Condition = null;
         r.Awaited = null;
         r.Host.RunningRoutines?.Remove(r);

@@ -30,6 +30,11 @@ public class InteractiveTrigger : Behaviour
     internal float _triggerDelay;
 
     private readonly Dictionary<IInteracter, InteracterData> _interacters = new(ReferenceEqualityComparer.Instance);
+    // Records of interacters that left, kept with their routines for the next one in: an entry makes nothing new.
+    private readonly Stack<InteracterData> _spareData = new();
+    // The entries a drop-everyone or restart pass walks (its handlers may change the zone); a nested pass makes its own.
+    private readonly List<KeyValuePair<IInteracter, InteracterData>> _pass = new();
+    private bool _passing;
     private Collider? _collider;
     private bool _enabled;
     private IInteracter? _lastInteracter;
@@ -92,7 +97,7 @@ public class InteractiveTrigger : Behaviour
     /// <summary>True when <paramref name="interacter"/> is tracked now.</summary>
     public bool IsTracking(IInteracter interacter) => _interacters.ContainsKey(interacter);
 
-    /// <summary>The record of a tracked interacter, or null.</summary>
+    /// <summary>The record of a tracked interacter, or null. It is the zone's: once the interacter leaves, the zone keeps it for the next one in.</summary>
     public InteracterData? GetData(IInteracter interacter) => _interacters.GetValueOrDefault(interacter);
 
     /// <summary>
@@ -101,16 +106,24 @@ public class InteractiveTrigger : Behaviour
     /// </summary>
     public void RestartInteraction()
     {
-        foreach (var (interacter, data) in _interacters.ToArray())
+        var pass = BeginPass();
+        try
         {
-            if (!_interacters.ContainsKey(interacter)) continue;
-            interacter.StopInteract(this);
-            StopRoutine(data.InteractingRoutine);
-            data.InteractingRoutine = null;
-            StopRoutine(data.WaitingRoutine);
-            data.WaitingRoutine = null;
-            data.EnterTime = Time.Elapsed;
-            data.WaitingRoutine = StartRoutine(Waiting(interacter, data));
+            foreach (var (interacter, data) in pass)
+            {
+                if (!_interacters.TryGetValue(interacter, out var tracked) || tracked != data) continue;
+                interacter.StopInteract(this);
+                StopRoutine(data.InteractingRoutine);
+                data.InteractingRoutine = null;
+                StopRoutine(data.WaitingRoutine);
+                data.WaitingRoutine = null;
+                data.EnterTime = Time.Elapsed;
+                StartWaiting(data);
+            }
+        }
+        finally
+        {
+            EndPass(pass);
         }
         TriggerRestarted?.Invoke(this);
     }
@@ -120,15 +133,26 @@ public class InteractiveTrigger : Behaviour
     {
         if (_interacters.Count == 0) return;
         // Exit handlers run during the pass and may change the zone; the pass keeps to the entries it started with.
-        var pass = _interacters.ToArray();
-        foreach (var (interacter, data) in pass)
+        var pass = BeginPass();
+        try
         {
-            StopRoutine(data.WaitingRoutine);
-            StopRoutine(data.InteractingRoutine);
-            interacter.StopInteract(this);
-            InteracterExited?.Invoke(interacter);
+            foreach (var (interacter, data) in pass)
+            {
+                StopRoutine(data.WaitingRoutine);
+                StopRoutine(data.InteractingRoutine);
+                interacter.StopInteract(this);
+                InteracterExited?.Invoke(interacter);
+            }
+            foreach (var (interacter, data) in pass)
+            {
+                // A handler may have let it back in under a new record: that one stays.
+                if (_interacters.TryGetValue(interacter, out var tracked) && tracked == data && _interacters.Remove(interacter)) Release(data);
+            }
         }
-        foreach (var (interacter, _) in pass) _interacters.Remove(interacter);
+        finally
+        {
+            EndPass(pass);
+        }
     }
 
     /// <summary>True when the object of <paramref name="other"/> itself carries an <see cref="IInteracter"/>, handed out.</summary>
@@ -165,12 +189,13 @@ public class InteractiveTrigger : Behaviour
         IsInteracterValid(other, out _lastInteracter);
         var interacter = _lastInteracter;
         if (interacter is null || _interacters.ContainsKey(interacter) || !IsLive(interacter)) return;
-        var data = new InteracterData(Time.Elapsed);
+        var data = _spareData.TryPop(out var spare) ? spare : new InteracterData(this);
+        data.Take(interacter, Time.Elapsed);
         _interacters.Add(interacter, data);
         InteracterEntered?.Invoke(interacter);
         // A handler may have dropped it again (a zone switched off on entry) or restarted it already.
-        if (!_interacters.ContainsKey(interacter) || data.WaitingRoutine is not null || data.InteractingRoutine is not null) return;
-        data.WaitingRoutine = StartRoutine(Waiting(interacter, data));
+        if (!_interacters.TryGetValue(interacter, out var tracked) || tracked != data || data.WaitingRoutine is not null || data.InteractingRoutine is not null) return;
+        StartWaiting(data);
     }
 
     private void Remove(IInteracter interacter)
@@ -180,54 +205,100 @@ public class InteractiveTrigger : Behaviour
         StopRoutine(data.InteractingRoutine);
         interacter.StopInteract(this);
         InteracterExited?.Invoke(interacter);
+        Release(data);
     }
 
-    private IEnumerator Waiting(IInteracter interacter, InteracterData data)
+    private void Release(InteracterData data)
     {
-        while (true)
-        {
-            if (!IsLive(interacter))
-            {
-                Remove(interacter);
-                yield break;
-            }
-            var waited = Time.Elapsed - data.EnterTime;
-            if (waited >= _triggerDelay)
-            {
-                interacter.StartInteract(this);
-                StopRoutine(data.InteractingRoutine);
-                data.WaitingRoutine = null;
-                data.InteractingRoutine = StartRoutine(Interacting(interacter, data));
-                yield break;
-            }
-            InteracterWaiting?.Invoke(interacter, Maths.Clamp01(waited / _triggerDelay));
-            yield return null;
-        }
+        data.Drop();
+        _spareData.Push(data);
     }
 
-    private IEnumerator Interacting(IInteracter interacter, InteracterData data)
+    private void StartWaiting(InteracterData data) => data.WaitingRoutine = Run(ref data._waitingHandle, ref data._waitingSteps, data, waiting: true);
+
+    private void StartInteracting(InteracterData data) => data.InteractingRoutine = Run(ref data._interactingHandle, ref data._interactingSteps, data, waiting: false);
+
+    /// <summary>Runs a record's waiting or interacting steps on its kept handle; new ones only when the kept ones are still busy.</summary>
+    private Routine? Run(ref Routine? handle, ref Steps? steps, InteracterData data, bool waiting)
     {
-        data.InteractTime = Time.Elapsed;
-        while (true)
+        if (handle is not null && steps is not null && RestartRoutine(handle, steps.Rewind()))
+            return handle.IsRunning ? handle : null;
+        steps = new Steps(data, waiting);
+        handle = StartRoutine(steps);
+        return handle;
+    }
+
+    /// <summary>One step of the wait: false once the interacter has gone or its interaction has started.</summary>
+    private bool WaitStep(InteracterData data)
+    {
+        var interacter = data.Interacter!;
+        if (!IsLive(interacter))
         {
-            if (!IsLive(interacter))
-            {
-                Remove(interacter);
-                yield break;
-            }
-            InteracterInteracting?.Invoke(interacter, Time.Elapsed - data.InteractTime);
-            yield return null;
+            Remove(interacter);
+            return false;
         }
+        var waited = Time.Elapsed - data.EnterTime;
+        if (waited >= _triggerDelay)
+        {
+            interacter.StartInteract(this);
+            StopRoutine(data.InteractingRoutine);
+            data.WaitingRoutine = null;
+            StartInteracting(data);
+            return false;
+        }
+        InteracterWaiting?.Invoke(interacter, Maths.Clamp01(waited / _triggerDelay));
+        return true;
+    }
+
+    /// <summary>One frame of the interaction: false once the interacter has gone.</summary>
+    private bool InteractStep(InteracterData data, bool first)
+    {
+        var interacter = data.Interacter!;
+        if (first) data.InteractTime = Time.Elapsed;
+        if (!IsLive(interacter))
+        {
+            Remove(interacter);
+            return false;
+        }
+        InteracterInteracting?.Invoke(interacter, Time.Elapsed - data.InteractTime);
+        return true;
+    }
+
+    private List<KeyValuePair<IInteracter, InteracterData>> BeginPass()
+    {
+        var pass = _passing ? new List<KeyValuePair<IInteracter, InteracterData>>() : _pass;
+        _passing = true;
+        pass.AddRange(_interacters);
+        return pass;
+    }
+
+    private void EndPass(List<KeyValuePair<IInteracter, InteracterData>> pass)
+    {
+        pass.Clear();
+        if (pass == _pass) _passing = false;
     }
 
     /// <summary>A component interacter counts while it exists on an active object.</summary>
     private static bool IsLive(IInteracter interacter) =>
         interacter is not Component component || (Exists(component) && component.Owner.ActiveInHierarchy);
 
-    /// <summary>One tracked interacter: its two routines and its entry and interaction times (game time).</summary>
+    /// <summary>
+    /// One tracked interacter: its two routines and its entry and interaction times (game time). The zone owns it and
+    /// hands it to the next interacter once this one has left, so read it while the interacter is tracked.
+    /// </summary>
     public sealed class InteracterData
     {
-        public InteracterData(float enterTime) => EnterTime = enterTime;
+        internal Routine? _waitingHandle;
+        internal Routine? _interactingHandle;
+        internal Steps? _waitingSteps;
+        internal Steps? _interactingSteps;
+
+        internal InteracterData(InteractiveTrigger zone) => Zone = zone;
+
+        internal InteractiveTrigger Zone { get; }
+
+        /// <summary>Who the record tracks now; null while the zone keeps it spare.</summary>
+        internal IInteracter? Interacter { get; private set; }
 
         public Routine? WaitingRoutine { get; internal set; }
 
@@ -238,5 +309,55 @@ public class InteractiveTrigger : Behaviour
 
         /// <summary>Game time at which the interaction started.</summary>
         public float InteractTime { get; internal set; }
+
+        internal void Take(IInteracter interacter, float enterTime)
+        {
+            Interacter = interacter;
+            EnterTime = enterTime;
+            InteractTime = 0f;
+            WaitingRoutine = null;
+            InteractingRoutine = null;
+        }
+
+        internal void Drop()
+        {
+            Interacter = null;
+            WaitingRoutine = null;
+            InteractingRoutine = null;
+        }
+    }
+
+    /// <summary>
+    /// A record's wait or interaction as a routine body that can be run again from its start, so a kept routine
+    /// handle can carry it for every interacter the record tracks. Each step yields null (the next frame).
+    /// </summary>
+    internal sealed class Steps : IEnumerator
+    {
+        private readonly InteracterData _data;
+        private readonly bool _waiting;
+        private bool _started;
+
+        public Steps(InteracterData data, bool waiting)
+        {
+            _data = data;
+            _waiting = waiting;
+        }
+
+        public object? Current => null;
+
+        public Steps Rewind()
+        {
+            _started = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var first = !_started;
+            _started = true;
+            return _waiting ? _data.Zone.WaitStep(_data) : _data.Zone.InteractStep(_data, first);
+        }
+
+        public void Reset() => Rewind();
     }
 }

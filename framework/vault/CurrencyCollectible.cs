@@ -33,8 +33,11 @@ public sealed class CurrencyCollectible : Collectible
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, UNKNOWN_CURRENCY_ERROR, Currency));
         }
-        Collected += Credit;
+        // Made once: a pick-up comes back from its pool many times, and its handlers are dropped at each return.
+        Collected += _credit ??= Credit;
     }
+
+    private Action<ICollecter, Collectible>? _credit;
 
     private void Credit(ICollecter collecter, Collectible item)
     {

@@ -25,6 +25,8 @@ public sealed class VaultCollectibleStack : VaultStack
     private float _accountChangeBuffer;
     private int _pendingGhosts;
     private Routine? _linkCoroutine;
+    // Made once, not at every pick-up the pile builds.
+    private Action<ICollecter, Collectible>? _collectInStack;
     private readonly List<Tween> _moveTweens = new();
 
     /// <summary>Move-ins still running.</summary>
@@ -127,7 +129,7 @@ public sealed class VaultCollectibleStack : VaultStack
         collectible.Collider.Enabled = enableCollider;
         _indexes.Add(index);
         _items.Add(item);
-        collectible.Collected += CollectInStackCollectible;
+        collectible.Collected += _collectInStack ??= CollectInStackCollectible;
         StackChanged?.Invoke(_lastCreationIndex);
         return collectible;
     }

@@ -204,6 +204,47 @@ public sealed class RecordFileTests : IDisposable
     }
 
     [Fact]
+    public void Links_planted_after_earlier_writes_are_still_seen_on_the_way_and_at_the_temporary_name()
+    {
+        var slots = Path.Combine(_dir, "slots");
+        Directory.CreateDirectory(slots);
+        var path = Path.Combine(slots, "slot.save");
+        var target = Path.Combine(_outside, "victim.txt");
+        File.WriteAllText(target, "untouched");
+        for (var i = 0; i < 3; i++) Assert.True(RecordFile.Write(path, new ReadOnlyMemory<byte>([(byte)'a', (byte)('0' + i)])));
+        Assert.Equal("a2", File.ReadAllText(path));
+
+        // The temporary name becomes a link between two writes.
+        File.CreateSymbolicLink(AtomicFile.TemporaryPath(path), target);
+        Assert.True(RecordFile.Write(path, new ReadOnlyMemory<byte>([(byte)'b'])));
+        Assert.Equal("b", File.ReadAllText(path));
+        Assert.Equal("untouched", File.ReadAllText(target));
+
+        // The folder itself is swapped for a link that leads outside.
+        Directory.Delete(slots, true);
+        Directory.CreateSymbolicLink(slots, _outside);
+        Assert.False(RecordFile.Write(path, new ReadOnlyMemory<byte>([(byte)'c'])));
+        Assert.False(File.Exists(Path.Combine(_outside, "slot.save")));
+        Assert.Contains("leads outside the data folder and is refused", Assert.Single(_host.Errors));
+    }
+
+    [Fact]
+    public void A_repeated_write_of_a_kept_buffer_makes_no_new_paths_only_its_file_handle()
+    {
+        var bytes = new ReadOnlyMemory<byte>(new byte[4096]);
+        var record = Record;
+        for (var i = 0; i < 3; i++) RecordFile.Write(record, bytes);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) Assert.True(RecordFile.Write(record, bytes));
+        var each = (GC.GetAllocatedBytesForCurrentThread() - before) / 10;
+
+        // A handle for the temporary file is all a write makes (it was 2 to 3 KB of paths and entries).
+        Assert.InRange(each, 0, 128);
+        Assert.Equal(4096, new FileInfo(Record).Length);
+        Assert.Empty(Directory.GetFiles(_dir, "*.tmp", new EnumerationOptions { AttributesToSkip = 0 }));
+    }
+
+    [Fact]
     public void A_temporary_file_planted_as_a_link_is_replaced_not_written_through()
     {
         var target = Path.Combine(_outside, "victim.txt");

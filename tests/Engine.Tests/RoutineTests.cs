@@ -147,6 +147,64 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_ended_handle_runs_a_new_body_again_and_nesting_still_works_on_it()
+    {
+        var kept = _host.StartRoutine(Steps((object?)null))!;
+        _t.Step();
+        Assert.False(kept.IsRunning);
+        _log.Clear();
+
+        Assert.True(_host.RestartRoutine(kept, Outer()));
+        Assert.True(kept.IsRunning);
+        _t.Step(2);
+        Assert.False(kept.IsRunning);
+        Assert.Equal(new[] { "o", "step0", $"step1@{Time.FrameCount - 1}", "o:after" }, _log);
+
+        // Stopped, it can be run again; it then stops as a fresh one would.
+        Assert.True(_host.RestartRoutine(kept, Forever("f")));
+        _host.StopRoutine(kept);
+        _t.Step(2);
+        Assert.DoesNotContain("f", _log);
+
+        IEnumerator Outer()
+        {
+            _log.Add("o");
+            yield return Steps((object?)null);
+            _log.Add("o:after");
+        }
+    }
+
+    [Fact]
+    public void A_handle_that_is_running_inside_its_own_step_or_another_hosts_is_not_restarted()
+    {
+        var other = new SceneObject("Other").AddComponent<Host>();
+        var running = _host.StartRoutine(Forever("r"))!;
+        Assert.False(_host.RestartRoutine(running, Forever("x")));
+
+        var ended = _host.StartRoutine(Steps((object?)null))!;
+        _t.Step();
+        Assert.False(other.RestartRoutine(ended, Forever("x")));
+
+        // A routine that stops itself and asks for its own handle again, from inside its step, is refused: the step is
+        // still on the scheduler's hands.
+        Routine? self = null;
+        var refused = false;
+        self = _host.StartRoutine(StopsItself());
+        _t.Step(2);
+        Assert.True(refused);
+        Assert.False(self!.IsRunning);
+        _t.Step(2);
+        Assert.DoesNotContain("x", _log);
+
+        IEnumerator StopsItself()
+        {
+            yield return null;
+            _host.StopRoutine(self);
+            refused = !_host.RestartRoutine(self!, Forever("x"));
+        }
+    }
+
     private IEnumerator Forever(string tag)
     {
         while (true)

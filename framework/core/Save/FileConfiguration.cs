@@ -41,7 +41,22 @@ public sealed class FileConfiguration
     /// <summary>The folder: <see cref="directory"/> itself in full-path mode, else the data folder joined with it.</summary>
     public string FileDirectory => directoryMode == DirectoryMode.FullPath ? directory ?? "" : Path.Combine(Application.DataPath, directory ?? "");
 
-    public string GetFilePath() => Path.Combine(FileDirectory, fileName + "." + fileExtension);
+    // The path as last worked out, with what it was made from: a record saved every few seconds asks for it each time,
+    // and the fields may be set at any time.
+    private KeptPath? _kept;
+
+    private sealed record KeptPath(string Path, DirectoryMode Mode, string? Data, string? Directory, string? Name, string? Extension);
+
+    public string GetFilePath()
+    {
+        var data = directoryMode == DirectoryMode.FullPath ? null : Application.DataPath;
+        if (_kept is { } k && k.Mode == directoryMode && ReferenceEquals(k.Data, data) && ReferenceEquals(k.Directory, directory)
+            && ReferenceEquals(k.Name, fileName) && ReferenceEquals(k.Extension, fileExtension))
+            return k.Path;
+        var path = Path.Combine(FileDirectory, fileName + "." + fileExtension);
+        _kept = new KeptPath(path, directoryMode, data, directory, fileName, fileExtension);
+        return path;
+    }
 
     /// <summary>A copy, so a record's working configuration never shares an object with its serialised one.</summary>
     public FileConfiguration Clone() => new(directoryMode, directory, fileName, fileExtension);

@@ -40,7 +40,7 @@ public static class SerializationManager
     /// <summary>Creates the file's folder (and missing parents), then resolves an existing file by <paramref name="fileResolveMode"/>.</summary>
     public static bool ResolvePathConflict(string filePath, out string newFilePath, ExistingFileResolveMode fileResolveMode)
     {
-        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
+        var folder = FolderOf(filePath);
         if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
         {
             try
@@ -270,6 +270,30 @@ public static class SerializationManager
         }
     }
 
+    // The last file's folder and the data folder's prefix, as worked out for the last write: saves repeat them. Each
+    // pair is swapped whole, so a reader on another thread never sees half of one.
+    private static Derived? _lastFolder;
+    private static Derived? _dataRoot;
+
+    private sealed record Derived(string From, string? Value);
+
+    private static string? FolderOf(string filePath)
+    {
+        if (_lastFolder is { } last && ReferenceEquals(last.From, filePath)) return last.Value;
+        var folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
+        _lastFolder = new Derived(filePath, folder);
+        return folder;
+    }
+
+    private static string DataRoot()
+    {
+        var data = Application.DataPath;
+        if (_dataRoot is { } kept && ReferenceEquals(kept.From, data)) return kept.Value!;
+        var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(data)) + Path.DirectorySeparatorChar;
+        _dataRoot = new Derived(data, root);
+        return root;
+    }
+
     /// <summary>True when <paramref name="filePath"/> resolves to a file under the data folder; otherwise logs an error.</summary>
     public static bool IsInsideDataFolder(string filePath)
     {
@@ -284,7 +308,7 @@ public static class SerializationManager
         try
         {
             full = Path.GetFullPath(filePath);
-            root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(Application.DataPath)) + Path.DirectorySeparatorChar;
+            root = DataRoot();
         }
         catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
         {

@@ -232,4 +232,89 @@ public sealed class InteractiveTriggerTests : IDisposable
         Assert.Equal(count, log.Lines.Count);
         Assert.Equal(0, zone.InteracterCount);
     }
+
+    [Fact]
+    public void Visitors_coming_and_going_reuse_the_zones_records_and_routines_and_allocate_nothing_once_warm()
+    {
+        var zone = Zone(0.1f);
+        var interactions = 0;
+        zone.InteracterInteracting += (_, _) => interactions++;
+        var first = Quiet("First");
+        var second = Quiet("Second");
+        _f.Step(2);
+        Visit(first);
+        var record = zone.GetData(first);
+        Leave(first);
+        Visit(second);
+        Assert.Same(record, zone.GetData(second));
+        Leave(second);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Visit(first);
+        Leave(first);
+        Visit(second);
+        Leave(second);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, made);
+        Assert.InRange(interactions, 4 * 10, 4 * 20);
+        Assert.Equal(0, zone.InteracterCount);
+
+        void Visit(QuietInteracter walker)
+        {
+            walker.Transform.Position = Vector3.Zero;
+            _f.Step(20);
+            Assert.NotNull(zone.GetData(walker)!.InteractingRoutine);
+        }
+
+        void Leave(QuietInteracter walker)
+        {
+            walker.Transform.Position = _away;
+            _f.Step(3);
+            Assert.False(zone.IsTracking(walker));
+        }
+    }
+
+    [Fact]
+    public void A_restart_asked_for_from_inside_the_wait_still_sends_the_interacter_on_to_its_interaction()
+    {
+        var zone = Zone(0.2f);
+        var log = new ZoneLog(zone);
+        var restarted = false;
+        zone.InteracterWaiting += (_, progress) =>
+        {
+            if (restarted || progress < 0.5f) return;
+            restarted = true;
+            zone.RestartInteraction();
+        };
+        var walker = TestInteracter.Create<TestInteracter>("Diver", _away);
+        WalkIn(walker);
+        _f.Host.StepSeconds(1);
+
+        Assert.True(restarted);
+        Assert.Equal(0f, log.Values("interacting").First());
+        Assert.Equal(["stop Zone", "start Zone"], walker.Calls);
+        // Waits are 0.2 s on either side of the restart at half of the first one.
+        Assert.InRange(log.Of("waiting").Count(), 16, 22);
+    }
+
+    private static QuietInteracter Quiet(string name) =>
+        EconomyFixture.Build(name, _away, o =>
+        {
+            o.AddComponent<SphereCollider>().Radius = 0.4f;
+            o.AddComponent<TestController>();
+            o.AddComponent<QuietInteracter>();
+        }).GetComponent<QuietInteracter>()!;
+
+    /// <summary>An interacter that keeps no log, so what a visit costs is the zone's own.</summary>
+    private sealed class QuietInteracter : Behaviour, IInteracter
+    {
+        public PondrelTools.CharacterController.BaseController? Controller => GetComponent<PondrelTools.CharacterController.BaseController>();
+
+        public CharacterMealStack? MealStack() => null;
+
+        public void StartInteract(InteractiveTrigger zone) { }
+
+        public void StopInteract(InteractiveTrigger zone) { }
+    }
 }

@@ -75,6 +75,26 @@ public sealed class ClientTests
     }
 
     [Fact]
+    public void A_client_taken_from_its_pool_and_sent_back_makes_nothing_new()
+    {
+        using var hub = new HubFixture(withDiver: false, clients: false);
+        var manager = hub.Boat.ClientsManager!;
+        var look = manager.SpawnClient()!;
+        manager.DestroyClient(look);
+        // Every look once, so each pool holds one that came back.
+        for (var i = 1; i < 12; i++) manager.DestroyClient(manager.SpawnClient()!);
+        hub.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 6; i++) manager.DestroyClient(manager.SpawnClient()!);
+        var each = (GC.GetAllocatedBytesForCurrentThread() - before) / 6;
+
+        // Its handlers are made once, so coming back subscribes them again without making new ones.
+        Assert.Equal(0, each);
+        Assert.Empty(manager.ActiveClients);
+    }
+
+    [Fact]
     public void A_client_back_from_its_pool_eats_its_next_meal_whole_and_shows_its_body()
     {
         using var hub = new HubFixture(withDiver: false);

@@ -90,6 +90,46 @@ public sealed class HubZoneTests
         Assert.True(SwimUpgradesMenu.Current!.IsShownOrAlmost);
     }
 
+    [Fact]
+    public void Staff_standing_in_a_menu_zone_neither_open_its_screen_nor_re_arm_it_for_the_diver()
+    {
+        using var hub = new HubFixture(clients: false);
+        var sail = Find.All<OpenMenuZoneModule>().Single(m => m.MenuToOpen == OpenMenuZoneModule.EMenuToOpen.SailMenu);
+        var shop = Find.All<OpenMenuZoneModule>().Single(m => m.MenuToOpen == OpenMenuZoneModule.EMenuToOpen.SwimUpgradesMenu);
+        var opened = new List<OpenMenuZoneModule.EMenuToOpen>();
+        sail.Triggered += opened.Add;
+        shop.Triggered += opened.Add;
+        var hand = new SceneObject("Deckhand");
+        hand.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.4f;
+        hand.AddComponent<Deckhand>();
+        hand.Transform.Position = shop.Transform.Position;
+        hub.Seconds(1.5);
+        Assert.Empty(opened);
+        Assert.False(SwimUpgradesMenu.Current?.IsShownOrAlmost ?? false);
+
+        hub.Put(sail.Transform, 30);
+        Assert.Equal([OpenMenuZoneModule.EMenuToOpen.SailMenu], opened);
+        StartSailingMenu.Current!.OnNo();
+        // The deckhand comes and goes while the diver still stands there: the question stays answered.
+        hand.Transform.Position = sail.Transform.Position;
+        hub.Seconds(1);
+        hand.Transform.Position = shop.Transform.Position;
+        hub.Seconds(1);
+        Assert.Equal([OpenMenuZoneModule.EMenuToOpen.SailMenu], opened);
+    }
+
+    /// <summary>A member of staff that stands wherever it is put.</summary>
+    private sealed class Deckhand : PondrelTools.CharacterController.BaseController, PondrelTools.Interzone.IInteracter
+    {
+        public PondrelTools.CharacterController.BaseController? Controller => this;
+
+        public CharacterMealStack? MealStack() => null;
+
+        public void StartInteract(PondrelTools.Interzone.InteractiveTrigger zone) { }
+
+        public void StopInteract(PondrelTools.Interzone.InteractiveTrigger zone) { }
+    }
+
     [Theory]
     [InlineData(true, 8f)]
     [InlineData(false, 0f)]
