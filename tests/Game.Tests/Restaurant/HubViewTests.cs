@@ -15,8 +15,9 @@ namespace Game.Tests.HubBoat;
 /// <summary>
 /// The hub boat as a person sees it through the hub camera at 1280 × 720, at each stage of the quest line: with the
 /// diver standing where the player stands (the spawn point, the fish pile, every zone with a sign), no sign or price
-/// board covers another, no price board covers a pad or a table, and the zone the diver stands on shows whole, on
-/// screen and clear of the HUD.
+/// board covers another, no price board covers a pad or hides a table (a chair's corner at most), the zone the diver
+/// stands on shows whole on the screen, and it, the zones a few steps away and the signs of the zones the stage's
+/// quests ask for are clear of the HUD. The layout the game had before fails every stage.
 /// </summary>
 public sealed class HubViewTests(ITestOutputHelper output)
 {
