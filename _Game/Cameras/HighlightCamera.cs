@@ -27,6 +27,9 @@ public sealed class HighlightCamera : ManagedVirtualCamera
 
     private readonly List<FocusData> _targetQueue = new();
     private bool _running;
+    private bool _returning;
+    private float _returnWaited;
+    private int _returnFrame;
 
     public HighlightCamera()
     {
@@ -51,7 +54,27 @@ public sealed class HighlightCamera : ManagedVirtualCamera
     {
         if (_running) return;
         if (_targetQueue.Count > 0) StartRoutine(Look(_targetQueue[0]));
-        else if (Exists(_defaultCamera)) StartRoutine(Return());
+        else if (Exists(_defaultCamera)) BeginReturn();
+    }
+
+    // The return repeats every period for as long as nothing is queued, so it is timed here rather than by a routine
+    // made each time: an idle camera makes no garbage. It counts from the frame after it began, as a routine would.
+    private void BeginReturn()
+    {
+        _running = true;
+        _returning = true;
+        _returnWaited = 0f;
+        _returnFrame = Time.FrameCount;
+        _defaultCamera!.Transition(null);
+    }
+
+    protected override void OnLateFrame()
+    {
+        if (!_returning || Time.FrameCount == _returnFrame) return;
+        _returnWaited += Time.DeltaTime;
+        if (_returnWaited < RETURN_PERIOD) return;
+        _returning = false;
+        _running = false;
     }
 
     private IEnumerator Look(FocusData focus)
@@ -84,19 +107,6 @@ public sealed class HighlightCamera : ManagedVirtualCamera
             yield return null;
         }
         if (callbackTime > 0f && callbackTime < focus.CallbackDelay) focus.Callback?.Invoke();
-        _running = false;
-    }
-
-    private IEnumerator Return()
-    {
-        _running = true;
-        _defaultCamera!.Transition(null);
-        var waited = 0f;
-        while (waited < RETURN_PERIOD)
-        {
-            yield return null;
-            waited += Time.DeltaTime;
-        }
         _running = false;
     }
 }

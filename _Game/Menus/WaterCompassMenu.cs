@@ -99,7 +99,15 @@ public sealed class WaterCompassMenu : SceneMenu<WaterCompassMenu>
         if (metres != _shownDistance && Exists(_distanceText))
         {
             _shownDistance = metres;
-            _distanceText.Text = DistanceText(metres);
+            // The reading changes whenever the diver or the target moves: formatted on the stack into the label's
+            // own buffer, it makes no garbage.
+            Span<char> text = stackalloc char[40];
+            if (metres.TryFormat(text[..^1], out var n, "0.##", CultureInfo.InvariantCulture))
+            {
+                text[n++] = '米';
+                _distanceText.SetText(text[..n]);
+            }
+            else _distanceText.Text = DistanceText(metres);
         }
         if (Exists(_upright)) _upright.Rotation = Quaternion.Identity;
     }

@@ -137,7 +137,11 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
         var metres = RoundDepth(depth);
         if (metres == _shownDepth || !Exists(_depthText)) return;
         _shownDepth = metres;
-        _depthText.Text = DepthText(metres);
+        // Formatted on the stack into the label's own buffer: a dive changes the reading often.
+        Span<char> text = stackalloc char[16];
+        metres.TryFormat(text, out var n, provider: CultureInfo.InvariantCulture);
+        text[n++] = '米';
+        _depthText.SetText(text[..n]);
     }
 
     private void PlaceGauge()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Engine.Physics;
 
@@ -24,5 +25,13 @@ public sealed class BoxCollider : Collider
         var s = Vector3.Abs(_size * lossyScale);
         if (!IsUsable(s.X) || !IsUsable(s.Y) || !IsUsable(s.Z)) return null;
         return new BoxShape(s.X, s.Y, s.Z);
+    }
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        var s = Vector3.Abs(_size * lossyScale);
+        if (shape is not BoxShape box || !IsUsable(s.X) || !IsUsable(s.Y) || !IsUsable(s.Z)) return false;
+        box.Size = new JVector(s.X, s.Y, s.Z);
+        return true;
     }
 }

@@ -55,6 +55,13 @@ public abstract class Collider : Behaviour
     /// <summary>Builds the library shape for the given world scale; null when the size is degenerate.</summary>
     internal abstract Jitter2.Collision.Shapes.RigidBodyShape? BuildShape(Vector3 lossyScale);
 
+    /// <summary>
+    /// Called when only the object's scale changed: sizes <paramref name="shape"/> (made by <see cref="BuildShape"/>)
+    /// for the new scale in place and returns true, or returns false when the shape must be built again (a size
+    /// that is no longer usable, or a kind that cannot be resized).
+    /// </summary>
+    internal virtual bool ResizeShape(Jitter2.Collision.Shapes.RigidBodyShape shape, Vector3 lossyScale) => false;
+
     protected sealed override void OnEnable() => Owner.World.GetModule<PhysicsModule>().World3D.Add(this);
 
     protected sealed override void OnDisable() => Owner.World.GetModule<PhysicsModule>().World3D.Remove(this);

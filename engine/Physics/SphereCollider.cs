@@ -25,5 +25,13 @@ public sealed class SphereCollider : Collider
         return IsUsable(r) ? new SphereShape(r) : null;
     }
 
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 lossyScale)
+    {
+        var r = _radius * MaxAbs(lossyScale);
+        if (shape is not SphereShape sphere || !IsUsable(r)) return false;
+        sphere.Radius = r;
+        return true;
+    }
+
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

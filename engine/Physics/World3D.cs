@@ -263,11 +263,21 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
             p.Stamp = stamp;
             if (t.LossyScale != p.Scale)
             {
-                p.Moving = true;
-                Unbuild(p);
-                Build(p);
-                i--;
-                continue;
+                // A shrinking or growing pick-up changes scale every step: resizing its own body's shape in place
+                // keeps that free of garbage. A shape on a rigid body also moves that body's mass, so it is rebuilt.
+                if (p.Attached is null && p.Shape is { } shape && p.Collider.ResizeShape(shape, t.LossyScale))
+                {
+                    p.Scale = t.LossyScale;
+                    _world.DynamicTree.Update(shape);
+                }
+                else
+                {
+                    p.Moving = true;
+                    Unbuild(p);
+                    Build(p);
+                    i--;
+                    continue;
+                }
             }
             if (p.Body is not { } body) continue;
             if (!p.Moving)

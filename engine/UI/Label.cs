@@ -28,6 +28,10 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
     private TextLayout? _measure;
 
     [Serialize] private string _text = "";
+    // Text set from characters lives in this buffer of the label's own (the first _charCount of it), and _text is made
+    // from it only when read, so a counter that changes every frame formats without garbage. -1: _text is the text.
+    [Serialize] private char[]? _chars;
+    [Serialize] private int _charCount = -1;
     [Serialize] private Font? _font;
     [Serialize] private string? _fontName;
     [Serialize] private float _fontSize = 24f;
@@ -52,15 +56,40 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
     /// <summary>The text, markup included. Setting the same text again changes nothing.</summary>
     public string Text
     {
-        get => _text;
+        get
+        {
+            if (_charCount >= 0)
+            {
+                _text = new string(_chars!, 0, _charCount);
+                _charCount = -1;
+            }
+            return _text;
+        }
         set
         {
             value ??= "";
-            if (string.Equals(value, _text, StringComparison.Ordinal)) return;
+            if (value.AsSpan().SequenceEqual(CurrentText)) return;
             _text = value;
+            _charCount = -1;
             Reparse();
         }
     }
+
+    /// <summary>
+    /// Sets the text from characters (say, a number formatted into a stack buffer), copied into a buffer the label
+    /// keeps: a changed text allocates nothing once the buffer is long enough, and the same text changes nothing.
+    /// <see cref="Text"/> makes its string when next read.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(CurrentText)) return;
+        if (_chars is null || _chars.Length < value.Length) _chars = new char[Math.Max(16, value.Length * 2)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        Reparse();
+    }
+
+    private ReadOnlySpan<char> CurrentText => _charCount >= 0 ? _chars.AsSpan(0, _charCount) : _text.AsSpan();
 
     /// <summary>The font; the default font when none is set.</summary>
     public Font Font
@@ -281,11 +310,11 @@ public sealed class Label : Graphic, IHasText, IHasColor, IHasAlpha, ILayoutElem
         _parseDirty = false;
         var sheet = _sheet;
         // The default sheet is fetched only for a text that names a sprite: it may be painted on first use.
-        if (sheet is null && _rich && _text.Contains("<sprite", StringComparison.OrdinalIgnoreCase) && World.HasCurrent && Resources.Exists(SpriteSheet.DEFAULT_NAME))
+        if (sheet is null && _rich && CurrentText.Contains("<sprite", StringComparison.OrdinalIgnoreCase) && World.HasCurrent && Resources.Exists(SpriteSheet.DEFAULT_NAME))
             sheet = Resources.Load<SpriteSheet>(SpriteSheet.DEFAULT_NAME);
         var parser = _sharedParser ?? new RichTextParser();
         _sharedParser = null;
-        try { parser.Parse(_text, _rich, sheet, _parsed); }
+        try { parser.Parse(CurrentText, _rich, sheet, _parsed); }
         finally { _sharedParser = parser; }
         ParseCount++;
         _layoutDirty = true;

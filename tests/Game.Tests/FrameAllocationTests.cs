@@ -5,36 +5,33 @@ namespace Game.Tests;
 /// <summary>
 /// Once warm, a frame of a sample scene leaves nothing for the collector: garbage made every frame (a boxed
 /// enumerator, a delegate made from a method, a path split for a look-up) shows in every frame, so the least frame
-/// of a long run must be 0 B. A scene whose frames allocate only when something happens names those events and
-/// bounds them: how many of the frames may allocate and how much one frame may, so a new source of per-frame garbage
-/// (or a much dearer event) fails.
+/// of a long run must be 0 B, and a scene where nothing new happens (a row of 0 frames) must allocate in none. A scene
+/// whose frames allocate only when something happens names those events and bounds them: how many of the frames may
+/// allocate and how much one frame may, so a new source of per-frame garbage (or a much dearer event) fails.
 /// </summary>
 public sealed class FrameAllocationTests(ITestOutputHelper output)
 {
     private const int FRAMES = 240;
 
-    /// <summary>No bound given yet beyond a least frame of 0 B.</summary>
-    private const int ANY_FRAMES = FRAMES;
-    private const long ANY_BYTES = long.MaxValue;
-
     /// <summary>Scene; how many of the warm frames may allocate, and how many bytes one may; what allocates in them.</summary>
     public static TheoryData<string, int, long, string> Samples => new()
     {
-        { DemoScene.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { RenderSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { UiSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { MenuSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { CurtainSample.FADE_NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { CurtainSample.MASK_NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { FeedbackSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
+        { DemoScene.NAME, 0, 0, "" },
+        { RenderSample.NAME, 0, 0, "" },
+        { UiSample.NAME, 0, 0, "" },
+        { MenuSample.NAME, 0, 0, "" },
+        { CurtainSample.FADE_NAME, 0, 0, "" },
+        { CurtainSample.MASK_NAME, 0, 0, "" },
+        { FeedbackSample.NAME, 185, 16 * 1024, "a coin launched or landing on the counter (its count and bump), a round's catch shown" },
         { ZoneSample.NAME, 20, 2_048, "an exchange tick (its price labels), a walker leaving a bought zone, a save" },
         { VaultSample.NAME, 8, 6_144, "a press of gain, spend or save: the drawers' and towers' refresh, their labels, the save" },
-        { CharacterSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { ConsoleSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { QuestSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { AdsSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { UnderwaterSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
-        { ScreensSample.NAME, ANY_FRAMES, ANY_BYTES, "" },
+        { CharacterSample.NAME, 0, 0, "" },
+        { ConsoleSample.NAME, 0, 0, "" },
+        { QuestSample.NAME, 0, 0, "" },
+        { AdsSample.NAME, 2, 512, "an ad refilled" },
+        { UnderwaterSample.NAME, 14, 2_048, "a coin collected and flying to the diver, the purse saved, a trigger touched" },
+        { ScreensSample.NAME, 6, 40 * 1024, "a page of screens opening (their canvases listed), the harpoon tutorial starting" },
+        { ShopScreensSample.NAME, 6, 32 * 1024, "a page of shop screens opening (their canvases listed)" },
         { HubSample.NAME, 34, 48 * 1024, "a meal cooked (its model), a client made for a newly bought seat, coins paid onto a seat, a purchase" },
         { HubSample.FULL_NAME, 120, 64 * 1024, "meals cooked (their models), coins paid onto seats nobody empties (new pick-ups), clients settling (tweens)" },
     };
@@ -55,8 +52,9 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         var allocating = frames.Count(b => b > 0);
         output.WriteLine($"{scene}: {allocating} of {frames.Length} frames allocated, {frames.Sum()} B in all, at most {frames.Max()} B");
         Assert.Equal(0, frames.Min());
-        Assert.True(allocating <= allocatingFrames, $"{allocating} frames allocated, at most {allocatingFrames} may ({events})");
-        Assert.True(frames.Max() <= frameBytes, $"a frame allocated {frames.Max()} B, at most {frameBytes} may ({events})");
+        var why = events.Length > 0 ? events : "nothing new happens there";
+        Assert.True(allocating <= allocatingFrames, $"{allocating} frames allocated, at most {allocatingFrames} may ({why})");
+        Assert.True(frames.Max() <= frameBytes, $"a frame allocated {frames.Max()} B, at most {frameBytes} may ({why})");
         Assert.Empty(game.Errors);
     }
 }

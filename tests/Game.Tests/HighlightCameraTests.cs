@@ -113,4 +113,24 @@ public sealed class HighlightCameraTests : IDisposable
         Assert.Same(lonely, _manager.CurrentManagedCamera);
         Assert.False(lonely.IsRunning);
     }
+
+    [Fact]
+    public void An_idle_camera_gives_the_view_back_once_a_period_and_makes_no_garbage_doing_it()
+    {
+        _game.Step(30);
+        var idle = new bool[60];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < idle.Length; i++)
+        {
+            _game.Step();
+            idle[i] = !_highlight.IsRunning;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Between two returns it is idle for the one frame after a period ends: a period of 1 s on 1/10 s frames.
+        var ends = Enumerable.Range(0, idle.Length).Where(i => idle[i]).ToArray();
+        Assert.InRange(ends.Length, 5, 6);
+        Assert.All(ends.Zip(ends.Skip(1)), p => Assert.InRange(p.Second - p.First, 10, 11));
+        Assert.Same(_default, _manager.CurrentManagedCamera);
+    }
 }

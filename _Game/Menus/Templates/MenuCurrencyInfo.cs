@@ -128,6 +128,10 @@ public sealed class MenuCurrencyInfo : SceneMenu<MenuCurrencyInfo>
 
     private void ShowValue()
     {
-        if (Exists(_valueText)) _valueText.Text = Maths.FloorToInt(_value).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!Exists(_valueText)) return;
+        // A counter ticks up once per landing coin: formatted on the stack into the label's own buffer.
+        Span<char> text = stackalloc char[16];
+        Maths.FloorToInt(_value).TryFormat(text, out var n, provider: System.Globalization.CultureInfo.InvariantCulture);
+        _valueText.SetText(text[..n]);
     }
 }

@@ -23,6 +23,7 @@ public sealed class MenuFps : SceneMenu<MenuFps>
     private float _fps = 60f;
     private bool _isCounting;
     private Routine? _counter;
+    private int _shownFps = -1;
 
     protected override void OnShowStart()
     {
@@ -30,6 +31,7 @@ public sealed class MenuFps : SceneMenu<MenuFps>
         StopRoutine(_counter);
         _counter = StartRoutine(Counting());
         if (Exists(_fpsText)) _fpsText.Text = UNKNOWN + " " + FPS;
+        _shownFps = -1;
     }
 
     protected override void OnHideEnd()
@@ -55,7 +57,20 @@ public sealed class MenuFps : SceneMenu<MenuFps>
             elapsed -= _period;
             _fps = _frames / _period;
             _frames = 0;
-            if (Exists(_fpsText)) _fpsText.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} {1}", Maths.RoundToInt(_fps), FPS);
+            // A steady rate keeps its text: only a new reading is formatted.
+            var shown = Maths.RoundToInt(_fps);
+            if (shown == _shownFps || !Exists(_fpsText)) continue;
+            _shownFps = shown;
+            ShowRate(_fpsText, shown);
         }
+    }
+
+    private static void ShowRate(Label label, int rate)
+    {
+        Span<char> text = stackalloc char[16];
+        rate.TryFormat(text, out var n, provider: System.Globalization.CultureInfo.InvariantCulture);
+        text[n++] = ' ';
+        FPS.CopyTo(text[n..]);
+        label.SetText(text[..(n + FPS.Length)]);
     }
 }

@@ -35,7 +35,7 @@ internal sealed class RichTextParser
     private int _style;
 
     /// <summary>Parses <paramref name="text"/> into <paramref name="into"/> (cleared first). Without <paramref name="rich"/> every character is literal.</summary>
-    public void Parse(string text, bool rich, SpriteSheet? sheet, ParsedText into)
+    public void Parse(ReadOnlySpan<char> text, bool rich, SpriteSheet? sheet, ParsedText into)
     {
         into.Clear();
         _into = into;
@@ -89,7 +89,7 @@ internal sealed class RichTextParser
     private void Add(TextItemKind kind, int codepoint, int source, int length, Sprite? sprite) =>
         _into.Items.Add(new TextItem { Kind = kind, Codepoint = codepoint, Source = source, SourceLength = length, Style = _style, Sprite = sprite });
 
-    private bool TryTag(string text, int open, out int close)
+    private bool TryTag(ReadOnlySpan<char> text, int open, out int close)
     {
         close = -1;
         var limit = Math.Min(text.Length, open + MAX_TAG_LENGTH + 2);
@@ -100,7 +100,7 @@ internal sealed class RichTextParser
         }
         if (close < 0) return false;
         // "a < b > c" is text: a tag's name follows its '<' at once.
-        var body = text.AsSpan(open + 1, close - open - 1).TrimEnd();
+        var body = text.Slice(open + 1, close - open - 1).TrimEnd();
         if (body.IsEmpty || char.IsWhiteSpace(body[0])) return false;
         var applied = body[0] == '/' ? Close(body[1..]) : Open(body, open, close - open + 1);
         if (applied) RefreshStyle();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Diagnostics;
 using Engine.Routines;
 using Engine.UI;
 
@@ -61,6 +62,7 @@ public sealed class AnimationInstance
     private readonly Behaviour _caster;
     private Routine? _coroutine;
     private bool _reversed;
+    private WaitRealSeconds? _delayWait;
 
     public AnimationInstance(Behaviour caster, RectTransform rt, AnimationSettings animation)
     {
@@ -82,7 +84,7 @@ public sealed class AnimationInstance
     /// <summary>A pass is running.</summary>
     public bool IsPlaying => _coroutine is { IsRunning: true };
 
-    /// <summary>The running pass, so that a routine can wait for it.</summary>
+    /// <summary>The running pass, so that a routine can wait for it (a looping play's passes share one routine, which runs until stopped).</summary>
     public static implicit operator Routine?(AnimationInstance instance) => instance._coroutine;
 
     public AnimationInstance Play(Action? endCallBack = null) => Play(0f, endCallBack);
@@ -90,38 +92,12 @@ public sealed class AnimationInstance
     /// <summary>Starts a pass after <paramref name="delay"/> seconds of real time; 0 or less means the asset's own delay.</summary>
     public AnimationInstance Play(float delay, Action? endCallBack = null)
     {
-        Action chain;
-        switch (_settings.PlayBackType)
-        {
-            case AnimationSettings.AnimationPlayBackType.Loop:
-                chain = () =>
-                {
-                    Play(0f, null);
-                    endCallBack?.Invoke();
-                };
-                break;
-            case AnimationSettings.AnimationPlayBackType.PingPong:
-                _reversed = !_reversed;
-                chain = () =>
-                {
-                    Play(0f, null);
-                    endCallBack?.Invoke();
-                };
-                break;
-            default:
-                chain = () =>
-                {
-                    _coroutine = null;
-                    endCallBack?.Invoke();
-                };
-                break;
-        }
+        var looping = _settings.PlayBackType is AnimationSettings.AnimationPlayBackType.Loop or AnimationSettings.AnimationPlayBackType.PingPong;
         StopPass();
         var wait = delay > 0f ? delay : _settings.Delay;
         if (EngineObject.Exists(_caster))
         {
-            // A pass that ends inside its first step may already have started the next one.
-            var started = _caster.StartRoutine(Pass(wait, _reversed, chain));
+            var started = _caster.StartRoutine(Passes(wait, looping, endCallBack));
             if (started is not null) _coroutine = started;
         }
         return this;
@@ -151,26 +127,56 @@ public sealed class AnimationInstance
 
     private void Apply(float ratio) => _settings.UpdateCallback(this, ratio);
 
-    private IEnumerator Pass(float delay, bool reversed, Action chain)
+    /// <summary>
+    /// Runs the passes: one, or (looping) one after another in the same routine, so a breathing button makes no
+    /// garbage per pass. Later passes wait the asset's own delay; a looping pass's next pass shows its first frame
+    /// before the caller's callback runs, as a fresh play would.
+    /// </summary>
+    private IEnumerator Passes(float delay, bool looping, Action? endCallBack)
     {
-        if (!EngineObject.Exists(_rt) || !EngineObject.Exists(_caster)) yield break;
-        var duration = _settings.Duration;
-        var timer = 0f;
-        if (delay > 0f)
+        Action? due = null;
+        while (true)
         {
-            if (!_settings.DelayBeforeFirstIteration) Apply(_settings.ValueFromCurve(0f));
-            yield return new WaitRealSeconds(delay);
-        }
-        while (timer < duration)
-        {
+            if (!EngineObject.Exists(_rt) || !EngineObject.Exists(_caster)) yield break;
+            if (_settings.PlayBackType == AnimationSettings.AnimationPlayBackType.PingPong) _reversed = !_reversed;
+            var reversed = _reversed;
+            var duration = _settings.Duration;
+            var timer = 0f;
+            if (delay > 0f)
+            {
+                if (!_settings.DelayBeforeFirstIteration) Apply(_settings.ValueFromCurve(0f));
+                if (due is not null) { RunEndCallBack(due); due = null; }
+                _delayWait ??= new WaitRealSeconds(0f);
+                _delayWait.Seconds = delay;
+                yield return _delayWait;
+            }
+            while (timer < duration)
+            {
+                if (!EngineObject.Exists(_rt)) yield break;
+                var t = timer / duration;
+                Apply(_settings.ValueFromCurve(reversed ? 1f - t : t));
+                timer += Time.UnscaledDeltaTime;
+                if (due is not null) { RunEndCallBack(due); due = null; }
+                yield return null;
+            }
             if (!EngineObject.Exists(_rt)) yield break;
-            var t = timer / duration;
-            Apply(_settings.ValueFromCurve(reversed ? 1f - t : t));
-            timer += Time.UnscaledDeltaTime;
-            yield return null;
+            Apply(_settings.ValueFromCurve(reversed ? 0f : 1f));
+            if (!looping)
+            {
+                _coroutine = null;
+                endCallBack?.Invoke();
+                yield break;
+            }
+            due = endCallBack;
+            endCallBack = null;
+            delay = _settings.Delay;
         }
-        if (!EngineObject.Exists(_rt)) yield break;
-        Apply(_settings.ValueFromCurve(reversed ? 0f : 1f));
-        chain();
+    }
+
+    // A throwing callback must not end the loop it was called from.
+    private void RunEndCallBack(Action callBack)
+    {
+        try { callBack(); }
+        catch (Exception e) { Log.Exception(e, $"Exception in an animation's end callback on '{_caster.Name}'", _caster.Owner); }
     }
 }

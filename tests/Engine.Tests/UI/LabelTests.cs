@@ -158,6 +158,59 @@ public sealed class LabelTests : IDisposable
     }
 
     [Fact]
+    public void Text_set_from_characters_reads_back_lays_out_again_only_when_it_changes_and_swaps_with_plain_text()
+    {
+        var label = Make("12", new Vector2(300, 100));
+        _s.Step();
+        var parses = label.ParseCount;
+
+        label.SetText("12".AsSpan());
+        _s.Step();
+        Assert.Equal(parses, label.ParseCount);
+
+        label.SetText("<b>345</b>".AsSpan());
+        _s.Step();
+        Assert.Equal(parses + 1, label.ParseCount);
+        Assert.Equal("345", string.Concat(LinesByGlyphs(label)));
+        Assert.Equal("<b>345</b>", label.Text);
+
+        // A longer text than the buffer held grows it; a plain text set next wins over the buffer.
+        label.SetText("a much longer reading than before".AsSpan());
+        Assert.Equal("a much longer reading than before", label.Text);
+        label.SetText("6".AsSpan());
+        label.Text = "7";
+        Assert.Equal("7", label.Text);
+        label.SetText("7".AsSpan());
+        _s.Step();
+        Assert.Equal("7", string.Concat(LinesByGlyphs(label)));
+    }
+
+    [Fact]
+    public void A_counter_set_from_characters_every_frame_allocates_nothing()
+    {
+        var label = Make("0", new Vector2(300, 100));
+        var value = 0;
+        Assert.Equal(0, Engine.Tests.Allocations.Of(() =>
+        {
+            Span<char> text = stackalloc char[16];
+            (value++ % 1000).TryFormat(text, out var n);
+            label.SetText(text[..n]);
+            _s.Step();
+        }));
+        Assert.Equal((value - 1) % 1000, int.Parse(label.Text, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    [Fact]
+    public void A_clone_keeps_a_text_set_from_characters_as_its_own()
+    {
+        var label = Make("", new Vector2(300, 100));
+        label.SetText("42".AsSpan());
+        var clone = EngineObject.Instantiate(label.Owner).GetComponent<Label>()!;
+        label.SetText("43".AsSpan());
+        Assert.Equal(("43", "42"), (label.Text, clone.Text));
+    }
+
+    [Fact]
     public void Tagged_colours_keep_their_own_hue_but_fade_with_the_label()
     {
         var label = Make("a<color=#00FF00>b", new Vector2(300, 100));

@@ -98,6 +98,38 @@ public sealed class AnimationEngineTests
         Assert.Equal(1f, rt.Transform.LocalScale.X);
     }
 
+    [Theory]
+    [InlineData(AnimationPlayBackType.Loop, 0f)]
+    [InlineData(AnimationPlayBackType.PingPong, 0.05f)]
+    public void A_looping_play_makes_no_garbage_from_pass_to_pass_and_outlives_a_throwing_callback(AnimationPlayBackType type, float delay)
+    {
+        using var host = new TestHost().Boot();
+        var asset = new AnimationSettings { Name = "Breath", _duration = 0.1f, _curve = Curve.Linear(0f, 0f, 1f, 1f), _playBackType = type, _delay = delay };
+        asset.AddModule(new AnimationScaleModule { _fromScale = Vector3.Zero });
+        var rt = Target();
+        var ends = 0;
+        asset.Play(rt, () =>
+        {
+            ends++;
+            throw new InvalidOperationException("a callback that fails");
+        });
+        host.StepSeconds(0.5);
+
+        var scales = new float[60];
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < scales.Length; i++)
+        {
+            host.Step();
+            scales[i] = rt.Transform.LocalScale.X;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        Assert.Equal(1, ends);
+        Assert.Single(host.Errors);
+        Assert.True(scales.Min() < 0.3f && scales.Max() > 0.7f, "the passes went on after the callback threw");
+        Assert.True(AnimationService.IsAnimated(rt));
+    }
+
     [Fact]
     public void A_ping_pong_runs_its_first_pass_backwards_and_its_second_forwards()
     {
