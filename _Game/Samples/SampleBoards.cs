@@ -14,15 +14,19 @@ public static class SampleBoards
     public const float UNITS_PER_METRE = 100f;
     public const string PRICE_LABEL = "SamplePriceLabel";
 
+    /// <summary>The font size of a title's line.</summary>
+    public const float TITLE_FONT = 26f;
+
     private static readonly Color _panel = new(0.06f, 0.12f, 0.2f, 0.88f);
     // The empty part of a bar is a light track, so an empty bar reads as a bar and not as a black strip.
     private static readonly Color _barBack = new(0.55f, 0.62f, 0.68f, 0.55f);
     private static readonly Color _barFill = new(0.3f, 0.85f, 0.4f);
 
-    /// <summary>A price board above <paramref name="parent"/>; its view drives it.</summary>
-    public static SpendCanvas SpendBoard(Transform parent, Vector3 localPosition, Quaternion facing)
+    /// <summary>A price board above <paramref name="parent"/>, <paramref name="scale"/> times its usual size; its view drives it.</summary>
+    public static SpendCanvas SpendBoard(Transform parent, Vector3 localPosition, Quaternion facing, float scale = 1f)
     {
         var canvas = WorldCanvas("Price Board", parent, localPosition, facing, new Vector2(240f, 110f));
+        canvas.Transform.LocalScale *= scale;
         Panel(canvas.RectTransform);
         var barBack = Rect("Bar", canvas.RectTransform, new Vector2(0f, -30f), new Vector2(200f, 22f));
         barBack.Owner.AddComponent<Image>().Color = _barBack;
@@ -44,12 +48,12 @@ public static class SampleBoards
         return board;
     }
 
-    /// <summary>A line of text on a small board.</summary>
-    public static Label Title(Transform parent, Vector3 localPosition, Quaternion facing, string text)
+    /// <summary>A line of text on a small board, <paramref name="width"/> UI units wide.</summary>
+    public static Label Title(Transform parent, Vector3 localPosition, Quaternion facing, string text, float width = 250f)
     {
-        var canvas = WorldCanvas("Title", parent, localPosition, facing, new Vector2(250f, 40f));
+        var canvas = WorldCanvas("Title", parent, localPosition, facing, new Vector2(width, 40f));
         Panel(canvas.RectTransform).Color = new Color(0.95f, 0.9f, 0.75f, 0.95f);
-        var label = Text("Text", canvas.RectTransform, Vector2.Zero, new Vector2(246f, 38f), 26f);
+        var label = Text("Text", canvas.RectTransform, Vector2.Zero, new Vector2(width - 4f, 38f), TITLE_FONT);
         label.Color = new Color(0.12f, 0.1f, 0.08f);
         label.Text = text;
         return label;

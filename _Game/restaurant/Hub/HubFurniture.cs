@@ -103,8 +103,15 @@ public static class HubFurniture
         for (var i = 0; i < 5; i++) Box(parent, "Ladder Rung", STEEL, new Vector3(HubPlan.CLIMB_X, -1.3f + i * 0.5f, z), new Vector3(0.8f, 0.06f, 0.06f));
     }
 
-    /// <summary>Where the awning's posts stand from the counter's middle: on the dining side, so the awning shades the customers and leaves the counter's top in view from the water.</summary>
-    private const float AWNING_BACK = 0.55f;
+    /// <summary>
+    /// Where the awning's posts stand from the counter's middle: at its dining-side edge. The awning spans the counter
+    /// alone, so from the deck camera, which looks over the counter at the diver, it hides neither the diver nor a price
+    /// board at the hire zones beyond it, and from the water the counter's top stays in view under it.
+    /// </summary>
+    private const float AWNING_BACK = 0.5f;
+
+    /// <summary>The awning's depth across the counter, over whose middle it lies.</summary>
+    private const float AWNING_DEPTH = 1.1f;
 
     /// <summary>A kitchen counter <paramref name="width"/> wide in the stand's colour under a striped awning.</summary>
     public static SceneObject Counter(Transform stand, float width, Color color)
@@ -122,9 +129,9 @@ public static class HubFurniture
         {
             var w = (width + 0.6f) / stripes;
             var x = -(width + 0.6f) / 2f + w * (i + 0.5f);
-            var awning = Box(root.Transform, "Awning", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.75f, AWNING_BACK + 0.6f), new Vector3(w, 0.05f, 1.5f));
+            var awning = Box(root.Transform, "Awning", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.75f, 0f), new Vector3(w, 0.05f, AWNING_DEPTH));
             awning.Transform.LocalRotation = Rotations.Euler(14f, 0f, 0f);
-            Box(root.Transform, "Valance", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.47f, AWNING_BACK + 1.33f), new Vector3(w, 0.28f, 0.03f));
+            Box(root.Transform, "Valance", i % 2 == 0 ? color : Color.White, new Vector3(x, 2.47f, AWNING_DEPTH / 2f + 0.02f), new Vector3(w, 0.28f, 0.03f));
         }
         return root;
     }
@@ -174,24 +181,29 @@ public static class HubFurniture
         Box(zone, "Bin Lid", new Color(0.22f, 0.42f, 0.27f), new Vector3(0f, 0.82f, 0.5f), new Vector3(0.66f, 0.03f, 0.66f), null, PrimitiveMesh.Cylinder);
     }
 
-    /// <summary>A ship's wheel on a stand, beside the sail zone.</summary>
+    /// <summary>A ship's wheel on a low stand at the sail zone's front left, where it hides no zone or sign behind it.</summary>
     public static void Wheel(Transform zone)
     {
-        Box(zone, "Wheel Stand", RAIL, new Vector3(0.9f, 0.5f, 0f), new Vector3(0.15f, 1f, 0.15f));
-        var wheel = SceneObject.CreateChild("Wheel", zone, new Vector3(0.9f, 1.1f, -0.1f)).AddComponent<Disc>();
+        Box(zone, "Wheel Stand", RAIL, PROP + new Vector3(0f, 0.45f, 0.1f), new Vector3(0.15f, 0.9f, 0.15f));
+        var wheel = SceneObject.CreateChild("Wheel", zone, PROP + new Vector3(0f, WHEEL_HEIGHT, 0f)).AddComponent<Disc>();
         wheel.Kind = DiscKind.Ring;
         wheel.Radius = 0.4f;
         wheel.Thickness = 0.07f;
         wheel.Color = new Color(0.5f, 0.3f, 0.14f);
-        for (var i = 0; i < 4; i++) Box(zone, "Spoke", RAIL, new Vector3(0.9f, 1.1f, -0.1f), new Vector3(0.04f, 0.9f, 0.04f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, i * 45f);
+        for (var i = 0; i < 4; i++) Box(zone, "Spoke", RAIL, PROP + new Vector3(0f, WHEEL_HEIGHT, 0f), new Vector3(0.04f, 0.9f, 0.04f)).Transform.LocalRotation = Rotations.Euler(0f, 0f, i * 45f);
     }
 
-    /// <summary>A rack with a diving suit and a tank, beside the upgrade zone.</summary>
+    /// <summary>Where a menu zone's prop stands from the zone's centre: at its front left, so it hides no zone or sign behind it.</summary>
+    public static readonly Vector3 PROP = new(-0.9f, 0f, -0.6f);
+
+    private const float WHEEL_HEIGHT = 0.85f;
+
+    /// <summary>A rack with a diving suit and a tank at the upgrade zone's front left.</summary>
     public static void SuitRack(Transform zone)
     {
-        Box(zone, "Rack", STEEL, new Vector3(0.95f, 0.9f, 0f), new Vector3(0.06f, 1.8f, 0.06f));
-        Box(zone, "Suit", new Color(0.12f, 0.2f, 0.4f), new Vector3(0.95f, 1.15f, -0.1f), new Vector3(0.45f, 0.8f, 0.15f));
-        Box(zone, "Tank", new Color(0.95f, 0.75f, 0.15f), new Vector3(0.95f, 0.5f, 0.15f), new Vector3(0.25f, 0.35f, 0.25f), null, PrimitiveMesh.Capsule);
+        Box(zone, "Rack", STEEL, PROP + new Vector3(0f, 0.9f, 0.1f), new Vector3(0.06f, 1.8f, 0.06f));
+        Box(zone, "Suit", new Color(0.12f, 0.2f, 0.4f), PROP + new Vector3(0f, 1.15f, 0f), new Vector3(0.45f, 0.8f, 0.15f));
+        Box(zone, "Tank", new Color(0.95f, 0.75f, 0.15f), PROP + new Vector3(0f, 0.5f, 0.25f), new Vector3(0.25f, 0.35f, 0.25f), null, PrimitiveMesh.Capsule);
     }
 
     /// <summary>The gangway from the deck's edge down to the quay.</summary>

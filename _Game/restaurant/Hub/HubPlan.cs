@@ -34,12 +34,16 @@ public static class HubPlan
     /// <summary>The centre of each stand along x, by stand position (middle, left, right).</summary>
     public static readonly float[] STANDS = [0f, -17f, 18f];
 
-    /// <summary>The tables of each stand (x, z of the table's centre), by stand position; the seats are either side along x.</summary>
+    /// <summary>
+    /// The tables of each stand (x, z of the table's centre), by stand position; the seats are either side along x. The
+    /// front tables stand well outside the stand's hire zones and a back table between them, so that the hire zones'
+    /// price boards, which rise over the dining room as the camera sees them, leave every table in view.
+    /// </summary>
     public static readonly Vector2[][] TABLES =
     [
-        [new(-4.5f, 1.6f), new(0.5f, 4.2f), new(5f, 1.6f)],
-        [new(-21.5f, 1.6f), new(-17f, 4.2f), new(-12.5f, 1.6f)],
-        [new(13.5f, 1.6f), new(16.5f, 4.2f), new(22.5f, 1.6f), new(20.5f, 4.2f)],
+        [new(-5.6f, 1.6f), new(0f, 4.2f), new(6f, 1.6f)],
+        [new(-22.5f, 1.6f), new(-17f, 4.2f), new(-10.9f, 1.6f)],
+        [new(12.4f, 1.6f), new(18f, 4.2f), new(23.6f, 1.6f), new(23.4f, 4.4f)],
     ];
 
     /// <summary>Half the distance between a table's two seats.</summary>
@@ -59,20 +63,22 @@ public static class HubPlan
     public static readonly Vector3 WAIT_POINT = new(-3.4f, 0f, -2.4f);
 
     /// <summary>Where a stand's hire zones are, from its centre: the cook's and the waiter's.</summary>
-    public static readonly Vector3 COOK_ZONE = new(-2.1f, 0f, -0.4f);
-    public static readonly Vector3 WAITER_ZONE = new(2.1f, 0f, -0.4f);
+    public static readonly Vector3 COOK_ZONE = new(-2.5f, 0f, -0.4f);
+    public static readonly Vector3 WAITER_ZONE = new(2.5f, 0f, -0.4f);
 
     /// <summary>The buy zone of the next stand, on the edge of the layout before it: the left stand's on layout 0, the right stand's on layout 1.</summary>
     public static readonly Vector3 LEFT_STAND_ZONE = new(-8.6f, 0f, -0.4f);
-    public static readonly Vector3 RIGHT_STAND_ZONE = new(9.8f, 0f, -0.2f);
+    public static readonly Vector3 RIGHT_STAND_ZONE = new(10.05f, 0f, 1.5f);
 
     public static readonly Vector3 GANGWAY = new(-3.5f, 0f, HALF_BEAM);
     public static readonly Vector3 CLIENT_SPAWN = new(-3.5f, 0f, 4.6f);
     public static readonly Vector3 BIN = new(-8.2f, 0f, -3.9f);
     public static readonly Vector3 FRIDGE = new(8.6f, 0f, -4.4f);
     public static readonly Vector3 FRIDGE_ZONE = new(8.6f, 0f, -2.7f);
-    public static readonly Vector3 SAIL_ZONE = new(9.3f, 0f, 4f);
-    public static readonly Vector3 UPGRADE_ZONE = new(9.3f, 0f, 2f);
+    // The suit zone in front of the sail zone and the right stand's zone beside them: each sign and board in its own
+    // place on the screen, and the suit zone, which quests send the player to, clear of the map button.
+    public static readonly Vector3 SAIL_ZONE = new(8.3f, 0f, 3.6f);
+    public static readonly Vector3 UPGRADE_ZONE = new(8.3f, 0f, 0.5f);
     public static readonly Vector3 COUNTER = new(-8.2f, 0f, 4.2f);
     public static readonly Vector3 MONEY_BAG = new(-6.3f, 0f, -1.4f);
 

@@ -13,7 +13,22 @@ using PondrelTools.Vault;
 public static class HubZones
 {
     public const float HEIGHT = 2f;
-    public const float BOARD_HEIGHT = 2.3f;
+
+    /// <summary>
+    /// A price board's centre above its pad: its lower edge just clears the head of the diver standing there, so the
+    /// board stays in view while it counts down, and it reaches no higher over the deck behind than it must.
+    /// </summary>
+    public const float BOARD_HEIGHT = 1.95f;
+
+    /// <summary>How far behind its pad's centre a price board hangs, so that the diver standing there does not hide it.</summary>
+    public const float BOARD_BACK = 0.35f;
+
+    /// <summary>A price board's size on the hub against the zone sample's boards: small enough to leave the tables and pads behind it in view.</summary>
+    public const float BOARD_SCALE = 0.6f;
+
+    /// <summary>UI units a sign gives each character of its line, and its margin either side.</summary>
+    private const float SIGN_CHARACTER = SampleBoards.TITLE_FONT;
+    private const float SIGN_MARGIN = 16f;
 
     /// <summary>Boards and signs turn to the deck camera, which looks along +z and down.</summary>
     public static readonly Quaternion FACING = Rotations.Euler(45f, 0f, 0f);
@@ -60,11 +75,13 @@ public static class HubZones
         coordinator._buyPrice = new Price.Simple(Resources.Load<Currency>(GameCurrencies.MONEY)!, price);
         var view = zone.AddComponent<CurrencyExchangeView>();
         view._module = exchange;
-        view._canvas = SampleBoards.SpendBoard(zone.Transform, new Vector3(0f, BOARD_HEIGHT, 0f), FACING);
+        view._canvas = SampleBoards.SpendBoard(zone.Transform, new Vector3(0f, BOARD_HEIGHT, BOARD_BACK), FACING, BOARD_SCALE);
+        // A zone a quest has not opened yet shows its pad and sign but no board: a row of padlocks would only hide the deck.
+        view._canvas._hideTotallyIfLocked = true;
         return coordinator;
     }
 
-    /// <summary>A sign of one line standing on a zone's front edge.</summary>
+    /// <summary>A sign of one line standing on a zone's front edge, as wide as its text, so that neighbouring signs keep apart.</summary>
     public static void Sign(Transform zone, string text, float forward = -1f) =>
-        SampleBoards.Title(zone, new Vector3(0f, 0.35f, forward), FACING, text);
+        SampleBoards.Title(zone, new Vector3(0f, 0.35f, forward), FACING, text, text.Length * SIGN_CHARACTER + 2f * SIGN_MARGIN);
 }

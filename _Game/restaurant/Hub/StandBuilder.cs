@@ -75,12 +75,16 @@ public static class StandBuilder
         var id = site.ZoneId(position, Progression.Hub.ZoneKind.Stand);
         var zone = HubZones.BuyZone(id, layout, at + new Vector3(0f, HubPlan.DECK, 0f), site.Price(position, Progression.Hub.ZoneKind.Stand), COLOURS[(int)position], new Vector2(1.8f, 1.8f));
         var sign = SceneObject.CreateChild("For Sale", zone.Transform, Vector3.Zero);
-        HubFurniture.Box(sign.Transform, "Sign Post", HubFurniture.RAIL, new Vector3(0f, 0.6f, 1.05f), new Vector3(0.08f, 1.2f, 0.08f));
-        HubZones.Sign(sign.Transform, "购买新的料理台", 1.05f);
+        // A short post under the plate, so it stands on the deck without crossing the pad behind it.
+        HubFurniture.Box(sign.Transform, "Sign Post", HubFurniture.RAIL, new Vector3(0f, 0.15f, -SIGN_AHEAD + 0.05f), new Vector3(0.08f, 0.3f, 0.08f));
+        HubZones.Sign(sign.Transform, "购买新的料理台", -SIGN_AHEAD);
         built.Stand._standUnlockZone = zone;
         built.Stand._objectsToDisableOnUnlock = [sign];
         return zone;
     }
+
+    /// <summary>How far in front of a stand's buy zone its for-sale sign stands, on the camera's side, clear of the pad.</summary>
+    private const float SIGN_AHEAD = 1.05f;
 
     private static float Top => HubPlan.DECK + 0.96f;
 
