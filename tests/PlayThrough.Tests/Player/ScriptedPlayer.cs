@@ -51,15 +51,21 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     /// <summary>Runs frames until <paramref name="condition"/> holds; past <paramref name="seconds"/> the player is stuck.</summary>
     public void WaitFor(Func<bool> condition, double seconds, string what)
     {
+        if (!TryWaitFor(condition, seconds)) throw Stuck("waited " + seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s for " + what);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; whether it came to hold.</summary>
+    public bool TryWaitFor(Func<bool> condition, double seconds)
+    {
         var frames = (int)(seconds * 60.0);
         for (var i = 0; i < frames; i++)
         {
             // A person takes in what else came up on the screen a few times a second, not every frame.
             if (i % LOOK_ROUND_FRAMES == 0) FollowTutorial();
-            if (condition()) return;
+            if (condition()) return true;
             Step();
         }
-        if (!condition()) throw Stuck("waited " + seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s for " + what);
+        return condition();
     }
 
     public PlayerStuckException Stuck(string why) => new(why + "\n" + Describe());
@@ -163,6 +169,12 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     /// </summary>
     public void Steer(Func<Vector3> target, Func<bool> arrived, double seconds, string what, bool onDeck = false, Func<Vector3>? self = null)
     {
+        if (!TrySteer(target, arrived, seconds, what, onDeck, self)) throw Stuck("waited " + seconds.ToString("0.#", CultureInfo.InvariantCulture) + " s for " + what);
+    }
+
+    /// <summary>As <see cref="Steer"/>, but running out of time is an answer (false), not a soft lock.</summary>
+    public bool TrySteer(Func<Vector3> target, Func<bool> arrived, double seconds, string what, bool onDeck = false, Func<Vector3>? self = null)
+    {
         self ??= () => Eyes.DiverPosition;
         var origin = StickOrigin();
         Fingers.Press(0, origin);
@@ -175,7 +187,7 @@ public sealed partial class ScriptedPlayer(PlaySession session)
         var side = 1f;
         try
         {
-            WaitFor(() =>
+            return TryWaitFor(() =>
             {
                 if (arrived()) return true;
                 if (_fingerTaken)
@@ -217,7 +229,7 @@ public sealed partial class ScriptedPlayer(PlaySession session)
                     Fingers.Move(0, origin + push);
                 }
                 return false;
-            }, seconds, what);
+            }, seconds);
         }
         finally
         {
@@ -338,6 +350,7 @@ public sealed partial class ScriptedPlayer(PlaySession session)
         var goal = InBag(type) + count;
         var until = Session.GameSeconds + seconds;
         var unseen = 0.0;
+        var passedOver = new HashSet<BaseFish>();
         while (InBag(type) < goal)
         {
             if (Session.GameSeconds > until) throw Stuck($"caught {InBag(type) - goal + count} of {count} {type} in {seconds} s");
@@ -346,19 +359,20 @@ public sealed partial class ScriptedPlayer(PlaySession session)
             if (AirLow)
             {
                 ClimbOut();
+                passedOver.Clear();
                 continue;
             }
-            var fish = Eyes.Fish(type).FirstOrDefault();
+            var fish = Eyes.Fish(type).FirstOrDefault(f => !passedOver.Contains(f));
             if (fish is null)
             {
                 // None in sight: they come back once the diver has been out of the water; a haul of any size will do
-                // when asked for one.
+                // when asked for one. Fish let go are tried again on the next dive.
                 if (orWhatSwims && InBag(type) > goal - count && (unseen += 1) >= 5) return;
                 Wait(1);
                 continue;
             }
             unseen = 0;
-            Shoot(fish);
+            if (!Shoot(fish)) passedOver.Add(fish);
         }
     }
 
@@ -475,17 +489,23 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     /// Gets within the harpoon's reach of <paramref name="fish"/> and fires one shot at it, unless
     /// <paramref name="goBack"/> (by default: the air gauge low) says it is time to head for the ladder.
     /// </summary>
-    public void Shoot(BaseFish fish, Func<bool>? goBack = null)
+    public bool Shoot(BaseFish fish, Func<bool>? goBack = null)
     {
         goBack ??= () => AirLow;
         var gun = Eyes.Diver?.HarpoonAim ?? throw Stuck("the diver has no harpoon");
         var reach = MathF.Max(2f, gun.ShootRange * 0.75f);
-        Steer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || goBack() || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, 30, "the diver to get near a " + fish.Type);
-        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState } || goBack()) return;
+        // A fish that stays out of reach (under a ledge, or below where the suit lets the diver go) is let go, as a
+        // person gives up on it; the hunt's own time limit still catches a diver who can reach nothing.
+        if (!TrySteer(() => fish.Transform.Position, () => !fish.Alive || Eyes.Diver is not { IsUnderWater: true } || goBack() || Vector3.Distance(Eyes.DiverPosition, fish.Transform.Position) <= reach, CHASE_SECONDS, "the diver to get near a " + fish.Type))
+        {
+            Trace?.Invoke($"gave up on a {fish.Type} at {fish.Transform.Position} from {Eyes.DiverPosition}");
+            return false;
+        }
+        if (!fish.Alive || Eyes.Diver is not { CurrentState: SwimBaseState } || goBack()) return true;
         SceneObject? button = null;
         // Out of air the diver wakes on the deck: no shot then.
         WaitFor(() => Eyes.Diver is not { IsUnderWater: true } || StartAttackMenu.Instance is { CanClickOnButton: true } && (button = Eyes.Control<FingerDownButton>()?.Owner) is not null, 10, "the attack button");
-        if (button is null) return;
+        if (button is null) return true;
         var at = Eyes.CentreOf(button!.GetComponent<RectTransform>()!);
         Fingers.Press(0, at);
         Step();
@@ -505,7 +525,11 @@ public sealed partial class ScriptedPlayer(PlaySession session)
         Trace?.Invoke($"shot at a {fish.Type} at {fish.Transform.Position} from {Eyes.DiverPosition}");
         WaitFor(() => !gun.IsShooting, 10, "the harpoon bolt to come back");
         Step(10);
+        return true;
     }
+
+    /// <summary>Seconds a chase may go on without reaching the fish before the player lets that fish go.</summary>
+    public const double CHASE_SECONDS = 20;
 
     // ---- The restaurant ----
 
