@@ -279,6 +279,7 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     /// <summary>Walks the diver on the deck to <paramref name="to"/> (within <paramref name="within"/> on the deck's plane).</summary>
     public void WalkTo(Vector3 to, float within = 0.5f, double seconds = 30, string? what = null, bool giveUp = false)
     {
+        BackOnDeck();
         try
         {
             Steer(() => to, () => Flat(Eyes.DiverPosition - to).Length() <= within, seconds, what ?? "the diver to walk to " + to, onDeck: true);
@@ -287,6 +288,18 @@ public sealed partial class ScriptedPlayer(PlaySession session)
         {
             // As close as the deck lets the diver come.
         }
+    }
+
+    /// <summary>
+    /// A walk starts on the deck: a diver still in the water (coming to after running out of air, or a dive that
+    /// ended short of the ladder) is first let come to and brought up the ladder, as a person climbs out before
+    /// walking to a stand.
+    /// </summary>
+    public void BackOnDeck()
+    {
+        if (Eyes.Diver is not { IsUnderWater: true }) return;
+        WaitFor(() => Eyes.Diver is not { IsLocked: true }, 30, "the diver to come to");
+        ClimbOut();
     }
 
     /// <summary>Walks onto the place at <paramref name="to"/> and stays there until <paramref name="done"/> holds.</summary>
