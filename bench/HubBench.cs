@@ -12,10 +12,11 @@ namespace Engine.Bench;
 /// <summary>
 /// The hub boat at its fullest, in the game's content on a headless host: the whole boat (layout 2), every stand
 /// bought with its cook and waiter at work on stocked piles, 20 clients on the seats and four more walking the length
-/// of the deck, 30 characters in all. Nobody picks up the coins the clients pay, so a payment builds new pick-ups
-/// where a played hub (whose diver takes them) would reuse pooled ones.
+/// of the deck, 30 characters in all, and the diver walking the seats to pick up the coins the clients pay, as a
+/// player at the hub does (piles nobody empties would build new pick-ups at every payment and, once full, keep
+/// clients away, so the boat would no longer be at its busiest).
 /// <list type="bullet">
-/// <item><see cref="FullHubFrame"/>: one frame of it (budget 1 ms; 0 B in frames without a new path, a meal, a payment onto a seat or a tween);</item>
+/// <item><see cref="FullHubFrame"/>: one frame of it (budget 1 ms; 0 B in frames without a meal or a tween);</item>
 /// <item><see cref="FiveNewPaths"/>: a frame in which five walkers are given new destinations (budget 1.5 ms);</item>
 /// <item><see cref="OnePath"/>: one path from end to end of the largest hub grid (budget 0.2 ms);</item>
 /// <item><see cref="Rescan"/>: rescanning the grid after a layout change (budget 20 ms).</item>
@@ -27,6 +28,9 @@ public class HubBench
 {
     public const int WALKERS = 4;
     public const int NEW_PATHS = 5;
+
+    /// <summary>Seconds the diver rests between its rounds of the seats' coins.</summary>
+    public const float COIN_ROUND_PAUSE = 5f;
 
     private HeadlessHost _host = null!;
     private GridGraph _grid = null!;
@@ -61,6 +65,8 @@ public class HubBench
             _walkers.Add(client.Controller);
         }
         _walkers.Add(boat.CookingStands[0].Waiter!);
+        var diver = SampleDiver.Create(null, boat.PortPosition + HubPlan.SPAWN + new Vector3(0f, HubPlan.DECK, 0f));
+        diver.StartRoutine(diver.GatherCoins(manager.SitPoints, COIN_ROUND_PAUSE));
         _grid = boat.Updater!.PathGraph!;
         _host.Step(60 * 8);
         var characters = Find.All<BaseController>().Count(c => c is ClientController or AICookController or AIWaiterController);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using PondrelTools.Vault;
 
 /// <summary>
 /// The world-space price board of a pay zone: what remains to pay with the money icon, a fill bar of what has been
@@ -16,6 +17,9 @@ public sealed class SpendCanvas : Behaviour
     public const float GROWN_SCALE = 1.1f;
     public const float UNLOCK_DURATION = 0.5f;
     public const float FILL_DURATION = 0.25f;
+
+    /// <summary>What follows the remaining price: the money icon.</summary>
+    public const string MONEY_TAG = " <sprite name=Money>";
 
     [Serialize] internal Image? _fillImage;
     [Serialize] internal Image? _lockImage;
@@ -77,7 +81,14 @@ public sealed class SpendCanvas : Behaviour
     public void Refresh(float current, float total)
     {
         var remaining = total > 0f ? (int)(total - current) : 0;
-        if (_priceText is not null) _priceText.Text = string.Format(CultureInfo.InvariantCulture, "{0} <sprite name=Money>", Math.Max(remaining, 0));
+        if (_priceText is not null)
+        {
+            // Through a buffer: the price counts down at every exchange tick without making a string.
+            Span<char> text = stackalloc char[Vault.TEXT_CHARS];
+            var shown = Math.Max(remaining, 0);
+            if (shown.TryFormat(text, out var n, default, CultureInfo.InvariantCulture) && MONEY_TAG.AsSpan().TryCopyTo(text[n..])) _priceText.SetText(text[..(n + MONEY_TAG.Length)]);
+            else _priceText.Text = shown.ToString(CultureInfo.InvariantCulture) + MONEY_TAG;
+        }
         if (_fillImage is null) return;
         var fill = total > 0f && float.IsFinite(current / total) ? Math.Clamp(current / total, 0f, 1f) : 1f;
         _fillTween = Tweening.Fill(_fillImage, fill, FILL_DURATION);
