@@ -23,8 +23,8 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         { CurtainSample.FADE_NAME, 0, 0, "" },
         { CurtainSample.MASK_NAME, 0, 0, "" },
         { FeedbackSample.NAME, 185, 16 * 1024, "a coin launched or landing on the counter (its count and bump), a round's catch shown" },
-        { ZoneSample.NAME, 20, 2_048, "an exchange tick (its price labels), a walker leaving a bought zone, a save" },
-        { VaultSample.NAME, 8, 6_144, "a press of gain, spend or save: the drawers' and towers' refresh, their labels, the save" },
+        { ZoneSample.NAME, 12, 1_536, "an exchange tick (its fill bar's tween), a walker leaving a bought zone (the board's shrink tween, a visitor record), a save (its file handle)" },
+        { VaultSample.NAME, 6, 5_120, "a press of gain, spend or save: the button's animation, the towers' and drawers' tweens, the save" },
         { CharacterSample.NAME, 0, 0, "" },
         { ConsoleSample.NAME, 0, 0, "" },
         { QuestSample.NAME, 0, 0, "" },
@@ -32,8 +32,8 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         { UnderwaterSample.NAME, 14, 2_048, "a coin collected and flying to the diver, the purse saved, a trigger touched" },
         { ScreensSample.NAME, 6, 40 * 1024, "a page of screens opening (their canvases listed), the harpoon tutorial starting" },
         { ShopScreensSample.NAME, 6, 32 * 1024, "a page of shop screens opening (their canvases listed)" },
-        { HubSample.NAME, 34, 48 * 1024, "a meal cooked (its model), a client made for a newly bought seat, coins paid onto a seat, a purchase" },
-        { HubSample.FULL_NAME, 120, 64 * 1024, "meals cooked (their models), coins paid onto seats nobody empties (new pick-ups), clients settling (tweens)" },
+        { HubSample.NAME, 20, 40 * 1024, "a meal cooked (its model), a purchase (the cook, waiter or stand it builds), a client made for a new seat, coins paid onto a seat (their flights)" },
+        { HubSample.FULL_NAME, 80, 48 * 1024, "meals cooked (their models), coins paid onto seats while their pool still fills (new pick-ups), tweens (flights, clients settling)" },
     };
 
     [Theory]
