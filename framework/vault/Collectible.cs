@@ -60,6 +60,7 @@ public class Collectible : Behaviour
     private ICollecter? _currentCollecter;
     private List<ICollecter>? _collecters;
     private Routine? _moveToCollecterCoroutine;
+    private Routine? _flightHandle;
     private ICollecter? _collecter;
     private bool _holdsFlightPlace;
     private bool _scaledByFlight;
@@ -154,7 +155,10 @@ public class Collectible : Behaviour
         if (IsGone(_currentCollecter)) _currentCollecter = null;
         if (_currentCollecter is null || !_currentCollecter.CanCollect(this)) return;
         StopFlight();
-        _moveToCollecterCoroutine = StartRoutine(MoveToCollecterCoroutine());
+        // A pooled pick-up flies once per life: the handle of its last flight carries the next one.
+        var flight = MoveToCollecterCoroutine();
+        if (_flightHandle is null || !RestartRoutine(_flightHandle, flight)) _flightHandle = StartRoutine(flight);
+        _moveToCollecterCoroutine = _flightHandle;
     }
 
     /// <summary>Completes the move into a stack slot at once, when one runs.</summary>
