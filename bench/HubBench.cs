@@ -1,7 +1,9 @@
+using System.Collections;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine.Hosting;
 using Engine.Navigation;
+using Engine.Routines;
 using PlayThrough.Tests.Player;
 using PondrelTools.CharacterController;
 using PondrelTools.Interzone;
@@ -12,9 +14,10 @@ namespace Engine.Bench;
 /// <summary>
 /// The hub boat at its fullest, in the game's content on a headless host: the whole boat (layout 2), every stand
 /// bought with its cook and waiter at work on stocked piles, 20 clients on the seats and four more walking the length
-/// of the deck, 30 characters in all, and the diver walking the seats to pick up the coins the clients pay, as a
-/// player at the hub does (piles nobody empties would build new pick-ups at every payment and, once full, keep
-/// clients away, so the boat would no longer be at its busiest).
+/// of the deck, 30 characters in all, and the diver walking the seats to pick up the coins the clients pay and
+/// topping the piles up every minute, as a player at the hub does: coins nobody picks up would build new pick-ups at
+/// every payment, and piles nobody stocks would leave the cooks idle after some minutes, so the boat would no longer
+/// be at its busiest over a long run.
 /// <list type="bullet">
 /// <item><see cref="FullHubFrame"/>: one frame of it (budget 1 ms; 0 B in frames without a meal or a tween);</item>
 /// <item><see cref="FiveNewPaths"/>: a frame in which five walkers are given new destinations (budget 1.5 ms);</item>
@@ -32,9 +35,16 @@ public class HubBench
     /// <summary>Seconds the diver rests between its rounds of the seats' coins.</summary>
     public const float COIN_ROUND_PAUSE = 5f;
 
+    /// <summary>Fish on each stand's pile at the start and after each restock.</summary>
+    public const int PILE = 400;
+
+    /// <summary>Seconds between the diver's restocks of the piles.</summary>
+    public const float RESTOCK_SECONDS = 60f;
+
     private HeadlessHost _host = null!;
     private GridGraph _grid = null!;
     private readonly List<AIController> _walkers = new();
+    private readonly List<Account> _piles = new();
     private readonly NavPath _path = new();
     private Vector3 _left;
     private Vector3 _right;
@@ -46,10 +56,13 @@ public class HubBench
         _host = new HeadlessHost(new HostOptions { EchoLog = false, Seed = 1, StartScene = DemoScene.NAME, DataDirectory = Path.Combine(Path.GetTempPath(), "tidewell-bench-hub-" + Environment.ProcessId) });
         _host.Boot(new TidewellGame());
         var site = HubSite.Of(0);
+        var herring = Resources.Load<Currency>(nameof(EFishType.Herring))!;
         foreach (var stand in Enum.GetValues<Progression.Hub.Stand>())
         {
             foreach (var kind in Enum.GetValues<Progression.Hub.ZoneKind>()) ZoneSaves.MarkBought(site.ZoneId(stand, kind));
-            Vault.OpenAccount(site.Id(stand, "Fish")).Gain(Resources.Load<Currency>(nameof(EFishType.Herring))!, 400);
+            var pile = Vault.OpenAccount(site.Id(stand, "Fish"));
+            pile.Gain(herring, PILE);
+            _piles.Add(pile);
         }
         var boat = HubBuilder.Build(null, site, Vector3.Zero, sailIn: false);
         _host.Step();
@@ -67,10 +80,22 @@ public class HubBench
         _walkers.Add(boat.CookingStands[0].Waiter!);
         var diver = SampleDiver.Create(null, boat.PortPosition + HubPlan.SPAWN + new Vector3(0f, HubPlan.DECK, 0f));
         diver.StartRoutine(diver.GatherCoins(manager.SitPoints, COIN_ROUND_PAUSE));
+        diver.StartRoutine(Restock(herring));
         _grid = boat.Updater!.PathGraph!;
         _host.Step(60 * 8);
         var characters = Find.All<BaseController>().Count(c => c is ClientController or AICookController or AIWaiterController);
         if (characters < 30) throw new InvalidOperationException("The hub has " + characters + " characters, not 30.");
+    }
+
+    /// <summary>The diver's catch brought to the piles, so the cooks never run out however long the run.</summary>
+    private IEnumerator Restock(Currency herring)
+    {
+        var wait = new WaitSeconds(RESTOCK_SECONDS);
+        while (true)
+        {
+            yield return wait;
+            foreach (var pile in _piles) pile.Gain(herring, PILE - pile.Get(herring));
+        }
     }
 
     [GlobalCleanup]

@@ -228,7 +228,14 @@ public sealed partial class Vault : Singleton<Vault>
         var inv = CultureInfo.InvariantCulture;
         if (_formats is not { Length: > 0 } suffixes) return amount.ToString("0", inv);
         var unscaled = amount.ToString(inv);
-        var pattern = amount > 1000f ? "0.0" : "0";
+        var scaled = Scale(amount, suffixes, out var pattern, out var suffix);
+        return string.Format(inv, _format, scaled.ToString(pattern, inv), suffix, unscaled);
+    }
+
+    /// <summary>The amount divided by 1000 while it is at least 1000, the pattern it is shown with and its magnitude's suffix.</summary>
+    private static float Scale(float amount, string[] suffixes, out string pattern, out string suffix)
+    {
+        pattern = amount > 1000f ? "0.0" : "0";
         var n = 0;
         var scaled = amount;
         while (scaled >= 1000f)
@@ -236,8 +243,8 @@ public sealed partial class Vault : Singleton<Vault>
             scaled /= 1000f;
             n++;
         }
-        var suffix = n < suffixes.Length ? suffixes[n] : suffixes[^1];
-        return string.Format(inv, _format, scaled.ToString(pattern, inv), suffix, unscaled);
+        suffix = n < suffixes.Length ? suffixes[n] : suffixes[^1];
+        return scaled;
     }
 
     /// <summary>Characters a label's buffer for an amount with its icon tag has on the stack.</summary>
@@ -251,15 +258,7 @@ public sealed partial class Vault : Singleton<Vault>
     {
         var inv = CultureInfo.InvariantCulture;
         if (_formats is not { Length: > 0 } suffixes) return amount.TryFormat(into, out written, "0", inv);
-        var pattern = amount > 1000f ? "0.0" : "0";
-        var n = 0;
-        var scaled = amount;
-        while (scaled >= 1000f)
-        {
-            scaled /= 1000f;
-            n++;
-        }
-        var suffix = n < suffixes.Length ? suffixes[n] : suffixes[^1];
+        var scaled = Scale(amount, suffixes, out var pattern, out var suffix);
         if (!ReferenceEquals(_parsedOf, _format))
         {
             _parsed = AmountFormat.Parse(_format);
