@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using System.Text;
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Routines;
 using PondrelTools.Core.Attributes;
