@@ -15,9 +15,10 @@ namespace Engine.Bench;
 /// The hub boat at its fullest, in the game's content on a headless host: the whole boat (layout 2), every stand
 /// bought with its cook and waiter at work on stocked piles, 20 clients on the seats and four more walking the length
 /// of the deck, 30 characters in all, and the diver walking the seats to pick up the coins the clients pay and
-/// topping the piles up every minute, as a player at the hub does: coins nobody picks up would build new pick-ups at
-/// every payment, and piles nobody stocks would leave the cooks idle after some minutes, so the boat would no longer
-/// be at its busiest over a long run.
+/// topping the piles up every minute, as a player at the hub does, and a new client sent to every seat freed: coins
+/// nobody picks up would build new pick-ups at every payment, piles nobody stocks would leave the cooks idle after
+/// some minutes, and the restaurant alone sends fewer clients than twenty seats served this fast take, so the boat
+/// would not stay at its busiest over a long run.
 /// <list type="bullet">
 /// <item><see cref="FullHubFrame"/>: one frame of it (budget 1 ms; 0 B in frames without a meal or a tween);</item>
 /// <item><see cref="FiveNewPaths"/>: a frame in which five walkers are given new destinations (budget 1.5 ms);</item>
@@ -81,6 +82,7 @@ public class HubBench
         var diver = SampleDiver.Create(null, boat.PortPosition + HubPlan.SPAWN + new Vector3(0f, HubPlan.DECK, 0f));
         diver.StartRoutine(diver.GatherCoins(manager.SitPoints, COIN_ROUND_PAUSE));
         diver.StartRoutine(Restock(herring));
+        diver.StartRoutine(KeepSeatsTaken(manager));
         _grid = boat.Updater!.PathGraph!;
         _host.Step(60 * 8);
         var characters = Find.All<BaseController>().Count(c => c is ClientController or AICookController or AIWaiterController);
@@ -95,6 +97,24 @@ public class HubBench
         {
             yield return wait;
             foreach (var pile in _piles) pile.Gain(herring, PILE - pile.Get(herring));
+        }
+    }
+
+    /// <summary>
+    /// A client for every seat freed, each second: the restaurant itself sends one every few seconds, and with meals
+    /// ready its clients eat and go in less time than that, so without this the boat settles at a few seated clients.
+    /// </summary>
+    private static IEnumerator KeepSeatsTaken(ClientsManager manager)
+    {
+        var wait = new WaitSeconds(1f);
+        while (true)
+        {
+            yield return wait;
+            var seats = manager.SitPoints;
+            for (var i = 0; i < seats.Count; i++)
+            {
+                if (seats[i].CanBook() && manager.SpawnClient() is { } client) client.SetSitPoint(seats[i]);
+            }
         }
     }
 
