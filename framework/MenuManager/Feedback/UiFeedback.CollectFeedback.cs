@@ -153,7 +153,7 @@ public sealed partial class UiFeedback
             icon.MoveEnd = onEach;
             // Registered before its flight starts, so even a flight of no length reports its coming before its going.
             overlay.AddObject(obj);
-            icon.MoveTo(moveTo, data, overlay.RemoveCollectObject, overlay.RectTransform.SizeDelta);
+            icon.MoveTo(moveTo, data, overlay.RemoveCollectAction, overlay.RectTransform.SizeDelta);
         }
 
         private static void GiveBack(UiFeedback overlay, Endpoint from, Endpoint to)

@@ -39,6 +39,7 @@ public sealed partial class UiFeedback : Behaviour
     private RectTransform? _rect;
     private Canvas? _canvas;
     private UiPool? _pool;
+    private Action<UiCollectObject>? _removeCollectAction;
     private UiTutorialHand? _tutorialHand;
     private Camera? _mainCamera;
     private Template? _placeholderTemplate;
@@ -179,6 +180,9 @@ public sealed partial class UiFeedback : Behaviour
         if (Pool.Remove(feedbackObject.Owner)) _movingObjects.Remove(feedbackObject.Owner);
         FeedbackRemoved?.Invoke();
     }
+
+    /// <summary><see cref="RemoveCollectObject"/> as the one delegate every icon's flight ends with.</summary>
+    internal Action<UiCollectObject> RemoveCollectAction => _removeCollectAction ??= RemoveCollectObject;
 
     /// <summary>The end of a collect icon: back to the pool, and only when the pool took it off the live list with <see cref="FeedbackRemoved"/>.</summary>
     internal void RemoveCollectObject(UiCollectObject icon)
