@@ -71,15 +71,17 @@ public sealed class FeedbackSampleDirector : Behaviour
     private IEnumerator Rounds()
     {
         yield return new WaitSeconds(0.3f);
+        var toCatch = new WaitSeconds(0.35f);
+        var toNextRound = new WaitSeconds(FeedbackSample.ROUND - 0.35f);
         while (true)
         {
             Fly();
-            yield return new WaitSeconds(0.35f);
+            yield return toCatch;
             var (fish, text) = _catches[_round % _catches.Length];
             if (_fish is not null) SampleBackdrop.ShowFish(_fish, fish);
             if (UiFeedback.Live is { } overlay && _fish is not null) overlay.Text.PlayFromTransform(_fish, text);
             _round++;
-            yield return new WaitSeconds(FeedbackSample.ROUND - 0.35f);
+            yield return toNextRound;
         }
     }
 

@@ -40,6 +40,8 @@ public sealed partial class UiFeedback : Behaviour
     private Canvas? _canvas;
     private UiPool? _pool;
     private Action<UiCollectObject>? _removeCollectAction;
+    private Action<UiFeedbackObject>? _removeFeedbackAction;
+    private readonly Stack<CollectFeedback.CollectFlight> _spareFlights = new();
     private UiTutorialHand? _tutorialHand;
     private Camera? _mainCamera;
     private Template? _placeholderTemplate;
@@ -201,13 +203,17 @@ public sealed partial class UiFeedback : Behaviour
     internal RectTransform? TakePlaceholder()
     {
         if (!EngineObject.Exists(_pointPlaceholder)) return null;
-        // The placeholder is a live child, so the pool makes its points by cloning it.
-        var source = _pointPlaceholder.Owner;
-        _placeholderTemplate ??= new Template(source.Name, () => Instantiate(source));
+        _placeholderTemplate ??= PlaceholderTemplate(_pointPlaceholder.Owner);
         var rt = Pool.Create(_placeholderTemplate, Transform).GetOrAddComponent<RectTransform>();
         AnchorLowerLeft(rt);
         return rt;
     }
+
+    /// <summary>
+    /// The placeholder is a live child, so the pool makes its points by cloning it. Made apart from its caller, whose
+    /// every call would otherwise build the lambda's closure even when the template is already there.
+    /// </summary>
+    private static Template PlaceholderTemplate(SceneObject source) => new(source.Name, () => Instantiate(source));
 
     internal void ReturnPlaceholder(RectTransform? placeholder)
     {
@@ -244,7 +250,7 @@ public sealed partial class UiFeedback : Behaviour
         data ??= text ? _defaultTextFeedback : _defaultImageFeedback;
         if (data?.Prefab is null) return null;
         var obj = Pool.Create(data.Prefab).GetOrAddComponent<UiFeedbackObject>();
-        obj.OnEnd += RemoveFeedbackObject;
+        obj.OnEnd += _removeFeedbackAction ??= RemoveFeedbackObject;
         AddObject(obj.Owner);
         return (obj, data);
     }
