@@ -96,13 +96,7 @@ public class FlockMover : FishMover
         _fleeTimer = 0f;
         _currentDirection = direction;
         // A fish flees again and again in a dive: its flight runs on a routine made once and started again.
-        var steps = _fleeSteps ??= new FleeSteps(this);
-        if (_keptFlee is { IsRunning: false } kept && RestartRoutine(kept, steps))
-        {
-            _fleeRoutine = kept.IsRunning ? kept : null;
-            return;
-        }
-        _fleeRoutine = _keptFlee = StartRoutine(steps);
+        _fleeRoutine = RunKeptRoutine(ref _keptFlee, _fleeSteps ??= new FleeSteps(this));
     }
 
     /// <summary>One frame of the flight; false once it is over.</summary>

@@ -102,13 +102,7 @@ public sealed class AnimationInstance
         // Steps still run by a live routine cannot be aimed again: that play gets steps of its own.
         if (_steps is null || _keptRoutine is { IsRunning: true }) _steps = new PassSteps(this);
         _steps.Aim(wait, looping, endCallBack);
-        if (_keptRoutine is { IsRunning: false } kept && _caster.RestartRoutine(kept, _steps))
-        {
-            if (kept.IsRunning) _coroutine = kept;
-            return this;
-        }
-        var started = _caster.StartRoutine(_steps);
-        if (started is not null) _coroutine = _keptRoutine = started;
+        if (_caster.RunKeptRoutine(ref _keptRoutine, _steps) is { } running) _coroutine = running;
         return this;
     }
 

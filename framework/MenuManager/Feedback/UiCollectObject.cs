@@ -32,10 +32,7 @@ public sealed class UiCollectObject : Behaviour
     public Routine? MoveTo(Transform to, UiCollectData data, Action<UiCollectObject>? onEnd, Vector2 sizeDelta)
     {
         var flight = (_flight ??= new Flight(this)).Aim(to, data, onEnd, sizeDelta);
-        // The kept handle is free once its last flight ended (not while that flight's own last step still runs).
-        if (_flightRoutine is { } kept && AnimationService.Instance.RestartRoutine(kept, flight)) return kept.IsRunning ? kept : null;
-        _flightRoutine = AnimationService.Play(flight);
-        return _flightRoutine;
+        return AnimationService.Instance.RunKeptRoutine(ref _flightRoutine, flight);
     }
 
     /// <summary>Shows <paramref name="sprite"/>; an icon without an image says so and keeps its look.</summary>

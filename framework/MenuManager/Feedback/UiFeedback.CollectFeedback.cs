@@ -99,8 +99,7 @@ public sealed partial class UiFeedback
             // Flights come and go every round: each is taken from the overlay's spares and run again on its own kept routine.
             var flight = overlay._spareFlights.TryPop(out var spare) ? spare : new CollectFlight(overlay);
             flight.Aim(count, from, to, data, onEnd, onEach, sprite, camera);
-            if (flight.Routine is { IsRunning: false } kept && AnimationService.Instance.RestartRoutine(kept, flight)) return;
-            flight.Routine = AnimationService.Play(flight);
+            AnimationService.Instance.RunKeptRoutine(ref flight.Routine, flight);
         }
 
         /// <summary>

@@ -104,12 +104,7 @@ public sealed class UiFeedbackObject : Behaviour
         label.Text = message;
     }
 
-    private void Live(Life life)
-    {
-        // The kept handle is free once its last life ended (not while that life's own last step still runs).
-        if (_lifeRoutine is { IsRunning: false } kept && AnimationService.Instance.RestartRoutine(kept, life)) return;
-        _lifeRoutine = AnimationService.Play(life);
-    }
+    private void Live(Life life) => AnimationService.Instance.RunKeptRoutine(ref _lifeRoutine, life);
 
     /// <summary>One life's steps, from a fixed point or riding on a followed transform, run again for the next life.</summary>
     private sealed class Life(UiFeedbackObject obj) : IEnumerator
