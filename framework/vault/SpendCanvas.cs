@@ -28,6 +28,8 @@ public sealed class SpendCanvas : Behaviour
     [Serialize] internal bool _hideTotallyIfLocked;
 
     private Tween? _fillTween;
+    // The swell of a visitor's entry and exit, kept to be aimed again at the next one.
+    private Tween? _swellTween;
     private System.Numerics.Vector3? _ownRest;
     private System.Numerics.Vector3? _canvasRest;
 
@@ -91,7 +93,8 @@ public sealed class SpendCanvas : Behaviour
         }
         if (_fillImage is null) return;
         var fill = total > 0f && float.IsFinite(current / total) ? Math.Clamp(current / total, 0f, 1f) : 1f;
-        _fillTween = Tweening.Fill(_fillImage, fill, FILL_DURATION);
+        // The board's own fill tween, aimed again at every exchange tick rather than made anew.
+        _fillTween = Tweening.Fill(_fillImage, fill, FILL_DURATION, _fillTween);
     }
 
     private void ScaleCanvasTo(float scale)
@@ -99,7 +102,7 @@ public sealed class SpendCanvas : Behaviour
         var target = _canvas is not null ? _canvas.Transform : Transform;
         var rest = ReferenceEquals(target, Transform) ? _ownRest ??= Rest(target) : _canvasRest ??= Rest(target);
         Tweening.Kill(target);
-        Tweening.Scale(target, rest * scale, PUNCH_DURATION);
+        _swellTween = Tweening.Scale(target, rest * scale, PUNCH_DURATION, _swellTween);
     }
 
     /// <summary>The scale a board is built with (one built at nothing counts as 1).</summary>
