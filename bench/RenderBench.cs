@@ -23,7 +23,8 @@ namespace Engine.Bench;
 /// Each grid is measured in short rounds that take all six loops (three loops, still and moving) in turn, in an order
 /// that shifts from round to round, and each loop's figure is the median of its rounds, so that the load of a shared
 /// machine moving up or down weighs on every loop alike. The ceiling is measured in the still and the moving turn
-/// alike: the two draw the same, so their ratio shows how far the measurement itself spreads.
+/// alike: the two draw the same, so their ratio shows how far the measurement itself spreads. A ratio is the median of
+/// the rounds' own ratios, each between two loops measured close together.
 /// Then the underwater render sample with a school of 150 fish swimming in front of its camera, and the busiest fishing
 /// spot's water toured by a swimmer, whole frames (best of five).
 /// Run under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- render</c>
@@ -111,7 +112,7 @@ public static class RenderBench
         var scenes = args.Contains("school") || args.Contains("underwater");
         if (!scenes)
         {
-            Console.WriteLine($"Frames per second at 1280 x 720 (median of {_rounds} rounds of {_frames} frames a loop, the loops interleaved; ratios are ours / the other loop, the ceiling's moving/still is the spread of identical work; load {Load()}):");
+            Console.WriteLine($"Frames per second at 1280 x 720 (median of {_rounds} interleaved rounds of {_frames} frames a loop; ratios are the median of the rounds' ratios, ours / the other loop; the ceiling's moving/still is the spread of identical work; load {Load()}):");
             Console.WriteLine("mesh      copies  scene    ours  ceiling  naive  ours/ceiling  ours/naive  moving/still  ceiling m/s  calls");
             foreach (var mesh in meshes)
             {
@@ -156,8 +157,9 @@ public static class RenderBench
         using var ceiling = new CeilingLoop(rw);
         using var naive = new NaiveLoop(rw, bobs);
         var view = View();
-        var slots = new Slot[6];
-        for (var i = 0; i < slots.Length; i++) slots[i] = new Slot(i % 3, i >= 3);
+        // In this order, taken round and round, each loop comes next to the ones it is compared with.
+        var slots = new[] { new Slot(0, false), new Slot(1, false), new Slot(2, false), new Slot(2, true), new Slot(1, true), new Slot(0, true) };
+        const int OURS_STILL = 0, CEILING_STILL = 1, NAIVE_STILL = 2, NAIVE_MOVING = 3, CEILING_MOVING = 4, OURS_MOVING = 5;
         double Measure(Slot slot, int frames)
         {
             // The still scene is the same in every loop: each copy at its home.
@@ -172,9 +174,10 @@ public static class RenderBench
         }
         // Every loop once before measuring, so shader and driver warm-up falls on none of them.
         foreach (var slot in slots) Measure(slot, _warmUp);
-        // Short rounds, each taking all six stretches, starting one further on every round and running backwards every
-        // other round: a change of load on the shared machine falls on every loop alike, no loop always follows the
-        // same one, and each loop's figure is the median of its rounds.
+        // Short rounds, each taking all six stretches, starting further on every other round and running backwards every
+        // other round, so no loop always follows the same one. Each loop's figure is the median of its rounds, and each
+        // ratio the median of the rounds' own ratios: a loop is compared with one measured beside it, so a change of
+        // load on the shared machine weighs on both alike.
         var fps = new double[slots.Length, _rounds];
         for (var round = 0; round < _rounds; round++)
         {
@@ -187,14 +190,12 @@ public static class RenderBench
             }
         }
         Bob.Moving = false;
-        var median = new double[slots.Length];
-        for (var i = 0; i < slots.Length; i++) median[i] = Median(Enumerable.Range(0, _rounds).Select(r => fps[i, r]).ToArray());
-        for (var m = 0; m < 2; m++)
-        {
-            double ours = median[3 * m], ceilingFps = median[3 * m + 1], naiveFps = median[3 * m + 2];
-            var ratio = m == 1 ? $"{ours / median[0],12:0.00} {ceilingFps / median[1],12:0.00}" : new string(' ', 25);
-            Console.WriteLine($"{mesh,-9} {count,6}  {(m == 1 ? "moving" : "still"),-6} {ours,6:0} {ceilingFps,8:0} {naiveFps,6:0} {ours / ceilingFps,13:0.00} {ours / naiveFps,11:0.00} {ratio} {host.Renderer.MeshDrawCalls,6}");
-        }
+        double Of(int slot) => Median(Enumerable.Range(0, _rounds).Select(r => fps[slot, r]).ToArray());
+        double Ratio(int a, int b) => Median(Enumerable.Range(0, _rounds).Select(r => fps[a, r] / fps[b, r]).ToArray());
+        void Row(string scene, int ours, int ceilingSlot, int naiveSlot, string moving) =>
+            Console.WriteLine($"{mesh,-9} {count,6}  {scene,-6} {Of(ours),6:0} {Of(ceilingSlot),8:0} {Of(naiveSlot),6:0} {Ratio(ours, ceilingSlot),13:0.00} {Ratio(ours, naiveSlot),11:0.00} {moving,25} {host.Renderer.MeshDrawCalls,6}");
+        Row("still", OURS_STILL, CEILING_STILL, NAIVE_STILL, "");
+        Row("moving", OURS_MOVING, CEILING_MOVING, NAIVE_MOVING, $"{Ratio(OURS_MOVING, OURS_STILL),12:0.00} {Ratio(CEILING_MOVING, CEILING_STILL),12:0.00}");
         if (_verbose)
         {
             for (var i = 0; i < slots.Length; i++)
