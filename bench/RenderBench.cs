@@ -43,7 +43,7 @@ public static class RenderBench
     private static int _warmUp = 40;
     private static bool _verbose;
     // The two whole scenes: frames a measurement, best of rounds.
-    private static int _sceneRounds = 5;
+    private const int SCENE_ROUNDS = 5;
     private static int _sceneFrames = 240;
 
     /// <summary>Moves its copy up and down while <see cref="Moving"/>; the naive loop applies the same formula itself.</summary>
@@ -157,7 +157,8 @@ public static class RenderBench
         using var ceiling = new CeilingLoop(rw);
         using var naive = new NaiveLoop(rw, bobs);
         var view = View();
-        // In this order, taken round and round, each loop comes next to the ones it is compared with.
+        // In this order, taken round and round, ours still and moving sit next to each other and each next to its
+        // ceiling, the pairs whose ratios matter most.
         var slots = new[] { new Slot(0, false), new Slot(1, false), new Slot(2, false), new Slot(2, true), new Slot(1, true), new Slot(0, true) };
         const int OURS_STILL = 0, CEILING_STILL = 1, NAIVE_STILL = 2, NAIVE_MOVING = 3, CEILING_MOVING = 4, OURS_MOVING = 5;
         double Measure(Slot slot, int frames)
@@ -339,7 +340,7 @@ public static class RenderBench
         using var host = Open(new UnderwaterFrameBench.BusiestWater(), UnderwaterFrameBench.BusiestWater.SCENE);
         host.Run(_warmUp);
         var best = 0.0;
-        for (var round = 0; round < _sceneRounds; round++) best = Math.Max(best, Fps(_sceneFrames, n => host.Run(n)));
+        for (var round = 0; round < SCENE_ROUNDS; round++) best = Math.Max(best, Fps(_sceneFrames, n => host.Run(n)));
         Console.WriteLine($"Busiest spot's water (spot {UnderwaterFrameBench.BusiestSpot}): {best:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
     }
 
@@ -349,7 +350,7 @@ public static class RenderBench
         using var host = Open(new TidewellGame(), RenderSample.NAME);
         host.Run(_warmUp);
         var alone = 0.0;
-        for (var round = 0; round < _sceneRounds; round++) alone = Math.Max(alone, Fps(_sceneFrames, n => host.Run(n)));
+        for (var round = 0; round < SCENE_ROUNDS; round++) alone = Math.Max(alone, Fps(_sceneFrames, n => host.Run(n)));
         Console.WriteLine($"Render sample alone: {alone:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
         var colors = new[] { new Color(1f, 0.55f, 0.1f), new Color(0.95f, 0.9f, 0.2f), new Color(0.3f, 0.7f, 0.95f) };
         for (var i = 0; i < 150; i++)
@@ -377,7 +378,7 @@ public static class RenderBench
         }
         host.Run(_warmUp);
         var fps = 0.0;
-        for (var round = 0; round < _sceneRounds; round++) fps = Math.Max(fps, Fps(_sceneFrames, n => host.Run(n)));
+        for (var round = 0; round < SCENE_ROUNDS; round++) fps = Math.Max(fps, Fps(_sceneFrames, n => host.Run(n)));
         if (Environment.GetEnvironmentVariable("TIDEWELL_BENCH_SHOT") is { Length: > 0 } shot) host.Run(1, shot);
         Console.WriteLine($"Render sample with a school of 150 fish: {fps:0} fps ({host.Renderer.MeshCopies} copies drawn in {host.Renderer.MeshDrawCalls} instanced calls)");
     }
