@@ -4,6 +4,7 @@ using Engine;
 using Engine.Desktop;
 using Engine.Hosting;
 using Engine.Rendering;
+using PlayThrough.Tests.Player;
 
 namespace Engine.Bench;
 
@@ -29,6 +30,7 @@ public static class DeckFrames
         if (Arg("data") is { } source) Copy(source, data);
         try
         {
+            if (Count("restarts", 0) is var restarts and > 0) return Restarts(scene, data, restarts, warm);
             using var host = new DesktopHost(new HostOptions { EchoLog = false, Seed = 1, StartScene = scene, DataDirectory = data }) { UnlimitedFrameRate = true };
             host.Boot(new TidewellGame());
             // One frame a call: each then counts as a 60th of a second, so a second run reaches the same picture.
@@ -46,6 +48,9 @@ public static class DeckFrames
             };
             var renderer = host.Renderer;
             Console.WriteLine($"{scene}: load {Load()}");
+            Engine.Desktop.Native.MemoryTidy.Run();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  resident {SoakWatch.Resident() / 1048576.0:0} MB, heap {GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0:0} MB"));
             Measure(host, "whole frame", frames, draw);
             Console.WriteLine($"  opaque: {renderer.MeshCopies} copies in {renderer.MeshDrawCalls} calls; {host.World.GetModule<RenderWorld>().Renderers.Count} renderers");
             if (args.Contains("parts"))
@@ -107,6 +112,29 @@ public static class DeckFrames
             Children(root);
         }
         return list.OrderBy(p => p.Name.Contains("Hub", StringComparison.Ordinal) || p.Name.Contains("Diver", StringComparison.Ordinal) ? 1 : 0).ToList();
+    }
+
+    /// <summary>
+    /// Opens the scene in a fresh host again and again in this process, as the picture run's restarts do, printing
+    /// after each what the process holds: resident memory, the collector's heap and its committed memory.
+    /// </summary>
+    private static int Restarts(string scene, string data, int restarts, int warm)
+    {
+        for (var i = 0; i < restarts; i++)
+        {
+            // A list of scenes (FishingSpot0,WorldMap) is opened in turn.
+            var scenes = scene.Split(',');
+            using (var host = new DesktopHost(new HostOptions { EchoLog = false, Seed = 1, StartScene = scenes[i % scenes.Length], DataDirectory = data }) { UnlimitedFrameRate = true })
+            {
+                host.Boot(new TidewellGame());
+                host.Run(warm);
+            }
+            Engine.Desktop.Native.MemoryTidy.Run();
+            var info = GC.GetGCMemoryInfo();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  run {i + 1,2} {scenes[i % scenes.Length],-14}: resident {SoakWatch.Resident() / 1048576.0,6:0} MB, heap {info.HeapSizeBytes / 1048576.0,6:0} MB, committed {info.TotalCommittedBytes / 1048576.0,6:0} MB"));
+        }
+        return 0;
     }
 
     /// <summary>Times <paramref name="frames"/> frames; returns the milliseconds of one.</summary>
