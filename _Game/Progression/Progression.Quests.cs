@@ -142,7 +142,9 @@ public static partial class Progression
                 // Spot 4, reached through the world map's chest spot.
                 Sail("go_to_wreck_bay", 4, 35),
                 Catch("catch_shark", 4, EFishType.Shark, 3, 40),
-                Q("earn_3000", 4, spot, ObjectiveKind.MakeMoney, 3000, null, 50),
+                // A dive's catch cooked in the recipe book brings close to a coin a second there, so this keeps the
+                // last quest to about four minutes, the line's pace.
+                Q("earn_400", 4, spot, ObjectiveKind.MakeMoney, 400, null, 50),
             ];
             for (var i = 0; i < line.Count; i++)
             {

@@ -190,7 +190,7 @@ public sealed class ProgressionTests
         });
         // Prices at spot 0 are the base prices; the kelp forest doubles them.
         Assert.Equal([150, 60, 300], earns.Select(e => e.Count));
-        Assert.Equal(3000, Line[^1].Count);
+        Assert.Equal(400, Line[^1].Count);
     }
 
     public static TheoryData<string, int> QuestGates => new()

@@ -13,12 +13,12 @@ public static partial class GameLine
     /// <summary>Herring a dive brings back for the restaurant: enough for two trips of meals.</summary>
     public const int CATCH = 8;
 
-    /// <summary>
-    /// The upgrades bought for the last quest, each up to the dearest level worth its price there: the harpoon's damage
-    /// to 200 (a shark from ten hits to five, a tuna from four to two; the next level saves one hit a shark), the swim
-    /// speed to 120 (the way down and up is most of a dive; the next level saves too little).
-    /// </summary>
-    public static readonly IReadOnlyList<(EUpgradeType Type, int PriceLimit)> WRECK_UPGRADES = [(EUpgradeType.SwimSpeed, 120), (EUpgradeType.HarpoonDamage, 200)];
+    // What the last quest cooks in the recipe book, dearest for the fish first: roast shark (two sharks, two tuna) while
+    // the bag holds them, then each fish left as its own sushi, so no catch waits in the bag.
+    private static readonly ERecipe[] _wreckMeals = [ERecipe.RoastedWhiteShark, .. ScriptedPlayer.BOARD_MEALS];
+
+    // What the last quest hunts for the recipe book: every fish swimming at spot 4 within the diver's depth.
+    private static readonly EFishType[] _spot4 = [EFishType.Shark, EFishType.Tuna, EFishType.Squid, EFishType.Marlin];
 
     // What the first spot's earning quests hunt for the recipe book: the fish swimming there.
     private static readonly EFishType[] _spot0 = [EFishType.Herring, EFishType.ClownFish, EFishType.AngelFish];
@@ -119,16 +119,14 @@ public static partial class GameLine
             new(31, "catch marlin x3", p => p.Catch(EFishType.Marlin, 3, seconds: 560), () => false),
             new(32, "go to spot 4", p => p.GoToSpot(4), () => false),
             new(33, "catch shark x3", p => p.Catch(EFishType.Shark, 3, seconds: 560), () => false),
-            new(34, "earn 3000", EarnAtWreck, () => false) { LimitSeconds = QuestLinePlay.EARN_3000_LIMIT_SECONDS },
+            new(34, "earn 400", EarnAtWreck, () => false),
         ];
 
-        // The last quest counts coins gained from its start, less what is spent meanwhile. A shark takes ten harpoon
-        // hits at the start and most of a dive is the way down and up, so the player first looks up the harpoon's
-        // damage and the swim speed in the shop and buys their cheap levels, the cheapest first, as the wallet allows.
-        // Meanwhile it dives for sharks and tuna and cooks them in the recipe book as roast shark (two of each, 200
-        // coins paid onto the counter: no board, no table, no client eating), and picks the coins up off the counter.
-        // The chests it passes on a dive are opened; their treasure is sold in one trip to the merchant once it covers
-        // what the quest panel says is left (the trip costs about a minute of fishing).
+        // The last quest counts coins gained from its start, less what is spent meanwhile. The bag brought from the shark
+        // quest (its sharks, and the marlin before them) is cooked in the recipe book at once; then each dive hunts the
+        // nearest of the spot's fish and opens the chests it passes, its catch is cooked in the book (no board, no table,
+        // no client eating) and the coins are picked up off the counter. The chests' treasure is sold in one trip to the
+        // merchant once it covers what the quest panel says is left (the trip costs about a minute of fishing).
         void EarnAtWreck(ScriptedPlayer p)
         {
             if (Scenes.ActiveScene.Name != Levels.SceneName(4))
@@ -136,35 +134,14 @@ public static partial class GameLine
                 p.GoToSpot(4);
                 return;
             }
-            foreach (var (type, _) in WRECK_UPGRADES)
-            {
-                if (p.SeenPrice(type) is not null) continue;
-                p.BuyUpgrade(type);
-                return;
-            }
-            var next = WRECK_UPGRADES.Where(u => p.SeenPrice(u.Type) <= u.PriceLimit).OrderBy(u => p.SeenPrice(u.Type)).FirstOrDefault();
-            if (next.PriceLimit > 0 && ScriptedPlayer.Money >= p.SeenPrice(next.Type))
-            {
-                p.BuyUpgrade(next.Type);
-                return;
-            }
-            if (p.CoinsToTake().Any())
-            {
-                p.CollectCoins();
-                return;
-            }
-            if (ScriptedPlayer.InBag(EFishType.Shark) >= 2 && ScriptedPlayer.InBag(EFishType.Tuna) >= 2)
-            {
-                p.CookInBook(ERecipe.RoastedWhiteShark);
-                return;
-            }
-            if (ScriptedPlayer.TreasureGain() is > 0 and var treasure && ScriptedPlayer.QuestStepsLeft() is { } left && treasure >= left)
+            if (!p.CoinsToTake().Any() && ScriptedPlayer.InHands == 0 && ScriptedPlayer.BagCount == 0
+                && ScriptedPlayer.TreasureGain() is > 0 and var treasure && ScriptedPlayer.QuestStepsLeft() is { } left && treasure >= left)
             {
                 p.SailToMap();
                 p.SellTreasure();
                 return;
             }
-            p.CatchForBook(withChests: true, EFishType.Shark, EFishType.Tuna);
+            p.WorkBook(_wreckMeals, withChests: true, _spot4);
         }
 
         // Buys the upgrade once the wallet covers it, working the restaurant for it until then.

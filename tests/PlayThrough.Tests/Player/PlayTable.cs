@@ -17,12 +17,8 @@ public sealed class PlayTable
         var s = new StringBuilder();
         s.AppendLine("quest | what                           |  time (s) | money |  bag | level | restarts");
         foreach (var r in Rows)
-        {
-            // A quest past the ten-minute pace (one with an allowance of its own) is marked, with its minutes.
-            var pace = r.Seconds > QuestLinePlay.QUEST_LIMIT_SECONDS ? string.Create(CultureInfo.InvariantCulture, $" | over the pace: {r.Seconds / 60:0.0} min") : "";
             s.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Quest,5} | {r.Name,-30} | {r.Seconds,9:0.0} | {r.Money,5} | {r.Bag,4} | {r.Level,5} | {r.Restarts,8}{pace}"));
-        }
+                $"{r.Quest,5} | {r.Name,-30} | {r.Seconds,9:0.0} | {r.Money,5} | {r.Bag,4} | {r.Level,5} | {r.Restarts,8}"));
         return s.ToString();
     }
 }

@@ -5,8 +5,4 @@ namespace PlayThrough.Tests.Player;
 /// called again while the quest is not done, so it works from wherever the last attempt or a restart left things),
 /// and <see cref="Done"/> tells from the screen that it is done when the game shows no quest line to count on.
 /// </summary>
-public sealed record QuestLeg(int Quest, string Name, Action<ScriptedPlayer> Play, Func<bool> Done)
-{
-    /// <summary>Game seconds the quest may take before the play fails: the ten-minute rule unless the leg has its own allowance.</summary>
-    public double LimitSeconds { get; init; } = QuestLinePlay.QUEST_LIMIT_SECONDS;
-}
+public sealed record QuestLeg(int Quest, string Name, Action<ScriptedPlayer> Play, Func<bool> Done);

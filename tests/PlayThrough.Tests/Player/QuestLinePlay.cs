@@ -5,7 +5,7 @@ namespace PlayThrough.Tests.Player;
 /// <summary>
 /// Plays a line of quests from wherever the save stands, quest by quest, and keeps the table. A quest is done when
 /// the game's quest line counts it (or, in a game without one, when its leg sees it done). A quest taking more than
-/// <see cref="QUEST_LIMIT_SECONDS"/> of game time (or its leg's own allowance), or a leg that cannot go on, ends the
+/// <see cref="QUEST_LIMIT_SECONDS"/> of game time, or a leg that cannot go on, ends the
 /// play with the state at that moment. Every <see cref="RestartEvery"/> quests the game is quit and started again
 /// over the same folder, and during quest <see cref="CrashDuring"/> it is killed in the middle of a save; after each
 /// the game must come back where it was (the quest count, and for a quit also the wallet and the bag), with every
@@ -15,15 +15,6 @@ public sealed class QuestLinePlay(ScriptedPlayer player, IReadOnlyList<QuestLeg>
 {
     /// <summary>Ten minutes: the content's pace is one to four a quest.</summary>
     public const double QUEST_LIMIT_SECONDS = 600;
-
-    /// <summary>
-    /// The last quest's own allowance, half an hour: its authored goal ("earn 3000" at spot 4, entered with an empty
-    /// wallet) is far above the pace of the rest of the line. Cooking sharks and tuna in the recipe book, with the
-    /// cheap harpoon and swim levels bought and the chests on the way opened and sold, the player earns about two and
-    /// a half coins a second: a dive of a minute's air brings two sharks and two tuna at best. Every other quest keeps
-    /// the ten-minute rule; the table marks a quest past it.
-    /// </summary>
-    public const double EARN_3000_LIMIT_SECONDS = 1800;
 
     public int RestartEvery { get; init; } = 5;
 
@@ -54,8 +45,8 @@ public sealed class QuestLinePlay(ScriptedPlayer player, IReadOnlyList<QuestLeg>
             var quests = ScriptedPlayer.QuestsDone;
             while (!IsDone(leg))
             {
-                if (Session.GameSeconds - start > leg.LimitSeconds)
-                    throw player.Stuck($"quest {leg.Quest} ({leg.Name}) is not done after {leg.LimitSeconds / 60} minutes of game time");
+                if (Session.GameSeconds - start > QUEST_LIMIT_SECONDS)
+                    throw player.Stuck($"quest {leg.Quest} ({leg.Name}) is not done after {QUEST_LIMIT_SECONDS / 60} minutes of game time");
                 try
                 {
                     leg.Play(player);

@@ -725,10 +725,7 @@ public sealed partial class ScriptedPlayer(PlaySession session)
                 Tap(row.BuyButton!.Owner);
                 Step(30);
                 tapped = true;
-                price = GameLine.Number().Match(row.PriceText);
             }
-            // What the row asks now (for the next level once one was bought); none when the row shows no price.
-            _seenPrices[type] = price.Success ? int.Parse(price.Value, CultureInfo.InvariantCulture) : int.MaxValue;
             TapButton(SwimUpgradesMenu.CLOSE_TEXT);
             Step(20);
             WalkTo(rack.Transform.Position + new Vector3(0f, 0f, 2f), 0.5f, 10, "the diver to step off the rack", giveUp: true);
@@ -739,12 +736,6 @@ public sealed partial class ScriptedPlayer(PlaySession session)
             UsingScreens = false;
         }
     }
-
-    // The price each upgrade's row showed at the last visit to the shop, as a person remembers it.
-    private readonly Dictionary<EUpgradeType, int> _seenPrices = new();
-
-    /// <summary>The price <paramref name="type"/>'s row showed at the last visit to the shop; null before any visit.</summary>
-    public int? SeenPrice(EUpgradeType type) => _seenPrices.TryGetValue(type, out var price) ? price : null;
 
     /// <summary>Waits until <paramref name="value"/> has not changed for <paramref name="quietSeconds"/>.</summary>
     public void WaitUntilSettled(Func<int> value, double quietSeconds, double seconds, string what)
@@ -879,7 +870,13 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     /// and the tables'), meals in hand served or binned, the bag cooked in the book as the dearest meals it pays for,
     /// and with an empty bag a dive for <paramref name="fish"/> until the air or the bag runs out.
     /// </summary>
-    public void WorkBook(params EFishType[] fish)
+    public void WorkBook(params EFishType[] fish) => WorkBook(BOARD_MEALS, withChests: false, fish);
+
+    /// <summary>
+    /// <see cref="WorkBook(EFishType[])"/> cooking the first of <paramref name="meals"/> the bag pays for, each in turn,
+    /// and with <paramref name="withChests"/> opening the closed chests a dive passes.
+    /// </summary>
+    public void WorkBook(ERecipe[] meals, bool withChests, params EFishType[] fish)
     {
         if (CoinsToTake().Any())
         {
@@ -889,9 +886,9 @@ public sealed partial class ScriptedPlayer(PlaySession session)
         else if (InHands > 0) EmptyHands();
         else if (BagCount > 0)
         {
-            if (CookInBook(BOARD_MEALS) == 0) throw Stuck("the recipe book cooks nothing from a bag of " + BagCount + " fish");
+            if (CookInBook(meals) == 0) throw Stuck("the recipe book cooks nothing from a bag of " + BagCount + " fish");
         }
-        else CatchForBook(withChests: false, fish);
+        else CatchForBook(withChests, fish);
     }
 
     /// <summary>The meals of one fish, dearest first, as the recipe book's cards show their prizes.</summary>
