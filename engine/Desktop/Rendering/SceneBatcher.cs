@@ -16,8 +16,10 @@ namespace Engine.Desktop.Rendering;
 /// that brings every copy's matrix and colour: a moving crowd costs what a still one does, since nothing is merged
 /// on the CPU. When no renderer's pose, mesh, level of detail, texture, colour or layer changed and the list holds
 /// the same renderers in the same order, a view drawn by the camera that drew the last one, with the same mask and
-/// view volume, draws the groups as they stand, without gathering them again. Blended renderers (alpha below 1) are
-/// drawn one by one, at their level of detail, furthest first, after the opaque ones.
+/// view volume, draws the groups as they stand, without gathering them again. The camera's opaque surface
+/// (<see cref="Camera.OpaqueSurface"/>) is drawn after the other opaque copies, and a view floored at it (from above)
+/// leaves out what reaches no higher. Blended renderers (alpha below 1) are drawn one by one, at their level of
+/// detail, furthest first, after the opaque ones.
 /// </summary>
 internal sealed unsafe class SceneBatcher : IDisposable
 {
