@@ -19,6 +19,9 @@ public static class PlayPictures
     /// <summary>How long after an objective is met its picture is taken: half a second of game time.</summary>
     public const int PICTURE_DELAY_FRAMES = 30;
 
+    /// <summary>Quests between restarts of the game, as the play-through has them.</summary>
+    private const int RESTART_EVERY = 5;
+
     public static int Run(string[] args)
     {
         var folder = Path.GetFullPath(args.Length > 1 ? args[1] : "play-pictures");
@@ -59,11 +62,15 @@ public static class PlayPictures
         };
         var line = new QuestLinePlay(player, legs)
         {
+            RestartEvery = RESTART_EVERY,
             QuestDone = leg =>
             {
-                // A leg played out before the moment came (a restart follows), a game that does not count quests or a count
-                // that jumped is pictured once its leg is played.
-                Take(leg);
+                // A leg can end before the game counts its quest (a purchase whose coins are still flying): its picture
+                // comes in the next leg's frames. It is taken now when the game has counted it (its moment not come
+                // yet, or a count that jumped) or when a restart follows.
+                // An earlier quest the game never counted is pictured as the next leg ends, so none goes without one.
+                foreach (var earlier in legs.Where(l => l.Quest < leg.Quest && !pictured.Contains(l.Quest)).ToList()) Take(earlier);
+                if (ScriptedPlayer.QuestsDone >= leg.Quest || leg.Quest % RESTART_EVERY == 0) Take(leg);
                 // The frames of the quest alone, its picture's frame and writing left out (a restart's new window counts in the next one).
                 var fps = (session.Frames - frames - pictureFrames) / Math.Max(1e-3, (clock.Elapsed - pictureTime.Elapsed).TotalSeconds);
                 var name = NameOf(leg);
@@ -81,6 +88,8 @@ public static class PlayPictures
         try
         {
             line.Run(last);
+            // The last leg played, its quest counted or not.
+            foreach (var leg in legs.Where(l => l.Quest <= last && !pictured.Contains(l.Quest)).ToList()) Take(leg);
         }
         catch (PlayerStuckException e)
         {
