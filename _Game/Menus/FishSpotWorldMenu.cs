@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -62,6 +63,8 @@ public sealed class FishSpotWorldMenu : Behaviour
     private Tween? _levelColorTween;
     private Tween? _pulse;
     private FishSpotDataSO? _data;
+    private int _levelShown = -1;
+    private Currency[]? _spotFishes;
     private bool _positionsTaken;
 
     static FishSpotWorldMenu() => StaticReset.Register(static () => SpotButtonClicked = null);
@@ -96,29 +99,60 @@ public sealed class FishSpotWorldMenu : Behaviour
     /// <summary>Fills the card from <paramref name="data"/>: both names, the level needed (shown from 1), one row per fish and their prices.</summary>
     public void Setup(FishSpotDataSO data)
     {
+        var again = _data == data;
         _data = data;
         if (Exists(_closeIslandNameText)) _closeIslandNameText.Text = data.Name;
         if (Exists(_openIslandNameText)) _openIslandNameText.Text = data.Name;
-        if (Exists(_levelText)) _levelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_FORMAT, data.Level + 1);
-        // A card set up again lists the new spot's fish, not both.
-        foreach (var row in _spotElements)
+        if (Exists(_levelText) && (!again || _levelShown != data.Level))
         {
-            if (Exists(row)) DestroyImmediate(row.Owner);
+            _levelText.Text = string.Format(CultureInfo.InvariantCulture, LEVEL_FORMAT, data.Level + 1);
+            _levelShown = data.Level;
         }
-        _spotElements.Clear();
+        // A card set up again lists the new spot's fish, not both: its rows are set up again, and only those it
+        // lacks are made (a card is set up every time the map loads).
         var bag = PlayerResourcesHandler.FishAccount ?? Vault.OpenAccount(PlayerResourcesHandler.FISH_ACCOUNT);
+        var used = 0;
         if (_spotElementPrefab is not null && Exists(_layoutGroup))
         {
             foreach (var fish in data.Fishes)
             {
                 if (fish is null) continue;
-                var row = Instantiate(_spotElementPrefab, _layoutGroup).GetComponent<UIFishSpotElement>();
-                if (row is null) continue;
+                while (used < _spotElements.Count && !Exists(_spotElements[used])) _spotElements.RemoveAt(used);
+                UIFishSpotElement? row;
+                if (used < _spotElements.Count) row = _spotElements[used];
+                else
+                {
+                    row = Instantiate(_spotElementPrefab, _layoutGroup).GetComponent<UIFishSpotElement>();
+                    if (row is null) continue;
+                    _spotElements.Add(row);
+                }
                 row.Setup(fish.Sprite, fish.Name, bag.IsFound(fish));
-                _spotElements.Add(row);
+                used++;
             }
         }
-        if (Exists(_pricePanel)) _pricePanel.SetFishes(data.Fishes.Where(f => f is not null).ToArray());
+        for (var i = _spotElements.Count - 1; i >= used; i--)
+        {
+            if (Exists(_spotElements[i])) DestroyImmediate(_spotElements[i].Owner);
+            _spotElements.RemoveAt(i);
+        }
+        if (Exists(_pricePanel))
+        {
+            var fishes = again && ListsSameFish(data, _spotFishes) ? _spotFishes : _spotFishes = data.Fishes.Where(f => f is not null).ToArray();
+            _pricePanel.SetFishes(fishes);
+        }
+    }
+
+    private static bool ListsSameFish(FishSpotDataSO data, [NotNullWhen(true)] Currency[]? listed)
+    {
+        if (listed is null) return false;
+        var n = 0;
+        foreach (var fish in data.Fishes)
+        {
+            if (fish is null) continue;
+            if (n >= listed.Length || listed[n] != fish) return false;
+            n++;
+        }
+        return n == listed.Length;
     }
 
     /// <summary>Opens the card (<paramref name="show"/> true) or closes it, each with its switch animation; the last call decides.</summary>

@@ -57,6 +57,8 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     private Vector3 _worldTargetPosition;
     private Routine? _updateMeterRoutine;
     private Routine? _dangerBump;
+    private readonly WaitSeconds _bumpWait = new(BUMP_WAIT);
+    private Tween? _bumpTween;
     private Tween? _aimTween;
     private HarpoonAttackState? _aimState;
 
@@ -193,13 +195,14 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     {
         while (_belowThreshold && IsShownOrAlmost)
         {
-            yield return new WaitSeconds(BUMP_WAIT);
+            yield return _bumpWait;
             if (!_belowThreshold || !IsShownOrAlmost) break;
             Haptics.PlayHaptic(Engine.Haptics.HapticPreset.LightImpact);
             if (Exists(_oxygenRect))
             {
                 var t = _oxygenRect.Transform;
-                Tweening.Scale(t, t.LocalScale * BUMP_SCALE, BUMP_SECONDS).SetLoops(BUMP_LOOPS, LoopType.Yoyo);
+                // The same bump every few seconds of a low-air dive: its tween is aimed again rather than made anew.
+                _bumpTween = Tweening.Scale(t, t.LocalScale * BUMP_SCALE, BUMP_SECONDS, _bumpTween).SetLoops(BUMP_LOOPS, LoopType.Yoyo);
             }
         }
         _dangerBump = null;

@@ -29,6 +29,8 @@ public class FlockMover : FishMover
     private Quaternion _targetRotation = Quaternion.Identity;
     private float _fleeTimer;
     private Routine? _fleeRoutine;
+    private FleeSteps? _fleeSteps;
+    private Routine? _keptFlee;
     private RayHit2D _hit;
     private Vector2 _flockCenter;
     private float _maxDistanceFromFlock = 100f;
@@ -93,37 +95,50 @@ public class FlockMover : FishMover
         IsFleeing = true;
         _fleeTimer = 0f;
         _currentDirection = direction;
-        _fleeRoutine = StartRoutine(Flee());
+        // A fish flees again and again in a dive: its flight runs on a routine made once and started again.
+        _fleeRoutine = RunKeptRoutine(ref _keptFlee, _fleeSteps ??= new FleeSteps(this));
     }
 
-    private IEnumerator Flee()
+    /// <summary>One frame of the flight; false once it is over.</summary>
+    private bool FleeStep()
     {
-        while (_fleeTimer < _fleeDuration)
+        if (_fleeTimer >= _fleeDuration)
         {
-            var dt = Time.DeltaTime;
-            var unit = Vectors.NormalizeSafe(_currentDirection);
-            var position = Transform.Position;
-            position += new Vector3(unit.X, unit.Y, -position.Z) * Maths.Clamp01(_fleeSpeed * dt);
-            Transform.Position = position;
-            if (_currentDirection.LengthSquared() >= TURN_EPSILON)
-            {
-                _targetRotation = Rotations.LookRotation(new Vector3(_currentDirection, 0f));
-                Transform.Rotation = Rotations.Slerp(Transform.Rotation, _targetRotation, _angularSpeed * FLEE_TURN_FACTOR * dt);
-            }
-            var planar = new Vector2(position.X, position.Y);
-            _hit = Physics2D.Linecast(planar, planar + unit * _colliderDetectionDistance, _obstacleLayer);
-            if (_hit.Hit) _currentDirection = planar - _hit.Point;
-            if (position.Y > MAX_HEIGHT || position.Y < LOWEST_Y)
-            {
-                position.Y = Math.Clamp(position.Y, LOWEST_Y, MAX_HEIGHT);
-                Transform.Position = position;
-            }
-            _fleeTimer += dt;
-            if (Vector2.DistanceSquared(new Vector2(position.X, position.Y), _flockCenter) > _maxDistanceFromFlock)
-                _currentDirection = _flockCenter - new Vector2(position.X, position.Y);
-            yield return null;
+            IsFleeing = false;
+            _fleeRoutine = null;
+            return false;
         }
-        IsFleeing = false;
-        _fleeRoutine = null;
+        var dt = Time.DeltaTime;
+        var unit = Vectors.NormalizeSafe(_currentDirection);
+        var position = Transform.Position;
+        position += new Vector3(unit.X, unit.Y, -position.Z) * Maths.Clamp01(_fleeSpeed * dt);
+        Transform.Position = position;
+        if (_currentDirection.LengthSquared() >= TURN_EPSILON)
+        {
+            _targetRotation = Rotations.LookRotation(new Vector3(_currentDirection, 0f));
+            Transform.Rotation = Rotations.Slerp(Transform.Rotation, _targetRotation, _angularSpeed * FLEE_TURN_FACTOR * dt);
+        }
+        var planar = new Vector2(position.X, position.Y);
+        _hit = Physics2D.Linecast(planar, planar + unit * _colliderDetectionDistance, _obstacleLayer);
+        if (_hit.Hit) _currentDirection = planar - _hit.Point;
+        if (position.Y > MAX_HEIGHT || position.Y < LOWEST_Y)
+        {
+            position.Y = Math.Clamp(position.Y, LOWEST_Y, MAX_HEIGHT);
+            Transform.Position = position;
+        }
+        _fleeTimer += dt;
+        if (Vector2.DistanceSquared(new Vector2(position.X, position.Y), _flockCenter) > _maxDistanceFromFlock)
+            _currentDirection = _flockCenter - new Vector2(position.X, position.Y);
+        return true;
+    }
+
+    /// <summary>The flight as a routine body: a frame per step, kept with the fish and run again for its next flight.</summary>
+    private sealed class FleeSteps(FlockMover mover) : IEnumerator
+    {
+        public object? Current => null;
+
+        public bool MoveNext() => mover.FleeStep();
+
+        public void Reset() { }
     }
 }

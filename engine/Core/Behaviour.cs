@@ -69,6 +69,20 @@ public abstract class Behaviour : Component
     /// </summary>
     public bool RestartRoutine(Routine kept, System.Collections.IEnumerator routine) => Owner.World.Routines.Restart(this, kept, routine);
 
+    /// <summary>
+    /// Runs <paramref name="routine"/> on the handle held in <paramref name="kept"/> once that one has ended (see
+    /// <see cref="RestartRoutine"/>), else on a new routine, which <paramref name="kept"/> then holds: work started
+    /// again and again makes no new handle. The result is as <see cref="StartRoutine"/>'s: the running handle, or null
+    /// when the routine ended in its first step.
+    /// </summary>
+    public Routine? RunKeptRoutine(ref Routine? kept, System.Collections.IEnumerator routine)
+    {
+        if (kept is { IsRunning: false } ended && RestartRoutine(ended, routine)) return ended.IsRunning ? ended : null;
+        var started = StartRoutine(routine);
+        if (started is not null) kept = started;
+        return started;
+    }
+
     /// <summary>Stops a routine started on this behaviour; no effect when it has ended.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -9,8 +9,8 @@ namespace Engine.Tweens;
 internal sealed class MoveTween : Tween
 {
     private readonly Transform _t;
-    private readonly Vector3 _to;
     private readonly bool _local;
+    private Vector3 _to;
     private Vector3 _from;
 
     public MoveTween(Transform t, Vector3 to, float duration, bool local) : base(duration, t)
@@ -18,6 +18,15 @@ internal sealed class MoveTween : Tween
         _t = t;
         _to = to;
         _local = local;
+    }
+
+    public bool IsLocal => _local;
+
+    /// <summary>Aims a rearmed tween at a new end.</summary>
+    public MoveTween With(Vector3 to)
+    {
+        _to = to;
+        return this;
     }
 
     protected override void Capture() => _from = _local ? _t.LocalPosition : _t.Position;
@@ -100,13 +109,20 @@ internal sealed class RotateTween : Tween
 internal sealed class ScaleTween : Tween
 {
     private readonly Transform _t;
-    private readonly Vector3 _to;
+    private Vector3 _to;
     private Vector3 _from;
 
     public ScaleTween(Transform t, Vector3 to, float duration) : base(duration, t)
     {
         _t = t;
         _to = to;
+    }
+
+    /// <summary>Aims a rearmed tween at a new end.</summary>
+    public ScaleTween With(Vector3 to)
+    {
+        _to = to;
+        return this;
     }
 
     protected override void Capture() => _from = _t.LocalScale;
@@ -125,21 +141,32 @@ internal enum PunchKind
 internal sealed class PunchTween : Tween
 {
     private readonly Transform _t;
-    private readonly Vector3 _punch;
     private readonly PunchKind _kind;
-    private readonly float _vibrato;
-    private readonly float _elasticity;
+    private Vector3 _punch;
+    private float _vibrato;
+    private float _elasticity;
     private Vector3 _fromVector;
     private Quaternion _fromRotation;
 
     public PunchTween(Transform t, Vector3 punch, float duration, int vibrato, float elasticity, PunchKind kind) : base(duration, t)
     {
         _t = t;
-        _punch = Vectors.IsFinite(punch) ? punch : Vector3.Zero;
         _kind = kind;
+        With(punch, vibrato, elasticity);
+        SetEase(Ease.Linear);
+    }
+
+    public PunchKind Kind => _kind;
+
+    private protected override Ease DefaultEase => Ease.Linear;
+
+    /// <summary>Sets the swing; also aims a rearmed tween anew.</summary>
+    public PunchTween With(Vector3 punch, int vibrato, float elasticity)
+    {
+        _punch = Vectors.IsFinite(punch) ? punch : Vector3.Zero;
         _vibrato = Math.Max(1, vibrato);
         _elasticity = Maths.Maths.Clamp01(float.IsFinite(elasticity) ? elasticity : 1f);
-        SetEase(Ease.Linear);
+        return this;
     }
 
     protected override void Capture()

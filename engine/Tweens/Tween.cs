@@ -11,6 +11,12 @@ namespace Engine.Tweens;
 /// longer active. A duration of zero or less (or not a number) reaches the end value at its first update.
 /// It stops, without completing, when its target (an engine object, or a transform's object) is destroyed.
 /// Playing allocates nothing. Settings are meant to be made in the frame the tween is created.
+/// <para>
+/// Tweens are never pooled behind their callers' backs: a handle stays the one tween it was made as, so a handle kept
+/// after its tween ended can only ever act on that ended tween. A caller that starts the same kind of tween on the
+/// same target again and again may hand its own kept handle back to the maker (the <c>reuse</c> overloads of
+/// <see cref="Tweening"/>): that very object is aimed anew and played from the start, as a fresh tween would be.
+/// </para>
 /// </summary>
 public abstract class Tween
 {
@@ -21,11 +27,11 @@ public abstract class Tween
     private bool _started;
     private bool _completeFired;
 
-    private readonly float _duration;
+    private float _duration;
 
     protected Tween(float duration, object? target)
     {
-        _duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+        _duration = SafeDuration(duration);
         Target = target;
         Life = target switch
         {
@@ -240,6 +246,41 @@ public abstract class Tween
         try { _onComplete?.Invoke(); }
         catch (Exception e) { Log.Exception(e, "Exception in a tween's completion callback"); }
     }
+
+    /// <summary>
+    /// Whether this kept handle may be aimed anew for <paramref name="target"/>: it is the caller's own tween on that
+    /// very target and no sequence owns it (a sequence plays its children on its own timeline).
+    /// </summary>
+    internal bool CanReuseFor(object target) => ReferenceEquals(Target, target) && Parent is null && this is not Sequence;
+
+    /// <summary>
+    /// Makes this tween fresh again for a new play of <paramref name="duration"/> seconds: a running play is killed
+    /// first (no completion), every setting goes back to its default and the start value is read again when it
+    /// starts. The caller then sets the new end value and hands it to the module.
+    /// </summary>
+    internal void Rearm(float duration)
+    {
+        if (IsActive) Kill();
+        _duration = SafeDuration(duration);
+        _ease = DefaultEase;
+        _curve = null;
+        _onComplete = null;
+        _time = 0f;
+        _started = false;
+        _completeFired = false;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = LoopType.Restart;
+        IsRealTime = false;
+        IsComplete = false;
+        IsKilled = false;
+        CompletedLoops = 0;
+    }
+
+    /// <summary>The ease a new tween of this kind starts with.</summary>
+    private protected virtual Ease DefaultEase => Ease.OutQuad;
+
+    private static float SafeDuration(float duration) => float.IsFinite(duration) && duration > 0f ? duration : 0f;
 
     /// <summary>Reads the start value; called when the tween starts (after its delay).</summary>
     protected abstract void Capture();

@@ -5,13 +5,20 @@ namespace Engine.Tweens;
 internal sealed class FadeTween : Tween
 {
     private readonly IHasAlpha _target;
-    private readonly float _to;
+    private float _to;
     private float _from;
 
     public FadeTween(IHasAlpha target, float to, float duration) : base(duration, target)
     {
         _target = target;
         _to = to;
+    }
+
+    /// <summary>Aims a rearmed tween at a new end.</summary>
+    public FadeTween With(float to)
+    {
+        _to = to;
+        return this;
     }
 
     protected override void Capture() => _from = _target.Alpha;
@@ -43,13 +50,20 @@ internal sealed class ColorTween : Tween
 internal sealed class FillTween : Tween
 {
     private readonly IHasFill _target;
-    private readonly float _to;
+    private float _to;
     private float _from;
 
     public FillTween(IHasFill target, float to, float duration) : base(duration, target)
     {
         _target = target;
         _to = to;
+    }
+
+    /// <summary>Aims a rearmed tween at a new end.</summary>
+    public FillTween With(float to)
+    {
+        _to = to;
+        return this;
     }
 
     protected override void Capture() => _from = _target.FillAmount;

@@ -97,6 +97,8 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => Module.Unregister(this);
 
+    protected override void OnDestroy() => Module.Forget(this);
+
     internal Canvas? FindParentCanvas()
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)

@@ -55,7 +55,18 @@ internal sealed class UiModule : EngineModule
         World.Screen.Resized += OnScreenResized;
     }
 
+    /// <summary>
+    /// A canvas stops drawing (it was disabled). It keeps what it listed, so a screen hidden and shown again lists
+    /// into buffers already its size instead of taking spares another screen may have outgrown; it lists afresh.
+    /// </summary>
     public void Unregister(Canvas canvas)
+    {
+        _canvases.Remove(canvas);
+        if (_caches.TryGetValue(canvas, out var cache)) cache.ListedAt = cache.LaidOutAt = -1;
+    }
+
+    /// <summary>A canvas is destroyed: its buffers go back to the spares for the next new canvas.</summary>
+    public void Forget(Canvas canvas)
     {
         _canvases.Remove(canvas);
         if (!_caches.Remove(canvas, out var cache)) return;

@@ -205,6 +205,30 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_kept_handle_is_run_again_once_ended_and_a_busy_one_gives_way_to_a_new_one_it_is_replaced_by()
+    {
+        Routine? kept = null;
+        var first = _host.RunKeptRoutine(ref kept, Steps((object?)null));
+        Assert.Same(first, kept);
+
+        // Still running: a new routine runs beside it and becomes the kept one.
+        var second = _host.RunKeptRoutine(ref kept, Forever("b"));
+        Assert.NotSame(first, second);
+        Assert.Same(second, kept);
+        Assert.True(first!.IsRunning && second!.IsRunning);
+        _host.StopRoutine(second);
+        _t.Step(2);
+
+        // Ended: the same handle runs the next body; one that ends in its first step gives null and stays kept.
+        Assert.Same(second, _host.RunKeptRoutine(ref kept, Forever("c")));
+        _t.Step();
+        Assert.Contains("c", _log);
+        _host.StopRoutine(kept);
+        Assert.Null(_host.RunKeptRoutine(ref kept, Steps()));
+        Assert.Same(second, kept);
+    }
+
     private IEnumerator Forever(string tag)
     {
         while (true)

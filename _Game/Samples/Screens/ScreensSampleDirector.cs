@@ -31,6 +31,7 @@ public sealed class ScreensSampleDirector : PagedSampleDirector<ScreensSampleDir
     [Serialize] internal MaxInventoryWindow? _window;
 
     private readonly PlayerHealthInfo _health = new();
+    private Currency?[]? _startFish;
 
     public ScreensSampleDirector() : base(FRAMES) { }
 
@@ -224,13 +225,22 @@ public sealed class ScreensSampleDirector : PagedSampleDirector<ScreensSampleDir
         {
             if (bag.Get(currency) > 0f) bag.Spend(currency, bag.Get(currency));
         }
-        var kinds = Progression.Spots.Get(0)!.Fish;
-        for (var i = 0; i < count; i++)
+        var kinds = _startFish ??= StartSpotFish();
+        for (var i = 0; i < count && kinds.Length > 0; i++)
         {
-            if (Resources.Load<Currency>(kinds[i % kinds.Count].Fish.ToString()) is { } fish) bag.Gain(fish, 1f);
+            if (kinds[i % kinds.Length] is { } fish) bag.Gain(fish, 1f);
         }
         OpenInventoryMenu.Instance?.UpdateCount();
         if (Exists(_window)) _window.Recheck();
+    }
+
+    /// <summary>The start spot's fish, looked up once: the bag page fills the bag twice a round.</summary>
+    private static Currency?[] StartSpotFish()
+    {
+        var kinds = Progression.Spots.Get(0)!.Fish;
+        var fish = new Currency?[kinds.Count];
+        for (var i = 0; i < fish.Length; i++) fish[i] = Resources.Load<Currency>(kinds[i].Fish.ToString());
+        return fish;
     }
 
     private void LookAt(Vector3 from, Vector3 at, Color clear)

@@ -43,15 +43,17 @@ public sealed class FeedbackSampleDirector : Behaviour
     [Serialize] internal Transform? _fish;
     [Serialize] internal MenuButton? _button;
 
-    private static readonly (EFishType Fish, string Text)[] _catches =
+    private static readonly (string Fish, string Text)[] _catches =
     [
-        (EFishType.Herring, "+1 Herring"),
-        (EFishType.ClownFish, "+1 Clownfish"),
-        (EFishType.Tuna, "+1 Tuna"),
-        (EFishType.Salmon, "+1 Salmon"),
+        (nameof(EFishType.Herring), "<b>+1 Herring</b>"),
+        (nameof(EFishType.ClownFish), "<b>+1 Clownfish</b>"),
+        (nameof(EFishType.Tuna), "<b>+1 Tuna</b>"),
+        (nameof(EFishType.Salmon), "<b>+1 Salmon</b>"),
     ];
 
     private int _round;
+    private Action? _coinLanded;
+    private AnimationInstance? _pillBump;
 
     protected override void OnStart()
     {
@@ -69,15 +71,17 @@ public sealed class FeedbackSampleDirector : Behaviour
     private IEnumerator Rounds()
     {
         yield return new WaitSeconds(0.3f);
+        var toCatch = new WaitSeconds(0.35f);
+        var toNextRound = new WaitSeconds(FeedbackSample.ROUND - 0.35f);
         while (true)
         {
             Fly();
-            yield return new WaitSeconds(0.35f);
+            yield return toCatch;
             var (fish, text) = _catches[_round % _catches.Length];
-            if (_fish is not null) SampleBackdrop.ShowFish(_fish, fish.ToString());
-            if (UiFeedback.Live is { } overlay && _fish is not null) overlay.Text.PlayFromTransform(_fish, "<b>" + text + "</b>");
+            if (_fish is not null) SampleBackdrop.ShowFish(_fish, fish);
+            if (UiFeedback.Live is { } overlay && _fish is not null) overlay.Text.PlayFromTransform(_fish, text);
             _round++;
-            yield return new WaitSeconds(FeedbackSample.ROUND - 0.35f);
+            yield return toNextRound;
         }
     }
 
@@ -96,13 +100,16 @@ public sealed class FeedbackSampleDirector : Behaviour
     {
         if (UiFeedback.Live is not { } overlay || _chest is null || MenuCurrencyInfo.Instance is not { } counter) return;
         var icon = counter._iconTransform?.Owner.GetComponent<RectTransform>();
-        var pill = counter._bounceTransform?.Owner.GetComponent<RectTransform>();
         if (icon is null) return;
-        var bump = Resources.Load<AnimationSettings>(AnimationAssets.BUMP);
-        overlay.Collect.PlayFromWorld(25, _chest.Position + new Vector3(0f, 0.6f, 0f), icon, onEachObjectMoveEnd: () =>
-        {
-            counter.SetInstantly(counter.Value + 1f);
-            if (pill is not null) AnimationService.Play(pill, bump);
-        });
+        overlay.Collect.PlayFromWorld(25, _chest.Position + new Vector3(0f, 0.6f, 0f), icon, onEachObjectMoveEnd: _coinLanded ??= CoinLanded);
+    }
+
+    /// <summary>A coin reached the counter: it counts one more and bumps, the bump replayed from its start on every coin.</summary>
+    private void CoinLanded()
+    {
+        if (MenuCurrencyInfo.Instance is not { } counter) return;
+        counter.SetInstantly(counter.Value + 1f);
+        if (_pillBump is not null && Exists(_pillBump.Rt)) _pillBump.Play();
+        else if (counter._bounceTransform?.Owner.GetComponent<RectTransform>() is { } pill) _pillBump = AnimationService.Play(pill, Resources.Load<AnimationSettings>(AnimationAssets.BUMP));
     }
 }

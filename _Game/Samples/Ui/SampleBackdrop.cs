@@ -32,10 +32,23 @@ public static class SampleBackdrop
         return new Points(chest.Transform, fish.Transform, camera);
     }
 
-    /// <summary>Puts the currency model of <paramref name="fishType"/> in <paramref name="holder"/>, side on to the camera, in place of the one there.</summary>
+    /// <summary>
+    /// Shows the currency model of <paramref name="fishType"/> in <paramref name="holder"/>, side on to the camera, in
+    /// place of the one shown there. Each model is made once and kept (hidden while another one shows), so rounds that
+    /// cycle through the catches make no new models.
+    /// </summary>
     public static void ShowFish(Transform holder, string fishType)
     {
-        foreach (var child in holder.Children.ToArray()) EngineObject.Destroy(child.Owner);
+        SceneObject? shown = null;
+        var children = holder.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            var match = child.Name == fishType;
+            if (match) shown = child;
+            child.SetActive(match);
+        }
+        if (shown is not null) return;
         var model = CurrencyModels.Build(fishType);
         model.Transform.SetParent(holder, false);
         model.Transform.LocalRotation = Engine.Maths.Rotations.Euler(0f, -90f, 0f);

@@ -149,10 +149,15 @@ public sealed class SampleDiveDirector : Behaviour
         if (_target is not null && Exists(_target.Owner) && _target.Owner.GetComponent<BaseFish>() is { Alive: true } kept && kept.Mover is FlockMover { IsFleeing: false }) return _target;
         _target = null;
         var best = float.MaxValue;
-        foreach (var flock in Population!.Flocks)
+        // Indexed: a foreach over these read-only lists would box an enumerator at every search.
+        var flocks = Population!.Flocks;
+        for (var f = 0; f < flocks.Count; f++)
         {
-            foreach (var member in flock.Fishes)
+            var flock = flocks[f];
+            var fishes = flock.Fishes;
+            for (var i = 0; i < fishes.Count; i++)
             {
+                var member = fishes[i];
                 if (member.Fish is not { Type: EFishType.Herring, Alive: true } || member.IsFleeing) continue;
                 var gap = Vector2.Distance(Planar(member.Transform.Position), flock.CurrentTarget);
                 if (gap >= best) continue;

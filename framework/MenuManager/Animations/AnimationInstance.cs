@@ -14,7 +14,8 @@ namespace PondrelTools.Menus.Animations;
 /// and ends on exactly curve(1) (curve(0) when reversed) before its end chain runs. <see cref="AnimationSettings.AnimationPlayBackType.Loop"/>
 /// starts the next pass first, <see cref="AnimationSettings.AnimationPlayBackType.PingPong"/> also flips the
 /// direction, so a ping-pong's first pass runs reversed; the caller's end callback runs once, after the first pass.
-/// A pass whose rectangle or host has gone ends quietly without calling anything.
+/// A pass whose rectangle or host has gone ends quietly without calling anything. Playing an instance again runs its
+/// kept steps on its kept routine once the last play has ended, so a bump replayed on every coin makes nothing new.
 /// </summary>
 public sealed class AnimationInstance
 {
@@ -63,6 +64,8 @@ public sealed class AnimationInstance
     private Routine? _coroutine;
     private bool _reversed;
     private WaitRealSeconds? _delayWait;
+    private PassSteps? _steps;
+    private Routine? _keptRoutine;
 
     public AnimationInstance(Behaviour caster, RectTransform rt, AnimationSettings animation)
     {
@@ -95,11 +98,11 @@ public sealed class AnimationInstance
         var looping = _settings.PlayBackType is AnimationSettings.AnimationPlayBackType.Loop or AnimationSettings.AnimationPlayBackType.PingPong;
         StopPass();
         var wait = delay > 0f ? delay : _settings.Delay;
-        if (EngineObject.Exists(_caster))
-        {
-            var started = _caster.StartRoutine(Passes(wait, looping, endCallBack));
-            if (started is not null) _coroutine = started;
-        }
+        if (!EngineObject.Exists(_caster)) return this;
+        // Steps still run by a live routine cannot be aimed again: that play gets steps of its own.
+        if (_steps is null || _keptRoutine is { IsRunning: true }) _steps = new PassSteps(this);
+        _steps.Aim(wait, looping, endCallBack);
+        if (_caster.RunKeptRoutine(ref _keptRoutine, _steps) is { } running) _coroutine = running;
         return this;
     }
 
@@ -128,48 +131,106 @@ public sealed class AnimationInstance
     private void Apply(float ratio) => _settings.UpdateCallback(this, ratio);
 
     /// <summary>
-    /// Runs the passes: one, or (looping) one after another in the same routine, so a breathing button makes no
-    /// garbage per pass. Later passes wait the asset's own delay; a looping pass's next pass shows its first frame
-    /// before the caller's callback runs, as a fresh play would.
+    /// The passes of one play: one, or (looping) one after another in the same routine, so a breathing button makes
+    /// no garbage per pass. Later passes wait the asset's own delay; a looping pass's next pass shows its first frame
+    /// before the caller's callback runs, as a fresh play would. Every callback is the last thing a step does, so a
+    /// callback that plays the instance again may aim these very steps anew.
     /// </summary>
-    private IEnumerator Passes(float delay, bool looping, Action? endCallBack)
+    private sealed class PassSteps(AnimationInstance instance) : IEnumerator
     {
-        Action? due = null;
-        while (true)
+        private enum Stage { Top, Pass, Done }
+
+        private Stage _stage;
+        private float _delay;
+        private bool _looping;
+        private Action? _endCallBack;
+        private Action? _due;
+        private bool _reversed;
+        private float _duration;
+        private float _timer;
+
+        public object? Current { get; private set; }
+
+        public void Aim(float delay, bool looping, Action? endCallBack)
         {
-            if (!EngineObject.Exists(_rt) || !EngineObject.Exists(_caster)) yield break;
-            if (_settings.PlayBackType == AnimationSettings.AnimationPlayBackType.PingPong) _reversed = !_reversed;
-            var reversed = _reversed;
-            var duration = _settings.Duration;
-            var timer = 0f;
-            if (delay > 0f)
+            _stage = Stage.Top;
+            _delay = delay;
+            _looping = looping;
+            _endCallBack = endCallBack;
+            _due = null;
+            Current = null;
+        }
+
+        public bool MoveNext()
+        {
+            var settings = instance._settings;
+            while (true)
             {
-                if (!_settings.DelayBeforeFirstIteration) Apply(_settings.ValueFromCurve(0f));
-                if (due is not null) { RunEndCallBack(due); due = null; }
-                _delayWait ??= new WaitRealSeconds(0f);
-                _delayWait.Seconds = delay;
-                yield return _delayWait;
+                switch (_stage)
+                {
+                    case Stage.Top:
+                        if (!EngineObject.Exists(instance._rt) || !EngineObject.Exists(instance._caster)) return End();
+                        if (settings.PlayBackType == AnimationSettings.AnimationPlayBackType.PingPong) instance._reversed = !instance._reversed;
+                        _reversed = instance._reversed;
+                        _duration = settings.Duration;
+                        _timer = 0f;
+                        _stage = Stage.Pass;
+                        if (_delay > 0f)
+                        {
+                            if (!settings.DelayBeforeFirstIteration) instance.Apply(settings.ValueFromCurve(0f));
+                            instance._delayWait ??= new WaitRealSeconds(0f);
+                            instance._delayWait.Seconds = _delay;
+                            Current = instance._delayWait;
+                            RunDue();
+                            return true;
+                        }
+                        continue;
+                    case Stage.Pass:
+                        if (!EngineObject.Exists(instance._rt)) return End();
+                        if (_timer < _duration)
+                        {
+                            var t = _timer / _duration;
+                            instance.Apply(settings.ValueFromCurve(_reversed ? 1f - t : t));
+                            _timer += Time.UnscaledDeltaTime;
+                            Current = null;
+                            RunDue();
+                            return true;
+                        }
+                        instance.Apply(settings.ValueFromCurve(_reversed ? 0f : 1f));
+                        if (!_looping)
+                        {
+                            instance._coroutine = null;
+                            var endCallBack = _endCallBack;
+                            End();
+                            endCallBack?.Invoke();
+                            return false;
+                        }
+                        _due = _endCallBack;
+                        _endCallBack = null;
+                        _delay = settings.Delay;
+                        _stage = Stage.Top;
+                        continue;
+                    default:
+                        return false;
+                }
             }
-            while (timer < duration)
-            {
-                if (!EngineObject.Exists(_rt)) yield break;
-                var t = timer / duration;
-                Apply(_settings.ValueFromCurve(reversed ? 1f - t : t));
-                timer += Time.UnscaledDeltaTime;
-                if (due is not null) { RunEndCallBack(due); due = null; }
-                yield return null;
-            }
-            if (!EngineObject.Exists(_rt)) yield break;
-            Apply(_settings.ValueFromCurve(reversed ? 0f : 1f));
-            if (!looping)
-            {
-                _coroutine = null;
-                endCallBack?.Invoke();
-                yield break;
-            }
-            due = endCallBack;
-            endCallBack = null;
-            delay = _settings.Delay;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+
+        private bool End()
+        {
+            _stage = Stage.Done;
+            _endCallBack = null;
+            _due = null;
+            return false;
+        }
+
+        private void RunDue()
+        {
+            if (_due is not { } due) return;
+            _due = null;
+            instance.RunEndCallBack(due);
         }
     }
 

@@ -197,11 +197,14 @@ public sealed class UiTutorialHand : Behaviour
     {
         if (IsHold) Hold(false);
         IsLoopingTap = true;
-        if (initialDelay > 0f) yield return new WaitRealSeconds(initialDelay);
+        // One wait for the whole loop: a tap every second or so makes nothing new.
+        var wait = new WaitRealSeconds(initialDelay);
+        if (initialDelay > 0f) yield return wait;
+        wait.Seconds = loopDelay;
         while (IsLoopingTap)
         {
             if (Exists(_animator)) _animator.SetTrigger(TAP);
-            yield return new WaitRealSeconds(loopDelay);
+            yield return wait;
         }
     }
 

@@ -13,7 +13,8 @@ namespace PondrelTools.Menus.Feedback;
 /// One icon of a collect flight. Its flight, in real time on the animation service, eases from where it stands to
 /// the target's current world position (read every frame, so a moving target is reached wherever it is), bulging
 /// sideways and vertically by amounts drawn once per icon; it ends exactly on the target, calls
-/// <see cref="MoveEnd"/>, then the end action with itself.
+/// <see cref="MoveEnd"/>, then the end action with itself. An icon comes back from its pool for flight after flight,
+/// so it keeps its flight's steps and routine handle and runs them again rather than making new ones.
 /// </summary>
 public sealed class UiCollectObject : Behaviour
 {
@@ -21,13 +22,18 @@ public sealed class UiCollectObject : Behaviour
     public Action? MoveEnd;
 
     private Image? _image;
+    private Flight? _flight;
+    private Routine? _flightRoutine;
 
     /// <summary>The image on the object, else the first one below it.</summary>
     public Image? Image => Exists(_image) ? _image : _image = GetComponent<Image>() ?? GetComponentInChildren<Image>(true);
 
     /// <summary>Starts the flight towards <paramref name="to"/>; <paramref name="sizeDelta"/> is the overlay's size, whose shorter side scales the bulges.</summary>
-    public Routine? MoveTo(Transform to, UiCollectData data, Action<UiCollectObject>? onEnd, Vector2 sizeDelta) =>
-        AnimationService.Play(Flying(to, data, onEnd, sizeDelta));
+    public Routine? MoveTo(Transform to, UiCollectData data, Action<UiCollectObject>? onEnd, Vector2 sizeDelta)
+    {
+        var flight = (_flight ??= new Flight(this)).Aim(to, data, onEnd, sizeDelta);
+        return AnimationService.Instance.RunKeptRoutine(ref _flightRoutine, flight);
+    }
 
     /// <summary>Shows <paramref name="sprite"/>; an icon without an image says so and keeps its look.</summary>
     public void SetOverrideSprite(Sprite sprite)
@@ -40,23 +46,63 @@ public sealed class UiCollectObject : Behaviour
         Log.Error("Unable to find an Image component on UiCollectObject named " + Owner.Name + "!");
     }
 
-    private IEnumerator Flying(Transform to, UiCollectData data, Action<UiCollectObject>? onEnd, Vector2 sizeDelta)
+    /// <summary>One flight's steps, run again from their start for the icon's next flight.</summary>
+    private sealed class Flight(UiCollectObject icon) : IEnumerator
     {
-        var s = MathF.Min(sizeDelta.X, sizeDelta.Y);
-        var shiftX = s * data.RollHorizontalShift;
-        var shiftY = s * data.RollVerticalShift;
-        var start = Transform.Position;
-        var t0 = Time.UnscaledElapsed;
-        var duration = data.Duration;
-        while (Time.UnscaledElapsed < t0 + duration)
+        private Transform? _to;
+        private UiCollectData? _data;
+        private Action<UiCollectObject>? _onEnd;
+        private Vector2 _sizeDelta;
+        private bool _started;
+        private float _shiftX;
+        private float _shiftY;
+        private Vector3 _start;
+        private float _t0;
+
+        public object? Current => null;
+
+        public Flight Aim(Transform to, UiCollectData data, Action<UiCollectObject>? onEnd, Vector2 sizeDelta)
         {
-            var u = (Time.UnscaledElapsed - t0) / duration;
-            Transform.Position = start + (to.Position - start) * data.MoveCurve.Evaluate(u);
-            Transform.LocalPosition += new Vector3(shiftX * data.HorizontalShiftCurve.Evaluate(u), shiftY * data.VerticalShiftCurve.Evaluate(u), 0f);
-            yield return null;
+            _to = to;
+            _data = data;
+            _onEnd = onEnd;
+            _sizeDelta = sizeDelta;
+            _started = false;
+            return this;
         }
-        Transform.Position = to.Position;
-        MoveEnd?.Invoke();
-        onEnd?.Invoke(this);
+
+        public bool MoveNext()
+        {
+            if (_to is not { } to || _data is not { } data) return false;
+            var transform = icon.Transform;
+            if (!_started)
+            {
+                _started = true;
+                var s = MathF.Min(_sizeDelta.X, _sizeDelta.Y);
+                _shiftX = s * data.RollHorizontalShift;
+                _shiftY = s * data.RollVerticalShift;
+                _start = transform.Position;
+                _t0 = Time.UnscaledElapsed;
+            }
+            var duration = data.Duration;
+            if (Time.UnscaledElapsed < _t0 + duration)
+            {
+                var u = (Time.UnscaledElapsed - _t0) / duration;
+                transform.Position = _start + (to.Position - _start) * data.MoveCurve.Evaluate(u);
+                transform.LocalPosition += new Vector3(_shiftX * data.HorizontalShiftCurve.Evaluate(u), _shiftY * data.VerticalShiftCurve.Evaluate(u), 0f);
+                return true;
+            }
+            transform.Position = to.Position;
+            var onEnd = _onEnd;
+            // Let go of the flight's targets before the callbacks, which may send this icon off again.
+            _to = null;
+            _data = null;
+            _onEnd = null;
+            icon.MoveEnd?.Invoke();
+            onEnd?.Invoke(icon);
+            return false;
+        }
+
+        public void Reset() => _started = false;
     }
 }

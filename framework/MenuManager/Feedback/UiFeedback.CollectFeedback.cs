@@ -96,51 +96,144 @@ public sealed partial class UiFeedback
         {
             if (Live is not { } overlay) return;
             overlay.Transform.SetAsLastSibling();
-            AnimationService.Play(Flight(overlay, count, from, to, data, onEnd, onEach, sprite, camera));
+            // Flights come and go every round: each is taken from the overlay's spares and run again on its own kept routine.
+            var flight = overlay._spareFlights.TryPop(out var spare) ? spare : new CollectFlight(overlay);
+            flight.Aim(count, from, to, data, onEnd, onEach, sprite, camera);
+            AnimationService.Instance.RunKeptRoutine(ref flight.Routine, flight);
         }
 
-        private static IEnumerator Flight(UiFeedback overlay, int count, Endpoint from, Endpoint to, UiCollectData? data, Action? onEnd, Action? onEach, Sprite? sprite, Camera? camera)
+        /// <summary>
+        /// One flight's steps: after the initial delay, an icon per launch interval, then the wait for the last one to
+        /// land (following the ends that follow transforms), then the placeholders go back and the end action runs.
+        /// </summary>
+        internal sealed class CollectFlight(UiFeedback overlay) : IEnumerator
         {
-            data ??= overlay._defautCollectData;
-            if (count < 1 || data is null)
+            private enum Stage { Begin, StartLaunch, Launching, FollowCheck, FollowResume, Finish, Done }
+
+            private readonly WaitRealSeconds _wait = new(0f);
+            private Stage _stage;
+            private int _count;
+            private Endpoint _from;
+            private Endpoint _to;
+            private UiCollectData? _data;
+            private Action? _onEnd;
+            private Action? _onEach;
+            private Sprite? _sprite;
+            private Camera? _camera;
+            private float _interval;
+            private int _launched;
+            private bool _stopWithSource;
+            private float _elapsed;
+
+            /// <summary>The routine that ran this flight last, run again for the next one once it has ended.</summary>
+            public Routine? Routine;
+
+            public object? Current { get; private set; }
+
+            public void Aim(int count, Endpoint from, Endpoint to, UiCollectData? data, Action? onEnd, Action? onEach, Sprite? sprite, Camera? camera)
             {
-                GiveBack(overlay, from, to);
-                onEnd?.Invoke();
-                yield break;
+                _stage = Stage.Begin;
+                _count = count;
+                _from = from;
+                _to = to;
+                _data = data;
+                _onEnd = onEnd;
+                _onEach = onEach;
+                _sprite = sprite;
+                _camera = camera;
+                Current = null;
             }
-            camera ??= overlay.MainCamera;
-            if (data.InitialDelay > 0f) yield return new WaitRealSeconds(data.InitialDelay);
-            var interval = data.SpawnDuration / count;
-            from.TakeFollowPlaceholder(overlay);
-            to.TakeFollowPlaceholder(overlay);
-            var wait = interval > 0f ? new WaitRealSeconds(interval) : null;
-            for (var i = 0; i < count; i++)
+
+            public bool MoveNext()
             {
-                from.Track(overlay, camera);
-                to.Track(overlay, camera);
-                if (from.Point is { } at && to.Point is { } moveTo) Launch(overlay, at, moveTo, data, onEach, sprite);
-                yield return wait;
-            }
-            if (from.Followed is null && to.Followed is null)
-            {
-                yield return new WaitRealSeconds(data.Duration);
-            }
-            else
-            {
-                // Only a flight from a transform to a rectangle gives up when its source goes.
-                var stopWithSource = from.Followed is not null && to.Followed is null;
-                var elapsed = 0f;
-                while (elapsed < data.Duration)
+                while (true)
                 {
-                    if (stopWithSource && !from.FollowedExists) break;
-                    from.Track(overlay, camera);
-                    to.Track(overlay, camera);
-                    yield return null;
-                    elapsed += Time.UnscaledDeltaTime;
+                    switch (_stage)
+                    {
+                        case Stage.Begin:
+                            _data ??= overlay._defautCollectData;
+                            if (_count < 1 || _data is null) return Finish();
+                            _camera ??= overlay.MainCamera;
+                            _stage = Stage.StartLaunch;
+                            if (_data.InitialDelay > 0f) return Wait(_data.InitialDelay);
+                            continue;
+                        case Stage.StartLaunch:
+                            _interval = _data!.SpawnDuration / _count;
+                            _from.TakeFollowPlaceholder(overlay);
+                            _to.TakeFollowPlaceholder(overlay);
+                            _launched = 0;
+                            _stage = Stage.Launching;
+                            continue;
+                        case Stage.Launching:
+                            if (_launched < _count)
+                            {
+                                _launched++;
+                                _from.Track(overlay, _camera);
+                                _to.Track(overlay, _camera);
+                                if (_from.Point is { } at && _to.Point is { } moveTo) Launch(overlay, at, moveTo, _data!, _onEach, _sprite);
+                                if (_interval > 0f) return Wait(_interval);
+                                Current = null;
+                                return true;
+                            }
+                            if (_from.Followed is null && _to.Followed is null)
+                            {
+                                _stage = Stage.Finish;
+                                return Wait(_data!.Duration);
+                            }
+                            // Only a flight from a transform to a rectangle gives up when its source goes.
+                            _stopWithSource = _from.Followed is not null && _to.Followed is null;
+                            _elapsed = 0f;
+                            _stage = Stage.FollowCheck;
+                            continue;
+                        case Stage.FollowCheck:
+                            if (_elapsed >= _data!.Duration || (_stopWithSource && !_from.FollowedExists))
+                            {
+                                _stage = Stage.Finish;
+                                continue;
+                            }
+                            _from.Track(overlay, _camera);
+                            _to.Track(overlay, _camera);
+                            _stage = Stage.FollowResume;
+                            Current = null;
+                            return true;
+                        case Stage.FollowResume:
+                            _elapsed += Time.UnscaledDeltaTime;
+                            _stage = Stage.FollowCheck;
+                            continue;
+                        case Stage.Finish:
+                            return Finish();
+                        default:
+                            return false;
+                    }
                 }
             }
-            GiveBack(overlay, from, to);
-            onEnd?.Invoke();
+
+            public void Reset() => throw new NotSupportedException();
+
+            private bool Wait(float seconds)
+            {
+                _wait.Seconds = seconds;
+                Current = _wait;
+                return true;
+            }
+
+            /// <summary>Gives the placeholders back and goes back to the spares before the end action, which may start the next flight.</summary>
+            private bool Finish()
+            {
+                GiveBack(overlay, ref _from, ref _to);
+                var onEnd = _onEnd;
+                _stage = Stage.Done;
+                _data = null;
+                _onEnd = null;
+                _onEach = null;
+                _sprite = null;
+                _camera = null;
+                _from = default;
+                _to = default;
+                overlay._spareFlights.Push(this);
+                onEnd?.Invoke();
+                return false;
+            }
         }
 
         private static void Launch(UiFeedback overlay, Transform at, Transform moveTo, UiCollectData data, Action? onEach, Sprite? sprite)
@@ -153,10 +246,10 @@ public sealed partial class UiFeedback
             icon.MoveEnd = onEach;
             // Registered before its flight starts, so even a flight of no length reports its coming before its going.
             overlay.AddObject(obj);
-            icon.MoveTo(moveTo, data, overlay.RemoveCollectObject, overlay.RectTransform.SizeDelta);
+            icon.MoveTo(moveTo, data, overlay.RemoveCollectAction, overlay.RectTransform.SizeDelta);
         }
 
-        private static void GiveBack(UiFeedback overlay, Endpoint from, Endpoint to)
+        private static void GiveBack(UiFeedback overlay, ref Endpoint from, ref Endpoint to)
         {
             overlay.ReturnPlaceholder(from.Placeholder);
             overlay.ReturnPlaceholder(to.Placeholder);
@@ -165,15 +258,15 @@ public sealed partial class UiFeedback
         }
 
         /// <summary>A source or a target: a rectangle, or a placeholder point standing for a world point or a followed transform.</summary>
-        private sealed class Endpoint
+        internal struct Endpoint
         {
             public RectTransform? Rect;
             public RectTransform? Placeholder;
             public Transform? Followed;
 
-            public Transform? Point => Rect?.Transform ?? Placeholder?.Transform;
+            public readonly Transform? Point => Rect?.Transform ?? Placeholder?.Transform;
 
-            public bool FollowedExists => Followed is not null && EngineObject.Exists(Followed.Owner);
+            public readonly bool FollowedExists => Followed is not null && EngineObject.Exists(Followed.Owner);
 
             public void TakeFollowPlaceholder(UiFeedback overlay)
             {
@@ -181,7 +274,7 @@ public sealed partial class UiFeedback
             }
 
             /// <summary>Puts the placeholder on the followed transform while it exists; once it is gone the placeholder stays where it was.</summary>
-            public void Track(UiFeedback overlay, Camera? camera)
+            public readonly void Track(UiFeedback overlay, Camera? camera)
             {
                 if (Placeholder is not null && FollowedExists) Placeholder.AnchoredPosition = overlay.GetPosition(Followed!.Position, camera);
             }

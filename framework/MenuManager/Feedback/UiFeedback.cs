@@ -39,6 +39,9 @@ public sealed partial class UiFeedback : Behaviour
     private RectTransform? _rect;
     private Canvas? _canvas;
     private UiPool? _pool;
+    private Action<UiCollectObject>? _removeCollectAction;
+    private Action<UiFeedbackObject>? _removeFeedbackAction;
+    private readonly Stack<CollectFeedback.CollectFlight> _spareFlights = new();
     private UiTutorialHand? _tutorialHand;
     private Camera? _mainCamera;
     private Template? _placeholderTemplate;
@@ -180,6 +183,9 @@ public sealed partial class UiFeedback : Behaviour
         FeedbackRemoved?.Invoke();
     }
 
+    /// <summary><see cref="RemoveCollectObject"/> as the one delegate every icon's flight ends with.</summary>
+    internal Action<UiCollectObject> RemoveCollectAction => _removeCollectAction ??= RemoveCollectObject;
+
     /// <summary>The end of a collect icon: back to the pool, and only when the pool took it off the live list with <see cref="FeedbackRemoved"/>.</summary>
     internal void RemoveCollectObject(UiCollectObject icon)
     {
@@ -197,13 +203,17 @@ public sealed partial class UiFeedback : Behaviour
     internal RectTransform? TakePlaceholder()
     {
         if (!EngineObject.Exists(_pointPlaceholder)) return null;
-        // The placeholder is a live child, so the pool makes its points by cloning it.
-        var source = _pointPlaceholder.Owner;
-        _placeholderTemplate ??= new Template(source.Name, () => Instantiate(source));
+        _placeholderTemplate ??= PlaceholderTemplate(_pointPlaceholder.Owner);
         var rt = Pool.Create(_placeholderTemplate, Transform).GetOrAddComponent<RectTransform>();
         AnchorLowerLeft(rt);
         return rt;
     }
+
+    /// <summary>
+    /// The placeholder is a live child, so the pool makes its points by cloning it. Made apart from its caller, whose
+    /// every call would otherwise build the lambda's closure even when the template is already there.
+    /// </summary>
+    private static Template PlaceholderTemplate(SceneObject source) => new(source.Name, () => Instantiate(source));
 
     internal void ReturnPlaceholder(RectTransform? placeholder)
     {
@@ -240,7 +250,7 @@ public sealed partial class UiFeedback : Behaviour
         data ??= text ? _defaultTextFeedback : _defaultImageFeedback;
         if (data?.Prefab is null) return null;
         var obj = Pool.Create(data.Prefab).GetOrAddComponent<UiFeedbackObject>();
-        obj.OnEnd += RemoveFeedbackObject;
+        obj.OnEnd += _removeFeedbackAction ??= RemoveFeedbackObject;
         AddObject(obj.Owner);
         return (obj, data);
     }

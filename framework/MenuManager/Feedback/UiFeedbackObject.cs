@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Routines;
 using Engine.UI;
 using Engine.UI.Text;
 using PondrelTools.Menus.Animations;
@@ -14,7 +15,8 @@ namespace PondrelTools.Menus.Feedback;
 /// canvas group over the last <see cref="UiFeedbackData.FadeOutDuration"/> seconds, in real time on the animation
 /// service. At the end it sits at its drift's end, the caller's end action runs, then <see cref="OnEnd"/>. The first
 /// step runs inside the play, so a life of 0 ends before the play returns. A followed transform is re-read every
-/// frame; when it is destroyed the object ends there.
+/// frame; when it is destroyed the object ends there. The object comes back from its pool for life after life, so
+/// it keeps its life's steps and routine handle and runs them again.
 /// </summary>
 public sealed class UiFeedbackObject : Behaviour
 {
@@ -22,6 +24,8 @@ public sealed class UiFeedbackObject : Behaviour
     private CanvasGroup? _group;
     private Image? _image;
     private Label? _label;
+    private Life? _life;
+    private Routine? _lifeRoutine;
 
     /// <summary>Called with the object at the end of its life, after the caller's end action.</summary>
     public Action<UiFeedbackObject>? OnEnd;
@@ -40,7 +44,7 @@ public sealed class UiFeedbackObject : Behaviour
     /// <summary>Starts the fixed-start life from <paramref name="position"/> (overlay units from its lower-left corner).</summary>
     public UiFeedbackObject Play(Vector2 position, UiFeedbackData data, Action? onEnd)
     {
-        AnimationService.Play(Playing(position, data, onEnd));
+        Live((_life ??= new Life(this)).Aim(position, null, data, null, default, onEnd));
         return this;
     }
 
@@ -64,7 +68,7 @@ public sealed class UiFeedbackObject : Behaviour
     /// <summary>Starts a life that rides on <paramref name="follow"/>'s viewport point through <paramref name="fromCamera"/>, scaled by the overlay size <paramref name="rect"/>.</summary>
     public UiFeedbackObject PlayWithFollow(Transform follow, UiFeedbackData data, Camera? fromCamera, Vector2 rect, Action? onEnd)
     {
-        AnimationService.Play(PlayingWithFollow(follow, data, fromCamera, rect, onEnd));
+        Live((_life ??= new Life(this)).Aim(default, follow, data, fromCamera, rect, onEnd));
         return this;
     }
 
@@ -100,37 +104,70 @@ public sealed class UiFeedbackObject : Behaviour
         label.Text = message;
     }
 
-    private IEnumerator Playing(Vector2 from, UiFeedbackData data, Action? onEnd)
-    {
-        var to = from + data.Velocity * data.Duration;
-        Begin(from);
-        var fadeStart = FadeStart(data);
-        var elapsed = 0f;
-        while (elapsed < data.Duration && Exists(Owner))
-        {
-            Step(from, to, elapsed, fadeStart, data);
-            yield return null;
-            elapsed += Time.UnscaledDeltaTime;
-        }
-        Finish(to, data, onEnd);
-    }
+    private void Live(Life life) => AnimationService.Instance.RunKeptRoutine(ref _lifeRoutine, life);
 
-    private IEnumerator PlayingWithFollow(Transform follow, UiFeedbackData data, Camera? camera, Vector2 rect, Action? onEnd)
+    /// <summary>One life's steps, from a fixed point or riding on a followed transform, run again for the next life.</summary>
+    private sealed class Life(UiFeedbackObject obj) : IEnumerator
     {
-        var origin = Base(follow, camera, rect);
-        var to = origin + data.Velocity * data.Duration;
-        Begin(origin);
-        var fadeStart = FadeStart(data);
-        var elapsed = 0f;
-        while (elapsed < data.Duration && Exists(Owner) && Exists(follow.Owner))
+        private Vector2 _origin;
+        private Transform? _follow;
+        private UiFeedbackData? _data;
+        private Camera? _camera;
+        private Vector2 _rect;
+        private Action? _onEnd;
+        private bool _started;
+        private Vector2 _to;
+        private float _fadeStart;
+        private float _elapsed;
+
+        public object? Current => null;
+
+        public Life Aim(Vector2 origin, Transform? follow, UiFeedbackData data, Camera? camera, Vector2 rect, Action? onEnd)
         {
-            origin = Base(follow, camera, rect);
-            to = origin + data.Velocity * data.Duration;
-            Step(origin, to, elapsed, fadeStart, data);
-            yield return null;
-            elapsed += Time.UnscaledDeltaTime;
+            _origin = origin;
+            _follow = follow;
+            _data = data;
+            _camera = camera;
+            _rect = rect;
+            _onEnd = onEnd;
+            _started = false;
+            return this;
         }
-        Finish(to, data, onEnd);
+
+        public bool MoveNext()
+        {
+            if (_data is not { } data) return false;
+            if (!_started)
+            {
+                _started = true;
+                if (_follow is not null) _origin = Base(_follow, _camera, _rect);
+                _to = _origin + data.Velocity * data.Duration;
+                obj.Begin(_origin);
+                _fadeStart = FadeStart(data);
+                _elapsed = 0f;
+            }
+            else _elapsed += Time.UnscaledDeltaTime;
+            if (_elapsed < data.Duration && Exists(obj.Owner) && (_follow is null || Exists(_follow.Owner)))
+            {
+                if (_follow is not null)
+                {
+                    _origin = Base(_follow, _camera, _rect);
+                    _to = _origin + data.Velocity * data.Duration;
+                }
+                obj.Step(_origin, _to, _elapsed, _fadeStart, data);
+                return true;
+            }
+            var onEnd = _onEnd;
+            // Let go before the callbacks, which may send the object off on its next life.
+            _data = null;
+            _follow = null;
+            _camera = null;
+            _onEnd = null;
+            obj.Finish(_to, data, onEnd);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
     private static Vector2 Base(Transform follow, Camera? camera, Vector2 rect)

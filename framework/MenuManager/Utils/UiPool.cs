@@ -82,8 +82,10 @@ public sealed class UiPool : Behaviour
     /// <summary>Hands the object back to the pool named in its name; false when none has that name.</summary>
     public bool Remove(SceneObject gameObj)
     {
-        var name = GetPrefabName(gameObj.Name);
-        return name is not null && _prefabByNames.TryGetValue(name, out var template) && Remove(gameObj, template);
+        // Looked up by a slice of the name: every icon landing hands one back, so no substring is made for it.
+        return PrefabNameOf(gameObj.Name, out var name)
+            && _prefabByNames.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var template)
+            && Remove(gameObj, template);
     }
 
     /// <summary>Hands the object back to <paramref name="template"/>'s pool: deactivated, under the pool's parent, last in the queue. False without that pool.</summary>
@@ -142,11 +144,14 @@ public sealed class UiPool : Behaviour
     }
 
     /// <summary>The pool name read from an object's name: the text before the first "|" without its last character; null for an empty name.</summary>
-    public static string? GetPrefabName(string name)
+    public static string? GetPrefabName(string name) => PrefabNameOf(name, out var head) ? head.ToString() : null;
+
+    private static bool PrefabNameOf(string name, out ReadOnlySpan<char> prefabName)
     {
         var bar = name.IndexOf('|');
-        var head = bar >= 0 ? name[..bar] : name;
-        return head.Length == 0 ? null : head[..^1];
+        var head = bar >= 0 ? name.AsSpan(0, bar) : name.AsSpan();
+        prefabName = head.Length == 0 ? default : head[..^1];
+        return head.Length > 0;
     }
 
     private SceneObject Take(Template template, Transform? parent)

@@ -42,6 +42,9 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
     public Tween? progressionTween;
     public bool showProgression;
 
+    // The last progression's tween, aimed again by the next one so a refill every few seconds makes nothing new.
+    private Tween? _keptProgression;
+
     /// <summary>Shows the fill image.</summary>
     public void ShowProgression()
     {
@@ -57,7 +60,7 @@ public sealed class RewardedButtonSwitchSprite : RewardedButton
         progressionTween = null;
         if (!Exists(imageProgression)) return;
         imageProgression.FillAmount = 1f;
-        progressionTween = Tweening.Fill(imageProgression, 0f, duration).SetEase(Ease.Linear);
+        progressionTween = _keptProgression = Tweening.Fill(imageProgression, 0f, duration, _keptProgression).SetEase(Ease.Linear);
     }
 
     protected override void OnEnable()

@@ -459,4 +459,94 @@ public sealed class TweenTests : IDisposable
         Assert.Equal(Vector3.Zero, other.Transform.Position);
         Assert.Equal(Vector3.One, other.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_handed_back_handle_plays_again_as_a_fresh_tween_without_allocating()
+    {
+        var g = new SceneObject("Bar").AddComponent<FakeGraphic>();
+        g.FillAmount = 1f;
+        var firstDone = 0;
+        var kept = Tweening.Fill(g, 0f, 0.5f).SetEase(Ease.Linear).SetDelay(0.25f).SetLoops(2, LoopType.Yoyo).OnComplete(() => firstDone++);
+        Seconds(0.25f + 0.5f * 2);
+        Assert.True(kept.IsComplete);
+        Assert.Equal(1, firstDone);
+
+        // From wherever the value stands now, with every setting back to its default: no delay, one pass, no callback.
+        g.FillAmount = 0.2f;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Tweening.Fill(g, 0.8f, 0.5f, kept);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(kept, again);
+        Assert.True(again.IsActive);
+        Assert.Equal(0f, again.Delay);
+        Assert.Equal(1, again.Loops);
+        Seconds(0.25f);
+        Assert.InRange(g.FillAmount, 0.21f, 0.79f);
+        Seconds(0.25f);
+        Assert.Equal(0.8f, g.FillAmount);
+        Assert.True(again.IsComplete);
+        Assert.Equal(1, firstDone);
+
+        // A play still running is cut short without its completion and the new one starts from the value reached.
+        var cutDone = 0;
+        Tweening.Fade(g, 0f, 1f, null);
+        var fade = Tweening.Fill(g, 0f, 1f, again).OnComplete(() => cutDone++);
+        Seconds(0.5f);
+        var reached = g.FillAmount;
+        Tweening.Fill(g, 1f, 0.5f, fade);
+        Assert.Equal(0, cutDone);
+        _t.Step();
+        Assert.InRange(g.FillAmount, reached, 1f);
+        Seconds(0.5f);
+        Assert.Equal(1f, g.FillAmount);
+        Assert.Equal(0, cutDone);
+    }
+
+    [Fact]
+    public void A_handle_kept_after_its_tween_ended_never_acts_on_another_callers_tween()
+    {
+        var g = new SceneObject("Bar").AddComponent<FakeGraphic>();
+        var stale = Tweening.Fill(g, 1f, 0.25f);
+        Seconds(0.25f);
+        Assert.True(stale.IsComplete);
+
+        // Someone else starts a tween on the same target: never the ended object handed out again.
+        var otherDone = 0;
+        var other = Tweening.Fill(g, 0f, 0.5f).OnComplete(() => otherDone++);
+        Assert.NotSame(stale, other);
+        stale.OnComplete(() => otherDone += 10);
+        stale.Kill(complete: true);
+        stale.Kill();
+        Assert.True(other.IsActive);
+        Assert.False(stale.IsActive);
+        Assert.True(Tweening.IsTweening(g));
+        Seconds(0.5f);
+        Assert.Equal(0f, g.FillAmount);
+        Assert.Equal(1, otherDone);
+        Assert.Empty(_t.Errors);
+    }
+
+    [Fact]
+    public void A_handle_of_another_kind_target_or_owner_is_left_alone_and_a_new_tween_made()
+    {
+        var a = new SceneObject("A");
+        var b = new SceneObject("B");
+        var g = a.AddComponent<FakeGraphic>();
+        var onB = Tweening.Move(b.Transform, Vector3.One, 0.5f);
+        var local = Tweening.MoveLocal(a.Transform, Vector3.One, 0.5f);
+        var fade = Tweening.Fade(g, 0f, 0.5f);
+        var child = Tweening.Scale(a.Transform, 2f, 0.5f);
+        var seq = Tweening.Sequence().Append(child);
+
+        Assert.NotSame(onB, Tweening.Move(a.Transform, new Vector3(2, 0, 0), 0.5f, onB));
+        Assert.NotSame(local, Tweening.Move(a.Transform, new Vector3(2, 0, 0), 0.5f, local));
+        Assert.NotSame(fade, Tweening.Fill(g, 0f, 0.5f, fade));
+        Assert.NotSame(child, Tweening.Scale(a.Transform, new Vector3(3f), 0.5f, child));
+        Assert.True(onB.IsActive && local.IsActive && fade.IsActive && child.IsActive);
+
+        Seconds(0.5f);
+        Assert.Equal(Vector3.One, b.Transform.Position);
+        Assert.True(seq.IsComplete);
+        Assert.Equal(new Vector3(3f), a.Transform.LocalScale);
+    }
 }

@@ -96,6 +96,42 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void Listeners_changed_while_an_event_is_raised_count_from_the_next_time_and_raising_makes_nothing()
+    {
+        var ev = new UiEvent<float>();
+        var heard = new List<string>();
+        Action<float> late = v => heard.Add($"late {v}");
+        Action<float> second = v => heard.Add($"second {v}");
+        ev.AddListener(v =>
+        {
+            heard.Add($"first {v}");
+            if (v == 1f)
+            {
+                ev.AddListener(late);
+                ev.RemoveListener(second);
+            }
+        });
+        ev.AddListener(second);
+
+        ev.Invoke(1f);
+        ev.Invoke(2f);
+        ev.RemoveAllListeners();
+        ev.Invoke(3f);
+        ev.AddListener(second);
+        ev.Invoke(4f);
+
+        Assert.Equal(new[] { "first 1", "second 1", "first 2", "late 2", "second 4" }, heard);
+        var quiet = new UiEvent<float>();
+        var sum = 0f;
+        quiet.AddListener(v => sum += v);
+        quiet.Invoke(0.5f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++) quiet.Invoke(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(45.5f, sum);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_shows_its_checkmark_only_when_on()
     {
         var box = UiScene.Box("Toggle", _canvas, Vector2.Zero, new(50, 50));

@@ -167,4 +167,37 @@ public sealed class DrawListCacheTests : IDisposable
         Assert.Contains("Fresh:", Drawn());
         Assert.Equal(0, StepAndCompare());
     }
+
+    [Fact]
+    public void A_screen_hidden_and_shown_again_keeps_its_buffers_while_another_opens_meanwhile()
+    {
+        var big = _s.Canvas("Big");
+        for (var i = 0; i < 200; i++) UiScene.Box($"Tile {i}", big, new Vector2(i % 20 * 10, i / 20 * 10), new Vector2(8, 8));
+        _s.Step();
+        var shown = Drawn();
+
+        // Hidden, and a new screen opens while it is: the new one must not take the hidden one's buffers.
+        big.Owner.SetActive(false);
+        _s.Step();
+        var small = _s.Canvas("Small");
+        UiScene.Box("Dot", small, Vector2.Zero, new Vector2(5, 5));
+        _s.Step();
+        Assert.DoesNotContain("Big:", Drawn());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        big.Owner.SetActive(true);
+        _s.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(LineOf(shown, "Big:"), LineOf(Drawn(), "Big:"));
+
+        // Destroyed, its buffers serve the next new screen.
+        EngineObject.Destroy(big.Owner);
+        _s.Step(2);
+        Assert.DoesNotContain("Big:", Drawn());
+        var next = _s.Canvas("Next");
+        UiScene.Box("Dot", next, Vector2.Zero, new Vector2(5, 5));
+        Assert.Equal(1, StepAndCompare());
+    }
+
+    private static string LineOf(string drawn, string canvas) => drawn.Split('\n').Single(l => l.StartsWith(canvas, StringComparison.Ordinal));
 }

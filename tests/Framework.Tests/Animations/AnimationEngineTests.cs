@@ -131,6 +131,40 @@ public sealed class AnimationEngineTests
     }
 
     [Fact]
+    public void An_instance_played_again_runs_a_whole_pass_each_time_even_from_its_own_end_callback_and_makes_nothing_new()
+    {
+        using var host = new TestHost().Boot();
+        host.Step();
+        var (asset, module) = Linear(0.1f);
+        var rt = Target();
+        var ends = 0;
+        AnimationInstance? instance = null;
+        instance = AnimationService.Play(rt, asset, () =>
+        {
+            // Played again from inside the end of its first pass, while that pass's last step still runs.
+            if (++ends == 1) instance!.Play(() => ends += 10);
+        });
+        host.StepSeconds(0.5);
+        Assert.Equal(11, ends);
+        Assert.False(instance!.IsPlaying);
+        Assert.Equal(2, module.Ratios.Count(r => r == 0f));
+        Assert.Equal(2, module.Ratios.Count(r => r == 1f));
+
+        // Once ended, a replay runs on the routine and steps it kept: a bump replayed on every coin makes no garbage.
+        var counted = 0;
+        Action count = () => counted++;
+        instance.Play(count);
+        host.StepSeconds(0.3);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        instance.Play(count);
+        Assert.True(instance.IsPlaying);
+        host.StepSeconds(0.3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, counted);
+        Assert.Equal(1f, rt.Transform.LocalScale.X);
+    }
+
+    [Fact]
     public void A_ping_pong_runs_its_first_pass_backwards_and_its_second_forwards()
     {
         using var host = new TestHost().Boot();

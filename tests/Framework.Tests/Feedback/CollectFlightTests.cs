@@ -70,6 +70,49 @@ public sealed class CollectFlightTests
     }
 
     [Fact]
+    public void Flights_and_icons_run_again_from_their_pools_land_where_the_new_flight_aims_and_make_nothing_new()
+    {
+        using var rig = new FeedbackRig();
+        rig.CollectData._moveCurve = Curve.Linear(0f, 0f, 1f, 1f);
+        var from = rig.ScreenRect("From", new Vector2(100f, 100f));
+        var first = rig.ScreenRect("First", new Vector2(1100f, 600f));
+        var second = rig.ScreenRect("Second", new Vector2(300f, 650f));
+        var landed = new int[3];
+        var ended = new int[3];
+        Action onSecondEach = () => landed[1]++;
+        Action onThirdEach = () => landed[2]++;
+        Action onSecondEnd = () => ended[1]++;
+        Action onThirdEnd = () => ended[2]++;
+
+        // The second flight starts from inside the first one's end, while that flight's last step still runs; the
+        // third starts once the second is over, taking the icons and the flight back from the pools.
+        rig.Overlay.Collect.Play(10, from, first, onEnd: () =>
+        {
+            ended[0]++;
+            rig.Overlay.Collect.Play(6, from, second, onEnd: onSecondEnd, onEachObjectMoveEnd: onSecondEach);
+        }, onEachObjectMoveEnd: () => landed[0]++);
+        rig.Host.StepSeconds(4);
+        rig.Overlay.Collect.Play(4, from, first, onEnd: onThirdEnd, onEachObjectMoveEnd: onThirdEach);
+        rig.Host.StepSeconds(2);
+
+        Assert.Equal(new[] { 10, 6, 4 }, landed);
+        Assert.Equal(new[] { 1, 1, 1 }, ended);
+        Assert.Empty(rig.Overlay.MovingObjects);
+        var queued = rig.Overlay.Pool.PoolOf(rig.CollectData.Prefab!)!.Destroyed.ToArray();
+        Assert.Equal(10, queued.Length);
+        Assert.All(queued.Take(6), icon => Assert.Equal(new Vector3(300f, 650f, 0f), icon.Transform.Position, new Near3()));
+        Assert.All(queued.Skip(6), icon => Assert.Equal(new Vector3(1100f, 600f, 0f), icon.Transform.Position, new Near3()));
+
+        // Warm: the same flight again, from its launch to its end, allocates nothing.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        rig.Overlay.Collect.Play(6, from, second, onEnd: onSecondEnd, onEachObjectMoveEnd: onSecondEach);
+        rig.Host.StepSeconds(4);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(12, landed[1]);
+        Assert.Equal(2, ended[1]);
+    }
+
+    [Fact]
     public void Every_icon_bulges_at_most_the_overlays_shorter_side_and_lands_on_a_target_that_moves()
     {
         using var rig = new FeedbackRig();

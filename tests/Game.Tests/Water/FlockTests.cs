@@ -131,6 +131,18 @@ public sealed class FlockTests : IDisposable
         }
         Assert.False(scared.IsFleeing);
         Assert.InRange(farthest, 9.5f, 10.5f);
+
+        // Scared again: the same flight once more, on the routine it kept, and nothing new made for it.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scared.StartFleeing(Vector2.UnitX);
+        _game.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(scared.IsFleeing);
+        var from = At(scared);
+        _game.Step(30);
+        Assert.True(At(scared).X > from.X);
+        _game.Step(300);
+        Assert.False(scared.IsFleeing);
     }
 
     [Fact]
