@@ -27,6 +27,10 @@ public sealed class FishCuttingModule : InteractionBaseModule
     private CookStateParameters _cookParams = new();
     private ICookState? _currentCookState;
     private IInteracter? _currentInteracter;
+    // Made once: a cut subscribes and unsubscribes it for every fish.
+    private readonly Action<bool> _finishedCooking;
+
+    public FishCuttingModule() => _finishedCooking = OnInteracterFinishedCooking;
 
     static FishCuttingModule() => StaticReset.Register(static () => SFishCooked = null);
 
@@ -91,9 +95,9 @@ public sealed class FishCuttingModule : InteractionBaseModule
         if (controller is PlayerControllerBase) HideHighlights();
         var cook = (ICookState)cookState;
         // A cut ended by something other than its own end (a hurt, a closed screen) never called back: drop that handler first.
-        if (_currentCookState is not null) _currentCookState.CookingExited -= OnInteracterFinishedCooking;
+        if (_currentCookState is not null) _currentCookState.CookingExited -= _finishedCooking;
         _currentCookState = cook;
-        cook.CookingExited += OnInteracterFinishedCooking;
+        cook.CookingExited += _finishedCooking;
         controller.SetState(cookState, _cookParams);
     }
 
@@ -104,7 +108,7 @@ public sealed class FishCuttingModule : InteractionBaseModule
 
     private void OnInteracterFinishedCooking(bool cooked)
     {
-        if (_currentCookState is not null) _currentCookState.CookingExited -= OnInteracterFinishedCooking;
+        if (_currentCookState is not null) _currentCookState.CookingExited -= _finishedCooking;
         _currentCookState = null;
         if (!cooked || _cookParams.Fish is not { } fish) return;
         FishCooked?.Invoke(fish);

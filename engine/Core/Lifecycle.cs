@@ -20,6 +20,8 @@ internal sealed class Lifecycle
     private readonly Stack<List<(int RunOrder, int Index)>> _orderLists = new();
     private static readonly Comparison<(int RunOrder, int Index)> _byRunOrder =
         static (a, b) => a.RunOrder != b.RunOrder ? a.RunOrder.CompareTo(b.RunOrder) : a.Index.CompareTo(b.Index);
+    // A comparison rather than a comparer: sorting with a comparer wraps it in a new delegate at every sort.
+    private static readonly Comparison<Behaviour> _byStartOrder = static (x, y) => HookList.KeyOf(x).CompareTo(HookList.KeyOf(y));
     private long _seq;
     private int _constructionDepth;
 
@@ -237,7 +239,7 @@ internal sealed class Lifecycle
         if (_startQueue.Count == 0) return;
         _startBatch.AddRange(_startQueue);
         _startQueue.Clear();
-        _startBatch.Sort(StartOrder.Instance);
+        _startBatch.Sort(_byStartOrder);
         foreach (var b in _startBatch)
         {
             b.StartQueued = false;
@@ -316,11 +318,6 @@ internal sealed class Lifecycle
         AppQuit.Clear();
     }
 
-    private sealed class StartOrder : IComparer<Behaviour>
-    {
-        public static readonly StartOrder Instance = new();
-        public int Compare(Behaviour? x, Behaviour? y) => HookList.KeyOf(x!).CompareTo(HookList.KeyOf(y!));
-    }
 }
 
 /// <summary>A hook call as a struct, so each pass is a direct, non-allocating loop.</summary>

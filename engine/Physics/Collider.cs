@@ -52,6 +52,9 @@ public abstract class Collider : Behaviour
     /// <summary>Physics state while the collider is part of the physics world; null otherwise.</summary>
     internal ColliderProxy? Proxy { get; set; }
 
+    /// <summary>While the collider is disabled: what the physics world keeps of it for its next enable.</summary>
+    internal ColliderProxy? Parked { get; set; }
+
     /// <summary>Builds the library shape for the given world scale; null when the size is degenerate.</summary>
     internal abstract Jitter2.Collision.Shapes.RigidBodyShape? BuildShape(Vector3 lossyScale);
 
@@ -65,6 +68,11 @@ public abstract class Collider : Behaviour
     protected sealed override void OnEnable() => Owner.World.GetModule<PhysicsModule>().World3D.Add(this);
 
     protected sealed override void OnDisable() => Owner.World.GetModule<PhysicsModule>().World3D.Remove(this);
+
+    protected sealed override void OnDestroy()
+    {
+        if (Parked is not null) Owner.World.GetModule<PhysicsModule>().World3D.Release(this);
+    }
 
     /// <summary>Size, offset or trigger flag changed: rebuild the shape if the collider is in the physics world.</summary>
     protected void ShapeChanged()

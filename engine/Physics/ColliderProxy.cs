@@ -29,4 +29,10 @@ internal sealed class ColliderProxy
     public bool Moving;
 
     public int Index = -1;
+
+    /// <summary>While the collider is disabled: its own body, shapeless and static in the library's world, and its
+    /// shape, taken up again when it is enabled.</summary>
+    public JBody? SpareBody;
+
+    public RigidBodyShape? SpareShape;
 }

@@ -32,6 +32,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
     private readonly ContactDispatch _dispatch;
     private readonly Action<IDynamicTreeProxy, IDynamicTreeProxy> _scanPair;
     private int _step;
+    private bool _disposed;
 
     public World3D(ContactDispatch dispatch)
     {
@@ -47,6 +48,9 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
 
     internal JWorld Library => _world;
 
+    /// <summary>Bodies in the library's world, parked ones included.</summary>
+    internal int LibraryBodyCount => _world.RigidBodies.Count;
+
     internal int TriggerPairCount => _triggers.Count;
 
     // ---- Membership ---------------------------------------------------------------------------------------------
@@ -54,7 +58,10 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
     public void Add(Collider c)
     {
         if (c.Proxy is not null) return;
-        var p = new ColliderProxy(c);
+        // A collider coming back (a pooled pick-up) takes up the body and shape it parked when it left.
+        var p = c.Parked ?? new ColliderProxy(c);
+        c.Parked = null;
+        p.Moving = false;
         c.Proxy = p;
         Build(p);
     }
@@ -66,7 +73,39 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         c.Proxy = null;
         _triggers.Forget(c);
         _contacts.Forget(c);
+        if (p.Attached is null && p.Body is { } body && p.Shape is { } shape)
+        {
+            // A collider that follows its transform keeps its own body and shape for when it is enabled again:
+            // the shape leaves the broad phase and the body stays in the library's world as a static body with
+            // nothing to collide, so it costs no step and no query.
+            _byShape.Remove(shape.ShapeId);
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            if (body.MotionType != MotionType.Static)
+            {
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                body.MotionType = MotionType.Static;
+            }
+            SwapList.Remove(_followers, p.Index, static (q, i) => q.Index = i);
+            p.Index = -1;
+            p.Body = null;
+            p.Shape = null;
+            p.SpareBody = body;
+            p.SpareShape = shape;
+            c.Parked = p;
+            return;
+        }
         Unbuild(p);
+    }
+
+    /// <summary>The collider is destroyed: what it parked when it was last disabled leaves the library's world.</summary>
+    public void Release(Collider c)
+    {
+        if (c.Parked is not { } p) return;
+        c.Parked = null;
+        if (p.SpareBody is { } body && !_disposed) _world.Remove(body);
+        p.SpareBody = null;
+        p.SpareShape = null;
     }
 
     public void Rebuild(Collider c)
@@ -85,7 +124,12 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         p.Stamp = t.ChangeStamp;
         var rb = c.Owner.GetComponent<RigidBody>();
         if (rb is { Body: null }) rb = null;
-        var shape = c.BuildShape(p.Scale);
+        var spareBody = p.SpareBody;
+        var spareShape = p.SpareShape;
+        p.SpareBody = null;
+        p.SpareShape = null;
+        // A parked shape is sized again from the collider's size now; a kind that cannot be is built anew.
+        var shape = spareShape is not null && c.ResizeShape(spareShape, p.Scale) ? spareShape : c.BuildShape(p.Scale);
         if (shape is null)
         {
             Log.Warning($"The collider on '{c.Name}' has no usable size and takes no part in physics.", c.Owner);
@@ -101,7 +145,8 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
         }
         else
         {
-            var body = _world.CreateRigidBody();
+            var body = spareBody ?? _world.CreateRigidBody();
+            spareBody = null;
             body.AddShape(shape, MassInertiaUpdateMode.Update);
             body.AffectedByGravity = false;
             body.Damping = (0f, 0f);
@@ -110,6 +155,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
             body.Orientation = t.Rotation;
             p.Body = body;
         }
+        if (spareBody is not null) _world.Remove(spareBody);
         p.Shape = shape;
         if (shape is not null) _byShape[shape.ShapeId] = p;
         if (p.Attached is null)
@@ -495,6 +541,7 @@ internal sealed partial class World3D : IBroadPhaseFilter, IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         _triggers.Clear();
         _contacts.Clear();
         _world.Dispose();

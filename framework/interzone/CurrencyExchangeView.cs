@@ -14,6 +14,17 @@ public sealed class CurrencyExchangeView : InteractionModuleView<CurrencyExchang
 
     private BuyThenInteractCoordinatorSave? _coordinatorSave;
     private bool _subscribed;
+    // Made once: the zone subscribes them again each time it is switched on.
+    private readonly Action _refresh;
+    private readonly Action _succeeded;
+    private readonly Action<bool> _setActive;
+
+    public CurrencyExchangeView()
+    {
+        _refresh = Refresh;
+        _succeeded = OnSuccess;
+        _setActive = SetActive;
+    }
 
     public SpendCanvas? Canvas => _canvas;
 
@@ -52,12 +63,12 @@ public sealed class CurrencyExchangeView : InteractionModuleView<CurrencyExchang
             _canvas.Show(false);
             return;
         }
-        _module.ExchangeUpdated += Refresh;
-        _module.ExchangeCondition.PriceChanged += Refresh;
-        _module.ExchangeCompleted += OnSuccess;
+        _module.ExchangeUpdated += _refresh;
+        _module.ExchangeCondition.PriceChanged += _refresh;
+        _module.ExchangeCompleted += _succeeded;
         if (_module.Trigger is { } trigger)
         {
-            trigger.EnableEvent += SetActive;
+            trigger.EnableEvent += _setActive;
             SetActive(trigger.Enabled);
         }
         _subscribed = true;
@@ -67,10 +78,10 @@ public sealed class CurrencyExchangeView : InteractionModuleView<CurrencyExchang
     {
         base.OnDisable();
         if (_module is null || !_subscribed) return;
-        _module.ExchangeUpdated -= Refresh;
-        _module.ExchangeCondition.PriceChanged -= Refresh;
-        _module.ExchangeCompleted -= OnSuccess;
-        if (_module.Trigger is { } trigger) trigger.EnableEvent -= SetActive;
+        _module.ExchangeUpdated -= _refresh;
+        _module.ExchangeCondition.PriceChanged -= _refresh;
+        _module.ExchangeCompleted -= _succeeded;
+        if (_module.Trigger is { } trigger) trigger.EnableEvent -= _setActive;
         _subscribed = false;
     }
 

@@ -21,6 +21,17 @@ public abstract class InteractionBaseModule : Behaviour
     private ZoneId? _zoneId;
     private bool _isValid;
     private bool _subscribed;
+    // Made once: a zone that is bought or sold enables and disables its modules again and again.
+    private readonly Action<IInteracter> _onEnter;
+    private readonly Action<IInteracter, float> _onUpdate;
+    private readonly Action<IInteracter> _onExit;
+
+    protected InteractionBaseModule()
+    {
+        _onEnter = OnInteracterEnter;
+        _onUpdate = OnInteracterUpdate;
+        _onExit = OnInteracterExit;
+    }
 
     static InteractionBaseModule() => StaticReset.Register(static () =>
     {
@@ -118,18 +129,18 @@ public abstract class InteractionBaseModule : Behaviour
     {
         var trigger = Trigger;
         if (trigger is null || _subscribed) return;
-        trigger.InteracterEntered += OnInteracterEnter;
-        trigger.InteracterInteracting += OnInteracterUpdate;
-        trigger.InteracterExited += OnInteracterExit;
+        trigger.InteracterEntered += _onEnter;
+        trigger.InteracterInteracting += _onUpdate;
+        trigger.InteracterExited += _onExit;
         _subscribed = true;
     }
 
     protected override void OnDisable()
     {
         if (_trigger is null || !_subscribed) return;
-        _trigger.InteracterEntered -= OnInteracterEnter;
-        _trigger.InteracterInteracting -= OnInteracterUpdate;
-        _trigger.InteracterExited -= OnInteracterExit;
+        _trigger.InteracterEntered -= _onEnter;
+        _trigger.InteracterInteracting -= _onUpdate;
+        _trigger.InteracterExited -= _onExit;
         _subscribed = false;
     }
 

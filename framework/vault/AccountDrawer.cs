@@ -143,7 +143,14 @@ public sealed class AccountDrawer : Behaviour
     private static void Show(AccountCurrencyDrawer row, Currency currency, Account source)
     {
         row.Owner.SetActive(!currency.hideIfZero || source.IsFound(currency));
-        if (Exists(row.Txt)) row.Txt.Text = Vault.FormatCurrencyAmount(source.Get(currency));
+        if (Exists(row.Txt))
+        {
+            // Through a buffer: a drawer shows every change of its account without making a string.
+            var amount = source.Get(currency);
+            Span<char> text = stackalloc char[Vault.TEXT_CHARS];
+            if (Vault.TryFormatCurrencyAmount(amount, text, out var n)) row.Txt.SetText(text[..n]);
+            else row.Txt.Text = Vault.FormatCurrencyAmount(amount);
+        }
         if (Exists(row.Img)) row.Img.Sprite = currency.Sprite;
     }
 }

@@ -60,6 +60,8 @@ public class Collectible : Behaviour
     private ICollecter? _currentCollecter;
     private List<ICollecter>? _collecters;
     private Routine? _moveToCollecterCoroutine;
+    private Routine? _flightHandle;
+    private Flight? _flight;
     private ICollecter? _collecter;
     private bool _holdsFlightPlace;
     private bool _scaledByFlight;
@@ -154,7 +156,10 @@ public class Collectible : Behaviour
         if (IsGone(_currentCollecter)) _currentCollecter = null;
         if (_currentCollecter is null || !_currentCollecter.CanCollect(this)) return;
         StopFlight();
-        _moveToCollecterCoroutine = StartRoutine(MoveToCollecterCoroutine());
+        // A pooled pick-up flies once per life: the handle of its last flight carries the next one.
+        // Its steps too, unless they are the ones running now (a flight started from inside the last one's step).
+        if (_flight is null || _flight.Stepping) _flight = new Flight(this);
+        _moveToCollecterCoroutine = RunKeptRoutine(ref _flightHandle, _flight.Rewind());
     }
 
     /// <summary>Completes the move into a stack slot at once, when one runs.</summary>
@@ -213,64 +218,7 @@ public class Collectible : Behaviour
     }
 
     /// <summary>The flight routine: one step per frame on game time.</summary>
-    public IEnumerator MoveToCollecterCoroutine()
-    {
-        if (_destroyRoutine is not null)
-        {
-            StopRoutine(_destroyRoutine);
-            _destroyRoutine = null;
-        }
-        if (_activeAnimationCount >= MAX_COLLECTIBLE_ANIMATION_COUNT || CollectMode == Mode.Instant)
-        {
-            Collect();
-            yield break;
-        }
-        if (CollectMode is not (Mode.Lerp or Mode.Bump)) yield break;
-
-        _activeAnimationCount++;
-        _holdsFlightPlace = true;
-        _collecter = _currentCollecter;
-        var from = Transform.Position;
-        _startPosition = from;
-        _startScale = Transform.LocalScale;
-        if (CollectMode == Mode.Bump)
-        {
-            PrepareBump();
-            for (var t = 0f; t < _bumpDuration; t += Time.DeltaTime)
-            {
-                _lerp = _lerpCurve.Evaluate(t / _bumpDuration);
-                var k = Maths.Clamp01(_lerp);
-                Transform.Position = _startPosition + (_interPosition - _startPosition) * k;
-                if (_addRotationForBump) Transform.EulerAngles = _startEuler + (_euler - _startEuler) * k;
-                yield return null;
-                if (IsGone(_collecter))
-                {
-                    EndFlight(collect: false);
-                    yield break;
-                }
-            }
-            from = _interPosition;
-        }
-        for (var t = 0f; t < _trajectoryDuration; t += Time.DeltaTime)
-        {
-            _lerp = _lerpCurve.Evaluate(t / _trajectoryDuration);
-            var k = Maths.Clamp01(_lerp);
-            Transform.Position = from + (_collecter!.Position() - from) * k;
-            if (_addScaleDown)
-            {
-                Transform.LocalScale = _startScale + (new Vector3(SCALE_DOWN) - _startScale) * k;
-                _scaledByFlight = true;
-            }
-            yield return null;
-            if (IsGone(_collecter))
-            {
-                EndFlight(collect: false);
-                yield break;
-            }
-            if (_lerp > _animPercentageThreshold) break;
-        }
-        EndFlight(collect: true);
-    }
+    public IEnumerator MoveToCollecterCoroutine() => new Flight(this);
 
     protected override void OnCreate()
     {
@@ -378,4 +326,127 @@ public class Collectible : Behaviour
 
     /// <summary>A collector that is a component counts as gone once it is destroyed.</summary>
     private static bool IsGone(ICollecter? collecter) => collecter is Component c && !Exists(c);
+    /// <summary>
+    /// The flight to the current collector as a routine body that runs again from its start, so a pick-up that comes
+    /// back from its pool flies without making a new one: an optional bump away, then the lerp home until the curve
+    /// passes the threshold, one step a frame on game time.
+    /// </summary>
+    private sealed class Flight(Collectible c) : IEnumerator
+    {
+        private const int START = 0, BUMP = 1, TRAJECTORY = 2, DONE = 3;
+        private int _phase;
+        private bool _resumed;
+        private float _t;
+        private Vector3 _from;
+
+        /// <summary>Inside its own step: not to be rewound for another flight then.</summary>
+        public bool Stepping { get; private set; }
+
+        public object? Current => null;
+
+        public Flight Rewind()
+        {
+            _phase = START;
+            _resumed = false;
+            _t = 0f;
+            return this;
+        }
+
+        public void Reset() => Rewind();
+
+        public bool MoveNext()
+        {
+            Stepping = true;
+            try { return Step(); }
+            finally { Stepping = false; }
+        }
+
+        private bool Step()
+        {
+            if (_phase == START)
+            {
+                if (c._destroyRoutine is not null)
+                {
+                    c.StopRoutine(c._destroyRoutine);
+                    c._destroyRoutine = null;
+                }
+                _phase = DONE;
+                if (_activeAnimationCount >= MAX_COLLECTIBLE_ANIMATION_COUNT || c.CollectMode == Mode.Instant)
+                {
+                    c.Collect();
+                    return false;
+                }
+                if (c.CollectMode is not (Mode.Lerp or Mode.Bump)) return false;
+                _activeAnimationCount++;
+                c._holdsFlightPlace = true;
+                c._collecter = c._currentCollecter;
+                _from = c.Transform.Position;
+                c._startPosition = _from;
+                c._startScale = c.Transform.LocalScale;
+                _t = 0f;
+                _resumed = false;
+                if (c.CollectMode == Mode.Bump)
+                {
+                    c.PrepareBump();
+                    _phase = BUMP;
+                }
+                else _phase = TRAJECTORY;
+            }
+            if (_phase == BUMP)
+            {
+                if (_resumed)
+                {
+                    if (Gone()) return false;
+                    _t += Time.DeltaTime;
+                }
+                if (_t < c._bumpDuration)
+                {
+                    c._lerp = c._lerpCurve.Evaluate(_t / c._bumpDuration);
+                    var k = Maths.Clamp01(c._lerp);
+                    c.Transform.Position = c._startPosition + (c._interPosition - c._startPosition) * k;
+                    if (c._addRotationForBump) c.Transform.EulerAngles = c._startEuler + (c._euler - c._startEuler) * k;
+                    _resumed = true;
+                    return true;
+                }
+                _from = c._interPosition;
+                _phase = TRAJECTORY;
+                _t = 0f;
+                _resumed = false;
+            }
+            if (_phase == TRAJECTORY)
+            {
+                var through = false;
+                if (_resumed)
+                {
+                    if (Gone()) return false;
+                    if (c._lerp > c._animPercentageThreshold) through = true;
+                    else _t += Time.DeltaTime;
+                }
+                if (!through && _t < c._trajectoryDuration)
+                {
+                    c._lerp = c._lerpCurve.Evaluate(_t / c._trajectoryDuration);
+                    var k = Maths.Clamp01(c._lerp);
+                    c.Transform.Position = _from + (c._collecter!.Position() - _from) * k;
+                    if (c._addScaleDown)
+                    {
+                        c.Transform.LocalScale = c._startScale + (new Vector3(SCALE_DOWN) - c._startScale) * k;
+                        c._scaledByFlight = true;
+                    }
+                    _resumed = true;
+                    return true;
+                }
+                _phase = DONE;
+                c.EndFlight(collect: true);
+            }
+            return false;
+        }
+
+        private bool Gone()
+        {
+            if (!IsGone(c._collecter)) return false;
+            _phase = DONE;
+            c.EndFlight(collect: false);
+            return true;
+        }
+    }
 }

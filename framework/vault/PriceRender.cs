@@ -15,6 +15,15 @@ public sealed class PriceRender : Behaviour
     public void UdpateDisplay(int value, string iconName)
     {
         if (_priceText is null) return;
-        _priceText.Text = Vault.FormatCurrencyAmount(value) + "<sprite name=" + iconName + ">";
+        // Written through a buffer: a price shown again and again makes no string.
+        Span<char> text = stackalloc char[Vault.TEXT_CHARS];
+        var tagged = Vault.TryFormatCurrencyAmount(value, text, out var n);
+        foreach (var part in (ReadOnlySpan<string>)["<sprite name=", iconName, ">"])
+        {
+            tagged = tagged && part.AsSpan().TryCopyTo(text[n..]);
+            n += part.Length;
+        }
+        if (tagged) _priceText.SetText(text[..n]);
+        else _priceText.Text = Vault.FormatCurrencyAmount(value) + "<sprite name=" + iconName + ">";
     }
 }

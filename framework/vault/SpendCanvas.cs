@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using PondrelTools.Vault;
 
 /// <summary>
 /// The world-space price board of a pay zone: what remains to pay with the money icon, a fill bar of what has been
@@ -17,6 +18,9 @@ public sealed class SpendCanvas : Behaviour
     public const float UNLOCK_DURATION = 0.5f;
     public const float FILL_DURATION = 0.25f;
 
+    /// <summary>What follows the remaining price: the money icon.</summary>
+    public const string MONEY_TAG = " <sprite name=Money>";
+
     [Serialize] internal Image? _fillImage;
     [Serialize] internal Image? _lockImage;
     [Serialize] internal Label? _priceText;
@@ -24,6 +28,8 @@ public sealed class SpendCanvas : Behaviour
     [Serialize] internal bool _hideTotallyIfLocked;
 
     private Tween? _fillTween;
+    // The swell of a visitor's entry and exit, kept to be aimed again at the next one.
+    private Tween? _swellTween;
     private System.Numerics.Vector3? _ownRest;
     private System.Numerics.Vector3? _canvasRest;
 
@@ -77,10 +83,18 @@ public sealed class SpendCanvas : Behaviour
     public void Refresh(float current, float total)
     {
         var remaining = total > 0f ? (int)(total - current) : 0;
-        if (_priceText is not null) _priceText.Text = string.Format(CultureInfo.InvariantCulture, "{0} <sprite name=Money>", Math.Max(remaining, 0));
+        if (_priceText is not null)
+        {
+            // Through a buffer: the price counts down at every exchange tick without making a string.
+            Span<char> text = stackalloc char[Vault.TEXT_CHARS];
+            var shown = Math.Max(remaining, 0);
+            if (shown.TryFormat(text, out var n, default, CultureInfo.InvariantCulture) && MONEY_TAG.AsSpan().TryCopyTo(text[n..])) _priceText.SetText(text[..(n + MONEY_TAG.Length)]);
+            else _priceText.Text = shown.ToString(CultureInfo.InvariantCulture) + MONEY_TAG;
+        }
         if (_fillImage is null) return;
         var fill = total > 0f && float.IsFinite(current / total) ? Math.Clamp(current / total, 0f, 1f) : 1f;
-        _fillTween = Tweening.Fill(_fillImage, fill, FILL_DURATION);
+        // The board's own fill tween, aimed again at every exchange tick rather than made anew.
+        _fillTween = Tweening.Fill(_fillImage, fill, FILL_DURATION, _fillTween);
     }
 
     private void ScaleCanvasTo(float scale)
@@ -88,7 +102,7 @@ public sealed class SpendCanvas : Behaviour
         var target = _canvas is not null ? _canvas.Transform : Transform;
         var rest = ReferenceEquals(target, Transform) ? _ownRest ??= Rest(target) : _canvasRest ??= Rest(target);
         Tweening.Kill(target);
-        Tweening.Scale(target, rest * scale, PUNCH_DURATION);
+        _swellTween = Tweening.Scale(target, rest * scale, PUNCH_DURATION, _swellTween);
     }
 
     /// <summary>The scale a board is built with (one built at nothing counts as 1).</summary>

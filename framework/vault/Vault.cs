@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using Engine;
 using Engine.Routines;
 using PondrelTools.Core.Attributes;
@@ -227,7 +228,14 @@ public sealed partial class Vault : Singleton<Vault>
         var inv = CultureInfo.InvariantCulture;
         if (_formats is not { Length: > 0 } suffixes) return amount.ToString("0", inv);
         var unscaled = amount.ToString(inv);
-        var pattern = amount > 1000f ? "0.0" : "0";
+        var scaled = Scale(amount, suffixes, out var pattern, out var suffix);
+        return string.Format(inv, _format, scaled.ToString(pattern, inv), suffix, unscaled);
+    }
+
+    /// <summary>The amount divided by 1000 while it is at least 1000, the pattern it is shown with and its magnitude's suffix.</summary>
+    private static float Scale(float amount, string[] suffixes, out string pattern, out string suffix)
+    {
+        pattern = amount > 1000f ? "0.0" : "0";
         var n = 0;
         var scaled = amount;
         while (scaled >= 1000f)
@@ -235,8 +243,104 @@ public sealed partial class Vault : Singleton<Vault>
             scaled /= 1000f;
             n++;
         }
-        var suffix = n < suffixes.Length ? suffixes[n] : suffixes[^1];
-        return string.Format(inv, _format, scaled.ToString(pattern, inv), suffix, unscaled);
+        suffix = n < suffixes.Length ? suffixes[n] : suffixes[^1];
+        return scaled;
+    }
+
+    /// <summary>Characters a label's buffer for an amount with its icon tag has on the stack.</summary>
+    public const int TEXT_CHARS = 128;
+
+    /// <summary>
+    /// <see cref="FormatCurrencyAmount(float)"/> written into <paramref name="into"/> without making a string, for
+    /// labels that change often (<see cref="Engine.UI.Label.SetText(ReadOnlySpan{char})"/>). False when it does not fit.
+    /// </summary>
+    public static bool TryFormatCurrencyAmount(float amount, Span<char> into, out int written)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (_formats is not { Length: > 0 } suffixes) return amount.TryFormat(into, out written, "0", inv);
+        var scaled = Scale(amount, suffixes, out var pattern, out var suffix);
+        if (!ReferenceEquals(_parsedOf, _format))
+        {
+            _parsed = AmountFormat.Parse(_format);
+            _parsedOf = _format;
+        }
+        written = 0;
+        if (_parsed is not { } parsed) return false;
+        var at = 0;
+        for (var i = 0; i < parsed.Holes.Length; i++)
+        {
+            if (!Put(parsed.Literals[i], into, ref at)) return false;
+            var done = parsed.Holes[i] switch
+            {
+                0 => scaled.TryFormat(into[at..], out var w0, pattern, inv) && Advance(ref at, w0),
+                1 => Put(suffix, into, ref at),
+                _ => amount.TryFormat(into[at..], out var w2, default, inv) && Advance(ref at, w2),
+            };
+            if (!done) return false;
+        }
+        if (!Put(parsed.Literals[^1], into, ref at)) return false;
+        written = at;
+        return true;
+    }
+
+    private static bool Put(ReadOnlySpan<char> text, Span<char> into, ref int at)
+    {
+        if (!text.TryCopyTo(into[at..])) return false;
+        at += text.Length;
+        return true;
+    }
+
+    private static bool Advance(ref int at, int by)
+    {
+        at += by;
+        return true;
+    }
+
+    // The vault's format parsed once per format string; null when it asks for more than the holes the buffer form
+    // writes (an alignment, a hole past {2}), which then takes the string form.
+    private static AmountFormat? _parsed;
+    private static string? _parsedOf;
+
+    /// <summary>A composite format of holes {0}, {1} and {2} (a format after a colon ignored, as strings ignore it) between literal texts.</summary>
+    private sealed class AmountFormat(string[] literals, int[] holes)
+    {
+        public string[] Literals { get; } = literals;
+        public int[] Holes { get; } = holes;
+
+        public static AmountFormat? Parse(string format)
+        {
+            var literals = new List<string>();
+            var holes = new List<int>();
+            var text = new StringBuilder();
+            for (var i = 0; i < format.Length; i++)
+            {
+                var c = format[i];
+                if ((c == '{' || c == '}') && i + 1 < format.Length && format[i + 1] == c)
+                {
+                    text.Append(c);
+                    i++;
+                    continue;
+                }
+                if (c == '}') return null;
+                if (c != '{')
+                {
+                    text.Append(c);
+                    continue;
+                }
+                var close = format.IndexOf('}', i);
+                if (close < 0) return null;
+                var hole = format.AsSpan(i + 1, close - i - 1);
+                var colon = hole.IndexOf(':');
+                if (colon >= 0) hole = hole[..colon];
+                if (!int.TryParse(hole, NumberStyles.None, CultureInfo.InvariantCulture, out var index) || index > 2) return null;
+                literals.Add(text.ToString());
+                text.Clear();
+                holes.Add(index);
+                i = close;
+            }
+            literals.Add(text.ToString());
+            return new AmountFormat(literals.ToArray(), holes.ToArray());
+        }
     }
 
     /// <summary>

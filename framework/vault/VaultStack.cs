@@ -249,7 +249,7 @@ public abstract class VaultStack : Behaviour
             _items.RemoveAt(i);
             _indexes.RemoveAt(i);
             listPosition = i;
-            var entry = _dictIndex.FindIndex(e => ReferenceEquals(e.item, item));
+            var entry = EntryOf(item);
             if (entry >= 0) _dictIndex.RemoveAt(entry);
             StackChanged?.Invoke(entry);
             return entry;
@@ -264,9 +264,19 @@ public abstract class VaultStack : Behaviour
         if (i < 0) return false;
         _items.RemoveAt(i);
         _indexes.RemoveAt(i);
-        var entry = _dictIndex.FindIndex(e => ReferenceEquals(e.item, item));
+        var entry = EntryOf(item);
         if (entry >= 0) _dictIndex.RemoveAt(entry);
         return true;
+    }
+
+    // A plain loop: a predicate capturing the item would be made at every pick-up and spend.
+    private int EntryOf(SceneObject item)
+    {
+        for (var i = 0; i < _dictIndex.Count; i++)
+        {
+            if (ReferenceEquals(_dictIndex[i].item, item)) return i;
+        }
+        return -1;
     }
 
     /// <summary>A test account (not in the vault) with <see cref="_testAmount"/> of <paramref name="currency"/>, linked.</summary>

@@ -23,17 +23,17 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         { CurtainSample.FADE_NAME, 0, 0, "" },
         { CurtainSample.MASK_NAME, 0, 0, "" },
         { FeedbackSample.NAME, 0, 0, "" },
-        { ZoneSample.NAME, 20, 2_048, "an exchange tick (its price labels), a walker leaving a bought zone, a save" },
-        { VaultSample.NAME, 8, 6_144, "a press of gain, spend or save: the drawers' and towers' refresh, their labels, the save" },
+        { ZoneSample.NAME, 12, 1_536, "an exchange tick (its fill bar's tween), a walker leaving a bought zone (the board's shrink tween, a visitor record), a save (its file handle)" },
+        { VaultSample.NAME, 6, 5_120, "a press of gain, spend or save: the button's animation, the towers' and drawers' tweens, the save" },
         { CharacterSample.NAME, 0, 0, "" },
         { ConsoleSample.NAME, 0, 0, "" },
         { QuestSample.NAME, 0, 0, "" },
         { AdsSample.NAME, 0, 0, "" },
-        { UnderwaterSample.NAME, 8, 256, "a coin touched, collected and flying to the diver (its pick-up routine), the purse saved, the diver entering or leaving a school's detector" },
+        { UnderwaterSample.NAME, 10, 256, "a coin touched, collected and flying to the diver (its pick-up routine), the purse saved, the diver entering or leaving a school's detector" },
         { ScreensSample.NAME, 4, 24 * 1024, "the harpoon tutorial starting (the player's save written, its hand first shown), the low-air bump starting, the bag page first opening (its canvases listed)" },
         { ShopScreensSample.NAME, 4, 30 * 1024, "a tab chosen, the knife popup first opening (its canvases laid out and listed, its transition)" },
-        { HubSample.NAME, 34, 48 * 1024, "a meal cooked (its model), a client made for a newly bought seat, coins paid onto a seat, a purchase" },
-        { HubSample.FULL_NAME, 120, 64 * 1024, "meals cooked (their models), coins paid onto seats nobody empties (new pick-ups), clients settling (tweens)" },
+        { HubSample.NAME, 20, 40 * 1024, "a meal cooked (its model), a purchase (the cook, waiter or stand it builds), a client made for a new seat, coins paid onto a seat (their flights)" },
+        { HubSample.FULL_NAME, 80, 48 * 1024, "meals cooked (their models), coins paid onto seats while their pool still fills (new pick-ups), tweens (flights, clients settling)" },
     };
 
     [Theory]

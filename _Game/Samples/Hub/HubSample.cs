@@ -11,7 +11,7 @@ using PondrelTools.Vault;
 /// finds it (layout 0, the middle stand only) and a scripted diver runs the restaurant day: it unloads fish, cuts
 /// them, serves the meals, picks up the coins, hires the middle cook and waiter and buys the left stand, whereupon the
 /// boat grows. <c>--scene HubSampleFull</c> shows the whole boat with every stand, cook and waiter bought, fish on
-/// every pile and a client on every seat; <c>--scene HubSampleUpgrade</c> buys the left stand as soon as the boat is in. The sample's zones, piles and seats have ids of their own ("Sample..."), emptied at each run; the
+/// every pile, a client on every seat and the diver picking up the coins; <c>--scene HubSampleUpgrade</c> buys the left stand as soon as the boat is in. The sample's zones, piles and seats have ids of their own ("Sample..."), emptied at each run; the
 /// diver's bag and wallet are the player's own, so give the sample its own <c>--data-dir</c>.
 /// </summary>
 public static class HubSample

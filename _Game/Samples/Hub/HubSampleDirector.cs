@@ -11,7 +11,8 @@ using PondrelTools.Vault;
 /// middle stand (fish pile, board, meal pile), serves every table that is out, picks up the coins on the seats, then
 /// hires the middle cook and waiter and buys the left stand (its wallet topped up to each price), and starts over at
 /// the newest stand. After each upgrade the deck camera frames the larger boat. On the full boat it seats a client on
-/// every seat and tours the stands close up; to show an upgrade it buys the left stand at once.
+/// every seat and tours the stands close up while the diver picks up the seats' coins; to show an upgrade it buys the
+/// left stand at once.
 /// </summary>
 public sealed class HubSampleDirector : Behaviour
 {
@@ -20,6 +21,9 @@ public sealed class HubSampleDirector : Behaviour
 
     /// <summary>Seconds the full boat's camera stays on each view.</summary>
     public const float TOUR_STEP = 6f;
+
+    /// <summary>Seconds the full boat's diver rests between its rounds of the seats' coins.</summary>
+    public const float COIN_ROUND_PAUSE = 5f;
 
     /// <summary>Where the close view of a stand looks from.</summary>
     public static readonly Vector3 CLOSE_UP = new(0f, 7.5f, -8f);
@@ -73,6 +77,7 @@ public sealed class HubSampleDirector : Behaviour
         if (_boat?.ClientsManager is not { } manager) return;
         foreach (var seat in manager.SitPoints.Where(s => s.CanBook())) manager.SpawnClient()?.SetSitPoint(seat);
         StartRoutine(Tour());
+        _diver?.StartRoutine(_diver.GatherCoins(manager.SitPoints, COIN_ROUND_PAUSE));
     }
 
     /// <summary>The full boat's camera: the whole deck, then each stand close up with its cook and waiter at work, in turn.</summary>
@@ -131,7 +136,7 @@ public sealed class HubSampleDirector : Behaviour
             yield return new WaitSeconds(4f);
             foreach (var seat in Seats())
             {
-                if (seat.MoneyStack is { Items.Count: > 0 } coins) Visit(coins.Transform, 0.3f);
+                if (seat.MoneyStack is { Items.Count: > 0 } coins) Visit(coins.Transform, SampleDiver.COIN_STOP);
             }
             yield return _diverDone;
             foreach (var zone in Purchases()) yield return Buy(zone);

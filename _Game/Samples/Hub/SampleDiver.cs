@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Routines;
 using PondrelTools.CharacterController;
 
 /// <summary>
@@ -13,6 +15,9 @@ using PondrelTools.CharacterController;
 public sealed class SampleDiver : PlayerControllerBase
 {
     public const float SPEED = 3.5f;
+
+    /// <summary>Seconds it stands at a seat's coins for them to fly to it.</summary>
+    public const float COIN_STOP = 0.3f;
 
     private readonly Queue<(Vector3 Target, float Wait)> _stops = new();
     private float _waited;
@@ -45,6 +50,27 @@ public sealed class SampleDiver : PlayerControllerBase
 
     /// <summary>Drops every stop left.</summary>
     public void Stop() => _stops.Clear();
+
+    /// <summary>
+    /// Run as a routine: whenever it has no other stop, it walks to the coins of every seat of <paramref name="seats"/>
+    /// that has some, then rests <paramref name="pause"/> seconds, for as long as it lives (the diver a player
+    /// keeps on a busy boat, so the seats' piles go back to their pool rather than grow).
+    /// </summary>
+    public IEnumerator GatherCoins(IReadOnlyList<ClientPoint> seats, float pause)
+    {
+        var idle = new WaitUntil(() => Idle);
+        var rest = new WaitSeconds(pause);
+        while (true)
+        {
+            yield return idle;
+            for (var i = 0; i < seats.Count; i++)
+            {
+                if (seats[i].MoneyStack is { Items.Count: > 0 } coins) Visit(coins.Transform.Position, COIN_STOP);
+            }
+            yield return idle;
+            yield return rest;
+        }
+    }
 
     /// <summary>Called by the walking state while it stands at its stop.</summary>
     internal void Arrived(float dt)

@@ -10,6 +10,9 @@ using PondrelTools.CharacterController;
 public sealed class SampleDiverWalkState(SampleDiver diver) : BaseState
 {
     private readonly List<Vector3> _path = new();
+    // Kept between stops: a diver that walks all day plans a path at every one.
+    private readonly NavPath _found = new();
+    private GridGraph? _graph;
     private Vector3? _pathTarget;
 
     public override void UpdateState(float dt, MovementInfo info)
@@ -58,9 +61,13 @@ public sealed class SampleDiverWalkState(SampleDiver diver) : BaseState
     {
         _pathTarget = target;
         _path.Clear();
-        var graph = Engine.Find.First<GridGraph>();
-        var path = graph?.FindPath(diver.Transform.Position, target);
-        if (path is { Error: false }) _path.AddRange(path.Points.Skip(1));
+        if (!Engine.EngineObject.Exists(_graph)) _graph = Engine.Find.First<GridGraph>();
+        var path = _graph?.FindPath(diver.Transform.Position, target, _found);
+        if (path is { Error: false })
+        {
+            var points = path.Points;
+            for (var i = 1; i < points.Count; i++) _path.Add(points[i]);
+        }
         else _path.Add(target);
         _path[^1] = target;
     }

@@ -98,6 +98,53 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_collider_enabled_again_takes_up_its_own_body_without_garbage_sized_as_it_is_now()
+    {
+        var zone = Make<BoxCollider>("Zone", Vector3.Zero, trigger: true);
+        var coin = Make<SphereCollider>("Coin", new Vector3(0.2f, 0, 0), trigger: false);
+        var physics = coin.Obj.World.GetModule<PhysicsModule>().World3D;
+        _t.Step(2);
+        coin.Obj.SetActive(false);
+        _t.Step();
+        coin.Obj.SetActive(true);
+        _t.Step(2);
+        var bodies = physics.LibraryBodyCount;
+        var enters = zone.Log.Count("enter:Coin");
+
+        // The steps log the contacts (text); leaving and joining the world are measured on their own.
+        var joining = 0L;
+        for (var i = 0; i < 20; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            coin.Obj.SetActive(false);
+            coin.Obj.SetActive(true);
+            joining += GC.GetAllocatedBytesForCurrentThread() - before;
+            // Every other round it comes back moving (a kinematic body), the others still (a static one).
+            if (i % 2 == 0) coin.Obj.Transform.Position = new Vector3(0.2f + 0.01f * i, 0, 0);
+            _t.Step();
+        }
+        Assert.Equal(0, joining);
+        Assert.Equal(enters + 20, zone.Log.Count("enter:Coin"));
+        Assert.Equal(bodies, physics.LibraryBodyCount);
+
+        // Out of reach at its old size, within it at the size it was given while away.
+        coin.Obj.SetActive(false);
+        coin.Obj.Transform.Position = new Vector3(1.5f, 0, 0);
+        coin.Collider.Radius = 2f;
+        _t.Step();
+        coin.Obj.SetActive(true);
+        _t.Step(2);
+        Assert.Equal(enters + 21, zone.Log.Count("enter:Coin"));
+
+        // Destroyed while away, it leaves the library's world for good.
+        coin.Obj.SetActive(false);
+        _t.Step();
+        EngineObject.Destroy(coin.Obj);
+        _t.Step(2);
+        Assert.Equal(bodies - 1, physics.LibraryBodyCount);
+    }
+
+    [Fact]
     public void Two_colliders_on_one_object_never_pair_and_a_degenerate_collider_takes_no_part()
     {
         var zone = Make<BoxCollider>("Zone", Vector3.Zero, trigger: true);

@@ -94,8 +94,18 @@ public sealed class CollectibleTests : IDisposable
         var again = Spawn(_f.Coin, new Vector3(0f, 0f, 1.2f), amount: 10);
         Assert.Same(first, again);
         Assert.True(_f.Host.StepUntil(() => !again.Owner.ActiveInHierarchy, 120));
-
         Assert.Equal(20f, collector.Account().Get(_f.Coin));
+
+        // Once warm, coming out of the pool and taking off make nothing: its collider's body, its handlers, its
+        // flight's steps and their handle are its own from the last time.
+        CurrencyCollectible? third = null;
+        Func<bool> flying = () => third!.IsFlying;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        third = Spawn(_f.Coin, new Vector3(-1.2f, 0f, 0f), amount: 10);
+        Assert.True(_f.Host.StepUntil(flying, 10));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(_f.Host.StepUntil(() => !third.Owner.ActiveInHierarchy, 120));
+        Assert.Equal(30f, collector.Account().Get(_f.Coin));
     }
 
     [Fact]

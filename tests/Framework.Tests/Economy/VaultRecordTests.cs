@@ -249,5 +249,14 @@ public sealed class VaultRecordTests
             };
         });
         Assert.Equal(text, Vault.FormatCurrencyAmount(amount));
+
+        // The same text through a label's buffer, and nothing made for it once the format is parsed.
+        Span<char> buffer = stackalloc char[Vault.TEXT_CHARS];
+        Assert.True(Vault.TryFormatCurrencyAmount(amount, buffer, out var written));
+        Assert.Equal(text, buffer[..written].ToString());
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Vault.TryFormatCurrencyAmount(amount, buffer, out _);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(Vault.TryFormatCurrencyAmount(amount, buffer[..1], out _) && text.Length > 1);
     }
 }
