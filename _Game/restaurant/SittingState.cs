@@ -17,12 +17,9 @@ public sealed class SittingState : AIBaseState
     private float _sitTime;
     private bool _waitingForMeal;
 
-    // Every client sits many times: the callbacks are made with the state (when the client is made), not per seat,
-    // and the settling tweens are handed back at each seating to play again.
+    // Every client sits many times: the callbacks are made with the state (when the client is made), not per seat.
     private readonly Action _onSeated;
     private readonly Action _onMealPlaced;
-    private Tween? _settle;
-    private Tween? _turn;
 
     public SittingState(AIController controller, MovementSettings settings) : base(controller, settings)
     {
@@ -48,8 +45,8 @@ public sealed class SittingState : AIBaseState
         if (_parameters?.Point is not { } seat) return;
         var body = _controller.Transform;
         Tweening.Kill(body);
-        _settle = Tweening.Move(body, seat.Transform.Position, TURN_DURATION, _settle);
-        _turn = Tweening.Rotate(body, seat.Transform.Rotation, TURN_DURATION, _turn).OnComplete(_onSeated);
+        Tweening.Move(body, seat.Transform.Position, TURN_DURATION);
+        Tweening.Rotate(body, seat.Transform.Rotation, TURN_DURATION).OnComplete(_onSeated);
     }
 
     public override void ExitState()

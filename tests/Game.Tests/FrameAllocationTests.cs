@@ -33,7 +33,7 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         { ScreensSample.NAME, 4, 24 * 1024, "the harpoon tutorial starting (the player's save written, its hand first shown), the low-air bump starting, the bag page first opening (its canvases listed)" },
         { ShopScreensSample.NAME, 4, 30 * 1024, "a tab chosen, the knife popup first opening (its canvases laid out and listed, its transition)" },
         { HubSample.NAME, 16, 40 * 1024, "a meal cooked (its model), a purchase (the cook, waiter or stand it builds), a client made for a new seat, coins paid onto a seat (their flights)" },
-        { HubSample.FULL_NAME, 60, 48 * 1024, "meals cooked (their models), coins paid onto seats while their pool still fills (new pick-ups), a client's first seating (its settling tweens), tweens (flights)" },
+        { HubSample.FULL_NAME, 60, 48 * 1024, "meals cooked (their models), coins paid onto seats while their pool still fills (new pick-ups), tweens (flights, clients settling)" },
     };
 
     [Theory]
