@@ -72,6 +72,9 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
     /// <summary>A running <see cref="QuestCompletedRoutine"/>, stopped when another quest is drawn.</summary>
     internal Routine? _questCompletedRoutine;
 
+    // The step the counter shows, which outlives the objective's reset at completion.
+    private int _shownStep;
+
     private Sequence? _sequence;
     private bool _listensToSpotChanges;
 
@@ -159,7 +162,7 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         SetBar(data.CurrentProgress);
         SetQuestIcon(objective);
         if (Exists(_descriptionText)) _descriptionText.Text = data.ObjectiveDescription;
-        if (Exists(_stepsCountText)) _stepsCountText.Text = Steps(data);
+        ShowSteps(data);
         _currentObjective = objective;
         objective.ProgressChanged += OnProgressChanged;
     }
@@ -243,7 +246,7 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
     /// <summary>The shown objective moved on: the counter, a bump of the description and the bar to the new progress.</summary>
     internal void OnProgressChanged(ObjectiveData data)
     {
-        if (Exists(_stepsCountText)) _stepsCountText.Text = Steps(data);
+        ShowSteps(data);
         if (Exists(_objectiveDescriptionContainer))
         {
             var container = _objectiveDescriptionContainer.Transform;
@@ -261,6 +264,10 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         if (!ReferenceEquals(quest, _currentQuest)) return;
         _sequence?.Kill();
         _sequence = null;
+        // The quest's objectives are reset by now, and an objective met in one step never reported that step: the
+        // counter shows the count reached, as the bar does, instead of staying at "0 / 1" while the banner shrinks.
+        if (_currentObjective is { } shown && _shownStep < shown.ProgressData.StepCount && Exists(_stepsCountText))
+            _stepsCountText.Text = string.Format(CultureInfo.InvariantCulture, "{0} / {0}", shown.ProgressData.StepCount);
         ReleaseObjective();
         TweenBarTo(1f);
         if (!Exists(_questShowTransform)) return;
@@ -268,6 +275,12 @@ public sealed class QuestMenu : SceneMenu<QuestMenu>
         Tweening.Kill(banner);
         banner.LocalScale = Vector3.One;
         Ease(Tweening.Scale(banner, 0f, SHRINK_SECONDS), _hideCurve);
+    }
+
+    private void ShowSteps(ObjectiveData data)
+    {
+        _shownStep = data.CurrentStep;
+        if (Exists(_stepsCountText)) _stepsCountText.Text = Steps(data);
     }
 
     /// <summary>The step counter: "{0} / {1}" with the current step and the step count.</summary>

@@ -54,6 +54,13 @@ public sealed class Camera : Behaviour
     /// <summary>Width over height of the drawing area (1 when it has no height).</summary>
     public float Aspect => PixelHeight > 0 ? PixelWidth / (float)PixelHeight : 1f;
 
+    /// <summary>
+    /// A flat, level, opaque renderer that spans the whole view (a sea reaching the horizon), or null. While it is
+    /// shown and the camera is above it, nothing else that reaches no higher than it is drawn: it could not be seen,
+    /// and under software GL hidden surfaces still cost their pixels.
+    /// </summary>
+    public MeshRenderer? OpaqueSurface { get; set; }
+
     /// <summary>True when this layer is in <see cref="CullingMask"/>.</summary>
     public bool SeesLayer(int layer) => (CullingMask & (1 << layer)) != 0;
 

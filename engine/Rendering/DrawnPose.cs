@@ -17,6 +17,7 @@ internal struct DrawnPose
     public Matrix4x4 Model;
     public Vector3 Centre;
     public float Radius;
+    public float Top;
 
     /// <summary>Whether this still holds for a transform at <paramref name="stamp"/> drawing <paramref name="mesh"/>.</summary>
     public readonly bool Holds(long stamp, PrimitiveMesh mesh) => Known && Stamp == stamp && Mesh == mesh;

@@ -39,6 +39,23 @@ public static class PrimitiveMeshes
         _ => 0.71f,
     };
 
+    /// <summary>Half the sides of the box about the origin that holds the unscaled mesh.</summary>
+    public static Vector3 HalfExtents(PrimitiveMesh kind) => kind switch
+    {
+        PrimitiveMesh.Sphere or PrimitiveMesh.Cube or PrimitiveMesh.Cone => new Vector3(0.5f),
+        PrimitiveMesh.Cylinder or PrimitiveMesh.Capsule => new Vector3(0.5f, 1f, 0.5f),
+        PrimitiveMesh.Plane => new Vector3(5f, 0f, 5f),
+        PrimitiveMesh.Quad => new Vector3(0.5f, 0.5f, 0f),
+        _ => new Vector3(0.5f),
+    };
+
+    /// <summary>The world height of the highest point of the box that holds the mesh placed by <paramref name="model"/> (row vectors).</summary>
+    public static float Top(PrimitiveMesh kind, in Matrix4x4 model)
+    {
+        var e = HalfExtents(kind);
+        return model.M42 + MathF.Abs(model.M12) * e.X + MathF.Abs(model.M22) * e.Y + MathF.Abs(model.M32) * e.Z;
+    }
+
     private static MeshData Build(PrimitiveMesh kind, int segments, int rings)
     {
         // Generated the usual right-handed, counter-clockwise way, then mirrored into the world convention.

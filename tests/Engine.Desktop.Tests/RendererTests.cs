@@ -165,6 +165,58 @@ public sealed class RendererTests
         protected override void OnFrame() => Act?.Invoke(Time.FrameCount);
     }
 
+    [WindowFact]
+    public void From_above_an_opaque_surface_nothing_wholly_under_it_is_drawn_but_the_surface_and_what_reaches_above_it()
+    {
+        var copies = new List<(int Frame, int Copies)>();
+        Camera? camera = null;
+        MeshRenderer? sea = null;
+        var picture = ShotRunner.Run("covered", _ =>
+        {
+            camera = ShotRunner.MainCamera(Color.Black, new Vector3(0f, 10f, -20f));
+            camera.Transform.LookAt(Vector3.Zero);
+            var plane = Primitives.Create(PrimitiveMesh.Plane, new Color(0.1f, 0.3f, 0.9f), "Sea");
+            plane.Transform.LocalScale = new Vector3(20f, 1f, 20f);
+            sea = plane.GetComponent<MeshRenderer>();
+            camera.OpaqueSurface = sea;
+            // Wholly under: a cube, and a wide quad whose sphere reaches far above though its top edge is flush with the surface.
+            Primitives.Create(PrimitiveMesh.Cube, Color.White, "Under").Transform.Position = new Vector3(0f, -3f, 0f);
+            var backdrop = Primitives.Create(PrimitiveMesh.Quad, Color.White, "Backdrop");
+            backdrop.Transform.Position = new Vector3(0f, -5f, 5f);
+            backdrop.Transform.LocalScale = new Vector3(40f, 10f, 1f);
+            // Half above the surface: drawn.
+            Primitives.Create(PrimitiveMesh.Cube, Color.Red, "Buoy").Transform.Position = new Vector3(0f, 0f, 0f);
+            var probe = Primitives.Create(PrimitiveMesh.Sphere, Color.Red, "Probe");
+            probe.Transform.Position = new Vector3(0f, 1f, 0f);
+            var frame = 0;
+            probe.AddComponent<Probe>().Sample = r =>
+            {
+                copies.Add((frame, r.MeshCopies));
+                frame++;
+                // The sea switched off shows what is under it; then a camera under the water sees all of it again.
+                if (frame == 10) sea!.Enabled = false;
+                if (frame == 20) sea!.Enabled = true;
+                if (frame == 20) camera!.Transform.Position = new Vector3(0f, -2f, -20f);
+                if (frame == 20) camera!.Transform.LookAt(new Vector3(0f, -2f, 0f));
+                if (frame == 30) camera!.Transform.Position = new Vector3(0f, 10f, -20f);
+                if (frame == 30) camera!.Transform.LookAt(Vector3.Zero);
+            };
+        }, frames: 36, before: host =>
+        {
+            Probe.Renderer = host.Renderer;
+            Probe.Move = null;
+        });
+        Probe.Renderer = null;
+        // A frame's count is of the frame before it: each change shows one frame late.
+        Assert.All(copies.Where(c => c.Frame is > 1 and < 10), c => Assert.Equal(3, c.Copies));
+        Assert.All(copies.Where(c => c.Frame is > 11 and < 20), c => Assert.Equal(4, c.Copies));
+        Assert.All(copies.Where(c => c.Frame is > 21 and < 30), c => Assert.Equal(5, c.Copies));
+        Assert.All(copies.Where(c => c.Frame > 31), c => Assert.Equal(3, c.Copies));
+        // The sea, drawn after what stands on it, still shows round the buoy and hides it where it is under water.
+        Assert.True(picture.Share(0.05f, 0.6f, 0.3f, 0.9f, c => c.B > 60 && c.B > c.R * 2) > 0.9f, "the sea is drawn");
+        Assert.True(picture.Share(0.49f, 0.46f, 0.51f, 0.5f, c => c.R > 60 && c.R > c.B * 2) > 0.5f, "the buoy and the probe are drawn");
+    }
+
     private sealed class Probe : Behaviour
     {
         public static Rendering.RaylibRenderer? Renderer;

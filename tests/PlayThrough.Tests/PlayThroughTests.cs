@@ -14,7 +14,15 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
     {
         using var session = new PlaySession(seed);
         var player = new ScriptedPlayer(session);
-        var line = new QuestLinePlay(player, GameLine.Legs());
+        // The world of each run, held weakly: a run that ended must be let go of by the player and the game alike.
+        var worlds = new List<WeakReference>();
+        var line = new QuestLinePlay(player, GameLine.Legs())
+        {
+            QuestDone = _ =>
+            {
+                if (!worlds.Any(w => ReferenceEquals(w.Target, session.Host.World))) worlds.Add(new WeakReference(session.Host.World));
+            },
+        };
         try
         {
             line.Run(lastQuest);
@@ -25,7 +33,19 @@ public sealed class PlayThroughTests(ITestOutputHelper output)
         }
         Assert.Empty(session.Errors);
         if (toTheEnd) Assert.Contains(session.Entries, e => e.Text == QuestManager.ALL_COMPLETE_LOG);
+        Assert.Equal(0, EarlierAliveAfterCollection(worlds, session.Host.World));
         return line.Table;
+    }
+
+    /// <summary>How many worlds of earlier runs are still reachable once collected.</summary>
+    private static int EarlierAliveAfterCollection(List<WeakReference> worlds, Engine.World current)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        return worlds.Count(w => w.Target is { } world && !ReferenceEquals(world, current));
     }
 
     [Fact]

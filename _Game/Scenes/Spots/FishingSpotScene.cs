@@ -23,7 +23,8 @@ public static class FishingSpotScene
         var site = new SpotSite(root, root.AddComponent<TidewellLevel>(), spot);
 
         var camera = Stage(site);
-        SceneStage.Sea(spot.Look.Water, SpotSite.SURFACE_Y, root.Transform);
+        // From the deck nothing under the water can be seen through it, so none of it is drawn.
+        camera.OpaqueSurface = SceneStage.Sea(spot.Look.Water, SpotSite.SURFACE_Y, root.Transform).GetComponent<MeshRenderer>();
         SpotTerrain.Build(site);
         var hub = HubBuilder.Build(root.Transform, index, SpotSite.HUB_PORT);
         site.Level._levelHub = hub;

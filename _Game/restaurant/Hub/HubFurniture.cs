@@ -42,15 +42,18 @@ public static class HubFurniture
         var length = right - left;
         var mid = (left + right) / 2f;
         var beam = HubPlan.HALF_BEAM * 2f;
-        // The hull stops under the deck's boards, so the two never fight over the same surface.
-        Box(root.Transform, "Hull", HULL, new Vector3(mid, HubPlan.DECK / 2f - 0.55f, 0f), new Vector3(length, HubPlan.DECK + 0.9f, beam + 0.4f));
-        Box(root.Transform, "Hull Band", HULL_BAND, new Vector3(mid, HubPlan.DECK - 0.35f, -HubPlan.HALF_BEAM - 0.21f), new Vector3(length, 0.18f, 0.02f));
-        Box(root.Transform, "Deck", DECK_WOOD, new Vector3(mid, HubPlan.DECK - 0.05f, 0f), new Vector3(length - 0.1f, 0.1f, beam), GameLayers.GROUND);
-        // Every other plank a shade darker: broad strips, which stay clean at a distance where thin seams shimmer.
+        // Copies of one mesh are drawn in the order they were made: the top surfaces first, so that the boards and the
+        // hull under them fail the depth test before their pixels are shaded (under software GL the deck's pixels are
+        // most of a frame). Every other plank a shade darker: broad strips, which stay clean at a distance where thin
+        // seams shimmer.
         for (var z = -HubPlan.HALF_BEAM + PLANK * 1.5f; z < HubPlan.HALF_BEAM; z += PLANK * 2f)
         {
             Box(root.Transform, "Plank", PLANK_WOOD, new Vector3(mid, HubPlan.DECK + 0.004f, z), new Vector3(length - 0.1f, 0.01f, PLANK));
         }
+        Box(root.Transform, "Deck", DECK_WOOD, new Vector3(mid, HubPlan.DECK - 0.05f, 0f), new Vector3(length - 0.1f, 0.1f, beam), GameLayers.GROUND);
+        // The hull stops under the deck's boards, so the two never fight over the same surface.
+        Box(root.Transform, "Hull", HULL, new Vector3(mid, HubPlan.DECK / 2f - 0.55f, 0f), new Vector3(length, HubPlan.DECK + 0.9f, beam + 0.4f));
+        Box(root.Transform, "Hull Band", HULL_BAND, new Vector3(mid, HubPlan.DECK - 0.35f, -HubPlan.HALF_BEAM - 0.21f), new Vector3(length, 0.18f, 0.02f));
         // Rails all round: an opening in the front one over the water (with a diving plank and the ladder below), a gap
         // in the back one at the gangway, closed to the diver by a pane no one sees.
         var front = -HubPlan.HALF_BEAM + 0.1f;

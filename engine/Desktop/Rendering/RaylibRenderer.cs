@@ -17,6 +17,9 @@ namespace Engine.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
+    // What reaches no higher than this over an opaque surface (the water's backdrop ends flush with the sea) shows nothing above it.
+    private const float FLUSH = 0.01f;
+
     private readonly World _world;
     private readonly MeshCache _meshes = new();
     private readonly SceneBatcher _batcher;
@@ -176,6 +179,8 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         var frustum = Frustum.FromWorldToClip(view * projection);
+        if (cam.OpaqueSurface is { } surface && EngineObject.Exists(surface) && surface.IsActiveAndEnabled && eye.Y > surface.Transform.Position.Y)
+            frustum = frustum.WithFloor(surface.Transform.Position.Y + FLUSH);
         _batcher.DrawOpaque(cam, frustum, _instancedLit, _textureOf);
         MeshDrawCalls += _batcher.LastDrawCalls;
         MeshCopies += _batcher.LastCopies;

@@ -16,8 +16,10 @@ namespace Engine.Desktop.Rendering;
 /// that brings every copy's matrix and colour: a moving crowd costs what a still one does, since nothing is merged
 /// on the CPU. When no renderer's pose, mesh, level of detail, texture, colour or layer changed and the list holds
 /// the same renderers in the same order, a view drawn by the camera that drew the last one, with the same mask and
-/// view volume, draws the groups as they stand, without gathering them again. Blended renderers (alpha below 1) are
-/// drawn one by one, at their level of detail, furthest first, after the opaque ones.
+/// view volume, draws the groups as they stand, without gathering them again. The camera's opaque surface
+/// (<see cref="Camera.OpaqueSurface"/>) is drawn after the other opaque copies, and a view floored at it (from above)
+/// leaves out what reaches no higher. Blended renderers (alpha below 1) are drawn one by one, at their level of
+/// detail, furthest first, after the opaque ones.
 /// </summary>
 internal sealed unsafe class SceneBatcher : IDisposable
 {
@@ -35,12 +37,14 @@ internal sealed unsafe class SceneBatcher : IDisposable
     private readonly HashSet<Engine.Rendering.Material> _warnedMaterials = new(ReferenceEqualityComparer.Instance);
     private readonly Comparison<(float Distance, MeshRenderer Renderer)> _furthestFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     private readonly MeshCache _meshes;
+    private InstanceGroup? _surface;
 
     // Whether an opaque item differs from the frame before; and what the groups were last gathered for.
     private bool _itemsChanged = true;
     private Camera? _gatheredFor;
     private int _gatheredMask;
     private Frustum _gatheredView;
+    private MeshRenderer? _gatheredSurface;
 
     public SceneBatcher(MeshCache meshes) => _meshes = meshes;
 
@@ -58,6 +62,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         public Matrix4x4 Model;
         public Vector3 Centre;
         public float Radius;
+        public float Top;
         public uint Color;
         public int Layer;
         public InstanceGroup Group;
@@ -102,6 +107,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
             item.Model = pose.Model;
             item.Centre = pose.Centre;
             item.Radius = pose.Radius;
+            item.Top = pose.Top;
             item.Color = packed;
             item.Layer = layer;
             item.Group = group;
@@ -129,6 +135,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         pose.Mirrored = Mirrors(model);
         pose.Centre = model.Translation;
         pose.Radius = PrimitiveMeshes.BoundingRadius(mesh) * MaxScale(model);
+        pose.Top = PrimitiveMeshes.Top(mesh, model);
         return ref pose;
     }
 
@@ -153,6 +160,11 @@ internal sealed unsafe class SceneBatcher : IDisposable
             _groups.Remove(g.Key);
             _order.RemoveAt(i);
             g.Dispose();
+        }
+        if (_surface?.Key.Texture is { IsDestroyed: true })
+        {
+            _surface.Dispose();
+            _surface = null;
         }
     }
 
@@ -188,27 +200,48 @@ internal sealed unsafe class SceneBatcher : IDisposable
     {
         LastDrawCalls = 0;
         LastCopies = 0;
-        if (_itemsChanged || !ReferenceEquals(camera, _gatheredFor) || camera.CullingMask != _gatheredMask || !view.SameAs(_gatheredView))
+        if (_itemsChanged || !ReferenceEquals(camera, _gatheredFor) || camera.CullingMask != _gatheredMask || !view.SameAs(_gatheredView) || !ReferenceEquals(camera.OpaqueSurface, _gatheredSurface))
         {
             foreach (var g in _order) g.Clear();
+            _surface?.Clear();
             for (var i = 0; i < _itemCount; i++)
             {
                 ref readonly var item = ref _items[i];
-                if (!camera.SeesLayer(item.Layer) || !view.Sees(item.Centre, item.Radius)) continue;
+                if (!camera.SeesLayer(item.Layer)) continue;
+                // The surface that makes the view's floor is not under it, and is drawn last: it lies behind all that
+                // stands on it, whose pixels then hide it before it is shaded.
+                if (ReferenceEquals(item.Renderer, camera.OpaqueSurface))
+                {
+                    SurfaceGroup(item.Group.Key).Add(item.Model, item.Color);
+                    continue;
+                }
+                if (!view.Sees(item.Centre, item.Radius, item.Top)) continue;
                 item.Group.Add(item.Model, item.Color);
             }
             _itemsChanged = false;
             _gatheredFor = camera;
             _gatheredMask = camera.CullingMask;
             _gatheredView = view;
+            _gatheredSurface = camera.OpaqueSurface;
         }
-        foreach (var g in _order)
-        {
-            if (g.Count == 0) continue;
-            g.Draw(shaders.For(g.Key.Mesh, g.Key.Texture is not null), textureOf(g.Key.Texture));
-            LastDrawCalls++;
-            LastCopies += g.Count;
-        }
+        foreach (var g in _order) Draw(g, shaders, textureOf);
+        if (_surface is not null) Draw(_surface, shaders, textureOf);
+    }
+
+    private void Draw(InstanceGroup g, InstancedShaders shaders, Func<Texture?, RlTexture> textureOf)
+    {
+        if (g.Count == 0) return;
+        g.Draw(shaders.For(g.Key.Mesh, g.Key.Texture is not null), textureOf(g.Key.Texture));
+        LastDrawCalls++;
+        LastCopies += g.Count;
+    }
+
+    /// <summary>The group the camera's opaque surface is drawn in, apart from the copies of its mesh that stand elsewhere.</summary>
+    private InstanceGroup SurfaceGroup(InstanceKey key)
+    {
+        if (_surface is not null && _surface.Key == key) return _surface;
+        _surface?.Dispose();
+        return _surface = new InstanceGroup(key, _meshes.Get(key.Mesh, key.Detail));
     }
 
     /// <summary>Draws the blended renderers one by one, furthest from <paramref name="eye"/> first, without writing depth.</summary>
@@ -220,7 +253,7 @@ internal sealed unsafe class SceneBatcher : IDisposable
         {
             if (!camera.SeesLayer(r.Owner.Layer)) continue;
             var model = r.Transform.LocalToWorld;
-            if (!view.Sees(model.Translation, PrimitiveMeshes.BoundingRadius(r.Mesh) * MaxScale(model))) continue;
+            if (!view.Sees(model.Translation, PrimitiveMeshes.BoundingRadius(r.Mesh) * MaxScale(model), PrimitiveMeshes.Top(r.Mesh, model)) && !ReferenceEquals(r, camera.OpaqueSurface)) continue;
             _sorted.Add((Vector3.DistanceSquared(model.Translation, eye), r));
         }
         _sorted.Sort(_furthestFirst);
@@ -247,10 +280,13 @@ internal sealed unsafe class SceneBatcher : IDisposable
     {
         foreach (var g in _order) g.Dispose();
         _order.Clear();
+        _surface?.Dispose();
+        _surface = null;
         _groups.Clear();
         Array.Clear(_items, 0, _itemCount);
         _itemCount = 0;
         _itemsChanged = true;
         _gatheredFor = null;
+        _gatheredSurface = null;
     }
 }

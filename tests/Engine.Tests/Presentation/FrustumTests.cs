@@ -46,4 +46,22 @@ public sealed class FrustumTests : IDisposable
         Assert.False(view.Sees(new Vector3(50f, 0f, 10f), 0.5f));
         Assert.False(view.Sees(new Vector3(0f, 0f, 10f), 0.5f));
     }
+
+    [Fact]
+    public void A_floor_hides_what_lies_wholly_under_it_judged_by_its_highest_point()
+    {
+        var camera = new SceneObject("Eye").AddComponent<Camera>();
+        camera.FieldOfView = 90f;
+        var view = Frustum.Of(camera, 1f);
+        var floored = view.WithFloor(-1f);
+        Assert.True(floored.Sees(new Vector3(0f, -1.2f, 10f), 0.5f), "a sphere reaching above the floor");
+        Assert.False(floored.Sees(new Vector3(0f, -2f, 10f), 0.5f), "a sphere wholly under it");
+        // A wide flat shape: its sphere reaches above the floor, its top does not.
+        Assert.False(floored.Sees(new Vector3(0f, -5f, 10f), 20f, top: -1.5f));
+        Assert.True(floored.Sees(new Vector3(0f, -5f, 10f), 20f, top: -0.5f));
+        Assert.True(view.Sees(new Vector3(0f, -5f, 10f), 20f, top: -1.5f), "no floor, no cut");
+        Assert.False(floored.SameAs(view));
+        Assert.True(floored.SameAs(view.WithFloor(-1f)));
+        Assert.False(floored.SameAs(view.WithFloor(-2f)));
+    }
 }

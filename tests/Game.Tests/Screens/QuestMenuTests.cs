@@ -94,6 +94,8 @@ public sealed class QuestMenuTests : IDisposable
         _rig.StepSeconds(3);
 
         Banner.OnQuestAllObjectivesCompleted(quests[0]);
+        // The objective is reset by then and its last step never reported: the counter shows it done, as the bar does.
+        Assert.Equal("2 / 2", Banner._stepsCountText!.Text);
         _rig.StepSeconds(0.3);
         Assert.Equal(1f, Bar, 4);
         Assert.InRange(BannerScale.X, 0.01f, 0.99f);

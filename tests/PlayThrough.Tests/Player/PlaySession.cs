@@ -36,7 +36,7 @@ public sealed class PlaySession : IDisposable
     /// <summary>The level the game opens on by itself, skipping the start; null for the game's own start.</summary>
     public string? StartScene { get; }
 
-    /// <summary>Every line logged by every run so far, in order.</summary>
+    /// <summary>Every line logged by every run so far, in order (without the objects they were logged about).</summary>
     public List<LogEntry> Entries { get; } = new();
 
     public IEnumerable<string> Errors => Entries.Where(e => e.Kind >= LogKind.Error).Select(e => e.Text);
@@ -147,7 +147,9 @@ public sealed class PlaySession : IDisposable
         _host.Boot(new TidewellGame());
     }
 
-    private void Collect(LogEntry e) => Entries.Add(e);
+    // Kept without the object a line was logged about: the lines outlive every run, and that object would keep its
+    // whole world alive.
+    private void Collect(LogEntry e) => Entries.Add(e with { Context = null });
 
     private void Stop()
     {

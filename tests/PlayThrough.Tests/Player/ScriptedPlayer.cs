@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
 using Engine.Hosting;
@@ -633,7 +634,11 @@ public sealed partial class ScriptedPlayer(PlaySession session)
     }
 
     /// <summary>Coins the diver could not take at its last visit to each pile (they stay skipped until more come).</summary>
-    private readonly Dictionary<VaultStack, int> _coinsLeft = new();
+    /// <remarks>
+    /// Held weakly: the player outlives every level and every restart, and a pile it remembered would keep its whole
+    /// world alive (the picture run's window reached 300 MB through them).
+    /// </remarks>
+    private readonly ConditionalWeakTable<VaultStack, StrongBox<int>> _coinsLeft = new();
 
     /// <summary>Coin piles the diver has reason to walk to: the first money bag, and seats with more coins than it left there.</summary>
     public IEnumerable<VaultStack> CoinsToTake()
@@ -641,7 +646,7 @@ public sealed partial class ScriptedPlayer(PlaySession session)
         var piles = Find.All<ClientPoint>().Where(p => p.Owner.ActiveInHierarchy).Select(p => p.MoneyStack)
             .Concat(Find.All<MoneyBag>().Where(b => b.Owner.ActiveInHierarchy).Select(b => (VaultStack?)b.Owner.GetComponentInChildren<VaultCollectibleStack>()))
             .Concat(Find.All<Restaurant>().Where(r => r.Owner.ActiveInHierarchy).Select(r => (VaultStack?)r.Owner.GetComponentInChildren<VaultCollectibleStack>()));
-        return piles.OfType<VaultStack>().Where(c => c.Items.Count > _coinsLeft.GetValueOrDefault(c));
+        return piles.OfType<VaultStack>().Where(c => c.Items.Count > (_coinsLeft.TryGetValue(c, out var left) ? left.Value : 0));
     }
 
     /// <summary>
@@ -676,7 +681,7 @@ public sealed partial class ScriptedPlayer(PlaySession session)
                 WaitUntilSettled(() => coins.Items.Count, 0.4, 4, "the coins to come");
                 if (coins.Items.Count == 0) break;
             }
-            _coinsLeft[coins] = coins.Items.Count;
+            _coinsLeft.AddOrUpdate(coins, new StrongBox<int>(coins.Items.Count));
         }
         // The coins fly to the wallet's counter before they count.
         WaitUntilSettled(() => Money, 1, 10, "the coins to reach the wallet");
