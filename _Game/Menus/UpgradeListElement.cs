@@ -44,6 +44,7 @@ public sealed class UpgradeListElement : Behaviour
     private UpgradeBase? _upgrade;
     private Account? _playerAccount;
     private Tween? _showRoutine;
+    private Tween? _bump;
     private Action? _onBuy;
     private readonly Dictionary<int, (string Level, string Description, string Price)> _texts = new();
 
@@ -142,7 +143,8 @@ public sealed class UpgradeListElement : Behaviour
 
     private Tween Bump(float scale, float seconds)
     {
-        var tween = Tweening.Scale(Transform, scale, seconds);
+        // Every showing of a tab bumps each of its rows: the row's one bump is aimed again rather than made anew.
+        var tween = _bump = Tweening.Scale(Transform, new Vector3(scale), seconds, _bump);
         if (_bumpEase is not null) tween.SetEase(_bumpEase);
         return tween;
     }

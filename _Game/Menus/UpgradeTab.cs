@@ -32,6 +32,8 @@ public sealed class UpgradeTab : Behaviour
     private readonly List<UpgradeListElement> _upgradeElements = new();
     private Button? _button;
     private Action? _onClick;
+    // A tab punches its icon at every showing: one kept tween, aimed again.
+    private Tween? _iconPunch;
 
     /// <summary>The tab's category, set when the shop makes its rows.</summary>
     public EUpgradeCategory Category { get; private set; }
@@ -56,7 +58,7 @@ public sealed class UpgradeTab : Behaviour
         {
             Tweening.Kill(_icon);
             _icon.LocalScale = Vector3.One;
-            Tweening.Scale(_icon, 1.2f, 0.15f).SetLoops(2, LoopType.Yoyo);
+            _iconPunch = Tweening.Scale(_icon, new Vector3(1.2f), 0.15f, _iconPunch).SetLoops(2, LoopType.Yoyo);
         }
         Haptics.PlayHaptic(HapticPreset.LightImpact);
         for (var i = 0; i < _upgradeElements.Count; i++)

@@ -57,6 +57,8 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
     private Vector3 _worldTargetPosition;
     private Routine? _updateMeterRoutine;
     private Routine? _dangerBump;
+    private Routine? _keptBumps;
+    private DangerBumps? _bumps;
     private readonly WaitSeconds _bumpWait = new(BUMP_WAIT);
     private Tween? _bumpTween;
     private Tween? _aimTween;
@@ -127,7 +129,7 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
             if (Exists(_fillImage)) _fillImage.Color = _dangerColor;
             Haptics.PlayHaptic(Engine.Haptics.HapticPreset.LightImpact);
             StopDangerBump();
-            _dangerBump = StartRoutine(DangerBump());
+            _dangerBump = RunKeptRoutine(ref _keptBumps, (_bumps ??= new DangerBumps(this)).Rewind());
         }
         PlaceGauge();
         ShowDepth(info.Depth);
@@ -191,21 +193,52 @@ public sealed class WaterInfoMenu : SceneMenu<WaterInfoMenu>
         }
     }
 
-    private IEnumerator DangerBump()
+    private bool Bumping => _belowThreshold && IsShownOrAlmost;
+
+    private void Bump()
     {
-        while (_belowThreshold && IsShownOrAlmost)
+        Haptics.PlayHaptic(Engine.Haptics.HapticPreset.LightImpact);
+        if (!Exists(_oxygenRect)) return;
+        var t = _oxygenRect.Transform;
+        // The same bump every few seconds of a low-air dive: its tween is aimed again rather than made anew.
+        _bumpTween = Tweening.Scale(t, t.LocalScale * BUMP_SCALE, BUMP_SECONDS, _bumpTween).SetLoops(BUMP_LOOPS, LoopType.Yoyo);
+    }
+
+    /// <summary>
+    /// The danger bumps of a low-air dive as a routine body run again from its start at the next dive: a wait, then a
+    /// bump, for as long as the air stays low and the screen is up.
+    /// </summary>
+    private sealed class DangerBumps(WaterInfoMenu menu) : IEnumerator
+    {
+        private bool _waited;
+
+        public object? Current { get; private set; }
+
+        public DangerBumps Rewind()
         {
-            yield return _bumpWait;
-            if (!_belowThreshold || !IsShownOrAlmost) break;
-            Haptics.PlayHaptic(Engine.Haptics.HapticPreset.LightImpact);
-            if (Exists(_oxygenRect))
-            {
-                var t = _oxygenRect.Transform;
-                // The same bump every few seconds of a low-air dive: its tween is aimed again rather than made anew.
-                _bumpTween = Tweening.Scale(t, t.LocalScale * BUMP_SCALE, BUMP_SECONDS, _bumpTween).SetLoops(BUMP_LOOPS, LoopType.Yoyo);
-            }
+            _waited = false;
+            Current = null;
+            return this;
         }
-        _dangerBump = null;
+
+        public bool MoveNext()
+        {
+            if (_waited)
+            {
+                _waited = false;
+                if (menu.Bumping) menu.Bump();
+            }
+            if (!menu.Bumping)
+            {
+                menu._dangerBump = null;
+                return false;
+            }
+            _waited = true;
+            Current = menu._bumpWait;
+            return true;
+        }
+
+        public void Reset() => Rewind();
     }
 
     private void SetMeterOffset(Vector2 offset)

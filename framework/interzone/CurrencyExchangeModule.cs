@@ -31,9 +31,13 @@ public sealed class CurrencyExchangeModule : InteractionBaseModule
     private float _nextExchangeDelay;
     private CurrencyExchangeData.ExchangeResult _lastResult;
     private Price.Simple[]? _lastPriceExchange;
+    private Action? _raiseCurrencyReached;
 
     /// <summary>Called each time a paid currency lands at the zone.</summary>
     public Action? CurrencyReachedFinalPoint;
+
+    /// <summary>Raises <see cref="CurrencyReachedFinalPoint"/>: made once, it is what each paid flight calls on landing.</summary>
+    internal Action RaiseCurrencyReachedFinalPoint => _raiseCurrencyReached ??= () => CurrencyReachedFinalPoint?.Invoke();
 
     /// <summary>A step moved something.</summary>
     public event Action? ExchangeUpdated;

@@ -32,6 +32,8 @@ public sealed class AccountCurrencyDrawer : Behaviour
     [Serialize] internal AnimationSettings? _bouncerAnimation;
 
     private Routine? _refresher;
+    private Routine? _keptCount;
+    private Counting? _counting;
     private float _value;
     private Camera? _camera;
 
@@ -67,22 +69,49 @@ public sealed class AccountCurrencyDrawer : Behaviour
         }
         StopRefresh();
         var target = _value + amount;
-        if (Owner.ActiveInHierarchy) _refresher = StartRoutine(Refreshing(target));
+        // A drawer counts at every gain: the count runs on a kept body and routine.
+        if (Owner.ActiveInHierarchy) _refresher = RunKeptRoutine(ref _keptCount, (_counting ??= new Counting(this)).Aim(target));
         else _value = target;
     }
 
     /// <summary>Counts <see cref="Value"/> from where it is to <paramref name="value"/> in <see cref="REFRESH_TIME"/> seconds of game time.</summary>
-    public IEnumerator Refreshing(float value)
+    public IEnumerator Refreshing(float value) => new Counting(this).Aim(value);
+
+    /// <summary>The count toward a value as a routine body that can be aimed again; it reads its start when it first steps.</summary>
+    private sealed class Counting(AccountCurrencyDrawer row) : IEnumerator
     {
-        var from = _value;
-        var start = Time.Elapsed;
-        while (Time.Elapsed - start < REFRESH_TIME)
+        private float _to;
+        private float _from;
+        private float _start;
+        private bool _started;
+
+        public object? Current => null;
+
+        public Counting Aim(float value)
         {
-            _value = from + (value - from) * ((Time.Elapsed - start) / REFRESH_TIME);
-            yield return null;
+            _to = value;
+            _started = false;
+            return this;
         }
-        _value = value;
-        _refresher = null;
+
+        public bool MoveNext()
+        {
+            if (!_started)
+            {
+                _started = true;
+                _from = row._value;
+                _start = Time.Elapsed;
+            }
+            if (Time.Elapsed - _start < REFRESH_TIME)
+            {
+                row._value = _from + (_to - _from) * ((Time.Elapsed - _start) / REFRESH_TIME);
+                return true;
+            }
+            row._value = _to;
+            return false;
+        }
+
+        public void Reset() => _started = false;
     }
 
     /// <summary>Plays the bounce animation on the bounce rectangle (the service warns when either is missing).</summary>

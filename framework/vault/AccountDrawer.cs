@@ -126,12 +126,19 @@ public sealed class AccountDrawer : Behaviour
         if (account is not null) Show(row, currency, account);
         if (amount > 0f) row.Refresh(amount, position);
 
-        if (_scaleTweener is { IsActive: true }) _scaleTweener.Restart();
+        if (_scaleTweener is { IsActive: true } || Finished(_scaleTweener, row.Transform)) _scaleTweener!.Restart();
         else _scaleTweener = Tweening.Scale(row.Transform, PUNCH_SCALE, PUNCH_DURATION).SetLoops(PUNCH_LOOPS, LoopType.Yoyo).SetEase(Ease.InSine);
 
-        if (_colorTweener is { IsActive: true }) _colorTweener.Restart();
+        if (_colorTweener is { IsActive: true } || Finished(_colorTweener, row.Txt)) _colorTweener!.Restart();
         else if (Exists(row.Txt)) _colorTweener = Tweening.Color(row.Txt, _greenColor, PUNCH_DURATION).SetLoops(PUNCH_LOOPS, LoopType.Yoyo).SetEase(Ease.InSine);
     }
+
+    /// <summary>
+    /// Whether <paramref name="punch"/> played to its end on <paramref name="target"/>: a yoyo punch ends where it
+    /// began, so restarting it is a new punch, and a drawer bumped at every change makes no new tweens.
+    /// </summary>
+    private static bool Finished(Tween? punch, object? target) =>
+        punch is { IsComplete: true, IsKilled: false } && target is not null && ReferenceEquals(punch.Target, target);
 
     protected override void OnDestroy()
     {

@@ -101,6 +101,8 @@ public sealed class SpendCanvas : Behaviour
     {
         var target = _canvas is not null ? _canvas.Transform : Transform;
         var rest = ReferenceEquals(target, Transform) ? _ownRest ??= Rest(target) : _canvasRest ??= Rest(target);
+        // An exit from a zone whose entry never swelled the board (a visitor who walked in without stopping) has nothing to undo.
+        if (target.LocalScale == rest * scale && !Tweening.IsTweening(target)) return;
         Tweening.Kill(target);
         _swellTween = Tweening.Scale(target, rest * scale, PUNCH_DURATION, _swellTween);
     }

@@ -37,6 +37,11 @@ public sealed class AnimationInstance
         public Vector3 LocalScale { get; }
         public Quaternion LocalRotation { get; }
 
+        /// <summary>Whether nothing but the pose was stored and the pose is still <paramref name="rt"/>'s.</summary>
+        internal bool IsPoseOf(RectTransform rt) =>
+            _otherValues is null && AnchoredPosition == rt.AnchoredPosition && LocalPosition == rt.Transform.LocalPosition
+            && LocalScale == rt.Transform.LocalScale && LocalRotation == rt.Transform.LocalRotation;
+
         /// <summary>Stores the value unless the key is present (then false and nothing changes).</summary>
         public bool TryAddValue(string key, object value)
         {
@@ -79,6 +84,11 @@ public sealed class AnimationInstance
     public event Action? Stopped;
 
     public AnimationSettings Settings => _settings;
+
+    internal Behaviour Caster => _caster;
+
+    /// <summary>Set by the service that registered the instance: drops it from the registry while it is still the rectangle's.</summary>
+    internal Action? Unregistering { get; set; }
 
     public RectTransform Rt => _rt;
 

@@ -38,6 +38,8 @@ public sealed class AnimationService : Behaviour
     public const float INVISIBLE = 0f;
 
     private static readonly Dictionary<RectTransform, AnimationInstance> _animationInstances = new(ReferenceEqualityComparer.Instance);
+    // The last instance made per rectangle, held no longer than the rectangle, for a replay of the same asset.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<RectTransform, AnimationInstance> _lastInstances = new();
     private static AnimationService? _instance;
 
     private readonly Dictionary<CanvasGroup, CanvasGroupInfo> _playingCanvasGroups = new(ReferenceEqualityComparer.Instance);
@@ -45,6 +47,7 @@ public sealed class AnimationService : Behaviour
     static AnimationService() => StaticReset.Register(static () =>
     {
         _animationInstances.Clear();
+        _lastInstances.Clear();
         _instance = null;
     });
 
@@ -87,20 +90,13 @@ public sealed class AnimationService : Behaviour
             Log.Warning(NULL_SETTING_WARNING);
             return null;
         }
-        AnimationInstance? instance = null;
-        var chain = animationToPlay.PlayBackType == AnimationSettings.AnimationPlayBackType.PlayOnce
-            ? () =>
-            {
-                Unregister(rt, instance);
-                endCallBack?.Invoke();
-            }
-            : endCallBack;
         if (_animationInstances.Remove(rt, out var old)) old.Stop(false);
-        instance = animationToPlay.InstanceFromSettings(Instance, rt);
+        var instance = KeptInstance(rt, animationToPlay) ?? NewInstance(rt, animationToPlay);
         _animationInstances[rt] = instance;
+        var chain = animationToPlay.PlayBackType != AnimationSettings.AnimationPlayBackType.PlayOnce ? endCallBack
+            : endCallBack is null ? instance.Unregistering!
+            : Then(instance.Unregistering!, endCallBack);
         instance.Play(delay, chain);
-        var stopped = instance;
-        instance.Stopped += () => Unregister(rt, stopped);
         return instance;
     }
 
@@ -178,6 +174,32 @@ public sealed class AnimationService : Behaviour
             return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The last instance made for <paramref name="rt"/> when it can play <paramref name="settings"/> again as a new one
+    /// would: same asset and host, not playing, nothing stored but the pose, and that pose still the rectangle's. A
+    /// button bumped at every press then makes nothing new.
+    /// </summary>
+    private static AnimationInstance? KeptInstance(RectTransform rt, AnimationSettings settings) =>
+        _lastInstances.TryGetValue(rt, out var kept) && kept.Settings == settings && kept.Caster == Instance && !kept.IsPlaying && kept.InitialState.IsPoseOf(rt)
+            ? kept
+            : null;
+
+    // Apart from Play, so that only a play with a callback of its own pays for the pair.
+    private static Action Then(Action first, Action then) => () =>
+    {
+        first();
+        then();
+    };
+
+    private static AnimationInstance NewInstance(RectTransform rt, AnimationSettings settings)
+    {
+        var instance = settings.InstanceFromSettings(Instance, rt);
+        instance.Unregistering = () => Unregister(rt, instance);
+        instance.Stopped += instance.Unregistering;
+        _lastInstances.AddOrUpdate(rt, instance);
+        return instance;
     }
 
     /// <summary>Forgets the rectangle's entry only while it still holds <paramref name="instance"/>, so a replaced animation never unregisters its successor.</summary>

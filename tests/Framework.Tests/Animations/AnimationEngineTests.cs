@@ -438,4 +438,42 @@ public sealed class AnimationEngineTests
         Assert.False(state.TryGetValue<float>("other", out _));
         Assert.Equal((1.5f, null), (number, text));
     }
+
+    [Fact]
+    public void A_replay_on_a_rectangle_back_at_its_pose_reuses_its_instance_and_makes_nothing_new()
+    {
+        using var host = new TestHost().Boot();
+        host.Step();
+        var (asset, module) = Linear(0.1f);
+        var rt = Target();
+        var first = AnimationService.Play(rt, asset);
+        host.Step(10);
+        var ends = 0;
+        Action counted = () => ends++;
+        module.Ratios.Capacity = 64; // the recorder's own growth is not the replay's
+        var again = first;
+        var bytes = new long[2];
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            again = AnimationService.Play(rt, asset);
+            host.Step(10);
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Same(first, again);
+        Assert.Equal([0L, 0L], bytes);
+        Assert.False(AnimationService.IsAnimated(rt));
+        Assert.Equal(1f, module.Ratios[^1]);
+
+        // A rectangle moved since, or another asset: a fresh instance with its own snapshot; an end callback still runs.
+        rt.AnchoredPosition = new Vector2(40f, 0f);
+        var moved = AnimationService.Play(rt, asset, counted);
+        Assert.NotSame(first, moved);
+        Assert.Equal(new Vector2(40f, 0f), moved!.InitialState.AnchoredPosition);
+        host.Step(10);
+        Assert.Equal(1, ends);
+        Assert.False(AnimationService.IsAnimated(rt));
+        Assert.NotSame(moved, AnimationService.Play(rt, Linear(0.1f).Asset));
+    }
 }

@@ -105,6 +105,35 @@ public sealed class AccountViewTests : IDisposable
     }
 
     [Fact]
+    public void A_gain_after_the_last_punch_ended_plays_the_same_punch_and_count_again_without_garbage()
+    {
+        var account = Vault.OpenAccount("hud");
+        var drawer = Drawer();
+        drawer.Link(account);
+        var fish = Row(drawer, _f.Fish);
+        account.Gain(_f.Fish, 4f, _chest);
+        _f.Host.StepSeconds(0.6);
+        var (scale, color) = (drawer.ScaleTweener, drawer.ColorTweener);
+        account.Gain(_f.Fish, 1f, _chest);
+        _f.Host.StepSeconds(0.6);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        account.Gain(_f.Fish, 2f, _chest);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.Same(scale, drawer.ScaleTweener);
+        Assert.Same(color, drawer.ColorTweener);
+        Assert.True(fish.IsRefreshing);
+        _f.Host.StepSeconds(0.125);
+        Assert.InRange(Scale(fish), 1.08f, 1.1f);
+        Assert.InRange(fish.Value, 5.3f, 6.2f);
+        _f.Host.StepSeconds(0.4);
+        Assert.Equal((1f, _ink, 7f, "7"), (Scale(fish), fish.Txt!.Color, fish.Value, fish.Txt.Text));
+        Assert.False(fish.IsRefreshing);
+    }
+
+    [Fact]
     public void A_spend_shows_the_new_amount_and_punches_but_neither_counts_nor_moves_the_start_point()
     {
         var account = Vault.OpenAccount("hud");

@@ -119,6 +119,35 @@ public sealed class CurrencyExchangeTests : IDisposable
     }
 
     [Fact]
+    public void A_step_refills_one_kept_result_list_and_a_waiting_zone_steps_without_garbage()
+    {
+        var zone = PayZone("Stand", null, new Price.Simple(_f.Coin, 100));
+        var diver = Diver();
+        var lists = new List<Price.Simple[]>();
+        var moved = new List<string>();
+        zone.ExchangeUpdatedWithResult += list =>
+        {
+            lists.Add(list);
+            moved.Add(string.Join(" ", list.Select(p => $"{p.amount} {p.currency!.AssetName}")));
+        };
+        TestZones.WalkTo(_f.Host, diver, Vector3.Zero);
+        _f.Host.StepSeconds(1);
+        Assert.Equal(CurrencyExchangeData.ExchangeResult.NotPossible, zone.LastResult);
+
+        // Nothing to pay with: the zone keeps stepping, and a step makes nothing for the collector.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _f.Host.StepSeconds(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        diver.Account().Gain(_f.Coin, 6);
+        zone.ExchangeCondition.SetPrice([new Price.Simple(_f.Coin, 100), new Price.Simple(_f.Gem, 10)]);
+        _f.Host.StepSeconds(1);
+        Assert.Equal(2, lists.Count);
+        Assert.Same(lists[0], lists[1]);
+        Assert.Equal([$"5 {_f.Coin.AssetName} 0 {_f.Gem.AssetName}", $"1 {_f.Coin.AssetName} 0 {_f.Gem.AssetName}"], moved);
+    }
+
+    [Fact]
     public void The_speed_curve_shortens_the_interval_but_never_below_five_hundredths()
     {
         var fast = PayZone("Fast", z => z._exchangeSpeedModifierAlongTime = Curve.Linear(0f, 0f, 0.5f, 1f), new Price.Simple(_f.Coin, 1000));

@@ -73,6 +73,13 @@ public sealed class UnderwaterHudTests : IDisposable
         info.ShowImmediately();
         Assert.False(info.IsInDanger);
         Assert.Equal(UiKit.SEA_GREEN, info._fillImage.Color);
+
+        // The next low-air dive bumps again, as the first did.
+        report.OxygenRatio = 0.4f;
+        info.OnHealthInfoUpdated(report);
+        Assert.Equal(4, Vibrations - before);
+        _rig.StepSeconds(2.6);
+        Assert.Equal(5, Vibrations - before);
     }
 
     [Fact]
