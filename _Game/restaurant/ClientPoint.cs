@@ -22,8 +22,10 @@ public sealed class ClientPoint : Behaviour
     private Account? _account;
     private bool _listening;
 
-    // Made once: a meal lands on the seat for every client.
+    // Made once: a meal lands on the seat for every client, the second seat of a table after a short wait.
     private Action? _raiseMealPlaced;
+    private DelayedLanding? _landing;
+    private Routine? _keptLanding;
 
     /// <summary>The seat was freed by its client, or its money ran out.</summary>
     public event Action<ClientPoint>? Cleared;
@@ -65,7 +67,7 @@ public sealed class ClientPoint : Behaviour
     {
         Meal = meal;
         meal.Transform.SetParent(MealPoint, true);
-        if (delay > 0f) StartRoutine(PlaceAfter(meal, delay));
+        if (delay > 0f) LandAfter(meal, delay);
         else Land(meal);
         ClientUpdated?.Invoke();
     }
@@ -110,13 +112,48 @@ public sealed class ClientPoint : Behaviour
         if (_handleVaultOnChange && _moneyStack is not null && ReferenceEquals(_moneyStack.Account, Account)) _moneyStack.Unlink();
     }
 
-    private IEnumerator PlaceAfter(CookedMeal meal, float delay)
+    private void LandAfter(CookedMeal meal, float delay)
     {
-        yield return new WaitSeconds(delay);
-        if (Exists(meal) && ReferenceEquals(meal, Meal)) Land(meal);
+        // A wait still under way keeps its own steps (its meal is no longer the seat's, so it lands nothing).
+        if (_landing is null || _keptLanding is { IsRunning: true }) _landing = new DelayedLanding(this);
+        RunKeptRoutine(ref _keptLanding, _landing.Aim(meal, delay));
     }
 
     private void Land(CookedMeal meal) => meal.LocalJumpToStack(Vector3.Zero, _raiseMealPlaced ??= () => MealPlaced?.Invoke());
+
+    /// <summary>Waits, then lands its meal if that is still the seat's: a routine body run again for every wait.</summary>
+    private sealed class DelayedLanding(ClientPoint seat) : IEnumerator
+    {
+        private readonly WaitSeconds _wait = new(0f);
+        private CookedMeal? _meal;
+        private bool _waiting;
+
+        public object? Current => _waiting ? _wait : null;
+
+        public DelayedLanding Aim(CookedMeal meal, float delay)
+        {
+            _meal = meal;
+            _wait.Seconds = delay;
+            _waiting = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waiting)
+            {
+                _waiting = true;
+                return true;
+            }
+            _waiting = false;
+            var meal = _meal;
+            _meal = null;
+            if (Exists(meal) && ReferenceEquals(meal, seat.Meal)) seat.Land(meal!);
+            return false;
+        }
+
+        public void Reset() => _waiting = false;
+    }
 
     private void OnAccountChanged(Currency currency, float amount, Vector3 position)
     {

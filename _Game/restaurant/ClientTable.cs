@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Tweens;
@@ -21,6 +22,8 @@ public sealed class ClientTable : Behaviour
 
     private float _actualDelay;
     private bool _subscribed;
+    // Kept and handed back: the shadow grows and shrinks at every visit.
+    private Tween? _shadowTween;
 
     static ClientTable() => StaticReset.Register(static () => MealServed = null);
 
@@ -98,7 +101,7 @@ public sealed class ClientTable : Behaviour
     {
         if (_fakeShadow is null) return;
         Tweening.Kill(_fakeShadow);
-        Tweening.Scale(_fakeShadow, scale, SHADOW_DURATION);
+        _shadowTween = Tweening.Scale(_fakeShadow, new Vector3(scale), SHADOW_DURATION, _shadowTween);
     }
 
     private void OnSeatUpdated() => Updated?.Invoke(this);

@@ -30,6 +30,10 @@ public sealed class Fridge : Behaviour
     private bool _canBump = true;
     private float _fridgeDoorStartX;
     private bool _subscribed;
+    // The door slides and the body bumps at every visit and every fish: their tweens and the bump's end are kept.
+    private Tween? _doorTween;
+    private Tween? _bumpTween;
+    private Action? _bumpDone;
 
     static Fridge() => StaticReset.Register(static () => FishAdded = null);
 
@@ -92,7 +96,7 @@ public sealed class Fridge : Behaviour
         if (_fridgeDoor is null) return;
         Tweening.Kill(_fridgeDoor);
         var local = _fridgeDoor.LocalPosition;
-        Tweening.MoveLocal(_fridgeDoor, new Vector3(x, local.Y, local.Z), DOOR_DURATION);
+        _doorTween = Tweening.MoveLocal(_fridgeDoor, new Vector3(x, local.Y, local.Z), DOOR_DURATION, _doorTween);
     }
 
     private void OnFishAdded()
@@ -102,8 +106,8 @@ public sealed class Fridge : Behaviour
         _canBump = false;
         Bumps++;
         var body = _fridgeTransform ?? Transform;
-        var tween = Tweening.Scale(body, _fridgeBumpEndScale, _animDuration);
+        var tween = _bumpTween = Tweening.Scale(body, _fridgeBumpEndScale, _animDuration, _bumpTween);
         if (_bumpCurve is not null) tween.SetEase(_bumpCurve);
-        tween.OnComplete(() => _canBump = true);
+        tween.OnComplete(_bumpDone ??= () => _canBump = true);
     }
 }

@@ -24,6 +24,9 @@ public sealed class FridgeWorldUI : Behaviour
     private Account? _account;
     private Currency[] _currencies = [];
     private bool _listening;
+    // The panel pops open and shut at every visit: one kept tween plays both ways, and the hide's end is made once.
+    private Tween? _panelTween;
+    private Action? _onHidden;
 
     public bool IsShown => _canvas is { Enabled: true };
 
@@ -50,7 +53,7 @@ public sealed class FridgeWorldUI : Behaviour
         Tweening.Kill(panel);
         if (_canvas is not null) _canvas.Enabled = true;
         panel.LocalScale = Vector3.Zero;
-        Tweening.Scale(panel, 1f, _showDuration).SetEase(_showEase);
+        _panelTween = Tweening.Scale(panel, Vector3.One, _showDuration, _panelTween).SetEase(_showEase);
         UpdateCount();
     }
 
@@ -58,10 +61,12 @@ public sealed class FridgeWorldUI : Behaviour
     {
         var panel = Panel;
         Tweening.Kill(panel);
-        Tweening.Scale(panel, 0f, _hideDuration).SetEase(_hideEase).OnComplete(() =>
-        {
-            if (_canvas is not null) _canvas.Enabled = false;
-        });
+        _panelTween = Tweening.Scale(panel, Vector3.Zero, _hideDuration, _panelTween).SetEase(_hideEase).OnComplete(_onHidden ??= OnHidden);
+    }
+
+    private void OnHidden()
+    {
+        if (_canvas is not null) _canvas.Enabled = false;
     }
 
     /// <summary>Every cell shows what the account holds of its currency now.</summary>

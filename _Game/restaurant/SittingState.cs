@@ -17,16 +17,14 @@ public sealed class SittingState : AIBaseState
     private float _sitTime;
     private bool _waitingForMeal;
 
-    // Every client sits many times: the callbacks are made once per state, not per seat.
-    private Action? _onSeated;
-    private Action? _onMealPlaced;
-
-    private Action OnSeatedHandler => _onSeated ??= OnSeated;
-
-    private Action OnMealPlacedHandler => _onMealPlaced ??= OnMealPlaced;
+    // Every client sits many times: the callbacks are made with the state (when the client is made), not per seat.
+    private readonly Action _onSeated;
+    private readonly Action _onMealPlaced;
 
     public SittingState(AIController controller, MovementSettings settings) : base(controller, settings)
     {
+        _onSeated = OnSeated;
+        _onMealPlaced = OnMealPlaced;
     }
 
 #pragma warning disable CS0067 // Declared with the patience limit; nothing raises it.
@@ -48,7 +46,7 @@ public sealed class SittingState : AIBaseState
         var body = _controller.Transform;
         Tweening.Kill(body);
         Tweening.Move(body, seat.Transform.Position, TURN_DURATION);
-        Tweening.Rotate(body, seat.Transform.Rotation, TURN_DURATION).OnComplete(OnSeatedHandler);
+        Tweening.Rotate(body, seat.Transform.Rotation, TURN_DURATION).OnComplete(_onSeated);
     }
 
     public override void ExitState()
@@ -61,7 +59,7 @@ public sealed class SittingState : AIBaseState
     {
         if (_parameters?.Point is not { } seat || !ReferenceEquals(_controller.CurrentState, this)) return;
         _waitingForMeal = true;
-        seat.MealPlaced += OnMealPlacedHandler;
+        seat.MealPlaced += _onMealPlaced;
         if (!seat.NeedsMeal()) OnMealPlaced();
     }
 
@@ -76,6 +74,6 @@ public sealed class SittingState : AIBaseState
     {
         if (!_waitingForMeal || _parameters?.Point is not { } seat) return;
         _waitingForMeal = false;
-        seat.MealPlaced -= OnMealPlacedHandler;
+        seat.MealPlaced -= _onMealPlaced;
     }
 }

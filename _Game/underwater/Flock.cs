@@ -218,6 +218,8 @@ public sealed class Flock : CreatureHolder
     private void Initialize()
     {
         _nextFishCount = DrawCount();
+        // Room for the most fish a refill can bring, so a school topped up in play grows no buffers.
+        ReservePlaces(Math.Max(_nextFishCount, (int)MathF.Ceiling(_minMaxFishInFlock.Y)));
         for (var i = 0; i < _nextFishCount; i++) Spawn(_center + Rand.InsideUnitCircle);
         if (_targetTransform is null) return;
         PickTargetFish();
@@ -275,17 +277,20 @@ public sealed class Flock : CreatureHolder
     /// </summary>
     private void TakePlaces(int count)
     {
-        if (_positions.Length < count)
-        {
-            _positions = new Vector2[Math.Max(count, _positions.Length * 2)];
-            _swimming = new bool[_positions.Length];
-        }
+        ReservePlaces(count);
         for (var i = 0; i < count; i++)
         {
             var member = _flockFishes[i];
             _swimming[i] = IsSwimming(member);
             _positions[i] = Planar(member);
         }
+    }
+
+    private void ReservePlaces(int count)
+    {
+        if (_positions.Length >= count) return;
+        _positions = new Vector2[Math.Max(count, _positions.Length * 2)];
+        _swimming = new bool[_positions.Length];
     }
 
     private void OnDetectorTriggered() => _triggeredByPlayer = true;

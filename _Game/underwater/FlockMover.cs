@@ -29,7 +29,7 @@ public class FlockMover : FishMover
     private Quaternion _targetRotation = Quaternion.Identity;
     private float _fleeTimer;
     private Routine? _fleeRoutine;
-    private FleeSteps? _fleeSteps;
+    private readonly FleeSteps _fleeSteps;
     private Routine? _keptFlee;
     private RayHit2D _hit;
     private Vector2 _flockCenter;
@@ -37,6 +37,9 @@ public class FlockMover : FishMover
 
     /// <summary>True while the flee routine runs; the flock leaves a fleeing fish alone.</summary>
     public bool IsFleeing { get; private set; }
+
+    // The flight's steps are made with the fish, so its first flight in play builds only its routine handle.
+    public FlockMover() => _fleeSteps = new FleeSteps(this);
 
     /// <summary>Whether the diver can scare the fish.</summary>
     public bool CanFlee { get => _canFlee; set => _canFlee = value; }
@@ -96,7 +99,7 @@ public class FlockMover : FishMover
         _fleeTimer = 0f;
         _currentDirection = direction;
         // A fish flees again and again in a dive: its flight runs on a routine made once and started again.
-        _fleeRoutine = RunKeptRoutine(ref _keptFlee, _fleeSteps ??= new FleeSteps(this));
+        _fleeRoutine = RunKeptRoutine(ref _keptFlee, _fleeSteps);
     }
 
     /// <summary>One frame of the flight; false once it is over.</summary>

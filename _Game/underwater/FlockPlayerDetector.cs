@@ -57,15 +57,25 @@ public sealed class FlockPlayerDetector : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!IsDiver(other)) return;
-        if (!_inside.Contains(other)) _inside.Add(other);
+        if (IndexOfInside(other) < 0) _inside.Add(other);
         Triggered?.Invoke();
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!IsDiver(other)) return;
-        _inside.Remove(other);
+        if (IndexOfInside(other) is var i and >= 0) _inside.RemoveAt(i);
         Exited?.Invoke();
+    }
+
+    // By reference, by hand: the list's own search made garbage on the first exit of a run.
+    private int IndexOfInside(Collider2D collider)
+    {
+        for (var i = 0; i < _inside.Count; i++)
+        {
+            if (ReferenceEquals(_inside[i], collider)) return i;
+        }
+        return -1;
     }
 
     private static bool IsDiver(Collider2D other) => other.GetComponentInParent<PlayerCharacterController>() is not null;

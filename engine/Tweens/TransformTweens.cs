@@ -74,16 +74,27 @@ internal sealed class JumpTween : Tween
 internal sealed class RotateTween : Tween
 {
     private readonly Transform _t;
-    private readonly Quaternion _to;
     private readonly bool _local;
+    private Quaternion _to;
     private Quaternion _from;
 
     public RotateTween(Transform t, Quaternion to, float duration, bool local) : base(duration, t)
     {
         _t = t;
-        _to = Rotations.NormalizeSafe(Rotations.IsFinite(to) ? to : Quaternion.Identity);
+        _to = Safe(to);
         _local = local;
     }
+
+    public bool IsLocal => _local;
+
+    /// <summary>Aims a rearmed tween at a new end.</summary>
+    public RotateTween With(Quaternion to)
+    {
+        _to = Safe(to);
+        return this;
+    }
+
+    private static Quaternion Safe(Quaternion to) => Rotations.NormalizeSafe(Rotations.IsFinite(to) ? to : Quaternion.Identity);
 
     protected override void Capture() => _from = _local ? _t.LocalRotation : _t.Rotation;
 

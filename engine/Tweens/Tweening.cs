@@ -54,6 +54,12 @@ public static class Tweening
 
     public static Tween RotateLocal(Transform t, Quaternion to, float duration) => Start(new RotateTween(t, to, duration, true));
 
+    public static Tween Rotate(Transform t, Quaternion to, float duration, Tween? reuse) =>
+        reuse is RotateTween { IsLocal: false } kept && kept.CanReuseFor(t) ? Start(Rearmed(kept, duration).With(to)) : Rotate(t, to, duration);
+
+    public static Tween RotateLocal(Transform t, Quaternion to, float duration, Tween? reuse) =>
+        reuse is RotateTween { IsLocal: true } kept && kept.CanReuseFor(t) ? Start(Rearmed(kept, duration).With(to)) : RotateLocal(t, to, duration);
+
     public static Tween Scale(Transform t, Vector3 to, float duration) => Start(new ScaleTween(t, Safe(to, t.LocalScale), duration));
 
     public static Tween Scale(Transform t, float to, float duration) => Scale(t, new Vector3(to), duration);

@@ -157,7 +157,8 @@ public class Collectible : Behaviour
         if (_currentCollecter is null || !_currentCollecter.CanCollect(this)) return;
         StopFlight();
         // A pooled pick-up flies once per life: the handle of its last flight carries the next one.
-        // Its steps too, unless they are the ones running now (a flight started from inside the last one's step).
+        // Its steps too (made with the pick-up), unless they are the ones running now (a flight started from inside
+        // the last one's step).
         if (_flight is null || _flight.Stepping) _flight = new Flight(this);
         _moveToCollecterCoroutine = RunKeptRoutine(ref _flightHandle, _flight.Rewind());
     }
@@ -228,6 +229,8 @@ public class Collectible : Behaviour
             _randomComputer = new XorShift(XorShift.DEFAULT_SEED);
             _activeAnimationCount = 0;
         }
+        // Made with the pick-up, so its first touch in play builds nothing.
+        _flight = new Flight(this);
         Initialize();
     }
 

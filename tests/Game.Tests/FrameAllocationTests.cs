@@ -29,11 +29,11 @@ public sealed class FrameAllocationTests(ITestOutputHelper output)
         { ConsoleSample.NAME, 0, 0, "" },
         { QuestSample.NAME, 0, 0, "" },
         { AdsSample.NAME, 0, 0, "" },
-        { UnderwaterSample.NAME, 10, 256, "a coin touched, collected and flying to the diver (its pick-up routine), the purse saved, the diver entering or leaving a school's detector" },
+        { UnderwaterSample.NAME, 9, 192, "a coin's first touch (its flight's routine handle), the first shrinking trigger (the broad phase's buffer), the coin pool taking coins back (its lists growing), the purse saved (its file handle)" },
         { ScreensSample.NAME, 4, 32 * 1024, "the harpoon tutorial starting (the player's save written, its hand first shown and listed; run first in a process, the screens' first use too), the low-air bump starting (its routine), the bag page first opening (its canvases listed)" },
         { ShopScreensSample.NAME, 3, 30 * 1024, "the knife popup first opening (its page made, laid out and listed), the end of its transition" },
-        { HubSample.NAME, 20, 40 * 1024, "a meal cooked (its model), a purchase (the cook, waiter or stand it builds), a client made for a new seat, coins paid onto a seat (their flights)" },
-        { HubSample.FULL_NAME, 80, 48 * 1024, "meals cooked (their models), coins paid onto seats while their pool still fills (new pick-ups), tweens (flights, clients settling)" },
+        { HubSample.NAME, 16, 40 * 1024, "a meal cooked (its model), a purchase (the cook, waiter or stand it builds), a client made for a new seat, coins paid onto a seat (their flights)" },
+        { HubSample.FULL_NAME, 60, 48 * 1024, "meals cooked (their models), coins paid onto seats while their pool still fills (new pick-ups), tweens (flights, clients settling)" },
     };
 
     [Theory]

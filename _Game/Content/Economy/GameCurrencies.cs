@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Physics;
 using Engine.Hosting;
 using Engine.Rendering;
 using PondrelTools.Vault;
@@ -66,6 +67,11 @@ public static class GameCurrencies
     {
         var root = new SceneObject(assetName + PICKUP_SUFFIX);
         var fish = IsFish(assetName);
+        // The trigger is set up while the pick-up is still being built, before anything comes to life: a collider
+        // added by the collectible itself would be switched on first and then have its body built again as a trigger.
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = PICKUP_RADIUS;
         var pickup = root.AddComponent<CurrencyCollectible>();
         pickup.Currency = Resources.Load<Currency>(assetName);
         pickup.Amount = 1;

@@ -549,4 +549,37 @@ public sealed class TweenTests : IDisposable
         Assert.True(seq.IsComplete);
         Assert.Equal(new Vector3(3f), a.Transform.LocalScale);
     }
+
+    [Fact]
+    public void A_handed_back_turn_plays_again_to_its_new_end_and_a_turn_of_the_other_space_is_left_alone()
+    {
+        var parent = new SceneObject("Seat Row");
+        parent.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var client = new SceneObject("Client");
+        client.Transform.SetParent(parent.Transform, false);
+        var quarter = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        var done = 0;
+        var kept = Tweening.Rotate(client.Transform, quarter, 0.5f).OnComplete(() => done++);
+        Seconds(0.5f);
+        Assert.Equal(1, done);
+
+        var back = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Tweening.Rotate(client.Transform, back, 0.5f, kept);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(kept, again);
+        Seconds(0.5f);
+        Assert.True(Quaternion.Dot(back, client.Transform.Rotation) > 0.9999f);
+        Assert.Equal(1, done);
+
+        // A world turn is never replayed as a local one, nor the other way; a bad end turns to no rotation.
+        var local = Tweening.RotateLocal(client.Transform, quarter, 0.5f, again);
+        Assert.NotSame(again, local);
+        Assert.NotSame(local, Tweening.Rotate(client.Transform, quarter, 0.5f, local));
+        Seconds(0.5f);
+        Assert.Same(local, Tweening.RotateLocal(client.Transform, new Quaternion(float.NaN, 0f, 0f, 1f), 0.5f, local));
+        Seconds(0.5f);
+        Assert.True(Quaternion.Dot(Quaternion.Identity, client.Transform.LocalRotation) > 0.9999f);
+        Assert.Empty(_t.Errors);
+    }
 }

@@ -75,6 +75,40 @@ public sealed class ClientTests
     }
 
     [Fact]
+    public void A_meal_put_on_a_seat_with_a_delay_lands_after_it_and_a_wait_cut_short_lands_nothing()
+    {
+        using var hub = new HubFixture(withDiver: false, clients: false);
+        var seat = hub.Boat.ClientsManager!.SitPoints[0];
+        var landed = 0;
+        seat.MealPlaced += () => landed++;
+        for (var round = 0; round < 3; round++)
+        {
+            var meal = Meal(ERecipe.HerringSushi);
+            hub.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            seat.PlaceMealOnEatPoint(meal, ClientTable.DROP_DELAY);
+            // Once warm, waiting again makes nothing: the same steps on the same routine handle.
+            if (round == 2) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Same(meal, seat.Meal);
+            hub.Seconds(ClientTable.DROP_DELAY * 0.5);
+            Assert.Equal(round, landed);
+            Assert.True(hub.Until(() => landed == round + 1, 120));
+            seat.Clear();
+        }
+
+        // The seat freed before its meal landed and given another: only the new one lands.
+        var dropped = Meal(ERecipe.HerringSushi);
+        seat.PlaceMealOnEatPoint(dropped, ClientTable.DROP_DELAY);
+        hub.Step();
+        seat.Clear();
+        var kept = Meal(ERecipe.HerringSushi);
+        seat.PlaceMealOnEatPoint(kept, ClientTable.DROP_DELAY * 2);
+        hub.Seconds(1.5);
+        Assert.Equal(4, landed);
+        Assert.Same(kept, seat.Meal);
+    }
+
+    [Fact]
     public void A_client_taken_from_its_pool_and_sent_back_makes_nothing_new()
     {
         using var hub = new HubFixture(withDiver: false, clients: false);

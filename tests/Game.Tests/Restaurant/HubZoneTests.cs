@@ -39,6 +39,32 @@ public sealed class HubZoneTests
     }
 
     [Fact]
+    public void The_fridge_panel_pops_open_and_shut_again_and_again_on_one_kept_tween()
+    {
+        using var hub = new HubFixture(clients: false);
+        var panel = Find.First<Fridge>()!._worldUI!;
+        var scale = panel._panel!;
+        for (var visit = 0; visit < 3; visit++)
+        {
+            panel.Show();
+            Assert.True(panel.IsShown);
+            hub.Seconds(0.3);
+            Assert.Equal(1f, scale.LocalScale.X, 3);
+
+            // Shut while still opening: the hide takes over from where the show got to, and only its end hides it.
+            panel.Show();
+            hub.Seconds(0.1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            panel.Hide();
+            if (visit > 0) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(panel.IsShown);
+            hub.Seconds(0.25);
+            Assert.False(panel.IsShown);
+            Assert.Equal(0f, scale.LocalScale.X, 3);
+        }
+    }
+
+    [Fact]
     public void Bag_and_fridge_are_counted_together_on_a_level_that_has_no_fridge()
     {
         using var game = new GameHost(DemoScene.NAME);

@@ -190,6 +190,27 @@ public sealed class FlockTests : IDisposable
     }
 
     [Fact]
+    public void A_flock_refilled_past_its_first_count_steers_without_making_garbage()
+    {
+        var flock = FlockRig.Build(_herring, _min, _max, 1);
+        flock._minMaxFishInFlock = new Vector2(1f, 6f);
+        _game.Step(2);
+        var first = flock.Fishes.Count;
+        var most = first;
+        for (var dive = 0; dive < 8; dive++)
+        {
+            while (flock.Fishes.Count > 0) flock.Fishes[0].Fish!.TakeDamage(100f, EDamageType.Harpoon, Vector3.Zero);
+            flock.Reset();
+            flock.Activate(true);
+            most = Math.Max(most, flock.Fishes.Count);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            flock.UpdateFlock(_far);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(most > first, $"no refill went past the first {first} fish");
+    }
+
+    [Fact]
     public void The_marker_follows_a_live_fish_then_the_target_point_when_none_is_left()
     {
         var flock = Start(3, marker: true);
