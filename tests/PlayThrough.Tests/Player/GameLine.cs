@@ -114,8 +114,8 @@ public static partial class GameLine
                 }
                 p.Cut(stand, stand.FishStack.Stack.Count);
             }, () => false),
-            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, EFishType.Tuna), () => false),
-            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Tuna), () => false),
+            new(29, "buy inventory 1", p => Upgrade(p, EUpgradeType.Inventory, EFishType.Jellyfish), () => false),
+            new(30, "buy max depth 3", p => Upgrade(p, EUpgradeType.MaxDepth, EFishType.Jellyfish), () => false),
             new(31, "catch marlin x3", p => p.Catch(EFishType.Marlin, 3, seconds: 560), () => false),
             new(32, "go to spot 4", p => p.GoToSpot(4), () => false),
             new(33, "catch shark x3", p => p.Catch(EFishType.Shark, 3, seconds: 560), () => false),
